@@ -1,0 +1,4 @@
+public static partial class UIUtils
+{
+    private static void LogMessage(string message) { _ = message; }
+}
