@@ -1,0 +1,28 @@
+namespace GemFlood.Platform;
+
+/// <summary>
+/// A list of live components of one kind that a backend or a kit walks every frame without allocating (cameras,
+/// renderers, audio sources). Components add themselves when activated and remove themselves when deactivated.
+/// </summary>
+public sealed class ComponentRegistry<T> where T : Component
+{
+    private readonly List<T> items = new();
+
+    /// <summary>The number of registered components.</summary>
+    public int Count => items.Count;
+
+    /// <summary>The component at an index, in registration order.</summary>
+    public T this[int index] => items[index];
+
+    /// <summary>Registers a component once.</summary>
+    public void Add(T item)
+    {
+        if (!items.Contains(item)) items.Add(item);
+    }
+
+    /// <summary>Unregisters a component; unknown ones are ignored.</summary>
+    public void Remove(T item) => items.Remove(item);
+
+    /// <summary>The underlying list, for walks that re-read its length at every step.</summary>
+    public IReadOnlyList<T> Items => items;
+}

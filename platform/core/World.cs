@@ -1,0 +1,439 @@
+using System.Collections;
+
+namespace GemFlood.Platform;
+
+/// <summary>
+/// The running engine: the scene, the clock, input, the screen, settings, the log and the services. One world runs at
+/// a time and is reachable through <see cref="Current"/>; making a new world replaces it, which is how tests start clean.
+/// <para>
+/// One frame, <see cref="Step()"/>: the clock advances; input edges are derived from what the backend or a test script
+/// set; first-frame hooks of components activated before this frame; frame hooks in component creation order;
+/// routines step in start order, each at most once; late frame hooks; destructions that are due. The backend draws
+/// after <see cref="Step()"/> returns. Components added during a walk are reached by it (each walk re-reads the list's
+/// length) but get their first-frame hook, and so their frame hooks, from the next frame on.
+/// </para>
+/// </summary>
+public sealed class World : ISharedResource
+{
+    [ThreadStatic] private static World? current;
+
+    private readonly ITimeSource timeSource;
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Component> components = new();
+    private readonly List<Routine> routines = new();
+    private readonly List<(object target, double due)> pendingDestroys = new();
+    private readonly Dictionary<Type, object> registries = new();
+    private bool componentsDirty;
+
+    /// <summary>Makes a headless world stepped by <paramref name="time"/> (1/60 s fixed steps by default) and makes it current.</summary>
+    public World(ITimeSource? time = null, SettingsStore? settings = null)
+    {
+        timeSource = time ?? new FixedTimeSource();
+        Log = new Log();
+        Clock = new Clock();
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        Settings = settings ?? new SettingsStore();
+        Random = new GameRandom();
+        Templates = new TemplateRegistry(this);
+        current = this;
+    }
+
+    /// <summary>The world that is running now.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running: create one with new World() first.");
+
+    /// <summary>The world that is running now, or null before any exists.</summary>
+    public static World? CurrentOrNull => current;
+
+    /// <summary>The engine's log.</summary>
+    public Log Log { get; }
+
+    /// <summary>Game time, frame time and the time scale.</summary>
+    public Clock Clock { get; }
+
+    /// <summary>The pointer, touches and keys of this frame.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The screen's size and supported resolutions.</summary>
+    public ScreenInfo Screen { get; }
+
+    /// <summary>The persistent settings store.</summary>
+    public SettingsStore Settings { get; set; }
+
+    /// <summary>The seedable random numbers of the game.</summary>
+    public GameRandom Random { get; set; }
+
+    /// <summary>Stored template objects by path.</summary>
+    public TemplateRegistry Templates { get; }
+
+    /// <summary>Opens web addresses in the system browser.</summary>
+    public IBrowser Browser { get; set; } = new HeadlessBrowser();
+
+    /// <summary>Quits the application.</summary>
+    public QuitService Quit { get; } = new();
+
+    /// <summary>The advertising service.</summary>
+    public AdvertisingService Ads { get; set; } = new();
+
+    /// <summary>Whether a frame is being stepped right now.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The number of scene objects at the root of the scene.</summary>
+    public int RootCount => roots.Count;
+
+    /// <summary>The root object at an index.</summary>
+    public SceneObject GetRoot(int index) => roots[index];
+
+    /// <summary>The registry of live, active components of a kind (cameras, renderers, audio sources).</summary>
+    public ComponentRegistry<T> Registry<T>() where T : Component
+    {
+        if (!registries.TryGetValue(typeof(T), out var r))
+        {
+            r = new ComponentRegistry<T>();
+            registries[typeof(T)] = r;
+        }
+        return (ComponentRegistry<T>)r;
+    }
+
+    /// <summary>Makes an active scene object, at the root or under a parent (a template parent makes a template child).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name, parent?.InScene ?? true);
+        if (parent is null) AttachRoot(obj);
+        else parent.Transform.AddChildForClone(obj.Transform);
+        return obj;
+    }
+
+    /// <summary>Clones a template (or any object) with its whole tree under a parent; the copy's hooks run if it is active.</summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null)
+    {
+        if (template.IsDestroyed) throw new ArgumentException("A destroyed object cannot be cloned.", nameof(template));
+        var cloner = new ObjectCloner(this);
+        var copy = cloner.CloneTree(template, parent);
+        if (copy.InScene && copy.ActiveInHierarchy) ActivateTree(copy);
+        return copy;
+    }
+
+    /// <summary>Clones the object of a component with its whole tree and returns the copy's matching component.</summary>
+    public T Instantiate<T>(T component, SceneObject? parent = null) where T : Component
+    {
+        var cloner = new ObjectCloner(this);
+        var root = component.SceneObject;
+        cloner.CloneTree(root, parent);
+        var copy = cloner.Mapped(component)!;
+        var copyRoot = cloner.Mapped(root)!;
+        if (copyRoot.InScene && copyRoot.ActiveInHierarchy) ActivateTree(copyRoot);
+        return copy;
+    }
+
+    /// <summary>Destroys an object with its tree at the end of this frame, or after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Destroy(SceneObject? obj, float delaySeconds = 0) => QueueDestroy(obj, delaySeconds);
+
+    /// <summary>Destroys a component at the end of this frame, or after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Destroy(Component? component, float delaySeconds = 0) => QueueDestroy(component, delaySeconds);
+
+    private void QueueDestroy(object? target, float delaySeconds)
+    {
+        if (target is null) return;
+        pendingDestroys.Add((target, Clock.TimeAsDouble + Math.Max(0, delaySeconds)));
+    }
+
+    /// <summary>Destroys an object with its tree at once: deactivation and destruction hooks run now.</summary>
+    public void DestroyImmediate(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        if (obj.InScene && obj.ActiveInHierarchy) DeactivateTree(obj);
+        DestroyTree(obj);
+        if (obj.Transform.Parent is null) roots.Remove(obj);
+        obj.Transform.RemoveFromParentForDestruction();
+    }
+
+    /// <summary>Destroys a component at once.</summary>
+    public void DestroyImmediate(Component? component)
+    {
+        if (component is null || component.destroyed) return;
+        if (component.activated) DeactivateComponent(component, stopRoutines: true);
+        DestroyComponentNow(component);
+        component.SceneObject.RemoveComponent(component);
+    }
+
+    /// <summary>Destroys every object of the scene and every routine at once, as unloading the scene does.</summary>
+    public void UnloadScene()
+    {
+        while (roots.Count > 0) DestroyImmediate(roots[^1]);
+        for (int i = 0; i < routines.Count; i++) routines[i].Stop();
+        routines.Clear();
+        pendingDestroys.Clear();
+        CompactComponents();
+    }
+
+    /// <summary>The first live component of a kind on an object active in the scene (any object with <paramref name="includeInactive"/>).</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.destroyed || c is not T t) continue;
+            if (includeInactive || c.SceneObject.ActiveInHierarchy) return t;
+        }
+        return null;
+    }
+
+    /// <summary>Adds every live component of a kind on objects active in the scene to a list.</summary>
+    public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.destroyed || c is not T t) continue;
+            if (includeInactive || c.SceneObject.ActiveInHierarchy) into.Add(t);
+        }
+    }
+
+    /// <summary>The first active object in the scene with a tag, or null.</summary>
+    public SceneObject? FindObjectWithTag(string tag) => FindObject(o => o.Tag == tag);
+
+    /// <summary>The first active object in the scene with a name, or null.</summary>
+    public SceneObject? FindObject(string name) => FindObject(o => o.Name == name);
+
+    private SceneObject? FindObject(Func<SceneObject, bool> match)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindBelow(roots[i], match);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindBelow(SceneObject obj, Func<SceneObject, bool> match)
+    {
+        if (!obj.ActiveSelf) return null;
+        if (match(obj)) return obj;
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var found = FindBelow(obj.Transform.GetChild(i).SceneObject, match);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Runs the given number of frames.</summary>
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs one frame in the documented order.</summary>
+    public void Step()
+    {
+        if (InFrame) throw new InvalidOperationException("Step was called from inside a frame: hooks and routines must not step the world.");
+        current = this;
+        InFrame = true;
+        try
+        {
+            Clock.BeginFrame(timeSource.NextFrameSeconds());
+            Input.BeginFrame();
+            int frame = Clock.FrameCount;
+
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.activated && !c.hadFirstFrame && c.activationFrame < frame)
+                {
+                    c.hadFirstFrame = true;
+                    Invoke(c, LifecycleHook.FirstFrame);
+                }
+            }
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.activated && c.hadFirstFrame) Invoke(c, LifecycleHook.Frame);
+            }
+            for (int i = 0; i < routines.Count; i++)
+            {
+                var r = routines[i];
+                if (r.IsRunning && r.lastStepFrame != frame && r.IsReady()) r.Advance();
+            }
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.activated && c.hadFirstFrame) Invoke(c, LifecycleHook.LateFrame);
+            }
+            RunDueDestructions();
+            CompactRoutines();
+            if (componentsDirty) CompactComponents();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>Raised after a frame's destructions, before the backend draws.</summary>
+    public event Action? FrameEnded;
+
+    internal void RaiseFrameEnded() => FrameEnded?.Invoke();
+
+    private void RunDueDestructions()
+    {
+        double now = Clock.TimeAsDouble;
+        for (int i = 0; i < pendingDestroys.Count; i++)
+        {
+            var (target, due) = pendingDestroys[i];
+            if (due > now + 1e-9) continue;
+            pendingDestroys.RemoveAt(i--);
+            if (target is SceneObject o) DestroyImmediate(o);
+            else if (target is Component c) DestroyImmediate(c);
+        }
+    }
+
+    internal Routine StartRoutine(Component? owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner is not null && (owner.destroyed || !owner.SceneObject.InScene || !owner.SceneObject.ActiveInHierarchy))
+        {
+            Log.Warning($"A routine could not start because \"{owner.Name}\" is inactive or destroyed.", owner);
+            return Routine.Finished(this);
+        }
+        var routine = new Routine(this, owner, body);
+        routines.Add(routine);
+        routine.Advance();
+        return routine;
+    }
+
+    internal void StopRoutinesOf(Component owner)
+    {
+        for (int i = 0; i < routines.Count; i++)
+            if (routines[i].Owner == owner) routines[i].Stop();
+    }
+
+    /// <summary>The number of routines that are running.</summary>
+    public int RunningRoutineCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < routines.Count; i++) if (routines[i].IsRunning) n++;
+            return n;
+        }
+    }
+
+    private void CompactRoutines()
+    {
+        int w = 0;
+        for (int r = 0; r < routines.Count; r++)
+            if (routines[r].IsRunning) routines[w++] = routines[r];
+        if (w < routines.Count) routines.RemoveRange(w, routines.Count - w);
+    }
+
+    private void CompactComponents()
+    {
+        int w = 0;
+        for (int r = 0; r < components.Count; r++)
+            if (!components[r].destroyed) components[w++] = components[r];
+        if (w < components.Count) components.RemoveRange(w, components.Count - w);
+        componentsDirty = false;
+    }
+
+    internal void Register(Component c) => components.Add(c);
+
+    internal void AttachRoot(SceneObject obj)
+    {
+        if (obj.InScene && !roots.Contains(obj)) roots.Add(obj);
+    }
+
+    internal void DetachRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal void ActivateTree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
+        for (int i = 0; i < obj.components.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy) return;
+            var c = obj.components[i];
+            if (!c.activated && !c.destroyed) ActivateComponent(c);
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if (child.ActiveSelf) ActivateTree(child);
+        }
+    }
+
+    internal void DeactivateTree(SceneObject obj)
+    {
+        for (int i = 0; i < obj.components.Count; i++)
+        {
+            var c = obj.components[i];
+            StopRoutinesOf(c);
+            if (c.activated) DeactivateComponent(c, stopRoutines: false);
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if (child.ActiveSelf) DeactivateTree(child);
+        }
+    }
+
+    internal void ActivateComponent(Component c)
+    {
+        if (!c.created)
+        {
+            c.created = true;
+            c.baseCalled = false;
+            Invoke(c, LifecycleHook.Created);
+            if (!c.baseCalled) Log.Error($"{c.GetType().Name}.OnCreated must call base.OnCreated() first.", c);
+            if (c.destroyed || !c.SceneObject.ActiveInHierarchy) return;
+        }
+        if (!c.Enabled || c.activated) return;
+        c.activated = true;
+        c.activationFrame = InFrame ? Clock.FrameCount : Clock.FrameCount;
+        Invoke(c, LifecycleHook.Activated);
+    }
+
+    internal void DeactivateComponent(Component c, bool stopRoutines)
+    {
+        c.activated = false;
+        if (stopRoutines) StopRoutinesOf(c);
+        Invoke(c, LifecycleHook.Deactivated);
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        for (int i = 0; i < obj.components.Count; i++) DestroyComponentNow(obj.components[i]);
+        obj.components.Clear();
+        obj.IsDestroyed = true;
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) DestroyTree(t.GetChild(i).SceneObject);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        StopRoutinesOf(c);
+        if (c.activated) DeactivateComponent(c, stopRoutines: false);
+        if (c.created)
+        {
+            c.baseCalled = false;
+            Invoke(c, LifecycleHook.Destroyed);
+            if (!c.baseCalled) Log.Error($"{c.GetType().Name}.OnDestroyed must call base.OnDestroyed() first.", c);
+        }
+        c.destroyed = true;
+        componentsDirty = true;
+    }
+
+    private void Invoke(Component c, LifecycleHook hook)
+    {
+        try
+        {
+            c.RunHook(hook);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, c);
+        }
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+
+namespace GemFlood.Platform;
+
+/// <summary>
+/// The pointer, touches and keys of the current frame. A backend or a test script sets the raw state (what is held,
+/// where the pointer is, which fingers went down, moved or up) before a frame; at the start of the frame the engine
+/// derives the edges (pressed this frame, released this frame) and touch phases from it.
+/// </summary>
+public sealed class InputState : ISharedResource
+{
+    private const int KEY_COUNT = (int)KeyCode.F12 + 1;
+    private readonly bool[] keysRaw = new bool[KEY_COUNT];
+    private readonly bool[] keysHeld = new bool[KEY_COUNT];
+    private readonly bool[] keysDown = new bool[KEY_COUNT];
+    private readonly bool[] keysUp = new bool[KEY_COUNT];
+    private readonly bool[] keysTapped = new bool[KEY_COUNT];
+    private readonly List<Finger> fingers = new();
+    private readonly List<Touch> touches = new();
+    private bool mouseRaw, mouseHeld, mouseDown, mouseUp, mouseTapped;
+    private Vector2 mouseRawPosition;
+
+    private struct Finger
+    {
+        public int id;
+        public Vector2 position, previous;
+        public TouchPhase? pending;
+        public TouchPhase phase;
+    }
+
+    /// <summary>Whether a mouse is connected.</summary>
+    public bool MousePresent { get; set; } = true;
+
+    /// <summary>Whether the screen reports touches.</summary>
+    public bool TouchSupported { get; set; }
+
+    /// <summary>The mouse position in screen pixels, origin at the bottom left.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Whether the primary mouse button is held this frame.</summary>
+    public bool MouseHeld => mouseHeld;
+
+    /// <summary>Whether the primary mouse button went down this frame.</summary>
+    public bool MouseDown => mouseDown;
+
+    /// <summary>Whether the primary mouse button went up this frame.</summary>
+    public bool MouseUp => mouseUp;
+
+    /// <summary>Whether button 0 (the primary one) is held, went down or went up this frame; other buttons report false.</summary>
+    public bool GetMouseButton(int button) => button == 0 && mouseHeld;
+
+    /// <inheritdoc cref="GetMouseButton"/>
+    public bool GetMouseButtonDown(int button) => button == 0 && mouseDown;
+
+    /// <inheritdoc cref="GetMouseButton"/>
+    public bool GetMouseButtonUp(int button) => button == 0 && mouseUp;
+
+    /// <summary>The number of touches this frame.</summary>
+    public int TouchCount => touches.Count;
+
+    /// <summary>The touch at an index this frame.</summary>
+    public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>Whether a key is held this frame.</summary>
+    public bool GetKey(KeyCode key) => keysHeld[(int)key];
+
+    /// <summary>Whether a key went down this frame.</summary>
+    public bool GetKeyDown(KeyCode key) => keysDown[(int)key];
+
+    /// <summary>Whether a key went up this frame.</summary>
+    public bool GetKeyUp(KeyCode key) => keysUp[(int)key];
+
+    /// <summary>Whether the back key (Escape on a desktop) went down this frame.</summary>
+    public bool BackKeyDown => keysDown[(int)KeyCode.Escape];
+
+    // ---- raw state, set by a backend or a test script before a frame ----
+
+    /// <summary>Sets where the mouse is, in screen pixels with the origin at the bottom left.</summary>
+    public void SetMousePosition(Vector2 position) => mouseRawPosition = position;
+
+    /// <summary>Sets whether the primary mouse button is held.</summary>
+    public void SetMouseButton(bool held) => mouseRaw = held;
+
+    /// <summary>Reports a press and release that both happened since the last frame (the frame sees a down and an up).</summary>
+    public void TapMouseButton() => mouseTapped = true;
+
+    /// <summary>Sets whether a key is held.</summary>
+    public void SetKey(KeyCode key, bool held) => keysRaw[(int)key] = held;
+
+    /// <summary>Reports a key pressed and released since the last frame (the frame sees a down and an up).</summary>
+    public void TapKey(KeyCode key) => keysTapped[(int)key] = true;
+
+    /// <summary>A finger goes down at a position.</summary>
+    public void TouchDown(int fingerId, Vector2 position)
+    {
+        int i = FindFinger(fingerId);
+        if (i >= 0) fingers.RemoveAt(i);
+        fingers.Add(new Finger { id = fingerId, position = position, previous = position, pending = TouchPhase.Began });
+    }
+
+    /// <summary>A finger moves to a position.</summary>
+    public void TouchMove(int fingerId, Vector2 position)
+    {
+        int i = FindFinger(fingerId);
+        if (i < 0) return;
+        var f = fingers[i];
+        f.position = position;
+        if (f.pending != TouchPhase.Began) f.pending = TouchPhase.Moved;
+        fingers[i] = f;
+    }
+
+    /// <summary>A finger is lifted.</summary>
+    public void TouchUp(int fingerId) => EndFinger(fingerId, TouchPhase.Ended);
+
+    /// <summary>The system cancels a finger's touch.</summary>
+    public void TouchCancel(int fingerId) => EndFinger(fingerId, TouchPhase.Canceled);
+
+    /// <summary>Lets go of everything: no buttons, keys or touches held.</summary>
+    public void ReleaseAll()
+    {
+        mouseRaw = false;
+        Array.Clear(keysRaw);
+        for (int i = 0; i < fingers.Count; i++) EndFinger(fingers[i].id, TouchPhase.Ended);
+    }
+
+    private void EndFinger(int fingerId, TouchPhase phase)
+    {
+        int i = FindFinger(fingerId);
+        if (i < 0) return;
+        var f = fingers[i];
+        f.pending = phase;
+        fingers[i] = f;
+    }
+
+    private int FindFinger(int id)
+    {
+        for (int i = 0; i < fingers.Count; i++) if (fingers[i].id == id) return i;
+        return -1;
+    }
+
+    internal void BeginFrame()
+    {
+        var previousPosition = MousePosition;
+        MousePosition = mouseRawPosition;
+        _ = previousPosition;
+        bool wasHeld = mouseHeld;
+        mouseHeld = mouseRaw;
+        mouseDown = (mouseHeld && !wasHeld) || mouseTapped;
+        mouseUp = (!mouseHeld && wasHeld) || (mouseTapped && !mouseHeld);
+        mouseTapped = false;
+
+        for (int k = 0; k < KEY_COUNT; k++)
+        {
+            bool was = keysHeld[k];
+            keysHeld[k] = keysRaw[k];
+            keysDown[k] = (keysHeld[k] && !was) || keysTapped[k];
+            keysUp[k] = (!keysHeld[k] && was) || (keysTapped[k] && !keysHeld[k]);
+            keysTapped[k] = false;
+        }
+
+        // Fingers that ended last frame are gone; the rest take their pending phase or stand still.
+        for (int i = fingers.Count - 1; i >= 0; i--)
+            if (fingers[i].pending is null && fingers[i].phase is TouchPhase.Ended or TouchPhase.Canceled) fingers.RemoveAt(i);
+        touches.Clear();
+        for (int i = 0; i < fingers.Count; i++)
+        {
+            var f = fingers[i];
+            f.phase = f.pending ?? TouchPhase.Stationary;
+            f.pending = null;
+            var delta = f.phase == TouchPhase.Began ? Vector2.Zero : f.position - f.previous;
+            f.previous = f.position;
+            fingers[i] = f;
+            touches.Add(new Touch(f.id, f.position, f.phase, delta));
+        }
+    }
+}

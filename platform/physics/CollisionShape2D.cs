@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace GemFlood.Platform;
+
+/// <summary>
+/// A 2D collision shape in its object's local x/y plane. Point tests answer false while the shape is disabled or its
+/// object inactive, as if the shape were not there.
+/// </summary>
+public abstract class CollisionShape2D : Component
+{
+    /// <summary>The shape's centre offset in local units.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>The box in world space around the shape.</summary>
+    public Bounds Bounds => BoundsOf(LocalOutline());
+
+    /// <summary>Whether a world point lies inside the shape (its z ignored).</summary>
+    public bool OverlapPoint(Vector2 worldPoint)
+    {
+        if (!IsActiveAndEnabled) return false;
+        return ContainsWorld(worldPoint);
+    }
+
+    /// <summary>The geometric test, whatever the enabled state; subclasses answer it in their own terms.</summary>
+    protected virtual bool ContainsWorld(Vector2 worldPoint)
+    {
+        var local = Transform.InverseTransformPoint(new Vector3(worldPoint, Transform.Position.Z));
+        return ContainsLocal(new Vector2(local.X, local.Y) - Offset);
+    }
+
+    /// <summary>Whether a point, in local units relative to the offset, lies inside.</summary>
+    protected abstract bool ContainsLocal(Vector2 point);
+
+    /// <summary>Points around the shape in local units (offset included) from which the world bounds are taken.</summary>
+    protected abstract IEnumerable<Vector2> LocalOutline();
+
+    /// <inheritdoc />
+    protected override void OnActivated() => World.Registry<CollisionShape2D>().Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDeactivated() => World.Registry<CollisionShape2D>().Remove(this);
+
+    private Bounds BoundsOf(IEnumerable<Vector2> outline)
+    {
+        var m = Transform.LocalToWorld;
+        bool first = true;
+        var b = new Bounds();
+        foreach (var p in outline)
+        {
+            var w = Vector3.Transform(new Vector3(p, 0), m);
+            if (first) { b = new Bounds(w, Vector3.Zero); first = false; }
+            else b.Encapsulate(w);
+        }
+        return b;
+    }
+}

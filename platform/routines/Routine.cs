@@ -1,0 +1,143 @@
+using System.Collections;
+
+namespace GemFlood.Platform;
+
+/// <summary>
+/// A cooperative task stepped once a frame on behalf of its owner. Its body is an iterator; what it yields says how long
+/// to wait: null for the next frame, <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/>, <see cref="WaitWhile"/>,
+/// another <see cref="Routine"/>, or an iterator that is started as a routine and waited for. A stopped routine never resumes.
+/// </summary>
+public sealed class Routine
+{
+    // Wait lengths are floats: without some slack 0.3f seconds would end a frame late on a 0.1 s step.
+    private const double TOLERANCE = 1e-5;
+
+    private enum WaitKind { NextFrame, GameTime, RealTime, Condition, Routine }
+
+    private readonly World world;
+    private readonly IEnumerator body;
+    private WaitKind kind;
+    private double deadline;
+    private Func<bool>? condition;
+    private Routine? awaited;
+    private Routine? child;
+    private Routine? waiter;
+    internal int lastStepFrame = -1;
+
+    internal Routine(World world, Component? owner, IEnumerator body)
+    {
+        this.world = world;
+        Owner = owner;
+        this.body = body;
+        IsRunning = true;
+    }
+
+    /// <summary>The component that owns the routine.</summary>
+    public Component? Owner { get; }
+
+    /// <summary>Whether the routine has neither finished nor been stopped.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Stops the routine and any routine it started by yielding an iterator; it never resumes.</summary>
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        child?.Stop();
+        child = null;
+        condition = null;
+        awaited = null;
+    }
+
+    internal static Routine Finished(World world) => new(world, null, EmptyBody()) { IsRunning = false };
+
+    private static IEnumerator EmptyBody() { yield break; }
+
+    internal bool IsReady()
+    {
+        switch (kind)
+        {
+            case WaitKind.NextFrame: return true;
+            case WaitKind.GameTime: return world.Clock.TimeAsDouble + TOLERANCE >= deadline;
+            case WaitKind.RealTime: return world.Clock.UnscaledTimeAsDouble + TOLERANCE >= deadline;
+            case WaitKind.Routine: return awaited is null || !awaited.IsRunning;
+            case WaitKind.Condition:
+                try
+                {
+                    return !condition!();
+                }
+                catch (Exception ex)
+                {
+                    world.Log.Exception(ex, Owner);
+                    Stop();
+                    return false;
+                }
+            default: return true;
+        }
+    }
+
+    internal void Advance()
+    {
+        lastStepFrame = world.Clock.FrameCount;
+        bool more;
+        try
+        {
+            more = body.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            world.Log.Exception(ex, Owner);
+            Stop();
+            return;
+        }
+        if (!IsRunning) return;
+        if (!more)
+        {
+            IsRunning = false;
+            // Whoever waits on this routine goes on in the same frame, as if the two were one body.
+            var w = waiter;
+            waiter = null;
+            if (w is not null && w.IsRunning && w.awaited == this && w.lastStepFrame != world.Clock.FrameCount) w.Advance();
+            return;
+        }
+        Interpret(body.Current);
+    }
+
+    private void Interpret(object? wait)
+    {
+        condition = null;
+        awaited = null;
+        switch (wait)
+        {
+            case null:
+                kind = WaitKind.NextFrame;
+                break;
+            case WaitSeconds s:
+                kind = WaitKind.GameTime;
+                deadline = world.Clock.TimeAsDouble + s.Seconds;
+                break;
+            case WaitRealSeconds r:
+                kind = WaitKind.RealTime;
+                deadline = world.Clock.UnscaledTimeAsDouble + r.Seconds;
+                break;
+            case WaitWhile w:
+                kind = WaitKind.Condition;
+                condition = w.Condition;
+                break;
+            case Routine other:
+                kind = WaitKind.Routine;
+                awaited = other;
+                other.waiter = this;
+                break;
+            case IEnumerator nested:
+                kind = WaitKind.Routine;
+                child = world.StartRoutine(Owner, nested);
+                awaited = child;
+                child.waiter = this;
+                break;
+            default:
+                kind = WaitKind.NextFrame;
+                break;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using GemFlood.Platform;
+
+namespace Platform.Tests.core;
+
+public class CloningTests
+{
+    private sealed class Holder : Component
+    {
+        public Holder? sibling;
+        public SceneObject? target;
+        public Camera? outside;
+        public List<Holder> list = new();
+        public int[] numbers = { 1, 2 };
+    }
+
+    [Fact]
+    public void Cloning_repoints_references_inside_the_tree_and_keeps_outside_ones()
+    {
+        var world = new World();
+        var outside = world.CreateObject("camera").AddComponent<Camera>();
+        var template = SceneObject.CreateTemplate(world, "template");
+        var child = world.CreateObject("child", template);
+        child.Transform.LocalPosition = new Vector3(1, 2, 0);
+        var a = template.AddComponent<Holder>();
+        var b = child.AddComponent<Holder>();
+        a.sibling = b; a.target = child; a.outside = outside; a.list.Add(b);
+        Assert.False(a.IsActiveAndEnabled);
+
+        var copy = world.Instantiate(template);
+        var ca = copy.GetComponent<Holder>()!;
+        var cb = copy.Transform.GetChild(0).SceneObject.GetComponent<Holder>()!;
+
+        Assert.Same(cb, ca.sibling);
+        Assert.Same(cb.SceneObject, ca.target);
+        Assert.Same(outside, ca.outside);
+        Assert.Same(cb, Assert.Single(ca.list));
+        Assert.NotSame(a.list, ca.list);
+        Assert.NotSame(a.numbers, ca.numbers);
+        Assert.Equal(new Vector3(1, 2, 0), cb.Transform.LocalPosition);
+        Assert.True(ca.IsActiveAndEnabled);
+        Assert.Same(b, a.sibling);
+    }
+
+    [Fact]
+    public void Templates_load_by_path_once()
+    {
+        var world = new World();
+        int builds = 0;
+        world.Templates.Register("things/box", w => { builds++; return SceneObject.CreateTemplate(w, "box"); });
+        var first = world.Templates.Load("things/box");
+        Assert.Same(first, world.Templates.Load("things/box"));
+        Assert.Equal(1, builds);
+        Assert.Null(world.Templates.Load("things/missing"));
+    }
+}
