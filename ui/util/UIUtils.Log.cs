@@ -1,4 +1,6 @@
+using GemFlood.Platform;
+
 public static partial class UIUtils
 {
-    private static void LogMessage(string message) { _ = message; }
+    private static void LogMessage(string message) => World.CurrentOrNull?.Log.Info(message);
 }

@@ -48,7 +48,6 @@ public class UIEventTests
         var log = new List<string>();
         var e = new UIEvent();
         var late = new Recorder(log, "late");
-        var first = new Recorder(log, "first");
         UIEvent.UIEventAction? second = null;
         e.RegisterAction(() => { log.Add("adder"); e.RegisterAction(late.Act); e.UnregisterAction(second!); });
         second = () => log.Add("second");
@@ -60,7 +59,6 @@ public class UIEventTests
         log.Clear();
         e.Invoke();
         Assert.Equal(["adder", "late"], log);
-        _ = first;
     }
 
     [Fact]
