@@ -74,6 +74,35 @@ public class UIBoundaries : UIBoundariesChangedListener
     /// <summary>The upper-right corner relative to the scene object's position.</summary>
     public Vector2 Max => Center + Size * 0.5f;
 
+    /// <summary>Takes centre and size from a renderer's world bounds and always notifies; a null renderer is ignored.</summary>
+    public Renderer? BoundsRenderer
+    {
+        set
+        {
+            if (value is null) return;
+            TakeBoundsOf(value);
+            OnChanged();
+        }
+    }
+
+    /// <summary>Follows the own object's renderer like <see cref="BoundsRenderer"/>, without notifying anyone.</summary>
+    public virtual void UpdateRendererSilent()
+    {
+        var renderer = GetComponent<Renderer>();
+        if (renderer is not null) TakeBoundsOf(renderer);
+    }
+
+    /// <summary>Resetting in an editor takes the rectangle from the object's own renderer.</summary>
+    protected override void OnEditorReset() => BoundsRenderer = GetComponent<Renderer>();
+
+    private void TakeBoundsOf(Renderer renderer)
+    {
+        var bounds = renderer.Bounds;
+        var origin = renderer.Transform.Position;
+        center = new Vector2(bounds.Center.X - origin.X, bounds.Center.Y - origin.Y);
+        size = new Vector2(bounds.Size.X, bounds.Size.Y);
+    }
+
     /// <summary>Whether a world point lies inside the rectangle, edges included.</summary>
     public virtual bool ContainsPoint(Vector2 point)
     {

@@ -70,4 +70,22 @@ public class ScalerTests
         var keeper = scene.Add<UIKeepAspectRatioInScreen>("keeper");
         AssertScale(new Vector3(expected, expected, expected), keeper);
     }
+
+    [Fact]
+    public void An_aspect_ratio_rectangle_follows_its_sprite_without_a_notification_of_its_own()
+    {
+        var scene = new LayoutScene(1500, 1000);
+        var sprite = Sprite.Create(new Texture(100, 50)); // 1 x 0.5 units at 100 pixels per unit
+        var obj = scene.world.CreateObject("keeper");
+        obj.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
+        int notified = 0;
+        var keeper = obj.AddComponent<UIAspectRatio>(k => { k.Configure(scene.uiCamera); k.ConfigureLimits(new Vector2(10, 5), new Vector2(20, 10)); });
+        keeper.RegisterAction(() => notified++);
+        scene.world.Screen.SetSize(1600, 1000);
+        scene.world.Step();
+        Assert.Equal(new Vector3(16, 8, 0), keeper.Transform.LocalScale);
+        Assert.Equal(16, keeper.Size.X, 3);
+        Assert.Equal(4, keeper.Size.Y, 3);
+        Assert.Equal(1, notified); // the anchoring's own refresh, not the silent update
+    }
 }
