@@ -74,6 +74,35 @@ public class UIBoundaries : UIBoundariesChangedListener
     /// <summary>The upper-right corner relative to the scene object's position.</summary>
     public Vector2 Max => Center + Size * 0.5f;
 
+    /// <summary>Takes centre and size from a renderer's world bounds and always notifies; a null renderer is ignored.</summary>
+    public Renderer? BoundsRenderer
+    {
+        set
+        {
+            if (value is null) return;
+            TakeBounds(value);
+            OnChanged();
+        }
+    }
+
+    /// <summary>Resetting in the editor takes the rectangle from the object's own renderer.</summary>
+    protected override void OnEditorReset() => BoundsRenderer = GetComponent<Renderer>();
+
+    /// <summary>Follows the object's renderer like <see cref="BoundsRenderer"/> but without notifying anyone.</summary>
+    public virtual void UpdateRendererSilent()
+    {
+        Renderer? renderer = GetComponent<Renderer>();
+        if (renderer is not null) TakeBounds(renderer);
+    }
+
+    private void TakeBounds(Renderer renderer)
+    {
+        Bounds bounds = renderer.Bounds;
+        Vector3 owner = renderer.Transform.Position;
+        center = new Vector2(bounds.Center.X - owner.X, bounds.Center.Y - owner.Y);
+        size = new Vector2(bounds.Size.X, bounds.Size.Y);
+    }
+
     /// <summary>Whether a world point lies inside the rectangle, edges included.</summary>
     public virtual bool ContainsPoint(Vector2 point)
     {
