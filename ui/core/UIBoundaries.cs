@@ -80,26 +80,26 @@ public class UIBoundaries : UIBoundariesChangedListener
         set
         {
             if (value is null) return;
-            TakeBounds(value);
+            TakeBoundsOf(value);
             OnChanged();
         }
     }
 
-    /// <summary>Resetting in the editor takes the rectangle from the object's own renderer.</summary>
-    protected override void OnEditorReset() => BoundsRenderer = GetComponent<Renderer>();
-
-    /// <summary>Follows the object's renderer like <see cref="BoundsRenderer"/> but without notifying anyone.</summary>
+    /// <summary>Follows the own object's renderer like <see cref="BoundsRenderer"/>, without notifying anyone.</summary>
     public virtual void UpdateRendererSilent()
     {
-        Renderer? renderer = GetComponent<Renderer>();
-        if (renderer is not null) TakeBounds(renderer);
+        var renderer = GetComponent<Renderer>();
+        if (renderer is not null) TakeBoundsOf(renderer);
     }
 
-    private void TakeBounds(Renderer renderer)
+    /// <summary>Resetting in an editor takes the rectangle from the object's own renderer.</summary>
+    protected override void OnEditorReset() => BoundsRenderer = GetComponent<Renderer>();
+
+    private void TakeBoundsOf(Renderer renderer)
     {
-        Bounds bounds = renderer.Bounds;
-        Vector3 owner = renderer.Transform.Position;
-        center = new Vector2(bounds.Center.X - owner.X, bounds.Center.Y - owner.Y);
+        var bounds = renderer.Bounds;
+        var origin = renderer.Transform.Position;
+        center = new Vector2(bounds.Center.X - origin.X, bounds.Center.Y - origin.Y);
         size = new Vector2(bounds.Size.X, bounds.Size.Y);
     }
 
