@@ -1,0 +1,18 @@
+namespace GemFlood.Platform;
+
+/// <summary>
+/// Makes the renderers on its object and below it sort as one unit among the other renderers, at this group's
+/// <see cref="SortingOrder"/>; inside the group they sort by their own orders. Nested groups count as part of the
+/// outermost one.
+/// </summary>
+public sealed class SortingGroup : Component
+{
+    /// <summary>The group's place in the drawing order: higher draws later, on top.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <inheritdoc />
+    protected override void OnActivated() => World.Registry<SortingGroup>().Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDeactivated() => World.Registry<SortingGroup>().Remove(this);
+}
