@@ -120,7 +120,7 @@ public class UIBoundaries : UIBoundariesChangedListener
         for (int i = 0; i < listeners.Count; i++)
         {
             UIBoundariesChangedListener? listener = listeners[i];
-            if (Live.Is(listener)) listener.OnBoundariesChanged(this);
+            if (listener.IsLive()) listener.OnBoundariesChanged(this);
         }
     }
 

@@ -14,6 +14,8 @@ public class UIButton : UIListElement
 {
     private static UIButton? active;
 
+    private bool checkedForRenderer;
+    private SpriteRenderer? _renderer;
     private bool checkedForCollider;
     private CollisionShape2D? _collider;
 
@@ -34,7 +36,21 @@ public class UIButton : UIListElement
     private PressingState pressingState;
 
     /// <summary>The button that owns the current press, or null; a destroyed button or one of another world counts as none.</summary>
-    internal static UIButton? Active => Live.Is(active) && active.World == World.CurrentOrNull ? active : null;
+    internal static UIButton? Active => active.IsLive() && active.World == World.CurrentOrNull ? active : null;
+
+    /// <summary>The sprite renderer of the object, looked up once.</summary>
+    public SpriteRenderer? Renderer
+    {
+        get
+        {
+            if (!checkedForRenderer && _renderer is null)
+            {
+                _renderer = GetComponent<SpriteRenderer>();
+                checkedForRenderer = true;
+            }
+            return _renderer.OrNull();
+        }
+    }
 
     /// <summary>The 2D collision shape of the object, looked up once: a shape added after a lookup that found none is never seen.</summary>
     public CollisionShape2D? Collider
@@ -195,7 +211,7 @@ public class UIButton : UIListElement
         IReadOnlyList<UIElement> elements = Elements;
         for (int i = 0; i < elements.Count; i++)
         {
-            if (elements[i] is UIButton button && Live.Is(button) && button.IsContained(inputPoint)) return button;
+            if (elements[i] is UIButton button && button.IsLive() && button.IsContained(inputPoint)) return button;
         }
         return null;
     }

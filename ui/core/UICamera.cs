@@ -34,7 +34,7 @@ public class UICamera : UIBoundaries
         {
             World? world = World.CurrentOrNull;
             if (world is null) return null;
-            if (!Live.Is(instance) || instance.World != world) instance = world.FindComponent<UICamera>();
+            if (!instance.IsLive() || instance.World != world) instance = world.FindComponent<UICamera>();
             return instance;
         }
     }
@@ -136,7 +136,7 @@ public class UICamera : UIBoundaries
     /// <summary>Removes a button from the registry of the cached UI camera, if there is a live one.</summary>
     public static void UnregisterButton(UIButton button)
     {
-        if (Live.Is(instance)) instance.Internal_UnRegisterButton(button);
+        if (instance.IsLive()) instance.Internal_UnRegisterButton(button);
     }
 
     /// <summary>Validates one button at once, outside the frame pass, with freshly sampled input.</summary>
@@ -147,7 +147,7 @@ public class UICamera : UIBoundaries
     {
         get
         {
-            if (!Live.Is(thisCamera)) thisCamera = GetComponent<Camera>();
+            if (!thisCamera.IsLive()) thisCamera = GetComponent<Camera>();
             return thisCamera;
         }
     }
@@ -353,7 +353,7 @@ public class UICamera : UIBoundaries
         for (int i = 0; i < buttons.Count; i++)
         {
             UIButton button = buttons[i];
-            if (Live.Is(button)) button.ValidateButton(point, pressingState, inputOutAndIdle);
+            if (button.IsLive()) button.ValidateButton(point, pressingState, inputOutAndIdle);
         }
     }
 }

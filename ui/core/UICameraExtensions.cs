@@ -21,7 +21,7 @@ public static class UICameraExtensions
         for (int i = 0; i < buttons.Count; i++)
         {
             UIButton button = buttons[i];
-            if (Live.Is(button) && button == parent && button.HasElements && button.IsContained(point)) found.Add(button);
+            if (button.IsLive() && button == parent && button.HasElements && button.IsContained(point)) found.Add(button);
         }
         return found.ToArray();
     }

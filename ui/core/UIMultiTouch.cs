@@ -23,7 +23,7 @@ public class UIMultiTouch : Component
         get
         {
             World world = World.Current;
-            if (Live.Is(instance) && instance.World == world) return instance;
+            if (instance.IsLive() && instance.World == world) return instance;
             instance = world.FindComponent<UIMultiTouch>() ?? world.CreateObject(OBJECT_NAME).AddComponent<UIMultiTouch>();
             return instance;
         }
@@ -35,7 +35,7 @@ public class UIMultiTouch : Component
     /// <summary>Unregisters a button, only from a live cached hub (none is searched for or created).</summary>
     public static void UnregisterButton(UIMultiTouchButton button)
     {
-        if (Live.Is(instance)) instance.Internal_UnregisterButton(button);
+        if (instance.IsLive()) instance.Internal_UnregisterButton(button);
     }
 
     /// <summary>The registered buttons in registration order.</summary>
@@ -78,7 +78,7 @@ public class UIMultiTouch : Component
         for (int i = 0; i < buttons.Count; i++)
         {
             UIMultiTouchButton button = buttons[i];
-            if (Live.Is(button)) button.ValidateButton(inputPoints, states);
+            if (button.IsLive()) button.ValidateButton(inputPoints, states);
         }
     }
 }

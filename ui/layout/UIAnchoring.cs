@@ -31,8 +31,32 @@ public class UIAnchoring : UIBoundaries
 
     private UIEvent.UIEventAction? changedAction;
 
-    // One delegate for the life of the component, so repeated registrations are recognised as the same action.
-    private UIEvent.UIEventAction ChangedAction => changedAction ??= OnChanged;
+    /// <summary>
+    /// This component's virtual <see cref="OnChanged"/> as an action: one delegate for its whole life, so that
+    /// repeated registrations are recognised as the same action.
+    /// </summary>
+    protected UIEvent.UIEventAction ChangedAction => changedAction ??= OnChanged;
+
+    /// <summary>Stores a vector setting and lays out again, only on a real change.</summary>
+    protected void ChangeSetting(ref Vector2 field, Vector2 value)
+    {
+        if (!Differ(value, field)) return;
+        field = value;
+        OnChanged();
+    }
+
+    /// <summary>
+    /// Moves the subscription from one followed rectangle to another and lays out again; the current body and this
+    /// component itself are refused.
+    /// </summary>
+    protected void ChangeFollowed(ref UIBoundaries? field, UIBoundaries? value)
+    {
+        if (ReferenceEquals(value, field) || ReferenceEquals(value, this)) return;
+        if (field.IsLive()) field.UnregisterAction(ChangedAction);
+        field = value;
+        value?.RegisterAction(ChangedAction);
+        OnChanged();
+    }
 
     /// <summary>Sets the anchoring's settings as a scene would, before the hooks run (no layout, no notification).</summary>
     public void Configure(UIBoundaries? body, AnchorAlignment anchorAt = AnchorAlignment.Center, SpriteAlignment pivotAt = SpriteAlignment.Center,
@@ -50,38 +74,21 @@ public class UIAnchoring : UIBoundaries
     public UIBoundaries? AnchoringBody
     {
         get => anchoringBody;
-        set
-        {
-            if (ReferenceEquals(value, anchoringBody) || ReferenceEquals(value, this)) return;
-            if (anchoringBody.IsLive()) anchoringBody!.UnregisterAction(ChangedAction);
-            anchoringBody = value;
-            value?.RegisterAction(ChangedAction);
-            OnChanged();
-        }
+        set => ChangeFollowed(ref anchoringBody, value);
     }
 
     /// <summary>Inward offset as a fraction of the body's size.</summary>
     public Vector2 PercentageOffset
     {
         get => percentageOffset;
-        set
-        {
-            if (!Differ(value, percentageOffset)) return;
-            percentageOffset = value;
-            OnChanged();
-        }
+        set => ChangeSetting(ref percentageOffset, value);
     }
 
     /// <summary>Inward offset in world units.</summary>
     public Vector2 UnitOffset
     {
         get => unitOffset;
-        set
-        {
-            if (!Differ(value, unitOffset)) return;
-            unitOffset = value;
-            OnChanged();
-        }
+        set => ChangeSetting(ref unitOffset, value);
     }
 
     /// <summary>Which point of the body the anchoring sticks to.</summary>
@@ -161,7 +168,7 @@ public class UIAnchoring : UIBoundaries
     {
         base.OnActivated();
         UIResolutionChangeEvent.RegisterAction(ChangedAction);
-        if (anchoringBody.IsLive()) anchoringBody!.RegisterAction(ChangedAction);
+        if (anchoringBody.IsLive()) anchoringBody.RegisterAction(ChangedAction);
         OnChanged();
     }
 
@@ -170,7 +177,7 @@ public class UIAnchoring : UIBoundaries
     {
         base.OnDestroyed();
         UIResolutionChangeEvent.UnregisterAction(ChangedAction);
-        if (anchoringBody.IsLive()) anchoringBody!.UnregisterAction(ChangedAction);
+        if (anchoringBody.IsLive()) anchoringBody.UnregisterAction(ChangedAction);
     }
 
     /// <summary>Places the scene object so that its pivot lies on the body's anchor point, then tells the followers.</summary>

@@ -18,9 +18,6 @@ public class UIAspectRatio : UIAnchoring
     /// <summary>Added to both limits.</summary>
     protected Vector2 marginSize;
 
-    private UIEvent.UIEventAction? changedAction;
-    private UIEvent.UIEventAction ChangedAction => changedAction ??= OnChanged;
-
     /// <summary>Sets the limits as a scene would, before the hooks run.</summary>
     public void ConfigureLimits(Vector2 min, Vector2 max, Vector2 margin = default)
     {
@@ -33,50 +30,28 @@ public class UIAspectRatio : UIAnchoring
     public UIBoundaries? BoundariesBody
     {
         get => boundariesBody;
-        set
-        {
-            if (ReferenceEquals(value, boundariesBody) || ReferenceEquals(value, this)) return;
-            if (boundariesBody.IsLive()) boundariesBody!.UnregisterAction(ChangedAction);
-            boundariesBody = value;
-            value?.RegisterAction(ChangedAction);
-            OnChanged();
-        }
+        set => ChangeFollowed(ref boundariesBody, value);
     }
 
     /// <summary>Lower limit and reference aspect ratio.</summary>
     public Vector2 MinResolution
     {
         get => minResolution;
-        set
-        {
-            if (!Differ(value, minResolution)) return;
-            minResolution = value;
-            OnChanged();
-        }
+        set => ChangeSetting(ref minResolution, value);
     }
 
     /// <summary>Upper limit.</summary>
     public Vector2 MaxResolution
     {
         get => maxResolution;
-        set
-        {
-            if (!Differ(value, maxResolution)) return;
-            maxResolution = value;
-            OnChanged();
-        }
+        set => ChangeSetting(ref maxResolution, value);
     }
 
     /// <summary>Added to both limits.</summary>
     public Vector2 MarginSize
     {
         get => marginSize;
-        set
-        {
-            if (!Differ(value, marginSize)) return;
-            marginSize = value;
-            OnChanged();
-        }
+        set => ChangeSetting(ref marginSize, value);
     }
 
     /// <summary>Any change scales and lays out again.</summary>
@@ -85,7 +60,7 @@ public class UIAspectRatio : UIAnchoring
     /// <summary>Scales to the clamped body width, follows the renderer silently and anchors.</summary>
     public void OnResolutionChange()
     {
-        var v = boundariesBody.IsLive() ? boundariesBody!.Size : UICamera.GetSize();
+        var v = boundariesBody.IsLive() ? boundariesBody.Size : UICamera.GetSize();
         var lo = minResolution + marginSize;
         var hi = maxResolution + marginSize;
         Vector3 scale;
@@ -101,6 +76,6 @@ public class UIAspectRatio : UIAnchoring
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (boundariesBody.IsLive()) boundariesBody!.UnregisterAction(ChangedAction);
+        if (boundariesBody.IsLive()) boundariesBody.UnregisterAction(ChangedAction);
     }
 }

@@ -12,12 +12,7 @@ public class UIOffsettedScaler : UIScaler
     public Vector2 ScaleOffset
     {
         get => scaleOffset;
-        set
-        {
-            if (!Differ(value, scaleOffset)) return;
-            scaleOffset = value;
-            OnChanged();
-        }
+        set => ChangeSetting(ref scaleOffset, value);
     }
 
     /// <inheritdoc />

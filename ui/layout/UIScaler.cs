@@ -20,14 +20,13 @@ public class UIScaler : UIAnchoring
     /// <summary>Factor from the computed scale to the rectangle size used for anchoring.</summary>
     protected Vector2 anchorSizeMultiplier = new(0.01f, 0.01f);
 
-    private UIEvent.UIEventAction? changedAction;
-    private UIEvent.UIEventAction ChangedAction => changedAction ??= OnChanged;
-
-    /// <summary>Sets the scaler's settings as a scene would, before the hooks run.</summary>
+    /// <summary>
+    /// Sets the scaler's settings as a scene would, before the hooks run. Like a body chosen in a scene, one set here
+    /// is read at every refresh but not subscribed to; set <see cref="BoundariesBody"/> to follow its changes too.
+    /// </summary>
     public void ConfigureScale(UIBoundaries? body, Vector2 origin, ScaleAxis axis = ScaleAxis.XY, Vector2 margin = default, Vector2? sizeMultiplier = null)
     {
         boundariesBody = body;
-        body?.RegisterAction(ChangedAction);
         originSize = origin;
         scaleAxis = axis;
         marginSize = margin;
@@ -38,14 +37,7 @@ public class UIScaler : UIAnchoring
     public UIBoundaries? BoundariesBody
     {
         get => boundariesBody;
-        set
-        {
-            if (ReferenceEquals(value, boundariesBody) || ReferenceEquals(value, this)) return;
-            if (boundariesBody.IsLive()) boundariesBody!.UnregisterAction(ChangedAction);
-            boundariesBody = value;
-            value?.RegisterAction(ChangedAction);
-            OnChanged();
-        }
+        set => ChangeFollowed(ref boundariesBody, value);
     }
 
     /// <summary>Which axes follow the body.</summary>
@@ -64,36 +56,21 @@ public class UIScaler : UIAnchoring
     public Vector2 OriginSize
     {
         get => originSize;
-        set
-        {
-            if (!Differ(value, originSize)) return;
-            originSize = value;
-            OnChanged();
-        }
+        set => ChangeSetting(ref originSize, value);
     }
 
     /// <summary>Extra scale, as a fraction of the reference size.</summary>
     public Vector2 MarginSize
     {
         get => marginSize;
-        set
-        {
-            if (!Differ(value, marginSize)) return;
-            marginSize = value;
-            OnChanged();
-        }
+        set => ChangeSetting(ref marginSize, value);
     }
 
     /// <summary>Factor from the computed scale to the rectangle size used for anchoring.</summary>
     public Vector2 AnchorSizeMultiplier
     {
         get => anchorSizeMultiplier;
-        set
-        {
-            if (!Differ(value, anchorSizeMultiplier)) return;
-            anchorSizeMultiplier = value;
-            OnChanged();
-        }
+        set => ChangeSetting(ref anchorSizeMultiplier, value);
     }
 
     /// <summary>Any change scales and lays out again.</summary>
@@ -102,7 +79,7 @@ public class UIScaler : UIAnchoring
     /// <summary>Scales from the body's size, writes the rectangle's size and anchors.</summary>
     public virtual void OnResolutionChange()
     {
-        var v = boundariesBody.IsLive() ? new Vector3(boundariesBody!.Size, 0) : Vector3.One;
+        var v = boundariesBody.IsLive() ? new Vector3(boundariesBody.Size, 0) : Vector3.One;
         CalculateScale(ref v);
         if (!float.IsFinite(v.X)) v.X = 0;
         if (!float.IsFinite(v.Y)) v.Y = 0;
@@ -137,6 +114,6 @@ public class UIScaler : UIAnchoring
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (boundariesBody.IsLive()) boundariesBody!.UnregisterAction(ChangedAction);
+        if (boundariesBody.IsLive()) boundariesBody.UnregisterAction(ChangedAction);
     }
 }

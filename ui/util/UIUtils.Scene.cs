@@ -41,6 +41,23 @@ public static partial class UIUtils
     public static Vector3 ToCamera(Camera camera, Vector3 point, Camera toCamera) =>
         toCamera.ViewportToWorldPoint(camera.WorldToViewportPoint(point));
 
+    /// <summary>
+    /// A random point of triangle <paramref name="t1"/> of the mesh, as a weighted mean of its corners (inside the
+    /// triangle, more often near its centre). <paramref name="t2"/> and <paramref name="t3"/> are accepted and not used.
+    /// Zero for a missing mesh or one of fewer than 3 vertices.
+    /// </summary>
+    public static Vector3 GetRandomPositionInTriangle(Mesh? mesh, int t1, int t2, int t3)
+    {
+        _ = t2;
+        _ = t3;
+        if (mesh is null || mesh.VertexCount < 3) return Vector3.Zero;
+        var (r1, r2, r3) = DrawWeights();
+        Vector3[] vertices = mesh.Vertices;
+        int[] triangles = mesh.Triangles;
+        Vector3 a = vertices[triangles[3 * t1]], b = vertices[triangles[3 * t1 + 1]], c = vertices[triangles[3 * t1 + 2]];
+        return (r1 * a + r2 * b + r3 * c) / (r1 + r2 + r3);
+    }
+
     /// <summary>A random weighted mean of the three points (it lies in the triangle, more often near its centre); zero unless exactly 3 points are given.</summary>
     public static Vector3 GetRandomPositionInTriangleVertices(Vector3[]? triangle)
     {

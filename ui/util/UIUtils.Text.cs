@@ -16,6 +16,10 @@ public static partial class UIUtils
     /// <summary>The colour as "(r, g, b, a)" with every digit that matters (invariant culture).</summary>
     public static string ToStringDetailed(Color color) => $"({F(color.r)}, {F(color.g)}, {F(color.b)}, {F(color.a)})";
 
+    /// <summary>The colour as "(r, g, b, a)" in whole bytes 0 to 255.</summary>
+    public static string ToStringDetailed(Color32 color) =>
+        string.Create(CultureInfo.InvariantCulture, $"({color.r}, {color.g}, {color.b}, {color.a})");
+
     // The general format, up to 7 significant digits.
     private static string F(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 }

@@ -146,4 +146,53 @@ public class UIBoundariesTests
         rect.DrawGizmos();
         Assert.Equal(11, drawn);
     }
+
+    private static SpriteRenderer AddSprite(SceneObject obj, int widthPixels, int heightPixels, Vector2 pivot) =>
+        obj.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Create(new Texture(widthPixels, heightPixels), pivot: pivot));
+
+    [Fact]
+    public void BoundsRenderer_takes_the_renderers_box_and_always_notifies()
+    {
+        var world = new World();
+        UIBoundaries rect = Make(world, x: 2, y: 1);
+        var log = new List<string>();
+        rect.RegisterAction(new Recorder(log, "changed").Act);
+        SpriteRenderer sprite = AddSprite(rect.SceneObject, 200, 100, pivot: new Vector2(0, 0)); // 2 × 1 units, pivot bottom left
+
+        rect.BoundsRenderer = sprite;
+        Assert.Equal(new Vector2(1, 0.5f), rect.Center);
+        Assert.Equal(new Vector2(2, 1), rect.Size);
+        rect.BoundsRenderer = sprite; // the same box again still notifies
+        rect.BoundsRenderer = null;   // ignored
+        Assert.Equal(["changed", "changed"], log);
+    }
+
+    [Fact]
+    public void UpdateRendererSilent_follows_the_renderer_without_telling_anyone()
+    {
+        var world = new World();
+        UIBoundaries rect = Make(world);
+        var log = new List<string>();
+        rect.RegisterAction(new Recorder(log, "changed").Act);
+
+        rect.UpdateRendererSilent(); // no renderer: nothing changes
+        Assert.Equal(Vector2.One, rect.Size);
+
+        AddSprite(rect.SceneObject, 300, 100, pivot: new Vector2(0.5f, 0.5f));
+        rect.Transform.LocalScale = new Vector3(2, 2, 1);
+        rect.UpdateRendererSilent();
+        Assert.Equal(new Vector2(6, 2), rect.Size);
+        Assert.Equal(Vector2.Zero, rect.Center);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Resetting_in_the_editor_takes_the_rectangle_from_the_objects_renderer()
+    {
+        var world = new World();
+        UIBoundaries rect = Make(world);
+        AddSprite(rect.SceneObject, 50, 400, pivot: new Vector2(0.5f, 0.5f));
+        rect.EditorReset();
+        Assert.Equal(new Vector2(0.5f, 4), rect.Size);
+    }
 }

@@ -23,7 +23,11 @@ public class ScalerTests
         AssertScale(new Vector3(1, 1, 1), scaler);
         Assert.Equal(0.01f, scaler.Size.X, 5);
         body.Size = new Vector2(21.6f, 19.2f);
-        AssertScale(new Vector3(2, 1, 1), scaler);
+        AssertScale(new Vector3(1, 1, 1), scaler); // a body set in the scene is read, not followed
+        scaler.BoundariesBody = null;
+        scaler.BoundariesBody = body;
+        body.Size = new Vector2(32.4f, 19.2f);
+        AssertScale(new Vector3(3, 1, 1), scaler);
 
         var bodiless = scene.Add<UIScaler>("bodiless", s => s.ConfigureScale(null, new Vector2(100, 50)));
         AssertScale(new Vector3(1, 2, 1), bodiless);
