@@ -1,3 +1,4 @@
 if (args.Length > 0 && args[0] == "uicamera") return UICameraBenchmark.Run();
+if (args.Length > 0 && args[0] == "frame") return BareFrameBenchmark.Run();
 Console.WriteLine("bench");
 return 0;
