@@ -58,6 +58,9 @@ public sealed class GameArt
     /// <summary>The more-games icon.</summary>
     public Sprite MoreGames { get; private init; } = null!;
 
+    /// <summary>The dark band behind the win and loss messages.</summary>
+    public Sprite Banner { get; private init; } = null!;
+
     /// <summary>A small four-pointed sparkle for the floating decorations.</summary>
     public Sprite Sparkle { get; private init; } = null!;
 
@@ -105,6 +108,7 @@ public sealed class GameArt
             SoundOff = PaintSpeaker(on: false),
             MoreGames = PaintMoreGames(gems),
             Sparkle = PaintSparkle(),
+            Banner = ToSprite(ShapePainter.PaintPanel(500, 180, 28, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 180, SCREEN_PPU, "banner"),
             LogoMaterial = new Material(LogoShineShader.Shader, "logo shine"),
         };
     }
