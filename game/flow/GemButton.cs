@@ -15,8 +15,16 @@ public class GemButton : UIButton, IKeyboardPressable
     /// <inheritdoc />
     public void PressByKey() => OnClick();
 
+    /// <summary>How much a button shrinks while pressed.</summary>
+    public const float PRESSED_SCALE = 0.9f;
+
+    protected override void OnPreClick() => Transform.LocalScale = new System.Numerics.Vector3(PRESSED_SCALE, PRESSED_SCALE, 1f);
+
+    protected override void OnNormal() => Transform.LocalScale = System.Numerics.Vector3.One;
+
     protected override void OnClick()
     {
+        Transform.LocalScale = System.Numerics.Vector3.One;
         GameManager? game = GameManager.Instance;
         if (game is null || game.GameState != GameState.Started || game.InTransition)
         {

@@ -128,6 +128,14 @@ public static class GameScene
         game.soundTimer.onEnded.RegisterAction(game.OnSoundTimerEnded);
         tap.gameManager = game;
 
+        world.CreateObject("Celebration").AddComponent<WinCelebration>(c =>
+        {
+            c.game = game;
+            c.sparkle = art.Sparkle;
+            c.origin = new Vector3(0, 0.6f, 0);
+            c.sortingOrder = ORDER_MESSAGE + 3;
+        });
+
         var keyboard = world.CreateObject("Keyboard").AddComponent<GameKeyboard>(k =>
         {
             k.gemButtons = gemButtons;
