@@ -62,18 +62,20 @@ public static class GameScene
         {
             c.Orthographic = true;
             c.OrthographicSize = ORTHO_SIZE;
-            c.BackgroundColor = GemPalette.SkyBottom;
+            // The cover's colour: while the cover rests down it is not drawn, and the clear colour shows instead.
+            c.BackgroundColor = GemPalette.Cover;
         });
         var uiCamera = cameraObject.AddComponent<UICamera>();
         cameraObject.AddComponent<UIResolutionChangeEvent>(r => r.Configure(ReferenceSize, keepAspect: true));
         var shake = cameraObject.AddComponent<CameraShake>(s => { s.camera = camera; s.duration = 0.45f; s.force = 0.12f; });
 
-        BuildBackground(world, art);
+        var background = BuildBackground(world, art);
         var (shine, titleRoot) = BuildTitle(world, art);
         var mainMenu = BuildMainMenu(world, art, out TextLabel bestScore);
         var audioButton = BuildAudioButton(world, art);
         var moreGames = BuildMoreGamesButton(world, art, config);
         var (cover, coverObject) = BuildCover(world, art);
+        coverObject.AddComponent<CoverCulling>(c => { c.cover = cover; c.hidden = [background, titleRoot, coverObject.FindChild("Panel")!]; });
 
         var hud = world.CreateObject("HUD");
         TextLabel score = AddLabel(world, "Moves Left", hud, new Vector2(0, 4.2f), "MOVES LEFT", 0.3f, GemPalette.Ink, ORDER_HUD, shadow: true);
@@ -143,8 +145,6 @@ public static class GameScene
             k.audioButton = audioButton;
         });
 
-        _ = titleRoot;
-        _ = coverObject;
         return new GameSceneObjects
         {
             Camera = camera,
@@ -164,7 +164,7 @@ public static class GameScene
         };
     }
 
-    private static void BuildBackground(World world, GameArt art)
+    private static SceneObject BuildBackground(World world, GameArt art)
     {
         var root = world.CreateObject("Background");
         var from = world.CreateObject("Glide From", root).Transform;
@@ -174,6 +174,7 @@ public static class GameScene
         var sky = world.CreateObject("Sky", root);
         sky.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Background; r.SortingOrder = ORDER_BACKGROUND; });
         root.AddComponent<BackgroundParallax>(p => { p.background = sky.Transform; p.from = from; p.to = to; p.speed = 1f / 24f; });
+        return root;
     }
 
     private static (LogoShining shine, SceneObject root) BuildTitle(World world, GameArt art)
@@ -220,9 +221,10 @@ public static class GameScene
                 f.bobHeight = 0.22f;
                 f.bobSpeed = 1.6f;
                 f.bobOffset = offset;
-                f.primaryRotation = 45f + 10f * shape;
+                // Turning about the screen's own axis only: a flat gem seen edge-on would vanish.
+                f.primaryRotation = 0f;
                 f.secondaryRotation = 0f;
-                f.tertiaryRotation = 0f;
+                f.tertiaryRotation = (shape % 2 == 0 ? 1f : -1f) * (14f + 4f * shape);
             });
         }
 
