@@ -58,6 +58,9 @@ public sealed class GameArt
     /// <summary>The more-games icon.</summary>
     public Sprite MoreGames { get; private init; } = null!;
 
+    /// <summary>The dark band behind the win and loss messages.</summary>
+    public Sprite Banner { get; private init; } = null!;
+
     /// <summary>A small four-pointed sparkle for the floating decorations.</summary>
     public Sprite Sparkle { get; private init; } = null!;
 
@@ -105,6 +108,7 @@ public sealed class GameArt
             SoundOff = PaintSpeaker(on: false),
             MoreGames = PaintMoreGames(gems),
             Sparkle = PaintSparkle(),
+            Banner = ToSprite(ShapePainter.PaintPanel(500, 180, 28, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 180, SCREEN_PPU, "banner"),
             LogoMaterial = new Material(LogoShineShader.Shader, "logo shine"),
         };
     }
@@ -126,10 +130,12 @@ public sealed class GameArt
     private static Sprite PaintBackground()
     {
         // One pattern period wider than the screen, so that gliding by one period and jumping back is invisible.
-        int width = (int)((5.4f + PATTERN_PERIOD + 0.4f) * SCREEN_PPU);
-        int height = (int)(9.8f * SCREEN_PPU);
+        // Painted at half the screen's density: the sky is soft and its pattern faint.
+        const float PPU = SCREEN_PPU / 2f;
+        int width = (int)((5.4f + PATTERN_PERIOD + 0.4f) * PPU);
+        int height = (int)(9.8f * PPU);
         var pixels = new Color[width * height];
-        int period = (int)(PATTERN_PERIOD * SCREEN_PPU);
+        int period = (int)(PATTERN_PERIOD * PPU);
         Parallel.For(0, height, y =>
         {
             float v = y / (float)(height - 1);
@@ -141,19 +147,20 @@ public sealed class GameArt
                 float lx = (x % cell) - cell / 2f;
                 float ly = ((y + (int)((x / cell) % 2) * cell / 2f) % cell) - cell / 2f;
                 float diamond = MathF.Abs(lx) + MathF.Abs(ly);
-                float line = 1f - Math.Clamp(MathF.Abs(diamond - cell * 0.3f) / 2.2f, 0f, 1f);
+                float line = 1f - Math.Clamp(MathF.Abs(diamond - cell * 0.3f) / 1.2f, 0f, 1f);
                 float vignette = 1f - 0.35f * MathF.Pow(MathF.Abs(v - 0.55f) * 1.6f, 2f);
                 Color c = Color.Lerp(sky, Color.FromHex("#6A5CFF"), line * 0.14f) * vignette;
                 pixels[y * width + x] = c.WithAlpha(1f);
             }
         });
 
-        return ToSprite(pixels, width, height, SCREEN_PPU, "background");
+        return ToSprite(pixels, width, height, PPU, "background");
     }
 
     private static Sprite PaintCover()
     {
-        int width = 580, height = 1000;
+        // A smooth gradient: painted small and drawn large.
+        int width = 58, height = 100;
         var pixels = new Color[width * height];
         Parallel.For(0, height, y =>
         {
@@ -162,13 +169,14 @@ public sealed class GameArt
             {
                 Color c = Color.Lerp(Color.FromHex("#120C38"), GemPalette.Cover, v);
                 // A bright seam at the lower edge shows the cover's movement.
-                float seam = Math.Clamp(1f - y / 10f, 0f, 1f);
+                float seam = Math.Clamp(1f - y / 1.5f, 0f, 1f);
                 c = Color.Lerp(c, Color.FromHex("#8E7CFF"), seam * 0.8f);
                 pixels[y * width + x] = c.WithAlpha(1f);
             }
         });
 
-        return ToSprite(pixels, width, height, SCREEN_PPU, "cover");
+        var sprite = ToSprite(pixels, width, height, SCREEN_PPU / 10f, "cover");
+        return sprite;
     }
 
     private static Sprite PaintLogo(Color[][] gems)
@@ -188,12 +196,14 @@ public sealed class GameArt
 
         // The six gems on a ring, each scaled from its painted picture.
         int gemSize = 104;
-        for (int s = 0; s < gems.Length; s++)
+        int count = gems.Length;
+        var large = new Color[count][];
+        Parallel.For(0, count, s => large[s] = ShapePainter.PaintGem(GemPalette.Outlines[s], GemPalette.Colors[s], gemSize));
+        for (int s = 0; s < count; s++)
         {
-            float angle = MathF.PI / 2f + s * MathF.Tau / gems.Length;
+            float angle = MathF.PI / 2f + s * MathF.Tau / count;
             var at = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 92f;
-            var scaled = Scale(gems[s], GEM_PIXELS, gemSize);
-            ShapePainter.Stamp(pixels, SIZE, scaled, gemSize, (int)(at.X - gemSize / 2f), (int)(at.Y - gemSize / 2f));
+            ShapePainter.Stamp(pixels, SIZE, large[s], gemSize, (int)(at.X - gemSize / 2f), (int)(at.Y - gemSize / 2f));
         }
 
         var heart = ShapePainter.PaintGem(GemOutline.Diamond, GemPalette.Gold, 120);

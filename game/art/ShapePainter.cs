@@ -80,7 +80,7 @@ public static class ShapePainter
     {
         var pixels = new Color[width * height];
         var half = new Vector2(width * 0.5f, height * 0.5f);
-        for (int y = 0; y < height; y++)
+        Parallel.For(0, height, y =>
         {
             for (int x = 0; x < width; x++)
             {
@@ -99,7 +99,7 @@ public static class ShapePainter
                 c = Color.Lerp(c, rim, border);
                 pixels[y * width + x] = c.WithAlpha(fill.a * coverage);
             }
-        }
+        });
 
         return pixels;
     }
