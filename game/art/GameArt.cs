@@ -147,7 +147,7 @@ public sealed class GameArt
         // One pattern period wider than the screen, so that gliding by one period and jumping back is invisible.
         // Painted at half the screen's density: the sky is soft and its pattern faint.
         const float PPU = SCREEN_PPU / 2f;
-        int width = (int)((5.4f + PATTERN_PERIOD + 0.4f) * PPU);
+        int width = (int)((GameScene.WIDEST_VIEW + PATTERN_PERIOD + 0.4f) * PPU);
         int height = (int)(9.8f * PPU);
         var pixels = new Color[width * height];
         int period = (int)(PATTERN_PERIOD * PPU);
