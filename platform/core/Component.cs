@@ -47,9 +47,6 @@ public abstract class Component
     /// <summary>Whether the component has been destroyed.</summary>
     public bool IsDestroyed => destroyed;
 
-    /// <summary>Whether the component exists and has not been destroyed.</summary>
-    public bool IsLive() => !destroyed;
-
     /// <summary>The component's own enabled flag; changing it runs the activation or deactivation hook.</summary>
     public bool Enabled
     {

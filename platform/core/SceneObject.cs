@@ -51,9 +51,6 @@ public sealed class SceneObject
     /// <summary>Whether the object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>Whether the object exists and has not been destroyed.</summary>
-    public bool IsLive() => !IsDestroyed;
-
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
 

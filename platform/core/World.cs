@@ -7,7 +7,7 @@ namespace GemFlood.Platform;
 /// a time and is reachable through <see cref="Current"/>; making a new world replaces it, which is how tests start clean.
 /// <para>
 /// One frame, <see cref="Step()"/>: the clock advances; input edges are derived from what the backend or a test script
-/// set; first-frame hooks of components activated before this frame; frame hooks in component creation order;
+/// set; the advertising service delivers its callbacks; first-frame hooks of components activated before this frame; frame hooks in component creation order;
 /// routines step in start order, each at most once; late frame hooks; destructions that are due. The backend draws
 /// after <see cref="Step()"/> returns. Components added during a walk are reached by it (each walk re-reads the list's
 /// length) but get their first-frame hook, and so their frame hooks, from the next frame on.
@@ -234,6 +234,7 @@ public sealed class World : ISharedResource
         {
             Clock.BeginFrame(timeSource.NextFrameSeconds());
             Input.BeginFrame();
+            Ads.Step(this);
             int frame = Clock.FrameCount;
 
             for (int i = 0; i < components.Count; i++)

@@ -1,0 +1,112 @@
+using System.Numerics;
+using GemFlood.Platform;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// One cell of the board. Its shape type changes at once when the region takes a new shape; the sprite follows
+/// only when the ripple reaches the gem (<see cref="ChangeColor"/>), which is what makes the change travel.
+/// </summary>
+public sealed class Gem : Component
+{
+    /// <summary>Trigger of the gem's animation that plays the pop of a change or a reveal.</summary>
+    public const string CHANGE_TRIGGER = "Change";
+
+    /// <summary>Draws the gem's shape sprite.</summary>
+    public SpriteRenderer? thisRenderer;
+
+    /// <summary>Column.</summary>
+    public int x;
+
+    /// <summary>Row.</summary>
+    public int y;
+
+    /// <summary>Index of the gem in row y + 1, or -1 past the last row.</summary>
+    public int top;
+
+    /// <summary>Index of the gem in row y - 1, or -1 in the first row.</summary>
+    public int bottom;
+
+    /// <summary>Index of the gem in column x - 1, or -1 in the first column.</summary>
+    public int left;
+
+    /// <summary>Index of the gem in column x + 1, or -1 in the last column.</summary>
+    public int right;
+
+    /// <summary>Whether the gem belongs to the corner's region.</summary>
+    public bool inAddedList;
+
+    private bool initialized;
+    private bool changedType;
+
+    /// <summary>The gem's shape; runs ahead of the sprite until the ripple arrives.</summary>
+    public int ShapeType { get; private set; }
+
+    /// <summary>Whether the reveal has shown this gem.</summary>
+    public bool IsRevealed => initialized;
+
+    /// <summary>Whether the shape changed and the sprite still shows the old one.</summary>
+    public bool HasPendingChange => changedType;
+
+    /// <summary>Places the gem and gives it its first shape, sprite included.</summary>
+    public void Initialize(int x, int y, int top, int bottom, int left, int right, Vector3 position, int colorType)
+    {
+        this.x = x;
+        this.y = y;
+        this.top = top;
+        this.bottom = bottom;
+        this.left = left;
+        this.right = right;
+        Transform.Position = position;
+        ShapeType = colorType;
+        if (thisRenderer is not null)
+        {
+            thisRenderer.Sprite = GemstoneManager.Instance!.shapes[ShapeType];
+        }
+    }
+
+    /// <summary>Takes a new shape type without touching the sprite.</summary>
+    public void ChangeShapeType(int colorType)
+    {
+        changedType = true;
+        ShapeType = colorType;
+    }
+
+    /// <summary>Shows the pending shape and pops; nothing when no change is pending.</summary>
+    public void ChangeColor()
+    {
+        if (!changedType)
+        {
+            return;
+        }
+
+        if (thisRenderer is not null)
+        {
+            thisRenderer.Sprite = GemstoneManager.Instance!.shapes[ShapeType];
+        }
+
+        changedType = false;
+        Pop();
+    }
+
+    private void Pop()
+    {
+    }
+
+    /// <summary>The gem's reveal: full colour and a pop, once.</summary>
+    public void InitializeColor()
+    {
+        if (initialized)
+        {
+            return;
+        }
+
+        if (thisRenderer is not null)
+        {
+            thisRenderer.Color = new Color(1f, 1f, 1f, 1f);
+        }
+
+        initialized = true;
+        Pop();
+    }
+}

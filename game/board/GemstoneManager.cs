@@ -1,0 +1,184 @@
+using GemFlood.Platform;
+using Quillet;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// The board: a grid of gems cloned from a template, the corner's region and its flood fill. It announces every
+/// accepted press; showing the change is the ripple's work.
+/// </summary>
+public sealed class GemstoneManager : Component
+{
+    private static GemstoneManager? instance;
+
+    /// <summary>Columns; at least 2.</summary>
+    public int width = BoardLayout.BOARD_WIDTH;
+
+    /// <summary>Rows; at least 2.</summary>
+    public int height = BoardLayout.BOARD_HEIGHT;
+
+    /// <summary>World position of the gem at (0, 0).</summary>
+    public Transform? startPoint;
+
+    /// <summary>World position of the gem at (width - 1, height - 1).</summary>
+    public Transform? endPoint;
+
+    private float spacingX;
+    private float spacingY;
+
+    /// <summary>The shape sprites; their number is the number of shapes.</summary>
+    public Sprite[] shapes = [];
+
+    /// <summary>Cloned once per cell.</summary>
+    public Gem? gemPrefab;
+
+    /// <summary>Invoked after every accepted press.</summary>
+    public UIEvent onPressedShape = new();
+
+    /// <summary>Invoked after a press that changed <see cref="CurrentShapeType"/>.</summary>
+    public UIEvent onChangedShape = new();
+
+    /// <summary>True once the reveal ripple has shown the whole board; presses are ignored until then.</summary>
+    public bool effectInitialized;
+
+    /// <summary>The one live board of the scene.</summary>
+    public static GemstoneManager? Instance
+    {
+        get
+        {
+            // A cached board of a world that is no longer running counts as gone, like a destroyed one.
+            if (instance.OrNull() is null || instance!.World != World.CurrentOrNull)
+            {
+                instance = World.CurrentOrNull?.FindComponent<GemstoneManager>();
+            }
+
+            return instance;
+        }
+    }
+
+    /// <summary>The region's shape.</summary>
+    public int CurrentShapeType { get; private set; }
+
+    /// <summary>Every gem of the board in index order; null before the first board.</summary>
+    public List<Gem>? GemList { get; private set; }
+
+    /// <summary>The region, in the order in which gems joined it.</summary>
+    public List<Gem> PlayableList { get; } = new();
+
+    /// <summary>The region's sprite.</summary>
+    public Sprite CurrentShape => shapes[CurrentShapeType];
+
+    /// <summary>The gem at (width - 1, height - 1).</summary>
+    public Gem? LastGem => GemList is { Count: > 0 } list ? list[^1] : null;
+
+    /// <summary>True while the region is smaller than the board.</summary>
+    public bool HasDifferentShapes => PlayableList.Count != (GemList?.Count ?? 0);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (instance.OrNull() is null || instance!.World != World)
+        {
+            instance = this;
+        }
+    }
+
+    /// <summary>Builds a new board of random shapes and its initial region.</summary>
+    public void CreateBoard()
+    {
+        if (gemPrefab is null || startPoint is null || endPoint is null || shapes.Length == 0)
+        {
+            World.Log.Error("The board needs a gem template, start and end points and at least one shape sprite.", SceneObject);
+            return;
+        }
+
+        GemList = new List<Gem>(width * height);
+        var start = startPoint.Position;
+        var end = endPoint.Position;
+        spacingX = (end.X - start.X) / (width - 1);
+        spacingY = (start.Y - end.Y) / (height - 1);
+        for (int i = 0; i < width * height; i++)
+        {
+            Gem gem = World.Instantiate(gemPrefab, SceneObject);
+            int x = i % width;
+            int y = i / width;
+            var position = new System.Numerics.Vector3(start.X + spacingX * x, start.Y - spacingY * y, 0f);
+            FloodBoard.Neighbours(i, width, height, out int top, out int bottom, out int left, out int right);
+            int shape = World.Random.Range(0, shapes.Length);
+            gem.Initialize(x, y, top, bottom, left, right, position, shape);
+            GemList.Add(gem);
+        }
+
+        CurrentShapeType = GemList[0].ShapeType;
+        GemList[0].inAddedList = true;
+        PlayableList.Add(GemList[0]);
+        CheckNeighbourGems();
+    }
+
+    /// <summary>One move: the region takes the shape and absorbs the neighbours that have it.</summary>
+    public void PressShape(int shapeType)
+    {
+        if (!effectInitialized)
+        {
+            return;
+        }
+
+        int previous = CurrentShapeType;
+        CurrentShapeType = shapeType;
+        for (int i = 0; i < PlayableList.Count; i++)
+        {
+            PlayableList[i].ChangeShapeType(shapeType);
+        }
+
+        CheckNeighbourGems();
+        onPressedShape.Invoke();
+        if (shapeType != previous)
+        {
+            onChangedShape.Invoke();
+        }
+    }
+
+    /// <summary>The flood fill: a breadth-first walk of the region that also visits the gems it adds.</summary>
+    public void CheckNeighbourGems()
+    {
+        for (int i = 0; i < PlayableList.Count; i++)
+        {
+            Gem gem = PlayableList[i];
+            CheckGemAndAdd(gem.top);
+            CheckGemAndAdd(gem.bottom);
+            CheckGemAndAdd(gem.left);
+            CheckGemAndAdd(gem.right);
+        }
+    }
+
+    /// <summary>Adds the gem with this index to the region when it has the region's shape.</summary>
+    public void CheckGemAndAdd(int index)
+    {
+        if (index == FloodBoard.NONE || GemList is null)
+        {
+            return;
+        }
+
+        Gem gem = GemList[index];
+        if (gem.inAddedList || gem.ShapeType != CurrentShapeType)
+        {
+            return;
+        }
+
+        PlayableList.Add(gem);
+        gem.inAddedList = true;
+    }
+
+    /// <summary>Destroys the board's gems and empties the region.</summary>
+    public void ResetGems()
+    {
+        while (GemList is { Count: > 0 })
+        {
+            World.Destroy(GemList[0].SceneObject);
+            GemList.RemoveAt(0);
+        }
+
+        PlayableList.Clear();
+        effectInitialized = false;
+    }
+}

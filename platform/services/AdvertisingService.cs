@@ -1,6 +1,0 @@
-namespace GemFlood.Platform;
-
-/// <summary>The simulated advertising service (initialise, listen, show a placement, is-showing).</summary>
-public class AdvertisingService : ISharedResource
-{
-}

@@ -1,0 +1,102 @@
+using GemFlood.Audio;
+using GemFlood.Platform;
+
+namespace Audio.Tests;
+
+public sealed class AudioTemplatesTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("gemflood-packs-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_shipped_packs_hold_every_name_the_game_plays()
+    {
+        var world = new World();
+        AudioTemplates.Register(world);
+        var controller = AudioController.Instance;
+        controller.PrepareAudioPacks();
+        world.Step();
+        Assert.Empty(world.Log.Entries);
+
+        for (int n = 1; n <= 7; n++)
+        {
+            var chime = controller.GetSoundSource("level" + n)!;
+            Assert.InRange(chime.Clip!.Length, 0.3f, 2f);
+            Assert.Equal("Sounds", chime.OutputGroup!.Name);
+        }
+        var packs = controller.GetComponentsInChildren<AudioPack>().ToArray();
+        Assert.Equal(3, controller.GetSoundElement("lose", packs)!.audioSources.Length);
+        var music = controller.GetMusicSource("gameplay")!;
+        Assert.True(music.Loop);
+        Assert.True(music.Clip!.Length >= 30f);
+        Assert.Equal("Music", music.OutputGroup!.Name);
+
+        controller.SoundVolume = 50;
+        Assert.Equal(-10f, controller.GetSoundSource("level1")!.OutputGroup!.VolumeDb, 4);
+        controller.CanPlayMusic = true;
+        controller.PlayMusic("gameplay");
+        world.Step(120);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
+    public void A_missing_or_unreadable_file_is_named_in_a_warning_and_its_element_left_out()
+    {
+        WavFile.Write(Path.Combine(folder, "ok.wav"), new short[2205], 1, 22050);
+        File.WriteAllText(Path.Combine(folder, "broken.wav"), "no sound here");
+        File.WriteAllText(Path.Combine(folder, "generic.json"), """
+            {
+              "sounds": [
+                { "name": "good", "files": [ "ok.wav", "ok.wav" ], "volume": 0.5, "group": "Sounds" },
+                { "name": "gone", "files": [ "ok.wav", "nowhere.wav" ] },
+                { "name": "bad", "files": [ "broken.wav" ] },
+                { "name": "odd", "files": [ "ok.wav" ], "group": "Nope" }
+              ],
+              "voices": [ { "name": "again", "files": [ "broken.wav" ] } ]
+            }
+            """);
+        File.WriteAllText(Path.Combine(folder, "AudioController.json"), """{ "groups": [ { "name": "Sounds", "exposedVolume": "soundVol" } ] }""");
+        var world = new World();
+        AudioTemplates.Register(world, folder);
+        var controller = AudioController.Instance;
+        controller.PrepareAudioPacks();
+
+        var warnings = world.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        Assert.Contains(warnings, m => m.Contains(Path.Combine(folder, "nowhere.wav")) && m.Contains("\"gone\""));
+        Assert.Contains(warnings, m => m.Contains(Path.Combine(folder, "broken.wav")) && m.Contains("\"bad\""));
+        Assert.Contains(warnings, m => m.Contains(Path.Combine(folder, "broken.wav")) && m.Contains("\"again\""));
+        Assert.Contains(warnings, m => m.Contains(Path.Combine(folder, "menu.json")));
+        Assert.Contains(warnings, m => m.Contains("\"Nope\""));
+        Assert.Equal(5, warnings.Count);
+
+        var good = controller.GetSoundSource("good")!;
+        Assert.Same(good.Clip, controller.GetSoundElement("good", controller.GetComponentsInChildren<AudioPack>().ToArray())!.audioSources[1].Clip);
+        Assert.Equal(0.5f, good.Volume);
+        Assert.Null(controller.GetSoundSource("gone"));
+        Assert.Null(controller.GetSoundSource("bad"));
+        Assert.Null(controller.GetVoiceSource("again"));
+        Assert.Equal("Master", controller.GetSoundSource("odd")!.OutputGroup!.Name);
+        controller.SoundVolume = 0;
+        Assert.Equal(0f, good.OutputGroup!.Gain);
+    }
+
+    [Fact]
+    public void Templates_are_read_when_first_cloned_and_a_broken_manifest_leaves_an_empty_pack()
+    {
+        var world = new World();
+        AudioTemplates.Register(world, folder);
+        Assert.Empty(world.Log.Entries);                                // nothing is read at registration
+
+        File.WriteAllText(Path.Combine(folder, "menu.json"), "{ \"music\": [ ");
+        var controller = AudioController.Instance;
+        controller.PrepareAudioPacks();
+        Assert.Contains(world.Log.Entries, e => e.Message.Contains(Path.Combine(folder, "menu.json")));
+        Assert.Contains(world.Log.Entries, e => e.Message.Contains(Path.Combine(folder, "AudioController.json")));
+        Assert.Equal(2, controller.GetComponentsInChildren<AudioPack>().Count);
+        controller.CanPlaySounds = true;
+        controller.SoundVolume = 20;                                     // no exposed parameter: nothing to drive, no fault
+        controller.PlaySound("level1");
+        Assert.Contains(world.Log.Entries, e => e.Message == "Could not find the requested sound: level1");
+    }
+}

@@ -1,0 +1,141 @@
+using GemFlood.Game;
+using GemFlood.Platform;
+
+namespace GemFlood.Game.Tests;
+
+public class GemstoneManagerTests
+{
+    [Fact]
+    public void Gems_of_a_3_by_2_board_know_their_neighbours_and_positions()
+    {
+        var f = new BoardFixture(3, 2, 4);
+        f.Manager.CreateBoard();
+        Gem g4 = f.Gems[4], g0 = f.Gems[0];
+        Assert.Equal((1, 1, -1, 1, 3, 5), (g4.x, g4.y, g4.top, g4.bottom, g4.left, g4.right));
+        Assert.Equal((0, 0, 3, -1, -1, 1), (g0.x, g0.y, g0.top, g0.bottom, g0.left, g0.right));
+        // start (-2, 3) to end (2, -3): columns 2 apart, rows 6 apart, z always 0
+        Assert.Equal(new System.Numerics.Vector3(0, -3, 0), g4.Transform.Position);
+        Assert.Same(f.Manager.Transform, g4.Transform.Parent);
+        Assert.Same(f.Gems[5], f.Manager.LastGem);
+    }
+
+    [Theory]
+    [InlineData(2, 2, 2)]
+    [InlineData(7, 5, 3)]
+    [InlineData(12, 14, 6)]
+    public void Region_is_the_corners_connected_area_after_every_press(int width, int height, int shapes)
+    {
+        for (int seed = 0; seed < 40; seed++)
+        {
+            var f = new BoardFixture(width, height, shapes, seed);
+            f.BuildAndReveal();
+            var random = new Random(seed);
+            AssertRegion(f.Manager);
+            for (int move = 0; move < 30 && f.Manager.HasDifferentShapes; move++)
+            {
+                f.Manager.PressShape(random.Next(shapes));
+                AssertRegion(f.Manager);
+                if (random.Next(3) == 0)
+                {
+                    f.World.Step(random.Next(1, 20)); // the ripple interleaves with presses
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Pressing_the_current_shape_costs_a_press_but_changes_nothing()
+    {
+        var f = new BoardFixture(6, 6, 3, seed: 4);
+        f.BuildAndReveal();
+        f.Manager.onPressedShape.UnregisterAction(f.Effect.OnPressedShape); // look at the board alone
+        var log = new List<string>();
+        f.Manager.onPressedShape.RegisterAction(() => log.Add("pressed"));
+        f.Manager.onChangedShape.RegisterAction(() => log.Add("changed"));
+        int size = f.Manager.PlayableList.Count;
+
+        f.Manager.PressShape(f.Manager.CurrentShapeType);
+        Assert.Equal(["pressed"], log);
+        Assert.Equal(size, f.Manager.PlayableList.Count);
+        Assert.All(f.Manager.PlayableList, g => Assert.True(g.HasPendingChange));
+
+        f.Manager.PressShape((f.Manager.CurrentShapeType + 1) % 3);
+        Assert.Equal(["pressed", "pressed", "changed"], log);
+    }
+
+    [Fact]
+    public void Presses_before_the_reveal_ends_are_ignored()
+    {
+        var f = new BoardFixture(4, 4, 3);
+        int presses = 0;
+        f.Manager.onPressedShape.RegisterAction(() => presses++);
+        f.Manager.CreateBoard();
+        f.Effect.ShowGems();
+        int shape = f.Manager.CurrentShapeType;
+        f.Manager.PressShape((shape + 1) % 3);
+        Assert.Equal(0, presses);
+        Assert.Equal(shape, f.Manager.CurrentShapeType);
+    }
+
+    [Fact]
+    public void A_board_of_one_shape_starts_complete()
+    {
+        var f = new BoardFixture(5, 4, 1);
+        f.Manager.CreateBoard();
+        Assert.False(f.Manager.HasDifferentShapes);
+        Assert.Equal(20, f.Manager.PlayableList.Count);
+    }
+
+    [Fact]
+    public void The_sprite_follows_the_shape_only_when_the_ripple_arrives()
+    {
+        var f = new BoardFixture(5, 5, 3, seed: 9);
+        f.BuildAndReveal();
+        int next = (f.Manager.CurrentShapeType + 1) % 3;
+        Gem corner = f.Gems[0];
+        Sprite before = corner.thisRenderer!.Sprite!;
+        var oldRegion = f.Manager.PlayableList.ToList();
+        f.Manager.PressShape(next);
+        Assert.Equal(next, corner.ShapeType);
+        // The press wave's first step ran inside the press and reached the corner.
+        Assert.Same(f.Sprites[next], corner.thisRenderer.Sprite);
+        // Gems absorbed by the press already showed the shape; the old region waits for the wave.
+        Assert.All(oldRegion.Where(g => g != corner), g => Assert.True(g.HasPendingChange));
+
+        f.StepUntilWaveEnds();
+        Assert.All(f.Manager.PlayableList, g => Assert.Same(f.Sprites[next], g.thisRenderer!.Sprite));
+        Assert.NotSame(before, corner.thisRenderer.Sprite);
+    }
+
+    [Fact]
+    public void ResetGems_destroys_the_board_and_tolerates_no_board()
+    {
+        var f = new BoardFixture(3, 3, 2);
+        f.Manager.ResetGems();
+        Assert.False(f.Manager.effectInitialized);
+
+        f.BuildAndReveal();
+        var gems = f.Gems.ToList();
+        f.Manager.ResetGems();
+        f.Manager.ResetGems();
+        f.World.Step();
+        Assert.Empty(f.Gems);
+        Assert.Empty(f.Manager.PlayableList);
+        Assert.False(f.Manager.effectInitialized);
+        Assert.All(gems, g => Assert.False(g.IsLive()));
+    }
+
+    private static void AssertRegion(GemstoneManager manager)
+    {
+        var gems = manager.GemList!;
+        bool[] expected = FloodBoardTests.ConnectedToCorner(manager.width, manager.height, i => gems[i].ShapeType);
+        Assert.Equal(expected.Count(e => e), manager.PlayableList.Count);
+        Assert.Equal(manager.PlayableList.Count, manager.PlayableList.Distinct().Count());
+        for (int i = 0; i < gems.Count; i++)
+        {
+            Assert.Equal(expected[i], gems[i].inAddedList);
+        }
+
+        Assert.All(manager.PlayableList, g => Assert.Equal(manager.CurrentShapeType, g.ShapeType));
+    }
+}

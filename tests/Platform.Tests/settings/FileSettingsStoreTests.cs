@@ -1,0 +1,190 @@
+using GemFlood.Platform;
+
+namespace Platform.Tests.settings;
+
+public sealed class FileSettingsStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("gemflood-settings-").FullName;
+    private readonly Log log = new();
+    private readonly FixedClock clock = new(new DateTimeOffset(2026, 12, 23, 5, 6, 7, TimeSpan.Zero));
+
+    private string SettingsPath => Path.Combine(folder, "settings.json");
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private FileSettingsStore Open() => FileSettingsStore.Open(SettingsPath, log, clock);
+
+    private IEnumerable<LogEntry> Warnings() => log.Entries.Where(e => e.Level == LogLevel.Warning);
+
+    [Fact]
+    public void Values_keep_their_kind_across_a_reopen()
+    {
+        var store = Open();
+        store.SetInt("BestScore", 17);
+        store.SetFloat("ScreenWidth", 540f);
+        store.SetFloat("Odd", 0.1f);
+        store.SetFloat("Nothing", float.NaN);
+        store.SetInt("Gone", 1);
+        store.DeleteKey("Gone");
+
+        var again = Open();
+        Assert.Equal(17, again.GetInt("BestScore"));
+        Assert.Equal(0f, again.GetFloat("BestScore"));     // an integer is not read back as a float
+        Assert.Equal(540f, again.GetFloat("ScreenWidth"));
+        Assert.Equal(0, again.GetInt("ScreenWidth"));
+        Assert.Equal(0.1f, again.GetFloat("Odd"));
+        Assert.True(float.IsNaN(again.GetFloat("Nothing")));
+        Assert.False(again.HasKey("Gone"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created_on_the_first_write()
+    {
+        string nested = Path.Combine(folder, "a", "b", "settings.json");
+        var store = FileSettingsStore.Open(nested, log);
+        Assert.False(File.Exists(nested));
+        store.SetInt("MasterVolume", 40);
+        Assert.Equal(40, FileSettingsStore.Open(nested, log).GetInt("MasterVolume"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"BestScore\":3")]                         // truncated mid-write by something else
+    [InlineData("")]                                                 // empty
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]                                        // not an object
+    [InlineData("{\"ints\":{\"BestScore\":\"three\"}}")]              // wrongly typed: text for an integer
+    [InlineData("{\"ints\":{\"BestScore\":2.5}}")]                    // wrongly typed: fraction for an integer
+    [InlineData("{\"ints\":{\"BestScore\":99999999999}}")]            // does not fit an integer
+    [InlineData("{\"floats\":{\"ScreenWidth\":true}}")]
+    [InlineData("{\"floats\":{\"ScreenWidth\":1e300}}")]              // does not fit a float
+    [InlineData("{\"ints\":[]}")]
+    [InlineData("{\"ints\":{\"A\":1},\"floats\":{\"A\":1.0}}")]       // one key of two kinds
+    public void An_unusable_file_is_kept_aside_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(SettingsPath, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("BestScore"));
+        Assert.False(store.HasKey("ScreenWidth"));
+        string aside = SettingsPath + ".corrupt-20261223T050607Z";
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(SettingsPath));
+        var warning = Assert.Single(Warnings());
+        Assert.Contains(SettingsPath, warning.Message);
+        Assert.Contains(aside, warning.Message);
+
+        store.SetInt("BestScore", 5);
+        Assert.Equal(5, Open().GetInt("BestScore"));
+    }
+
+    [Fact]
+    public void A_second_unusable_file_in_the_same_second_does_not_overwrite_the_first_one_kept_aside()
+    {
+        File.WriteAllText(SettingsPath, "first");
+        Open();
+        File.WriteAllText(SettingsPath, "second");
+        Open();
+        Assert.Equal("first", File.ReadAllText(SettingsPath + ".corrupt-20261223T050607Z"));
+        Assert.Equal("second", File.ReadAllText(SettingsPath + ".corrupt-20261223T050607Z-2"));
+    }
+
+    [Fact]
+    public void An_unknown_entry_beside_the_known_ones_is_ignored()
+    {
+        File.WriteAllText(SettingsPath, "{\"version\":2,\"extra\":[1],\"ints\":{\"BestScore\":4},\"floats\":{\"ScreenWidth\":\"Infinity\"}}");
+        var store = Open();
+        Assert.Equal(4, store.GetInt("BestScore"));
+        Assert.Equal(float.PositiveInfinity, store.GetFloat("ScreenWidth"));
+        Assert.Empty(log.Entries);
+    }
+
+    // Tests run as root, where file permissions do not stop writes; a folder whose parent is a regular file can never
+    // be created, whoever asks.
+    [Fact]
+    public void An_unwritable_folder_keeps_values_in_memory_with_one_warning()
+    {
+        string blocker = Path.Combine(folder, "blocker");
+        File.WriteAllText(blocker, "a file where a folder should be");
+        string path = Path.Combine(blocker, "gemflood", "settings.json");
+
+        var store = FileSettingsStore.Open(path, log);
+        store.SetInt("BestScore", 8);
+        store.SetInt("MasterVolume", 0);
+        store.SetFloat("ScreenWidth", 540f);
+        store.Save();
+
+        Assert.Equal(8, store.GetInt("BestScore"));
+        Assert.Equal(0, store.GetInt("MasterVolume"));
+        Assert.True(store.HasUnsavedChanges);
+        var warning = Assert.Single(Warnings());
+        Assert.Contains(path, warning.Message);
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_from_a_crash_is_ignored_and_cleaned_up()
+    {
+        Open().SetInt("BestScore", 12);
+        string leftover = SettingsPath + ".4242.tmp";
+        File.WriteAllText(leftover, "{\"ints\":{\"BestSc");
+
+        var store = Open();
+
+        Assert.Equal(12, store.GetInt("BestScore"));
+        Assert.False(File.Exists(leftover));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_write_interrupted_before_the_rename_loses_nothing_stored_before()
+    {
+        var store = Open();
+        store.SetInt("BestScore", 12);
+        store.SetInt("MasterVolume", 40);
+        store.BeforeReplace = () => throw new IOException("power lost");
+
+        store.SetInt("BestScore", 30);
+
+        var reopened = Open();
+        Assert.Equal(12, reopened.GetInt("BestScore"));
+        Assert.Equal(40, reopened.GetInt("MasterVolume"));
+        Assert.Single(Warnings());
+        Assert.Single(Directory.GetFiles(folder));    // the half-done temporary file is gone
+
+        store.BeforeReplace = null;
+        store.Save();                                 // the next write catches up
+        Assert.Equal(30, Open().GetInt("BestScore"));
+    }
+
+    [Fact]
+    public void Storing_an_unchanged_value_does_not_rewrite_the_file()
+    {
+        var store = Open();
+        store.SetInt("BestScore", 3);
+        int writes = 0;
+        store.BeforeReplace = () => writes++;
+        store.SetInt("BestScore", 3);
+        store.DeleteKey("Absent");
+        Assert.Equal(0, writes);
+        store.SetFloat("BestScore", 3f);              // same number, other kind: a real change
+        Assert.Equal(1, writes);
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/home/ann", "/xdg/gemflood/settings.json")]
+    [InlineData("", "/home/ann", "/home/ann/.config/gemflood/settings.json")]
+    [InlineData(null, "/home/ann", "/home/ann/.config/gemflood/settings.json")]
+    [InlineData("relative/dir", "/home/ann", "/home/ann/.config/gemflood/settings.json")]   // not absolute: ignored
+    public void The_default_path_follows_the_configuration_folder_convention(string? xdg, string home, string expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string path = SettingsStore.DefaultPath(name => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null });
+        Assert.Equal(expected, path);
+    }
+}

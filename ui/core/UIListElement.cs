@@ -1,0 +1,33 @@
+using GemFlood.Platform;
+
+namespace Quillet;
+
+/// <summary>An element that can belong to a scrollable list, known by the list's id.</summary>
+public class UIListElement : UIGroup
+{
+    private static int activeListId = -1;
+    private static World? activeListWorld;
+
+    /// <summary>The id of the scrollable list this element belongs to; −1 for none.</summary>
+    public int parentId = -1;
+
+    /// <summary>The element's index within its list.</summary>
+    public int elementIndex;
+
+    /// <summary>
+    /// The id of the scrollable list the pointer last entered, −1 for none. The scrollable list writes it; a new
+    /// world starts again from −1.
+    /// </summary>
+    public static int ActiveListId
+    {
+        get => activeListWorld is not null && activeListWorld == World.CurrentOrNull ? activeListId : -1;
+        internal set
+        {
+            activeListId = value;
+            activeListWorld = World.CurrentOrNull;
+        }
+    }
+
+    /// <summary>Whether the element belongs to a list and that list is the one under the pointer.</summary>
+    public bool HasCorrectCaller => parentId >= 0 && parentId == ActiveListId;
+}
