@@ -1,6 +1,5 @@
 using GemFlood.Platform;
 using Raylib_cs;
-using Image = GemFlood.Platform.Image;
 
 namespace GemFlood.Desktop;
 
@@ -25,9 +24,11 @@ internal sealed class DesktopApp : IDisposable
     {
         Options = options;
         this.window = window;
-        World = new World(new WindowTimeSource(options.TargetFps), DesktopSettings.Open(options.SettingsPath));
-        if (options.Seed is int seed) World.Random = new GameRandom(seed);
+        World = new World(new WindowTimeSource(options.TargetFps));
         World.Log.Written += WriteToConsole;
+        World.Settings = FileSettingsStore.Open(options.SettingsPath ?? SettingsStore.DefaultPath(), World.Log);
+        World.Browser = new SystemBrowser(World.Log);
+        if (options.Seed is int seed) World.Random = new GameRandom(seed);
         UpdateScreen();
         font = FontAtlas.Load(World.Log);
         World.TextMeasurer = font;
@@ -104,7 +105,8 @@ internal sealed class DesktopApp : IDisposable
     private void RunFrame(string? screenshotPath, Action<Image>? capture)
     {
         UpdateScreen();
-        input.Sample(World.Input, window);
+        if (overlay.HandleInput(World.Ads, window)) World.Input.ReleaseAll();
+        else input.Sample(World.Input, window);
         World.Step();
         audio.Update(World);
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using GemFlood.Platform;
 using Raylib_cs;
-using Camera = GemFlood.Platform.Camera;
-using Color = GemFlood.Platform.Color;
 using RColor = Raylib_cs.Color;
 
 namespace GemFlood.Desktop;
@@ -223,8 +221,7 @@ internal sealed class SceneDrawer
         float u0 = rect.x / texture.Width, u1 = rect.XMax / texture.Width;
         float v0 = rect.y / texture.Height, v1 = rect.YMax / texture.Height;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        BeginTextured(DrawMode.Quads, texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Corner(m, x0, y0, u0, v0);
         Corner(m, x0, y1, u0, v1);
@@ -285,8 +282,7 @@ internal sealed class SceneDrawer
 
         var gradient = line.ColorGradient;
         Rlgl.CheckRenderBatchLimit(segments * 6);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        BeginTextured(DrawMode.Triangles, Rlgl.GetTextureIdDefault());
         float travelled = 0;
         for (int i = 0; i < segments; i++)
         {
@@ -365,8 +361,7 @@ internal sealed class SceneDrawer
         var m = renderer.Transform.LocalToWorld;
         var white = new Color32(255, 255, 255, 255);
         Rlgl.CheckRenderBatchLimit(triangles.Length);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        BeginTextured(DrawMode.Triangles, textureId);
         for (int i = 0; i < triangles.Length; i++)
         {
             int v = triangles[i];
@@ -379,6 +374,18 @@ internal sealed class SceneDrawer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Starts a run of vertices with a texture. rlgl keeps one mode and one texture per draw call, resets the texture
+    /// to its white default when the mode changes, and opens new calls in the mode of a stale slot when the texture
+    /// changes; setting the texture on both sides of the mode is right in every case.
+    /// </summary>
+    private static void BeginTextured(DrawMode mode, uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(textureId);
     }
 
     private static void SortByDepth(Camera[] list, int count)

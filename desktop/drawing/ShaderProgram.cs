@@ -1,6 +1,5 @@
 using GemFlood.Platform;
 using Raylib_cs;
-using Shader = GemFlood.Platform.Shader;
 
 namespace GemFlood.Desktop;
 

@@ -1,6 +1,5 @@
 using GemFlood.Platform;
 using Raylib_cs;
-using Texture = GemFlood.Platform.Texture;
 
 namespace GemFlood.Desktop;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GemFlood.Platform;
-using Camera = GemFlood.Platform.Camera;
 
 namespace GemFlood.Desktop;
 

@@ -1,5 +1,4 @@
 using GemFlood.Platform;
-using Camera = GemFlood.Platform.Camera;
 
 namespace GemFlood.Desktop;
 

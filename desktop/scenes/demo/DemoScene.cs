@@ -1,6 +1,5 @@
 using System.Numerics;
 using GemFlood.Platform;
-using Camera = GemFlood.Platform.Camera;
 
 namespace GemFlood.Desktop;
 
@@ -47,15 +46,15 @@ internal static class DemoScene
         var camera = MainCamera(world);
         var white = DemoArt.WhiteSquare();
 
-        Sprite(world, "Sky", Sprite.Create(DemoArt.Sky(), pixelsPerUnit: 128 / DESIGN_HEIGHT), Vector3.Zero, -100, s => s.Transform.LocalScale = new Vector3(5.4f / (4 / (128 / DESIGN_HEIGHT)), 1, 1));
-        Sprite(world, "Marker", Sprite.Create(white, pixelsPerUnit: 8 / MARKER_SIZE), MarkerPosition, 10, s => s.Color = MarkerColor);
-        Label(world, "Title", "GemFlood", new Vector3(0, 4.1f, 0), 0.6f, Color.White);
+        AddSprite(world, "Sky", Sprite.Create(DemoArt.Sky(), pixelsPerUnit: 128 / DESIGN_HEIGHT), Vector3.Zero, -100, s => s.Transform.LocalScale = new Vector3(5.4f / (4 / (128 / DESIGN_HEIGHT)), 1, 1));
+        AddSprite(world, "Marker", Sprite.Create(white, pixelsPerUnit: 8 / MARKER_SIZE), MarkerPosition, 10, s => s.Color = MarkerColor);
+        AddLabel(world, "Title", "GemFlood", new Vector3(0, 4.1f, 0), 0.6f, Color.White);
 
         var gems = new Sprite[DemoArt.SHAPE_COUNT];
         for (int i = 0; i < gems.Length; i++)
         {
             gems[i] = Sprite.Create(DemoArt.Gem(i), pixelsPerUnit: 96 / 0.62f);
-            var gem = Sprite(world, $"Gem {i}", gems[i], new Vector3(-2.0f + i * 0.8f, 2.9f, 0), 0, null);
+            var gem = AddSprite(world, $"Gem {i}", gems[i], new Vector3(-2.0f + i * 0.8f, 2.9f, 0), 0, null);
             gem.SceneObject.AddComponent<DemoSpin>(s => { s.degreesPerSecond = (i % 2 == 0 ? 1 : -1) * 25f; s.pulse = 0.06f; });
         }
 
@@ -63,20 +62,20 @@ internal static class DemoScene
         var card = world.CreateObject("Card");
         card.Transform.Position = new Vector3(1.7f, 1.55f, 0);
         card.AddComponent<SortingGroup>(g => g.SortingOrder = 5);
-        Sprite(world, "Card back", Sprite.Create(white, pixelsPerUnit: 8 / 0.9f), Vector3.Zero, 0, s => { s.Color = Color.FromHex("#F2E6C9"); s.Transform.SetParent(card.Transform, false); });
-        Sprite(world, "Card face", gems[4], Vector3.Zero, 1, s => s.Transform.SetParent(card.Transform, false));
+        AddSprite(world, "Card back", Sprite.Create(white, pixelsPerUnit: 8 / 0.9f), Vector3.Zero, 0, s => { s.Color = Color.FromHex("#F2E6C9"); s.Transform.SetParent(card.Transform, false); });
+        AddSprite(world, "Card face", gems[4], Vector3.Zero, 1, s => s.Transform.SetParent(card.Transform, false));
 
         Wave(world);
         Hexagon(world, new Vector3(-1.4f, 0.1f, 0));
         CheckerStar(world, new Vector3(1.4f, 0.1f, 0));
         ClippedStrip(world, gems);
 
-        Label(world, "Caption", "Sprites, text, lines, meshes\nand a clipped strip", new Vector3(0, -2.75f, 0), 0.24f, new Color(0.85f, 0.9f, 1f));
-        var hint = Label(world, "Hint", "Click anywhere - 1 to 6 tint - Esc quits", new Vector3(0, -4.3f, 0), 0.2f, new Color(1, 1, 1, 0.7f));
+        AddLabel(world, "Caption", "Sprites, text, lines, meshes\nand a clipped strip", new Vector3(0, -2.75f, 0), 0.24f, new Color(0.85f, 0.9f, 1f));
+        var hint = AddLabel(world, "Hint", "Click anywhere - 1 to 6 tint - Esc quits", new Vector3(0, -4.3f, 0), 0.2f, new Color(1, 1, 1, 0.7f));
         hint.SceneObject.Layer = HUD_LAYER;
         HudCamera(world);
 
-        var ring = Sprite(world, "Pointer ring", Sprite.Create(DemoArt.Ring(), pixelsPerUnit: 64 / 0.5f), Vector3.Zero, 50, null);
+        var ring = AddSprite(world, "Pointer ring", Sprite.Create(DemoArt.Ring(), pixelsPerUnit: 64 / 0.5f), Vector3.Zero, 50, null);
         ring.Enabled = false;
         var blip = world.CreateObject("Blip").AddComponent<AudioSource>(a => { a.Clip = DemoArt.Blip(); a.Volume = 0.6f; });
         world.CreateObject("Controls").AddComponent<DemoControls>(c => { c.camera = camera; c.ring = ring; c.blip = blip; });
@@ -98,7 +97,7 @@ internal static class DemoScene
             int cx = i % columns, cy = i / columns;
             var position = new Vector3(-width / 2 + (cx + 0.5f) * cell, DESIGN_HEIGHT / 2 - (cy + 0.5f) * cell, 0);
             float shade = 0.6f + 0.4f * ((i * 7919) % 100) / 100f;
-            Sprite(world, "Field", sprites[i % sprites.Length], position, 0, s => s.Color = new Color(shade, shade, shade));
+            AddSprite(world, "Field", sprites[i % sprites.Length], position, 0, s => s.Color = new Color(shade, shade, shade));
         }
     }
 
@@ -131,7 +130,7 @@ internal static class DemoScene
         obj.AddComponent<DemoLetterbox>(l => l.aspect = ASPECT);
     }
 
-    private static SpriteRenderer Sprite(World world, string name, Sprite sprite, Vector3 position, int order, Action<SpriteRenderer>? configure)
+    private static SpriteRenderer AddSprite(World world, string name, Sprite sprite, Vector3 position, int order, Action<SpriteRenderer>? configure)
     {
         var obj = world.CreateObject(name);
         obj.Transform.Position = position;
@@ -143,7 +142,7 @@ internal static class DemoScene
         });
     }
 
-    private static TextLabel Label(World world, string name, string text, Vector3 position, float size, Color color)
+    private static TextLabel AddLabel(World world, string name, string text, Vector3 position, float size, Color color)
     {
         var obj = world.CreateObject(name);
         obj.Transform.Position = position;
@@ -249,7 +248,7 @@ internal static class DemoScene
         strip.AddComponent<DemoScroller>(s => { s.length = count * spacing; s.speed = 0.9f; });
         for (int i = 0; i < count; i++)
         {
-            var gem = Sprite(world, $"Strip gem {i}", gems[i % gems.Length], Vector3.Zero, 3, s => s.SharedMaterial = clip);
+            var gem = AddSprite(world, $"Strip gem {i}", gems[i % gems.Length], Vector3.Zero, 3, s => s.SharedMaterial = clip);
             gem.Transform.SetParent(strip.Transform, false);
             gem.Transform.LocalPosition = new Vector3(-count * spacing / 2 + i * spacing, 0, 0);
         }
