@@ -80,15 +80,33 @@ internal sealed class DesktopApp : IDisposable
             Console.Error.WriteLine(problem);
             return 2;
         }
-        using var app = Open(options, scenes);
-        while (!app.Finished)
+        DesktopApp opened;
+        try
         {
-            bool last = options.Frames is int n && app.FrameCount == n - 1;
-            app.RunFrame(last ? options.ScreenshotPath : null);
+            opened = Open(options, scenes);
         }
-        if (options.ScreenshotPath is not null && options.Frames is null) app.RunFrame(options.ScreenshotPath);
-        app.World.Settings.Save();
-        return 0;
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            AudioPlayer.CloseDevice();
+            return 2;
+        }
+        try
+        {
+            using var app = opened;
+            while (!app.Finished)
+            {
+                bool last = options.Frames is int n && app.FrameCount == n - 1;
+                app.RunFrame(last ? options.ScreenshotPath : null);
+            }
+            if (options.ScreenshotPath is not null && options.Frames is null) app.RunFrame(options.ScreenshotPath);
+            app.World.Settings.Save();
+            return 0;
+        }
+        finally
+        {
+            AudioPlayer.CloseDevice();
+        }
     }
 
     /// <summary>Runs one whole frame; writes a PNG of it first when <paramref name="screenshotPath"/> is given.</summary>

@@ -20,6 +20,7 @@ internal sealed class AudioPlayer : IDisposable
     private readonly List<AudioSource> gone = new();
     private readonly Log log;
     private int frame;
+    private static bool deviceOpen;
 
     private AudioPlayer(Log log, bool available)
     {
@@ -30,10 +31,17 @@ internal sealed class AudioPlayer : IDisposable
     /// <summary>Whether a sound device is playing.</summary>
     public bool Available { get; }
 
-    /// <summary>Opens the sound device; without one, logs one warning and plays nothing.</summary>
+    /// <summary>
+    /// Opens the sound device, once per process (opening it again after closing it can crash the sound backend);
+    /// without one, logs one warning and plays nothing.
+    /// </summary>
     public static AudioPlayer Open(Log log)
     {
-        Raylib.InitAudioDevice();
+        if (!deviceOpen)
+        {
+            Raylib.InitAudioDevice();
+            deviceOpen = true;
+        }
         if (Raylib.IsAudioDeviceReady())
         {
             Raylib.SetMasterVolume(1f);
@@ -107,7 +115,7 @@ internal sealed class AudioPlayer : IDisposable
         {
             if (loop || clip.Length > STREAM_ABOVE_SECONDS)
             {
-                voice.music = clip.FilePath is { } path ? Raylib.LoadMusicStream(path) : Raylib.LoadMusicStreamFromMemory(".wav", clip.ToWavBytes());
+                voice.music = clip.FilePath is { } path ? Raylib.LoadMusicStream(path) : StreamFromMemory(voice, clip);
                 voice.music.Looping = loop;
                 voice.streaming = true;
                 voice.loaded = Raylib.IsMusicValid(voice.music);
@@ -133,6 +141,22 @@ internal sealed class AudioPlayer : IDisposable
         if (!voice.loaded) log.Warning($"The clip \"{clip.Name}\" could not be loaded for playing; it stays silent.");
     }
 
+    /// <summary>
+    /// A stream over the clip's WAV bytes. raylib reads a memory stream lazily while it plays, so the bytes live in a
+    /// pinned array that the voice keeps until it unloads the stream.
+    /// </summary>
+    private static unsafe Music StreamFromMemory(Voice voice, AudioClip clip)
+    {
+        var bytes = clip.ToWavBytes();
+        voice.streamData = GC.AllocateUninitializedArray<byte>(bytes.Length, pinned: true);
+        bytes.CopyTo(voice.streamData, 0);
+        fixed (byte* type = ".wav\0"u8)
+        fixed (byte* data = voice.streamData)
+        {
+            return Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, voice.streamData.Length);
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
@@ -141,7 +165,14 @@ internal sealed class AudioPlayer : IDisposable
         voices.Clear();
         foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
         sounds.Clear();
+    }
+
+    /// <summary>Closes the sound device for good, as the program ends.</summary>
+    public static void CloseDevice()
+    {
+        if (!deviceOpen) return;
         Raylib.CloseAudioDevice();
+        deviceOpen = false;
     }
 
     private sealed class Voice
@@ -150,6 +181,7 @@ internal sealed class AudioPlayer : IDisposable
         public bool loop, loaded, streaming, playing;
         public Sound sound;
         public Music music;
+        public byte[]? streamData;
         public float volume = -1;
         public int playCount, seenFrame;
 
@@ -191,6 +223,7 @@ internal sealed class AudioPlayer : IDisposable
             else Raylib.UnloadSoundAlias(sound);
             loaded = streaming = false;
             clip = null;
+            streamData = null;
         }
     }
 }

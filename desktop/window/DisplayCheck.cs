@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace GemFlood.Desktop;
 
 /// <summary>
@@ -17,4 +19,37 @@ internal static class DisplayCheck
 
     /// <summary>Whether a display is there.</summary>
     public static bool Available => Problem() is null;
+
+    private static IntPtr keepAlive;
+
+    /// <summary>
+    /// Connects to the X server named by DISPLAY and keeps that connection for the life of the process; returns why it
+    /// failed within <paramref name="timeout"/>, or null. raylib crashes instead of failing when the server refuses it,
+    /// and a virtual X server without -noreset restarts (refusing connections meanwhile) whenever its last client
+    /// leaves, as happens between two windows: the kept connection is that client.
+    /// </summary>
+    public static string? HoldServer(TimeSpan timeout)
+    {
+        if (keepAlive != IntPtr.Zero || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())) return null;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            while (true)
+            {
+                keepAlive = XOpenDisplay(IntPtr.Zero);
+                if (keepAlive != IntPtr.Zero) return null;
+                if (waited.Elapsed >= timeout) break;
+                Thread.Sleep(50);
+            }
+        }
+        catch (DllNotFoundException)
+        {
+            // Without Xlib here there is nothing to hold; the window library reports for itself.
+            return null;
+        }
+        return $"GemFlood could not connect to the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\": is the X server running, and may this user use it?";
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
 }

@@ -21,6 +21,7 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Open(int width, int height, int targetFps)
     {
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (DisplayCheck.HoldServer(TimeSpan.FromSeconds(5)) is { } refused) throw new InvalidOperationException(refused);
         if (open is not null) throw new InvalidOperationException("The window is already open: dispose the first GameWindow before opening another.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
