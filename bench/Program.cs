@@ -1,3 +1,24 @@
-if (args.Length > 0 && args[0] == "uicamera") return UICameraBenchmark.Run();
-Console.WriteLine("bench");
-return 0;
+using GemFlood.Bench;
+
+// The benchmark runner: the first argument names the benchmark, the rest go to it.
+var benchmarks = typeof(IBenchmark).Assembly.GetTypes()
+    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) is not null)
+    .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+    .OrderBy(b => b.Name, StringComparer.Ordinal)
+    .ToList();
+
+if (args.Length == 0 || args[0] is "-h" or "--help")
+{
+    Console.WriteLine("Usage: dotnet run -c Release --project bench -- NAME [ARGS]");
+    Console.WriteLine();
+    foreach (var b in benchmarks) Console.WriteLine($"  {b.Name,-24} {b.Description}");
+    return args.Length == 0 ? 1 : 0;
+}
+
+var chosen = benchmarks.FirstOrDefault(b => string.Equals(b.Name, args[0], StringComparison.OrdinalIgnoreCase));
+if (chosen is null)
+{
+    Console.Error.WriteLine($"There is no benchmark \"{args[0]}\". Known: {string.Join(", ", benchmarks.Select(b => b.Name))}.");
+    return 1;
+}
+return chosen.Run(args[1..]);

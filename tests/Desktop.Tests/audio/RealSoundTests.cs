@@ -45,11 +45,12 @@ public class RealSoundTests
         {
             app.RunFor(0.4);
             play();
-            app.RunFor(1.2);
+            // The sound server may hold up to two seconds of what it was given before the sink plays it.
+            app.RunFor(2.6);
             loudest = recorder.StopAndMeasure();
         }
-        // The sound server plays some way ahead of what it has been given: let the tail die away before the next recording.
-        app.RunFor(1.0);
+        // Whatever is still held back must have died away before the next recording starts.
+        app.RunFor(2.5);
         return loudest;
     }
 
