@@ -13,9 +13,11 @@ public class RealSoundTests
         Assert.True(app.AudioAvailable, "raylib opened no sound device although the sound server answers.");
         app.RunFor(0.2);
 
-        double heard = Record(app, () => tone!.Play());
+        // The quiet recording goes first, so that no tail of the loud one can reach it.
         AudioOutput.Of(app.World).ListenerVolume = 0;
         double silent = Record(app, () => tone!.Play());
+        AudioOutput.Of(app.World).ListenerVolume = 1;
+        double heard = Record(app, () => tone!.Play());
 
         Assert.True(heard > 0.05, $"The tone recorded at RMS {heard:0.0000}; a played tone is well above 0.05.");
         Assert.True(silent < 0.001, $"At listener volume 0 the recording's RMS was {silent:0.0000}; silence is below 0.001.");
@@ -31,9 +33,10 @@ public class RealSoundTests
         using var app = TestApp.Open(world => tone = world.CreateObject("Tone").AddComponent<AudioSource>(a => { a.Clip = Tone(440, 0.6f, 0.5f); a.OutputGroup = group; }));
         app.RunFor(0.2);
 
-        double full = Record(app, () => tone!.Play());
         group.VolumeDb = -20;   // a tenth of the amplitude
         double quiet = Record(app, () => tone!.Play());
+        group.VolumeDb = 0;
+        double full = Record(app, () => tone!.Play());
 
         Assert.InRange(quiet / full, 0.05, 0.2);
     }
@@ -45,12 +48,11 @@ public class RealSoundTests
         {
             app.RunFor(0.4);
             play();
-            // The sound server may hold up to two seconds of what it was given before the sink plays it.
-            app.RunFor(2.6);
+            app.RunFor(1.6);
             loudest = recorder.StopAndMeasure();
         }
-        // Whatever is still held back must have died away before the next recording starts.
-        app.RunFor(2.5);
+        // Whatever the sound server still holds must have died away before the next recording starts.
+        app.RunFor(0.6);
         return loudest;
     }
 

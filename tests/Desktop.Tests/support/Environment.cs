@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace GemFlood.Desktop.Tests;
 
@@ -19,6 +20,31 @@ internal static class TestEnvironment
     /// <summary>Whether a PulseAudio server answers.</summary>
     public static bool HasSoundServer => soundServer.Value;
 
+    private static readonly Lazy<string?> privateSink = new(LoadPrivateSink);
+
+    /// <summary>
+    /// A null sink of this test run's own, which the program plays into (through PULSE_SINK) and the recorder listens
+    /// to: the tests neither hear other programs on the same sound server nor sound through a developer's speakers.
+    /// Null when there is no sound server.
+    /// </summary>
+    public static string? PrivateSink => privateSink.Value;
+
+    private static string? LoadPrivateSink()
+    {
+        if (!HasSoundServer) return null;
+        string name = $"gemflood_tests_{Environment.ProcessId}";
+        var (code, output) = Run("pactl", "load-module", "module-null-sink", $"sink_name={name}", "rate=44100", "channels=2", "norewinds=1");
+        if (code != 0) return null;
+        string module = output.Trim();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Run("pactl", "unload-module", module);
+        // The sound library reads the process's own environment, which .NET's copy does not reach.
+        setenv("PULSE_SINK", name, 1);
+        return name;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setenv(string name, string value, int overwrite);
+
     /// <summary>Fails the test with the reason when the display is missing (the attributes skip first unless it is required).</summary>
     public static void RequireDisplay()
     {
@@ -30,6 +56,7 @@ internal static class TestEnvironment
     {
         RequireDisplay();
         if (!HasSoundServer) Assert.Fail($"{REQUIRE_VARIABLE}=1 but no PulseAudio server answers 'pactl info': start one with a null sink as .ci/run does.");
+        if (PrivateSink is null) Assert.Fail("The sound server refused a null sink for the tests (pactl load-module module-null-sink).");
     }
 
     /// <summary>Runs a tool and tells whether it exited with 0 within ten seconds.</summary>

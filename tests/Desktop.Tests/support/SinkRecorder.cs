@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace GemFlood.Desktop.Tests;
 
-/// <summary>Records what the sound server plays, from its default sink's monitor, into a WAV file with parec.</summary>
+/// <summary>Records what the program plays into the tests' own sink, from its monitor, into a WAV file with parec.</summary>
 internal sealed class SinkRecorder : IDisposable
 {
     private readonly Process process;
@@ -16,11 +16,11 @@ internal sealed class SinkRecorder : IDisposable
         Path = path;
     }
 
-    /// <summary>Starts recording the monitor (GEMFLOOD_SOUND_MONITOR, else the default sink's).</summary>
+    /// <summary>Starts recording the monitor of the tests' own sink.</summary>
     public static SinkRecorder Start()
     {
         var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"gemflood-record-{Guid.NewGuid():N}.wav");
-        var monitor = Environment.GetEnvironmentVariable("GEMFLOOD_SOUND_MONITOR") ?? "@DEFAULT_MONITOR@";
+        var monitor = TestEnvironment.PrivateSink + ".monitor";
         var start = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardError = true };
         foreach (var a in new[] { "-d", monitor, "--file-format=wav", "--format=s16le", "--rate=44100", "--channels=2", path }) start.ArgumentList.Add(a);
         return new SinkRecorder(Process.Start(start)!, path);

@@ -20,6 +20,8 @@ internal static class TestApp
     private static DesktopApp Open(SceneCatalog scenes, string scene, int width, int height)
     {
         TestEnvironment.RequireDisplay();
+        // The sound device opens once per process, with the first window: its sink must be chosen before that.
+        _ = TestEnvironment.PrivateSink;
         var settings = Path.Combine(Path.GetTempPath(), $"gemflood-test-{Environment.ProcessId}", "settings.json");
         return DesktopApp.Open(new DesktopOptions { Width = width, Height = height, SceneName = scene, SettingsPath = settings }, scenes);
     }
