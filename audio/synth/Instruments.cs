@@ -51,11 +51,14 @@ internal static class Instruments
         double total = attack + hold + release;
         int first = s.IndexAt(start), count = s.IndexAt(total);
         double detune = Math.Pow(2, 4.0 / 1200);   // four cents apart: a slow, gentle chorus
+        var low = new Oscillator(f / detune, s.SampleRate, 0);
+        var high = new Oscillator(f * detune, s.SampleRate, 0);
+        var octave = new Oscillator(2 * f, s.SampleRate, 1.0);
         for (int i = 0; i < count; i++)
         {
             double t = (double)i / s.SampleRate;
             double env = t < attack ? Ramp(t / attack) : t < attack + hold ? 1.0 : Ramp((total - t) / release);
-            double v = Math.Sin(TWO_PI * f * t / detune) + Math.Sin(TWO_PI * f * t * detune) + 0.18 * Math.Sin(TWO_PI * 2 * f * t + 1.0);
+            double v = low.Next() + high.Next() + 0.18 * octave.Next();
             s.Add(first + i, (float)(gain * env * v * 0.5));
         }
     }
@@ -65,16 +68,27 @@ internal static class Instruments
         const double release = 0.06;
         int first = s.IndexAt(start), count = s.IndexAt(length);
         double nyquist = s.SampleRate * 0.45;
+        var oscillators = new Oscillator[partials.Length];
+        var levels = new double[partials.Length];
+        var fades = new double[partials.Length];
+        int used = 0;
+        foreach (var p in partials)
+        {
+            if (f * p.Ratio >= nyquist) continue;
+            oscillators[used] = new Oscillator(f * p.Ratio, s.SampleRate, 0);
+            levels[used] = p.Gain;
+            fades[used] = Math.Exp(-1.0 / (s.SampleRate * decay * p.DecaySeconds));
+            used++;
+        }
         for (int i = 0; i < count; i++)
         {
             double t = (double)i / s.SampleRate;
             double env = Math.Min(t < attack ? Ramp(t / attack) : 1.0, Ramp((length - t) / release));
             double v = 0;
-            foreach (var p in partials)
+            for (int k = 0; k < used; k++)
             {
-                double pf = f * p.Ratio;
-                if (pf >= nyquist) continue;
-                v += p.Gain * Math.Exp(-t / (decay * p.DecaySeconds)) * Math.Sin(TWO_PI * pf * t);
+                v += levels[k] * oscillators[k].Next();
+                levels[k] *= fades[k];
             }
             s.Add(first + i, (float)(gain * env * v));
         }

@@ -44,7 +44,6 @@ public static class LogoShineShader
         in vec4 fragColor;
         in vec2 fragWorld;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform float _MaskScaleX;
         uniform float _MaskScaleY;
         uniform float _MaskWorldPosX;
@@ -52,7 +51,7 @@ public static class LogoShineShader
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
             vec2 size = max(vec2(_MaskScaleX, _MaskScaleY), vec2(1e-4));
             vec2 local = (fragWorld - vec2(_MaskWorldPosX, _MaskWorldPosY)) / size;
             float inside = step(abs(local.x), 0.5) * step(abs(local.y), 0.5);

@@ -15,6 +15,9 @@ public sealed class Gem : Component
     /// <summary>Draws the gem's shape sprite.</summary>
     public SpriteRenderer? thisRenderer;
 
+    /// <summary>Plays the pop; has the trigger "Change".</summary>
+    public AnimationController? thisAnimator;
+
     /// <summary>Column.</summary>
     public int x;
 
@@ -89,9 +92,7 @@ public sealed class Gem : Component
         Pop();
     }
 
-    private void Pop()
-    {
-    }
+    private void Pop() => thisAnimator?.SetTrigger(CHANGE_TRIGGER);
 
     /// <summary>The gem's reveal: full colour and a pop, once.</summary>
     public void InitializeColor()

@@ -18,7 +18,8 @@ public sealed class AdvertisingService : ISharedResource
 
     private enum EventKind { Ready, Error, Started, Finished }
 
-    private readonly record struct PendingEvent(EventKind Kind, string Text, AdvertShowResult Result);
+    // An event for every listener, or for one listener only (the readiness a newcomer missed).
+    private readonly record struct PendingEvent(EventKind Kind, string Text, AdvertShowResult Result, IAdvertisingListener? Only);
 
     private readonly List<string> placements = new() { VIDEO_PLACEMENT };
     private readonly List<IAdvertisingListener> listeners = new();
@@ -104,13 +105,18 @@ public sealed class AdvertisingService : ISharedResource
         readyAt = now + loadSeconds;
     }
 
-    /// <summary>Registers a listener for the four callbacks; registering twice has no further effect.</summary>
+    /// <summary>
+    /// Registers a listener for the four callbacks; registering twice has no further effect. A listener that comes
+    /// while adverts are ready (a reloaded scene's) hears that they are in the next frame.
+    /// </summary>
     public void AddListener(IAdvertisingListener listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         if (listeners.Contains(listener)) return;
         listeners.Add(listener);
         listenersChanged = true;
+        if (IsReady)
+            for (int i = 0; i < placements.Count; i++) pending.Add(new PendingEvent(EventKind.Ready, placements[i], AdvertShowResult.Finished, listener));
     }
 
     /// <summary>Unregisters a listener.</summary>
@@ -170,7 +176,7 @@ public sealed class AdvertisingService : ISharedResource
     }
 
     private void Queue(EventKind kind, string text, AdvertShowResult result = AdvertShowResult.Finished) =>
-        pending.Add(new PendingEvent(kind, text, result));
+        pending.Add(new PendingEvent(kind, text, result, null));
 
     private void Deliver(Log log)
     {
@@ -187,6 +193,7 @@ public sealed class AdvertisingService : ISharedResource
             for (int i = 0; i < snapshot.Length; i++)
             {
                 var listener = snapshot[i];
+                if (ev.Only is not null && !ReferenceEquals(ev.Only, listener)) continue;
                 if (listener is Component c && c.IsDestroyed)
                 {
                     RemoveListener(listener);

@@ -36,7 +36,7 @@ public sealed class AudioSource : Component
     public int PlayCount { get; private set; }
 
     /// <summary>Whether the clip is playing: started, not stopped, and either looping or not yet played through.</summary>
-    public bool IsPlaying => playing && (Loop || Elapsed < Clip!.Length);
+    public bool IsPlaying => playing && Clip is not null && (Loop || Elapsed < Clip.Length);
 
     /// <summary>The playback position in seconds (wrapped for a looping clip); 0 when not playing.</summary>
     public float Time

@@ -68,9 +68,10 @@ internal sealed class ObjectCloner
         {
             case null:
             case string:
-            case Delegate:
             case ISharedResource:
                 return value;
+            case Delegate d:
+                return RepointDelegate(d);
             case SceneObject or Transform or Component:
                 return map.TryGetValue(value, out var inTree) ? inTree : value;
         }
@@ -110,6 +111,25 @@ internal sealed class ObjectCloner
         foreach (var field in FieldsOf(type)) field.SetValue(plain, field.GetValue(value));
         RepointFields(plain);
         return plain;
+    }
+
+    // A callback bound to a component of the tree is bound to that component's copy, so a clone's own wiring
+    // (a rectangle notifying its children, say) stays inside the clone; callbacks bound elsewhere are kept.
+    private Delegate RepointDelegate(Delegate d)
+    {
+        var parts = d.GetInvocationList();
+        bool any = false;
+        foreach (var part in parts) any |= part.Target is not null && map.ContainsKey(part.Target);
+        if (!any) return d;
+        Delegate? result = null;
+        foreach (var part in parts)
+        {
+            var rebound = part.Target is not null && map.TryGetValue(part.Target, out var copy)
+                ? Delegate.CreateDelegate(part.GetType(), copy, part.Method)
+                : part;
+            result = Delegate.Combine(result, rebound);
+        }
+        return result!;
     }
 
     private static FieldInfo[] FieldsOf(Type type)

@@ -148,7 +148,7 @@ public class AudioControllerTests
         controller.PlaySound(new[] { "pop", "missing" });
         controller.PlaySound("pop", called.Add);
         Assert.Equal(plays, controller.IsPlayingSound("pop"));
-        Assert.Equal(plays ? 1 : 0, f.Warnings("Could not find the requested sound: missing"));
+        Assert.Equal(plays ? 1 : 0, f.world.Log.Entries.Count);        // the one missing name, when the plays go through
         f.world.Step(6);
         Assert.Equal(plays ? new[] { "pop" } : Array.Empty<string>(), called);
     }

@@ -193,4 +193,25 @@ public class AudioFadeTests
         controller.PlaySound("a");
         Assert.True(controller.IsPlayingSound("a"));
     }
+
+    [Fact]
+    public void Frames_of_a_running_fade_allocate_nothing()
+    {
+        var (f, controller) = Paused(p => p.Music("a").Music("b", volume: 0.6f).Sound("s", 5f, variants: 3));
+        controller.PlayMusic("a");
+        controller.PlaySound("s");
+        controller.FadeMusic("b");
+        controller.FadeOutSounds();
+        controller.PrepareAudioPacks(f.StagePack(p => p.Music("c")));
+        var names = new[] { "a", "c" };
+        f.world.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 6; i++)
+        {
+            f.world.Step();
+            _ = controller.IsPlayingSound("s") | controller.IsPlayingMusicAny(names) | controller.IsPlayingMusic("c");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.6f * 0.8f, controller.GetMusicSource("b")!.Volume, 4);
+    }
 }

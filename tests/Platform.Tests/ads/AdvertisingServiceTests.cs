@@ -70,6 +70,17 @@ public class AdvertisingServiceTests
     }
 
     [Fact]
+    public void A_listener_that_comes_later_hears_that_adverts_are_ready_and_the_others_do_not_hear_it_twice()
+    {
+        InitializeAndLoad();
+        var late = new Recorder { World = world };
+        Ads.AddListener(late);
+        world.Step();
+        Assert.Equal(new[] { "ready video@4" }, late.Calls);
+        Assert.Empty(recorder.Calls);
+    }
+
+    [Fact]
     public void Skipping_ends_the_advert_early()
     {
         InitializeAndLoad();

@@ -12,6 +12,27 @@ public class CloningTests
         public Camera? outside;
         public List<Holder> list = new();
         public int[] numbers = { 1, 2 };
+        public Action? callback;
+        public int calls;
+        public void Hit() => calls++;
+    }
+
+    [Fact]
+    public void Callbacks_bound_inside_the_tree_are_bound_to_the_copies()
+    {
+        var world = new World();
+        var original = world.CreateObject("live");
+        var inside = original.AddComponent<Holder>();
+        var outside = world.CreateObject("other").AddComponent<Holder>();
+        inside.callback = inside.Hit;
+        inside.callback += outside.Hit;
+
+        var copy = world.Instantiate(original).GetComponent<Holder>()!;
+        copy.callback!();
+
+        Assert.Equal(1, copy.calls);
+        Assert.Equal(0, inside.calls);
+        Assert.Equal(1, outside.calls);
     }
 
     [Fact]

@@ -1,0 +1,441 @@
+using System.Collections;
+using GemFlood.Audio;
+using GemFlood.Platform;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// The root of the game: the state of the current game, its moves and score, the best score in the settings store,
+/// the switch between the title view and the game view, and the move sound that climbs with quick moves.
+/// </summary>
+public sealed class GameManager : Component
+{
+    /// <summary>Settings key of the best score.</summary>
+    public const string BEST_SCORE_KEY = "BestScore";
+
+    /// <summary>The cover animation's boolean parameter.</summary>
+    public const string COVER_DOWN = "CoverDown";
+
+    /// <summary>Moves a game allows.</summary>
+    public const int MOVES = BoardLayout.MOVES;
+
+    /// <summary>Seconds the end message shows before the title view returns.</summary>
+    public const float END_WAIT = 4f;
+
+    /// <summary>Highest number of the "level" sounds.</summary>
+    public const int LEVEL_SOUNDS = 7;
+
+    private static GameManager? instance;
+
+    /// <summary>The board.</summary>
+    public GemstoneManager? gemstoneManager;
+
+    /// <summary>The ripple over the board.</summary>
+    public ShapeChangeEffect? changeEffect;
+
+    /// <summary>The full-screen button that starts a game.</summary>
+    public TapButton? tapButton;
+
+    private GameState gameState = GameState.Waiting;
+
+    /// <summary>Played on a loss.</summary>
+    public CameraShake? cameraShake;
+
+    /// <summary>The mute button; shown on the title view only.</summary>
+    public SceneObject? audioButton;
+
+    /// <summary>The info button; shown on the title view only.</summary>
+    public SceneObject? infoButton;
+
+    /// <summary>Parent of the board; active during a game only.</summary>
+    public SceneObject? gameBoard;
+
+    /// <summary>The title view's group.</summary>
+    public SceneObject? mainMenu;
+
+    /// <summary>The shape buttons' group; active during a game only.</summary>
+    public SceneObject? gameplayButtons;
+
+    /// <summary>The cover and logo animation, with the boolean "CoverDown".</summary>
+    public AnimationController? logoAnimator;
+
+    /// <summary>Carries the logo's shine; active on the title view only.</summary>
+    public SceneObject? logoShinining;
+
+    /// <summary>The shape buttons, entry i pressing shape type i.</summary>
+    public GemButton[] gemstones = [];
+
+    /// <summary>The glow behind the current shape's button.</summary>
+    public GlowPulse? glowPulse;
+
+    /// <summary>Shows the moves left.</summary>
+    public TextLabel? scoreText;
+
+    private string scoreStatic = "";
+    private int score;
+
+    /// <summary>Shows the best score.</summary>
+    public TextLabel? bestScoreText;
+
+    private string bestScoreStatic = "";
+    private int bestScore;
+
+    /// <summary>The texts a win message is drawn from; at least one.</summary>
+    public string[] winMessages = ["Well done!"];
+
+    /// <summary>Shown on a win.</summary>
+    public PlainTextMessage winMessage = new();
+
+    /// <summary>Shown on a loss.</summary>
+    public PlainTextMessage loseMessage = new();
+
+    private bool succeeded;
+    private bool inTransition;
+
+    /// <summary>Times the pause between moves; quick moves climb the "level" sounds.</summary>
+    public Timer soundTimer = new(false);
+
+    private int soundCount;
+    private readonly WaitSeconds endWait = new(END_WAIT);
+    // The sound names are made once: a move must not build strings.
+    private static readonly string[] levelSounds = BuildLevelSounds();
+    private static readonly string[] scoreNumbers = BuildNumbers(MOVES);
+
+    /// <summary>The one live game of the scene.</summary>
+    public static GameManager? Instance
+    {
+        get
+        {
+            if (instance.OrNull() is null || instance!.World != World.CurrentOrNull)
+            {
+                instance = World.CurrentOrNull?.FindComponent<GameManager>();
+            }
+
+            return instance;
+        }
+    }
+
+    /// <summary>Where the game stands.</summary>
+    public GameState GameState
+    {
+        get => gameState;
+        set => gameState = value;
+    }
+
+    /// <summary>True while the cover moves.</summary>
+    public bool InTransition
+    {
+        get => inTransition;
+        set => inTransition = value;
+    }
+
+    /// <summary>Moves left in the current game (the score once it ends).</summary>
+    public int Score => score;
+
+    /// <summary>The best score, as stored.</summary>
+    public int BestScore => bestScore;
+
+    /// <summary>How many quick moves have climbed the move sound, 0 to 6.</summary>
+    public int SoundCount => soundCount;
+
+    /// <summary>Whether the current game was won.</summary>
+    public bool Succeeded => succeeded;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (instance.OrNull() is null || instance!.World != World)
+        {
+            instance = this;
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        scoreStatic = scoreText?.Text ?? "";
+        bestScoreStatic = bestScoreText?.Text ?? "";
+
+        var settings = World.Settings;
+        if (!settings.HasKey(BEST_SCORE_KEY))
+        {
+            settings.SetInt(BEST_SCORE_KEY, 0);
+        }
+
+        bestScore = settings.GetInt(BEST_SCORE_KEY);
+        if (bestScoreText is not null)
+        {
+            bestScoreText.Text = bestScoreStatic + " " + bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            bestScoreText.SceneObject.SetActive(bestScore > 0);
+        }
+
+        AudioController audio = AudioController.Instance;
+        audio.PrepareAudioPacks();
+        audio.CanPlayMusic = true;
+        audio.CanPlaySounds = true;
+        audio.PlayMusic("gameplay");
+
+        if (gemstoneManager is not null)
+        {
+            if (changeEffect is not null)
+            {
+                gemstoneManager.onPressedShape.RegisterAction(changeEffect.OnPressedShape);
+            }
+
+            gemstoneManager.onPressedShape.RegisterAction(OnPressedShape);
+            gemstoneManager.onChangedShape.RegisterAction(OnChangedShape);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (gemstoneManager is not null)
+        {
+            if (changeEffect is not null)
+            {
+                gemstoneManager.onPressedShape.UnregisterAction(changeEffect.OnPressedShape);
+            }
+
+            gemstoneManager.onPressedShape.UnregisterAction(OnPressedShape);
+            gemstoneManager.onChangedShape.UnregisterAction(OnChangedShape);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!World.Input.BackKeyDown)
+        {
+            return;
+        }
+
+        if (GameState == GameState.Started)
+        {
+            StopGame(true);
+        }
+        else
+        {
+            World.Quit.Quit();
+        }
+    }
+
+    /// <summary>A tap on the title view: starts a game unless the cover moves or a game runs.</summary>
+    public void OnTap()
+    {
+        if (InTransition)
+        {
+            return;
+        }
+
+        if (GameState is GameState.Waiting or GameState.Ended)
+        {
+            StartGame();
+        }
+    }
+
+    /// <summary>Leaves the title view and lowers the cover; the board is built when the cover is down.</summary>
+    public void StartGame()
+    {
+        audioButton?.SetActive(false);
+        infoButton?.SetActive(false);
+        mainMenu?.SetActive(false);
+        gameplayButtons?.SetActive(true);
+
+        score = MOVES;
+        ShowScore();
+        scoreText?.SceneObject.SetActive(true);
+
+        SetTapEnabled(false);
+
+        GameState = GameState.Started;
+        gameBoard?.SetActive(true);
+        logoShinining?.SetActive(false);
+        logoAnimator?.SetBool(COVER_DOWN, true);
+        InTransition = true;
+
+        soundTimer.Restart();
+        succeeded = false;
+    }
+
+    /// <summary>Ends the game: with a message and the end wait, or at once when <paramref name="immediately"/>.</summary>
+    public void StopGame(bool immediately = false)
+    {
+        SetTapEnabled(true);
+        if (!immediately)
+        {
+            GameState = GameState.EndingTransition;
+            if (succeeded)
+            {
+                winMessage.SetMessage(winMessages[World.Random.Range(0, winMessages.Length)]);
+                winMessage.Show();
+            }
+            else
+            {
+                loseMessage.SetMessage("Try again?");
+                loseMessage.Show();
+                AudioController.Instance.PlaySound("lose");
+                cameraShake?.Shake();
+            }
+        }
+
+        StartRoutine(Coroutine_EndGame(immediately));
+    }
+
+    /// <summary>The end of a game: the wait, the board's removal, the best score, the title view, the advert count.</summary>
+    public IEnumerator Coroutine_EndGame(bool immediately)
+    {
+        if (!immediately)
+        {
+            yield return endWait;
+        }
+
+        GameState = GameState.Ended;
+        gemstoneManager?.ResetGems();
+        if (immediately)
+        {
+            score = 0;
+            succeeded = false;
+        }
+
+        ShowScore();
+        if (score > bestScore)
+        {
+            bestScore = score;
+            bestScoreText?.SceneObject.SetActive(true);
+            if (bestScoreText is not null)
+            {
+                bestScoreText.Text = bestScoreStatic + " " + bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            World.Settings.SetInt(BEST_SCORE_KEY, bestScore);
+            World.Settings.Save();
+        }
+
+        if (bestScore > 0)
+        {
+            bestScoreText?.SceneObject.SetActive(true);
+        }
+
+        scoreText?.SceneObject.SetActive(false);
+        mainMenu?.SetActive(true);
+        audioButton?.SetActive(true);
+        infoButton?.SetActive(true);
+        gameplayButtons?.SetActive(false);
+        glowPulse?.SceneObject.SetActive(false);
+        winMessage.Hide();
+        loseMessage.Hide();
+        gameBoard?.SetActive(false);
+        logoAnimator?.SetBool(COVER_DOWN, false);
+        InTransition = true;
+
+        AdManager.Instance?.OnGamePlayed();
+    }
+
+    /// <summary>One move, after the ripple has heard of it: the sound, the count, win or loss, the label.</summary>
+    public void OnPressedShape()
+    {
+        if (soundTimer.Ended)
+        {
+            soundTimer.onEnded.Invoke();
+        }
+
+        AudioController.Instance.PlaySound(levelSounds[soundCount]);
+        soundCount = Math.Min(soundCount + 1, LEVEL_SOUNDS - 1);
+        soundTimer.Restart();
+
+        score--;
+        if (gemstoneManager is not null && !gemstoneManager.HasDifferentShapes)
+        {
+            succeeded = true;
+            StopGame(false);
+        }
+        else if (score == 0)
+        {
+            StopGame(false);
+        }
+
+        ShowScore();
+    }
+
+    /// <summary>The region's shape changed: the glow moves to its button.</summary>
+    public void OnChangedShape() => RepositionGlow();
+
+    /// <summary>Quick moves are over: the move sound starts again from the first.</summary>
+    public void OnSoundTimerEnded() => soundCount = 0;
+
+    /// <summary>Moves the glow behind the current shape's button and restarts its pulse.</summary>
+    public void RepositionGlow()
+    {
+        if (gemstoneManager is null || glowPulse is null)
+        {
+            return;
+        }
+
+        int shape = gemstoneManager.CurrentShapeType;
+        if (shape < 0 || shape >= gemstones.Length)
+        {
+            return;
+        }
+
+        GemButton button = gemstones[shape];
+        glowPulse.Transform.Position = button.Transform.Position;
+        glowPulse.ResetPulse(button);
+    }
+
+    /// <summary>The cover is down: the board is built and revealed.</summary>
+    public void OnCoverDown()
+    {
+        gemstoneManager?.CreateBoard();
+        changeEffect?.ShowGems();
+        glowPulse?.SceneObject.SetActive(true);
+        RepositionGlow();
+        InTransition = false;
+    }
+
+    /// <summary>The cover is up: the logo shines again.</summary>
+    public void OnCoverUp()
+    {
+        InTransition = false;
+        logoShinining?.SetActive(true);
+    }
+
+    private void ShowScore()
+    {
+        if (scoreText is null)
+        {
+            return;
+        }
+
+        // Scores stay within 0..30, so the texts are cached; a change of the label's static part re-joins them.
+        scoreText.Text = string.Concat(scoreStatic, "\n", score >= 0 && score < scoreNumbers.Length ? scoreNumbers[score] : score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private void SetTapEnabled(bool enabled)
+    {
+        if (tapButton?.Collider is { } shape)
+        {
+            shape.Enabled = enabled;
+        }
+    }
+
+    private static string[] BuildLevelSounds()
+    {
+        var names = new string[LEVEL_SOUNDS];
+        for (int i = 0; i < LEVEL_SOUNDS; i++)
+        {
+            names[i] = "level" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return names;
+    }
+
+    private static string[] BuildNumbers(int max)
+    {
+        var numbers = new string[max + 1];
+        for (int i = 0; i <= max; i++)
+        {
+            numbers[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return numbers;
+    }
+}

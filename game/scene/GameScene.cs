@@ -1,0 +1,395 @@
+using System.Numerics;
+using GemFlood.Audio;
+using GemFlood.Platform;
+using Quillet;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// Builds the game's one scene in code: the title view (gliding background, shining logo, best score, tap area,
+/// mute and more-games buttons, floating gems), the cover that comes down over it, and the game view (the board on
+/// its tray, the moves left, the shape buttons with the glow, the win and loss messages). Everything is laid out in
+/// world units on a 5.4 x 9.6 portrait screen; the letterbox keeps that shape on any window.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The scene's name in the program's scene list.</summary>
+    public const string NAME = "game";
+
+    /// <summary>
+    /// The letterbox's reference: the 9 : 16 of a phone held upright. Only its shape counts; it is given large so that
+    /// the kit's floor of the platform's first supported resolution (on the desktop, the window's own size) never
+    /// reshapes it. A window held the other way turns the reference with it, and the wide view shows more sky.
+    /// </summary>
+    public static readonly Vector2 ReferenceSize = new(5400, 9600);
+
+    /// <summary>The widest view the letterbox allows, world units: a 16 : 9 window 9.6 units high.</summary>
+    public const float WIDEST_VIEW = 9.6f * 16f / 9f;
+
+    /// <summary>Half the reference screen's height in world units: the camera's orthographic size.</summary>
+    public const float ORTHO_SIZE = 4.8f;
+
+    /// <summary>Distance between neighbouring gems, world units.</summary>
+    public const float GEM_SPACING = 0.42f;
+
+    /// <summary>World y of the shape buttons' row.</summary>
+    public const float BUTTON_ROW_Y = -3.5f;
+
+    /// <summary>Distance between neighbouring shape buttons.</summary>
+    public const float BUTTON_SPACING = 0.86f;
+
+    /// <summary>Texts a win message is drawn from.</summary>
+    public static readonly string[] WinMessages =
+    [
+        "Brilliant!", "Flawless flood!", "Dazzling!", "You did it!\\nWell played", "Gem-tastic!", "Sparkling!",
+    ];
+
+    // Drawing order, back to front.
+    private const int ORDER_BACKGROUND = -100;
+    private const int ORDER_TITLE = 0;
+    private const int ORDER_COVER = 20;
+    private const int ORDER_TRAY = 30;
+    private const int ORDER_GEM = 31;
+    private const int ORDER_GLOW = 32;
+    private const int ORDER_BUTTON = 33;
+    private const int ORDER_HUD = 36;
+    private const int ORDER_MESSAGE = 40;
+
+    /// <summary>Builds the scene into an empty world, with the configuration from the game's files unless given.</summary>
+    public static GameSceneObjects Build(World world, GameConfig? config = null, GameArt? art = null)
+    {
+        config ??= GameConfig.Load(world.Log);
+        art ??= GameArt.Paint();
+        AudioTemplates.Register(world);
+
+        // The camera first: its UI camera must exist before any button registers, and runs first every frame.
+        var cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthographicSize = ORTHO_SIZE;
+            // The cover's colour: while the cover rests down it is not drawn, and the clear colour shows instead.
+            c.BackgroundColor = GemPalette.Cover;
+        });
+        var uiCamera = cameraObject.AddComponent<UICamera>();
+        cameraObject.AddComponent<UIResolutionChangeEvent>(r => r.Configure(ReferenceSize, keepAspect: true));
+        var shake = cameraObject.AddComponent<CameraShake>(s => { s.camera = camera; s.duration = 0.45f; s.force = 0.12f; });
+
+        var background = BuildBackground(world, art);
+        var (shine, titleRoot) = BuildTitle(world, art, uiCamera);
+        var mainMenu = BuildMainMenu(world, uiCamera, out TextLabel bestScore);
+        var audioButton = BuildAudioButton(world, art);
+        var moreGames = BuildMoreGamesButton(world, art, config);
+        var (cover, coverObject) = BuildCover(world, art);
+        coverObject.AddComponent<CoverCulling>(c => { c.cover = cover; c.hidden = [background, titleRoot, coverObject.FindChild("Panel")!]; });
+
+        var hud = world.CreateObject("HUD");
+        TextLabel score = AddLabel(world, "Moves Left", hud, new Vector2(0, 4.2f), "MOVES LEFT", 0.3f, GemPalette.Ink, ORDER_HUD, shadow: true);
+        score.SceneObject.SetActive(false);
+
+        var gameBoard = world.CreateObject("Game Board");
+        var (board, ripple) = BuildBoard(world, art, gameBoard);
+        gameBoard.SetActive(false);
+
+        var glowObject = world.CreateObject("Glow");
+        var glowRenderer = glowObject.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Glows[0]; r.SortingOrder = ORDER_GLOW; r.Color = new Color(1, 1, 1, 0); });
+        var glow = glowObject.AddComponent<GlowPulse>(g => g.thisRenderer = glowRenderer);
+        glowObject.SetActive(false);
+
+        var gameplayButtons = world.CreateObject("Gameplay Buttons");
+        var gemButtons = BuildGemButtons(world, art, gameplayButtons);
+        gameplayButtons.SetActive(false);
+
+        var win = BuildMessage(world, art, "Win Message", GemPalette.Gold);
+        var lose = BuildMessage(world, art, "Lose Message", Color.FromHex("#FF8A7A"));
+
+        var tapObject = world.CreateObject("Tap Area");
+        tapObject.Transform.Position = new Vector3(0, 0, 1); // behind the menu buttons, which take their presses first
+        tapObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(5.4f, 9.6f));
+        var tap = tapObject.AddComponent<TapButton>();
+
+        var ads = world.CreateObject("Advertising").AddComponent<AdManager>();
+        ads.Configure(config);
+
+        var game = world.CreateObject("Game").AddComponent<GameManager>(g =>
+        {
+            g.gemstoneManager = board;
+            g.changeEffect = ripple;
+            g.tapButton = tap;
+            g.cameraShake = shake;
+            g.audioButton = audioButton.SceneObject;
+            g.infoButton = moreGames.SceneObject;
+            g.gameBoard = gameBoard;
+            g.mainMenu = mainMenu;
+            g.gameplayButtons = gameplayButtons;
+            g.logoAnimator = cover;
+            g.logoShinining = shine.SceneObject;
+            g.gemstones = gemButtons;
+            g.glowPulse = glow;
+            g.scoreText = score;
+            g.bestScoreText = bestScore;
+            g.winMessages = WinMessages;
+            g.winMessage = win;
+            g.loseMessage = lose;
+            g.soundTimer.duration = 1.2f;
+        });
+        game.soundTimer.onEnded.RegisterAction(game.OnSoundTimerEnded);
+        tap.gameManager = game;
+
+        world.CreateObject("Celebration").AddComponent<WinCelebration>(c =>
+        {
+            c.game = game;
+            c.sparkle = art.Sparkle;
+            c.origin = new Vector3(0, 0.6f, 0);
+            c.sortingOrder = ORDER_MESSAGE + 3;
+        });
+
+        var keyboard = world.CreateObject("Keyboard").AddComponent<GameKeyboard>(k =>
+        {
+            k.gemButtons = gemButtons;
+            k.tapButton = tap;
+            k.audioButton = audioButton;
+        });
+
+        return new GameSceneObjects
+        {
+            Camera = camera,
+            UICamera = uiCamera,
+            Game = game,
+            Board = board,
+            Ripple = ripple,
+            TapButton = tap,
+            AudioButton = audioButton,
+            MoreGamesButton = moreGames,
+            GemButtons = gemButtons,
+            Glow = glow,
+            Cover = cover,
+            Ads = ads,
+            Keyboard = keyboard,
+            Art = art,
+        };
+    }
+
+    private static SceneObject BuildBackground(World world, GameArt art)
+    {
+        var root = world.CreateObject("Background");
+        var from = world.CreateObject("Glide From", root).Transform;
+        from.Position = new Vector3(GameArt.PATTERN_PERIOD / 2f, 0, 0);
+        var to = world.CreateObject("Glide To", root).Transform;
+        to.Position = new Vector3(-GameArt.PATTERN_PERIOD / 2f, 0, 0);
+        var sky = world.CreateObject("Sky", root);
+        sky.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Background; r.SortingOrder = ORDER_BACKGROUND; });
+        root.AddComponent<BackgroundParallax>(p => { p.background = sky.Transform; p.from = from; p.to = to; p.speed = 1f / 24f; });
+        return root;
+    }
+
+    private static (LogoShining shine, SceneObject root) BuildTitle(World world, GameArt art, UICamera uiCamera)
+    {
+        var root = world.CreateObject("Title");
+        var logo = world.CreateObject("Logo", root);
+        logo.Transform.Position = new Vector3(0, 2.55f, 0);
+        logo.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Logo; r.SharedMaterial = art.LogoMaterial; r.SortingOrder = ORDER_TITLE + 2; });
+        AddLabel(world, "Name", root, new Vector2(0, 0.95f), "GemFlood", 0.82f, GemPalette.Gold, ORDER_TITLE + 3, shadow: true);
+
+        var shineObject = world.CreateObject("Logo Shine", root);
+        shineObject.Transform.Position = logo.Transform.Position;
+        var mask = world.CreateObject("Mask", shineObject);
+        mask.Transform.LocalPosition = GameAnimations.MaskRest;
+        mask.Transform.LocalScale = new Vector3(0.9f, 3f, 1f);
+        var animator = shineObject.AddComponent<AnimationController>(a => a.Graph = GameAnimations.Shine("Mask"));
+        var shine = shineObject.AddComponent<LogoShining>(s =>
+        {
+            s.animator = animator;
+            s.material = art.LogoMaterial;
+            s.followTransform = mask.Transform;
+            s.maskTransform = mask.Transform;
+            s.maskOriginalWidth = 1f;
+            s.maskOriginalHeight = 1f;
+            s.trigger = GameAnimations.SHINE_TRIGGER;
+            s.afterMin = 2.5f;
+            s.afterMax = 6f;
+        });
+
+        // A few gems float beside the title, each side kept to its edge of the screen by the kit's anchoring, so
+        // that a wide view has them out by its edges too.
+        var left = AnchoredGroup(world, "Left Decorations", root, uiCamera, AnchorAlignment.LeftCenter, new Vector2(0.6f, 0));
+        var right = AnchoredGroup(world, "Right Decorations", root, uiCamera, AnchorAlignment.RightCenter, new Vector2(0.6f, 0));
+        (SceneObject side, Vector2 at, int shape, float offset)[] floaters =
+        [
+            (left, new Vector2(0.1f, 4.05f), 0, 0f), (right, new Vector2(0f, 3.7f), 3, 1.3f), (left, new Vector2(-0.1f, 1.3f), 5, 2.1f),
+            (right, new Vector2(0.1f, 1.0f), 1, 0.7f), (left, new Vector2(0.2f, -2.5f), 2, 2.8f), (right, new Vector2(0.1f, -2.75f), 4, 1.9f),
+        ];
+        foreach (var (side, at, shape, offset) in floaters)
+        {
+            var floater = world.CreateObject("Floating " + GemPalette.Names[shape], side);
+            floater.Transform.LocalPosition = new Vector3(at, 0);
+            floater.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
+            floater.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Gems[shape]; r.SortingOrder = ORDER_TITLE + 1; r.Color = new Color(1, 1, 1, 0.85f); });
+            floater.AddComponent<Floatate>(f =>
+            {
+                f.bobHeight = 0.22f;
+                f.bobSpeed = 1.6f;
+                f.bobOffset = offset;
+                // Turning about the screen's own axis only: a flat gem seen edge-on would vanish.
+                f.primaryRotation = 0f;
+                f.secondaryRotation = 0f;
+                f.tertiaryRotation = (shape % 2 == 0 ? 1f : -1f) * (14f + 4f * shape);
+            });
+        }
+
+        return (shine, root);
+    }
+
+    private static SceneObject BuildMainMenu(World world, UICamera uiCamera, out TextLabel bestScore)
+    {
+        var menu = world.CreateObject("Main Menu");
+        bestScore = AddLabel(world, "Best Score", menu, new Vector2(0, 0.1f), "BEST", 0.36f, GemPalette.Ink, ORDER_TITLE + 3, shadow: true);
+        var tapHint = AddLabel(world, "Tap To Play", menu, new Vector2(0, -1.55f), "Tap to play", 0.46f, GemPalette.Ink, ORDER_TITLE + 3, shadow: true);
+        tapHint.SceneObject.AddComponent<Floatate>(f => { f.bobHeight = 0.12f; f.bobSpeed = 3f; f.primaryRotation = 0; f.secondaryRotation = 0; f.tertiaryRotation = 0; });
+        var bottom = AnchoredGroup(world, "Bottom Edge", menu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 0.25f));
+        AddLabel(world, "Keys", bottom, Vector2.Zero, "Space: play    1-6: shapes    M: sound    Esc: quit", 0.15f, GemPalette.Ink.WithAlpha(0.55f), ORDER_TITLE + 3, shadow: false, local: true);
+        return menu;
+    }
+
+    private static AudioButton BuildAudioButton(World world, GameArt art)
+    {
+        var obj = world.CreateObject("Audio Button");
+        obj.Transform.Position = new Vector3(-2.05f, -3.85f, 0);
+        AddFace(world, obj, art.RoundFace, ORDER_TITLE + 4);
+        var shadowObject = world.CreateObject("Shadow", obj);
+        shadowObject.Transform.LocalPosition = new Vector3(0.03f, -0.04f, 0);
+        var shadow = shadowObject.AddComponent<SpriteRenderer>(r => { r.Color = new Color(0, 0, 0, 0.4f); r.SortingOrder = ORDER_TITLE + 5; });
+        obj.AddComponent<SpriteRenderer>(r => r.SortingOrder = ORDER_TITLE + 6);
+        obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
+        return obj.AddComponent<AudioButton>(b => { b.playState = art.SoundOn; b.muteState = art.SoundOff; b.shadow = shadow; });
+    }
+
+    private static MoreGamesButton BuildMoreGamesButton(World world, GameArt art, GameConfig config)
+    {
+        var obj = world.CreateObject("More Games Button");
+        obj.Transform.Position = new Vector3(2.05f, -3.85f, 0);
+        AddFace(world, obj, art.RoundFace, ORDER_TITLE + 4);
+        obj.AddComponent<SpriteRenderer>(r => { r.Sprite = art.MoreGames; r.SortingOrder = ORDER_TITLE + 6; });
+        obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
+        return obj.AddComponent<MoreGamesButton>(b => b.gamesPageUrl = config.GamesPageUrl);
+    }
+
+    private static (AnimationController animator, SceneObject root) BuildCover(World world, GameArt art)
+    {
+        var root = world.CreateObject("Cover");
+        var panel = world.CreateObject("Panel", root);
+        panel.Transform.LocalPosition = new Vector3(0, GameAnimations.COVER_UP_Y, 0);
+        // Wide enough for the widest view and a shake: the picture is flat across, so stretching costs nothing.
+        panel.Transform.LocalScale = new Vector3((WIDEST_VIEW + 0.6f) / art.Cover.Size.X, 1f, 1f);
+        panel.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Cover; r.SortingOrder = ORDER_COVER; });
+        root.AddComponent<CoverAnimationListener>();
+        var animator = root.AddComponent<AnimationController>(a => a.Graph = GameAnimations.Cover("Panel"));
+        return (animator, root);
+    }
+
+    private static (GemstoneManager board, ShapeChangeEffect ripple) BuildBoard(World world, GameArt art, SceneObject gameBoard)
+    {
+        float halfWidth = (BoardLayout.BOARD_WIDTH - 1) * GEM_SPACING / 2f;
+        float halfHeight = (BoardLayout.BOARD_HEIGHT - 1) * GEM_SPACING / 2f;
+        var centre = new Vector2(0, 0.32f);
+
+        var tray = world.CreateObject("Tray", gameBoard);
+        tray.Transform.Position = new Vector3(centre, 0);
+        tray.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Tray; r.SortingOrder = ORDER_TRAY; });
+
+        var start = world.CreateObject("Start Point", gameBoard).Transform;
+        start.Position = new Vector3(centre.X - halfWidth, centre.Y + halfHeight, 0);
+        var end = world.CreateObject("End Point", gameBoard).Transform;
+        end.Position = new Vector3(centre.X + halfWidth, centre.Y - halfHeight, 0);
+
+        // The gem before its reveal is see-through; the reveal makes it opaque and pops it.
+        var template = SceneObject.CreateTemplate(world, "Gem");
+        var renderer = template.AddComponent<SpriteRenderer>(r => { r.SortingOrder = ORDER_GEM; r.Color = new Color(1, 1, 1, 0); });
+        var pop = template.AddComponent<AnimationController>(a => a.Graph = GameAnimations.GemPop());
+        var gemTemplate = template.AddComponent<Gem>(g => { g.thisRenderer = renderer; g.thisAnimator = pop; });
+
+        var boardObject = world.CreateObject("Board", gameBoard);
+        var board = boardObject.AddComponent<GemstoneManager>(m =>
+        {
+            m.width = BoardLayout.BOARD_WIDTH;
+            m.height = BoardLayout.BOARD_HEIGHT;
+            m.startPoint = start;
+            m.endPoint = end;
+            m.shapes = art.Gems;
+            m.gemPrefab = gemTemplate;
+        });
+        var ripple = boardObject.AddComponent<ShapeChangeEffect>(e => { e.speed = 2.2f; e.rippleDelay = 0f; });
+        return (board, ripple);
+    }
+
+    private static GemButton[] BuildGemButtons(World world, GameArt art, SceneObject parent)
+    {
+        var buttons = new GemButton[BoardLayout.SHAPE_COUNT];
+        float left = -(BoardLayout.SHAPE_COUNT - 1) * BUTTON_SPACING / 2f;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            int shape = i;
+            var obj = world.CreateObject("Shape Button " + (i + 1), parent);
+            obj.Transform.Position = new Vector3(left + i * BUTTON_SPACING, BUTTON_ROW_Y, 0);
+            obj.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ButtonFace; r.SortingOrder = ORDER_BUTTON; });
+            var gem = world.CreateObject("Gem", obj);
+            gem.Transform.LocalScale = new Vector3(1.45f, 1.45f, 1f);
+            gem.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Gems[shape]; r.SortingOrder = ORDER_BUTTON + 1; });
+            AddLabel(world, "Key", obj, new Vector2(0.27f, -0.28f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.17f, GemPalette.Ink.WithAlpha(0.7f), ORDER_BUTTON + 2, shadow: false, local: true);
+            obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.8f, 0.8f));
+            buttons[i] = obj.AddComponent<GemButton>(b => { b.shapeType = shape; b.glowSprite = art.Glows[shape]; });
+        }
+
+        return buttons;
+    }
+
+    private static PlainTextMessage BuildMessage(World world, GameArt art, string name, Color color)
+    {
+        var text = AddLabel(world, name, null, new Vector2(0, 0.35f), "", 0.6f, color, ORDER_MESSAGE + 2, shadow: false);
+        var shadowObject = world.CreateObject("Shadow", text.SceneObject);
+        shadowObject.Transform.LocalPosition = new Vector3(0.04f, -0.05f, 0);
+        var shadow = shadowObject.AddComponent<TextLabel>(l => { l.FontSize = 0.6f; l.Color = GemPalette.InkShadow; l.SortingOrder = ORDER_MESSAGE + 1; });
+        var banner = world.CreateObject("Banner", text.SceneObject);
+        banner.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Banner; r.SortingOrder = ORDER_MESSAGE; });
+        text.SceneObject.SetActive(false);
+        return new PlainTextMessage { text = text, shadow = shadow };
+    }
+
+    private static SceneObject AnchoredGroup(World world, string name, SceneObject parent, UICamera uiCamera, AnchorAlignment at, Vector2 inward)
+    {
+        var group = world.CreateObject(name, parent);
+        group.AddComponent<UIAnchoring>(a => a.Configure(uiCamera, at, SpriteAlignment.Center, unit: inward));
+        return group;
+    }
+
+    private static void AddFace(World world, SceneObject button, Sprite face, int order)
+    {
+        var obj = world.CreateObject("Face", button);
+        obj.AddComponent<SpriteRenderer>(r => { r.Sprite = face; r.SortingOrder = order; });
+    }
+
+    private static TextLabel AddLabel(World world, string name, SceneObject? parent, Vector2 at, string text, float size, Color color, int order, bool shadow, bool local = false)
+    {
+        var obj = world.CreateObject(name, parent);
+        if (local)
+        {
+            obj.Transform.LocalPosition = new Vector3(at, 0);
+        }
+        else
+        {
+            obj.Transform.Position = new Vector3(at, 0);
+        }
+
+        if (shadow)
+        {
+            var shade = world.CreateObject("Shadow", obj);
+            shade.Transform.LocalPosition = new Vector3(size * 0.06f, -size * 0.08f, 0);
+            var shadowLabel = shade.AddComponent<TextLabel>(l => { l.FontSize = size; l.Color = GemPalette.InkShadow.WithAlpha(0.8f); l.SortingOrder = order - 1; });
+            // The shadow repeats the label's text every frame it changes, through the label itself.
+            obj.AddComponent<TextShadow>(s => s.shadow = shadowLabel);
+        }
+
+        return obj.AddComponent<TextLabel>(l => { l.Text = text; l.FontSize = size; l.Color = color; l.SortingOrder = order; });
+    }
+}

@@ -1,0 +1,50 @@
+using GemFlood.Platform;
+using Quillet;
+
+namespace GemFlood.Game;
+
+/// <summary>The parts of a built game scene that the program, tools and tests reach for.</summary>
+public sealed class GameSceneObjects
+{
+    /// <summary>The camera that draws everything and carries the UI camera.</summary>
+    public required Camera Camera { get; init; }
+
+    /// <summary>The kit's input hub.</summary>
+    public required UICamera UICamera { get; init; }
+
+    /// <summary>The root of the game.</summary>
+    public required GameManager Game { get; init; }
+
+    /// <summary>The board.</summary>
+    public required GemstoneManager Board { get; init; }
+
+    /// <summary>The ripple.</summary>
+    public required ShapeChangeEffect Ripple { get; init; }
+
+    /// <summary>The area that starts a game.</summary>
+    public required TapButton TapButton { get; init; }
+
+    /// <summary>The mute button.</summary>
+    public required AudioButton AudioButton { get; init; }
+
+    /// <summary>The more-games button.</summary>
+    public required MoreGamesButton MoreGamesButton { get; init; }
+
+    /// <summary>The shape buttons, by shape type.</summary>
+    public required GemButton[] GemButtons { get; init; }
+
+    /// <summary>The glow behind the current shape's button.</summary>
+    public required GlowPulse Glow { get; init; }
+
+    /// <summary>The cover's animation.</summary>
+    public required AnimationController Cover { get; init; }
+
+    /// <summary>The advertising component.</summary>
+    public required AdManager Ads { get; init; }
+
+    /// <summary>The keys that press the buttons.</summary>
+    public required GameKeyboard Keyboard { get; init; }
+
+    /// <summary>The pictures the scene was built with.</summary>
+    public required GameArt Art { get; init; }
+}

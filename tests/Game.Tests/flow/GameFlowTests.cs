@@ -1,0 +1,282 @@
+using GemFlood.Game;
+using GemFlood.Platform;
+
+namespace GemFlood.Game.Tests;
+
+public class GameFlowTests
+{
+    [Fact]
+    public void First_launch_creates_the_best_score_and_hides_it()
+    {
+        var h = new GameHarness();
+        Assert.True(h.World.Settings.HasKey(GameManager.BEST_SCORE_KEY));
+        Assert.Equal(0, h.World.Settings.GetInt(GameManager.BEST_SCORE_KEY));
+        Assert.Equal(GameState.Waiting, h.Game.GameState);
+        Assert.False(h.Game.bestScoreText!.SceneObject.ActiveSelf);
+        Assert.False(h.World.Log.HasErrors, string.Join("\n", h.World.Log.Entries));
+    }
+
+    [Fact]
+    public void A_game_played_by_clicks_is_won_and_its_score_stored()
+    {
+        var h = new GameHarness(seed: 5);
+        h.StartGame();
+        Assert.Equal(GameState.Started, h.Game.GameState);
+        Assert.True(h.Scene.Glow.SceneObject.ActiveSelf);
+
+        int moves = PlayGreedily(h);
+        Assert.Equal(GameState.EndingTransition, h.Game.GameState);
+        Assert.True(h.Game.winMessage.text!.SceneObject.ActiveSelf);
+        Assert.Contains(h.Game.winMessage.text.Text, GameScene.WinMessages.Select(m => m.Replace("\\n", "\n")));
+        Assert.Equal(30 - moves, h.Game.Score);
+
+        h.FinishEnd();
+        Assert.Equal(GameState.Ended, h.Game.GameState);
+        Assert.Equal(30 - moves, h.World.Settings.GetInt(GameManager.BEST_SCORE_KEY));
+        Assert.True(h.Game.bestScoreText!.SceneObject.ActiveSelf);
+        Assert.Equal("BEST " + (30 - moves), h.Game.bestScoreText.Text);
+        Assert.Empty(h.Board.GemList!);
+        Assert.False(h.Game.winMessage.text.SceneObject.ActiveSelf);
+        Assert.False(h.World.Log.HasErrors, string.Join("\n", h.World.Log.Entries));
+    }
+
+    [Theory]
+    [InlineData(3, true)]    // a lower best is replaced
+    [InlineData(29, false)]  // an equal or higher best stays
+    public void The_best_score_changes_only_when_beaten(int previousBest, bool replaced)
+    {
+        var settings = new SettingsStore();
+        settings.SetInt(GameManager.BEST_SCORE_KEY, previousBest);
+        var h = new GameHarness(seed: 5, settings: settings);
+        h.StartGame();
+        int moves = PlayGreedily(h);
+        h.FinishEnd();
+        Assert.Equal(replaced ? 30 - moves : previousBest, settings.GetInt(GameManager.BEST_SCORE_KEY));
+    }
+
+    [Fact]
+    public void The_thirtieth_move_without_a_win_loses()
+    {
+        var h = new GameHarness(seed: 2);
+        h.StartGame();
+        int current = h.Board.CurrentShapeType;
+        for (int move = 1; move <= 29; move++)
+        {
+            h.PressShape(current); // the region's own shape: a move spent, nothing gained
+            Assert.Equal(GameState.Started, h.Game.GameState);
+        }
+
+        h.PressShape(current);
+        Assert.Equal(GameState.EndingTransition, h.Game.GameState);
+        Assert.Equal(0, h.Game.Score);
+        Assert.True(h.Game.loseMessage.text!.SceneObject.ActiveSelf);
+        Assert.Equal("Try again?", h.Game.loseMessage.text.Text);
+        Assert.Equal(1, h.Plays("lose"));
+        Assert.True(h.Scene.Camera.GetComponent<CameraShake>()!.Shaking);
+        h.FinishEnd();
+        Assert.Equal(0, h.World.Settings.GetInt(GameManager.BEST_SCORE_KEY));
+        Assert.Equal(1, h.Scene.Ads.GamesPlayed);
+    }
+
+    [Fact]
+    public void A_board_completed_by_the_thirtieth_move_wins_with_score_0()
+    {
+        var h = new GameHarness(seed: 3);
+        h.StartGame();
+        int current = h.Board.CurrentShapeType;
+        int other = (current + 1) % h.Board.shapes.Length;
+        foreach (var gem in h.Board.GemList!)
+        {
+            if (!gem.inAddedList)
+            {
+                gem.ChangeShapeType(other); // the whole rest of the board one shape: one press wins
+            }
+        }
+
+        for (int move = 1; move <= 29; move++)
+        {
+            h.PressShape(current);
+        }
+
+        h.PressShape(other);
+        Assert.True(h.Game.Succeeded);
+        Assert.Equal(0, h.Game.Score);
+        Assert.True(h.Game.winMessage.text!.SceneObject.ActiveSelf);
+        Assert.False(h.Game.loseMessage.text!.SceneObject.ActiveSelf);
+        Assert.Equal(0, h.Plays("lose"));
+        h.FinishEnd();
+        Assert.Equal(0, h.World.Settings.GetInt(GameManager.BEST_SCORE_KEY));
+    }
+
+    [Fact]
+    public void The_back_key_abandons_a_game_and_quits_from_the_title()
+    {
+        var h = new GameHarness(seed: 4);
+        h.StartGame();
+        h.PressShape((h.Board.CurrentShapeType + 1) % 6);
+        h.TapKey(KeyCode.Escape);
+        Assert.Equal(GameState.Ended, h.Game.GameState);
+        Assert.Equal(0, h.Game.Score);
+        Assert.False(h.Game.winMessage.text!.SceneObject.ActiveSelf);
+        Assert.False(h.Game.loseMessage.text!.SceneObject.ActiveSelf);
+        Assert.Equal(1, h.Scene.Ads.GamesPlayed);
+        Assert.False(h.World.Quit.QuitRequested);
+
+        h.FinishEnd();
+        h.TapKey(KeyCode.Escape);
+        Assert.True(h.World.Quit.QuitRequested);
+    }
+
+    [Fact]
+    public void The_back_key_while_the_first_cover_comes_down_leaves_no_board()
+    {
+        var h = new GameHarness();
+        h.Click(System.Numerics.Vector2.Zero);
+        Assert.True(h.Game.InTransition);
+        h.TapKey(KeyCode.Escape);
+        h.FinishEnd();
+        Assert.Equal(GameState.Ended, h.Game.GameState);
+        Assert.Empty(h.Board.GemList ?? []);
+        Assert.Empty(h.Board.PlayableList);
+
+        h.StartGame(); // the next game starts from a clean board
+        Assert.Equal(BoardLayout.BOARD_WIDTH * BoardLayout.BOARD_HEIGHT, h.Board.GemList!.Count);
+        Assert.False(h.World.Log.HasErrors, string.Join("\n", h.World.Log.Entries));
+    }
+
+    [Fact]
+    public void Taps_and_shape_presses_are_ignored_while_the_cover_moves_and_during_the_end_wait()
+    {
+        var h = new GameHarness(seed: 6);
+        // On the title view a shape button is hidden; even its key does nothing.
+        h.TapKey(KeyCode.Alpha1);
+        Assert.Equal(GameState.Waiting, h.Game.GameState);
+
+        h.Click(System.Numerics.Vector2.Zero);
+        Assert.True(h.Game.InTransition);
+        h.Scene.GemButtons[0].PressByKey(); // mid-cover: the button's own guard refuses
+        h.Click(System.Numerics.Vector2.Zero);
+        Assert.Null(h.Board.GemList);
+
+        h.StartGame();
+        int current = h.Board.CurrentShapeType;
+        for (int i = 0; i < 30; i++)
+        {
+            h.PressShape(current);
+        }
+
+        Assert.Equal(GameState.EndingTransition, h.Game.GameState);
+        h.Click(System.Numerics.Vector2.Zero); // the tap area is back, but the game is still ending
+        h.Scene.GemButtons[(current + 1) % 6].PressByKey();
+        Assert.Equal(GameState.EndingTransition, h.Game.GameState);
+        Assert.Equal(0, h.Game.Score);
+
+        for (int i = 0; i < 600 && h.Game.GameState != GameState.Ended; i++)
+        {
+            h.World.Step();
+        }
+
+        Assert.True(h.Game.InTransition); // the cover is going up
+        h.Click(System.Numerics.Vector2.Zero);
+        Assert.Equal(GameState.Ended, h.Game.GameState);
+        h.FinishEnd();
+        h.Click(System.Numerics.Vector2.Zero);
+        Assert.Equal(GameState.Started, h.Game.GameState);
+    }
+
+    [Fact]
+    public void Quick_moves_climb_the_level_sounds_and_a_pause_starts_again()
+    {
+        var h = new GameHarness(seed: 8);
+        h.StartGame();
+        h.StepSeconds(2f); // let the tap's timer run out
+        int current = h.Board.CurrentShapeType;
+        var heard = new List<int>();
+        for (int move = 0; move < 9; move++)
+        {
+            int[] before = Enumerable.Range(1, 7).Select(n => h.Plays("level" + n)).ToArray();
+            h.PressShape(current);
+            heard.Add(Enumerable.Range(1, 7).Single(n => h.Plays("level" + n) > before[n - 1]));
+        }
+
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 7, 7], heard);
+        h.StepSeconds(2f);
+        int first = h.Plays("level1");
+        h.PressShape(current);
+        Assert.Equal(first + 1, h.Plays("level1"));
+    }
+
+    [Fact]
+    public void An_advert_follows_every_nth_game_and_blocks_taps_while_it_shows()
+    {
+        var h = new GameHarness(configJson: """{ "showAdEvery": 2 }""");
+        h.StartGame();
+        h.TapKey(KeyCode.Escape);
+        h.FinishEnd();
+        Assert.False(h.Scene.Ads.IsShowingAd);
+
+        h.StartGame();
+        h.TapKey(KeyCode.Escape);
+        Assert.True(h.Scene.Ads.IsShowingAd);
+        h.FinishEnd();
+        Assert.True(h.Scene.Ads.IsShowingAd);
+        int volume = GemFlood.Audio.AudioController.Instance.MasterVolume;
+        h.Click(System.Numerics.Vector2.Zero);
+        h.Click(h.Scene.AudioButton);
+        h.TapKey(KeyCode.Space);
+        Assert.Equal(GameState.Ended, h.Game.GameState);
+        Assert.Equal(volume, GemFlood.Audio.AudioController.Instance.MasterVolume);
+
+        h.StepSeconds(2.5f);
+        Assert.False(h.Scene.Ads.IsShowingAd);
+        h.Click(System.Numerics.Vector2.Zero);
+        Assert.Equal(GameState.Started, h.Game.GameState);
+    }
+
+    /// <summary>Plays the greedy line by clicking the buttons; returns the moves made.</summary>
+    private static int PlayGreedily(GameHarness h)
+    {
+        int moves = 0;
+        while (h.Game.GameState == GameState.Started && moves < 30)
+        {
+            var snapshot = h.Snapshot();
+            int best = 0, bestGain = -1;
+            for (int s = 0; s < snapshot.ShapeCount; s++)
+            {
+                int gain = s == snapshot.CurrentShape ? -1 : snapshot.GainOf(s);
+                if (gain > bestGain)
+                {
+                    (best, bestGain) = (s, gain);
+                }
+            }
+
+            h.PressShape(best);
+            moves++;
+        }
+
+        Assert.True(h.Game.Succeeded, "seed 5 is won by the greedy line");
+        return moves;
+    }
+}
+
+public class CoverCullingTests
+{
+    [Fact]
+    public void What_lies_behind_the_resting_cover_is_not_drawn()
+    {
+        var h = new GameHarness();
+        var sky = h.World.FindObject("Sky")!.GetComponent<SpriteRenderer>()!;
+        var logo = h.World.FindObject("Logo")!.GetComponent<SpriteRenderer>()!;
+        h.Click(System.Numerics.Vector2.Zero);
+        Assert.True(sky.IsActiveAndEnabled); // the cover is still coming down
+        h.StartGame();
+        h.World.Step(2);
+        Assert.False(sky.IsActiveAndEnabled);
+        Assert.False(logo.IsActiveAndEnabled);
+
+        h.TapKey(KeyCode.Escape);
+        h.World.Step(2);
+        Assert.True(sky.IsActiveAndEnabled); // rising: the title shows again at once
+        Assert.True(logo.IsActiveAndEnabled);
+    }
+}
