@@ -20,7 +20,7 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
     Console.WriteLine("Usage: dotnet run -c Release --project bench -- NAME [ARGS]");
     Console.WriteLine();
     foreach (var b in benchmarks) Console.WriteLine($"  {b.Name,-24} {b.Description}");
-    return args.Length == 0 ? 1 : 0;
+    return 0;
 }
 
 var chosen = benchmarks.FirstOrDefault(b => string.Equals(b.Name, args[0], StringComparison.OrdinalIgnoreCase));
