@@ -41,6 +41,24 @@ public class RealSoundTests
         Assert.InRange(quiet / full, 0.05, 0.2);
     }
 
+    [SoundFact]
+    public void A_looping_clip_streams_until_it_is_stopped()
+    {
+        TestEnvironment.RequireSoundServer();
+        AudioSource? loop = null;
+        using var app = TestApp.Open(world => loop = world.CreateObject("Loop").AddComponent<AudioSource>(a => { a.Clip = Tone(330, 0.5f, 0.5f); a.Loop = true; }));
+        app.RunFor(0.2);
+
+        double playing = Record(app, () => loop!.Play());
+        Assert.True(loop!.IsPlaying, "A looping source stopped by itself.");
+        loop.Stop();
+        app.RunFor(0.6);
+        double stopped = Record(app, () => { });
+
+        Assert.True(playing > 0.05, $"The looping clip recorded at RMS {playing:0.0000}.");
+        Assert.True(stopped < 0.001, $"After Stop the recording's RMS was {stopped:0.0000}.");
+    }
+
     private static double Record(DesktopApp app, Action play)
     {
         double loudest;
