@@ -46,7 +46,10 @@ internal static class DemoScene
         var camera = MainCamera(world);
         var white = DemoArt.WhiteSquare();
 
-        AddSprite(world, "Sky", Sprite.Create(DemoArt.Sky(), pixelsPerUnit: 128 / DESIGN_HEIGHT), Vector3.Zero, -100, s => s.Transform.LocalScale = new Vector3(5.4f / (4 / (128 / DESIGN_HEIGHT)), 1, 1));
+        // The sky is a 4 x 128 gradient: as tall as the design area, and stretched across it.
+        const float skyPixelsPerUnit = 128 / DESIGN_HEIGHT;
+        AddSprite(world, "Sky", Sprite.Create(DemoArt.Sky(), pixelsPerUnit: skyPixelsPerUnit), Vector3.Zero, -100,
+            s => s.Transform.LocalScale = new Vector3(DESIGN_HEIGHT * ASPECT / (4 / skyPixelsPerUnit), 1, 1));
         AddSprite(world, "Marker", Sprite.Create(white, pixelsPerUnit: 8 / MARKER_SIZE), MarkerPosition, 10, s => s.Color = MarkerColor);
         AddLabel(world, "Title", "GemFlood", new Vector3(0, 4.1f, 0), 0.6f, Color.White);
 
