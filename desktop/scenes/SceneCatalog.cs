@@ -16,8 +16,10 @@ internal sealed class SceneCatalog
     public static SceneCatalog CreateDefault()
     {
         var catalog = new SceneCatalog();
+        catalog.Register(GemFlood.Game.GameScene.NAME, "the game: title view, board, sounds and adverts", w => GemFlood.Game.GameScene.Build(w));
         catalog.Register(DemoScene.NAME, "every kind of renderer, a clipping shader and a letterboxed camera", DemoScene.Build);
         catalog.Register(DemoScene.SPRITES_NAME, "a field of sprites, as the frame benchmark draws them", w => DemoScene.BuildSpriteField(w, DemoScene.DEFAULT_FIELD_SPRITES));
+        catalog.DefaultName = GemFlood.Game.GameScene.NAME;
         return catalog;
     }
 

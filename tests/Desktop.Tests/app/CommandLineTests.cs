@@ -46,7 +46,7 @@ public class CommandLineTests
         var shot = Path.Combine(Path.GetTempPath(), $"gemflood-shot-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, _, error) = ProgramRun.Run(null, "--frames", "10", "--size", "640x480", "--screenshot", shot, "--settings", ProgramRun.ScratchSettings(), "--seed", "7");
+            var (code, _, error) = ProgramRun.Run(null, "--scene", DemoScene.NAME, "--frames", "10", "--size", "640x480", "--screenshot", shot, "--settings", ProgramRun.ScratchSettings(), "--seed", "7");
             Assert.True(code == 0, $"GemFlood exited with {code}: {error}");
 
             var image = Raylib.LoadImage(shot);
