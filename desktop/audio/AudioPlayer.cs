@@ -171,7 +171,7 @@ internal sealed class AudioPlayer : IDisposable
     public static void CloseDevice()
     {
         if (!deviceOpen) return;
-        Raylib.CloseAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         deviceOpen = false;
     }
 

@@ -4,7 +4,7 @@ namespace GemFlood.Desktop.Tests;
 
 public class AdvertOverlayTests
 {
-    [WindowFact]
+    [InputFact]
     public void An_advert_covers_the_game_takes_its_clicks_and_closes_from_its_control()
     {
         using var app = TestApp.OpenDemo();

@@ -5,7 +5,7 @@ namespace GemFlood.Desktop.Tests;
 
 public class RealInputTests
 {
-    [WindowFact]
+    [InputFact]
     public void A_real_click_arrives_as_a_press_at_the_world_point_under_it()
     {
         using var app = TestApp.OpenDemo();
@@ -30,7 +30,7 @@ public class RealInputTests
         Assert.False(app.World.Input.MouseHeld);
     }
 
-    [WindowFact]
+    [InputFact]
     public void Escape_is_the_back_key_and_does_not_close_the_window_by_itself()
     {
         using var app = TestApp.Open(world => world.CreateObject("Back key probe").AddComponent<BackKeyProbe>());
@@ -47,6 +47,27 @@ public class RealInputTests
         Assert.True(seen, "Escape never reached the game as the back key.");
         Assert.Equal(1, probe.backPresses);
         Assert.False(app.Finished, "Escape closed the window: raylib's exit key must be off.");
+    }
+
+    [InputFact]
+    public void Resizing_the_window_resizes_the_screen_and_the_letterbox_follows()
+    {
+        using var app = TestApp.OpenDemo();
+        app.RunFor(0.1);
+        var camera = app.World.FindComponent<Camera>()!;
+        var window = Xdo.FindWindow();
+
+        Xdo.Do("windowsize", window, "960", "540");
+        bool resized = app.RunUntil(() => app.World.Screen.Width == 960 && app.World.Screen.Height == 540, 90);
+        app.RunFor(0.1);
+        var shot = app.RunFrameAndCapture();
+
+        Assert.True(resized, $"The screen stayed {app.World.Screen.Width} x {app.World.Screen.Height} after the window was resized.");
+        // 540 high at 9:16 is about 304 wide, centred: bars of about 328 pixels on either side.
+        Assert.InRange(camera.PixelRect.x, 326, 330);
+        Assert.Equal(new Color32(0, 0, 0, 255), shot.GetPixel(100, 270));
+        Assert.Equal(new Color32(0, 0, 0, 255), shot.GetPixel(860, 270));
+        Assert.NotEqual(new Color32(0, 0, 0, 255), shot.GetPixel(480, 270));
     }
 
     private sealed class BackKeyProbe : Component

@@ -17,6 +17,11 @@ internal static class TestEnvironment
 
     private static readonly Lazy<bool> soundServer = new(() => Succeeds("pactl", "info"));
 
+    private static readonly Lazy<bool> xdotool = new(() => Succeeds("xdotool", "version"));
+
+    /// <summary>Whether xdotool is there to send real input.</summary>
+    public static bool HasXdotool => xdotool.Value;
+
     /// <summary>Whether a PulseAudio server answers.</summary>
     public static bool HasSoundServer => soundServer.Value;
 

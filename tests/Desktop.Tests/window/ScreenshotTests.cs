@@ -48,6 +48,31 @@ public class ScreenshotTests
         Assert.Equal(new Color32(0, 0, 255, 255), shot.GetPixel(10, 10));     // back camera's clear colour
     }
 
+    [WindowFact]
+    public void A_sprite_under_a_turned_and_stretched_parent_is_drawn_skewed()
+    {
+        // A parent stretched along x holds a child turned 45 degrees: the child's square becomes a rhombus, which a
+        // rotation and a scale alone cannot draw. Its corners lie on the axes at ±(1.414 * 2, 0) and (0, ±1.414).
+        using var app = TestApp.Open(world =>
+        {
+            world.CreateObject("Camera").AddComponent<Camera>(c => { c.BackgroundColor = Color.Black; c.OrthographicSize = 5; }).Transform.Position = new Vector3(0, 0, -10);
+            var parent = world.CreateObject("Stretch");
+            parent.Transform.LocalScale = new Vector3(2, 1, 1);
+            var child = world.CreateObject("Turned", parent);
+            child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+            var white = new Texture(new Image(4, 4)) { Filter = FilterMode.Point };
+            white.Image.Fill(new Color32(255, 255, 255, 255));
+            child.AddComponent<SpriteRenderer>(s => s.Sprite = Sprite.Create(white, pixelsPerUnit: 2));
+        }, 400, 400);
+
+        var shot = app.RunFrameAndCapture();
+
+        // 40 pixels a unit, centre (200, 200). Inside: on the long axis near its tip; outside: where a plain turned square's corner would be.
+        Assert.Equal(new Color32(255, 255, 255, 255), shot.GetPixel(200 + 100, 200));
+        Assert.Equal(new Color32(255, 255, 255, 255), shot.GetPixel(200, 200 + 50));
+        Assert.Equal(new Color32(0, 0, 0, 255), shot.GetPixel(200 + 55, 200 + 45));
+    }
+
     private static void Square(World world, Texture texture, int layer, float size, Color color)
     {
         var obj = world.CreateObject($"Layer {layer}");
