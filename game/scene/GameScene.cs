@@ -106,7 +106,7 @@ public static class GameScene
 
         var tapObject = world.CreateObject("Tap Area");
         tapObject.Transform.Position = new Vector3(0, 0, 1); // behind the menu buttons, which take their presses first
-        tapObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(5.4f, 9.6f));
+        tapObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(WIDEST_VIEW, 9.6f)); // the whole view, however wide
         var tap = tapObject.AddComponent<TapButton>();
 
         var ads = world.CreateObject("Advertising").AddComponent<AdManager>();
