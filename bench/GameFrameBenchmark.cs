@@ -18,8 +18,8 @@ public sealed class GameFrameBenchmark : IBenchmark
 {
     private const double MAX_RATIO = 1.3;
     private const int WARMUP_FRAMES = 120;
-    private const int BLOCK_FRAMES = 60;
-    private const int BLOCKS = 10;
+    private const int BLOCK_FRAMES = 30;
+    private const int BLOCKS = 30;
 
     /// <inheritdoc />
     public string Name => "game-frame";

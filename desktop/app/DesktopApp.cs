@@ -173,6 +173,8 @@ internal sealed class DesktopApp : IDisposable
         return image;
     }
 
+    private int monitorWidth, monitorHeight;
+
     private void UpdateScreen()
     {
         int w = window.PixelWidth, h = window.PixelHeight;
@@ -184,7 +186,12 @@ internal sealed class DesktopApp : IDisposable
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var dpi = Raylib.GetWindowScaleDPI();
         World.Screen.Dpi = 96f * dpi.X;
-        if (mw > 0 && mh > 0) World.Screen.SetResolutions(new[] { new Resolution(w, h), new Resolution(mw, mh) });
+        if (mw > 0 && mh > 0 && (mw, mh) != (monitorWidth, monitorHeight))
+        {
+            monitorWidth = mw;
+            monitorHeight = mh;
+            World.Screen.SetResolutions(DisplayModes.For(mw, mh, Math.Max(1, Raylib.GetMonitorRefreshRate(monitor))));
+        }
     }
 
     private static void WriteToConsole(LogEntry entry)
