@@ -51,7 +51,11 @@ internal static class GlslSources
         }
         """;
 
-    /// <summary>The rectangle and a ring around its centre between _InnerRadius and _OuterRadius.</summary>
+    /// <summary>
+    /// The rectangle and a ring in it: distances are measured from the rectangle's centre in units of its half size (1
+    /// reaches the middle of each edge), the ring lies between _InnerRadius and _OuterRadius, each rim fades over its
+    /// smoothing, and _Hardness (0 to 1) is how much of the ring mask applies (0 clips nothing but the rectangle).
+    /// </summary>
     public const string CLIP_CIRCLE = """
         #version 330
         in vec2 fragTexCoord;
@@ -72,13 +76,13 @@ internal static class GlslSources
         void main()
         {
             vec2 centre = vec2((_Rect.x + _Rect.y) * 0.5, (_Rect.z + _Rect.w) * 0.5);
-            float d = distance(fragWorldPos, centre);
+            vec2 halfSize = max(vec2(_Rect.y - _Rect.x, _Rect.z - _Rect.w) * 0.5, vec2(0.0001));
+            float d = length((fragWorldPos - centre) / halfSize);
             float ring = rise(d - _InnerRadius, _InnerSmooth) * rise(_OuterRadius - d, _OuterSmooth);
-            float hardness = max(_Hardness, 0.0001);
-            ring = clamp((ring - 0.5) * hardness + 0.5, 0.0, 1.0);
+            float mask = mix(1.0, ring, clamp(_Hardness, 0.0, 1.0));
             float inRect = step(_Rect.x, fragWorldPos.x) * step(fragWorldPos.x, _Rect.y) * step(_Rect.w, fragWorldPos.y) * step(fragWorldPos.y, _Rect.z);
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            finalColor = vec4(c.rgb, c.a * ring * inRect);
+            finalColor = vec4(c.rgb, c.a * mask * inRect);
         }
         """;
 

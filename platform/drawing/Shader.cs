@@ -75,14 +75,15 @@ public sealed class Shader : ISharedResource
     });
 
     /// <summary>
-    /// Unlit, shown inside <c>_Rect</c> and within a ring around the rectangle's centre: between <c>_InnerRadius</c> and
-    /// <c>_OuterRadius</c> (world units), each rim faded over its smoothing, <c>_Hardness</c> sharpening the fade.
+    /// Unlit, shown inside <c>_Rect</c> and within a ring around the rectangle's centre, between <c>_InnerRadius</c> and
+    /// <c>_OuterRadius</c> (0 to 1, in units of the rectangle's half size: 1 reaches the middle of each edge), each rim
+    /// faded over its smoothing (same units); <c>_Hardness</c> (0 to 1) is how much of the ring mask applies.
     /// </summary>
     public static Shader ClipCircle { get; } = new("ClipCircle", new[]
     {
         ShaderProperty.Texture(MAIN_TEXTURE), ShaderProperty.Color(MAIN_COLOR),
         ShaderProperty.Vector("_Rect", new System.Numerics.Vector4(-1e6f, 1e6f, 1e6f, -1e6f)),
-        ShaderProperty.Float("_InnerRadius"), ShaderProperty.Float("_OuterRadius", 1e6f),
+        ShaderProperty.Float("_InnerRadius"), ShaderProperty.Float("_OuterRadius", 1f),
         ShaderProperty.Float("_InnerSmooth"), ShaderProperty.Float("_OuterSmooth"), ShaderProperty.Float("_Hardness", 1),
     });
 

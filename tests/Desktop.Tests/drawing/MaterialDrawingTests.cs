@@ -30,6 +30,36 @@ public class MaterialDrawingTests
     }
 
     [WindowFact]
+    public void The_circle_clip_shows_a_ring_in_its_rect_and_every_built_in_program_compiles()
+    {
+        var ring = new Material(Shader.ClipCircle);
+        ring.SetVector("_Rect", new Vector4(-2, 2, 2, -2));
+        ring.SetFloat("_InnerRadius", 0.5f);
+        ring.SetFloat("_OuterRadius", 1f);
+        ring.SetFloat("_Hardness", 1f);
+        var decal = new Material(Shader.ClipDecal);
+        decal.SetTexture("_Decal", WhiteTexture());
+        decal.SetVector("_DecalTransform", new Vector4(3, 3, 1, 1));
+        decal.SetVector("_Rect", new Vector4(-5, 5, 5, -5));
+        using var app = TestApp.Open(world =>
+        {
+            Camera(world);
+            Sprite(world, WhiteTexture(), new Vector2(8, 8), Vector3.Zero, s => s.SharedMaterial = ring);
+            Sprite(world, WhiteTexture(), new Vector2(2, 2), new Vector3(3.5f, 3, 0), s => s.SharedMaterial = decal);
+        }, 400, 400);
+
+        var shot = app.RunFrameAndCapture();
+
+        Assert.Equal(Black, At(shot, 0, 0));          // inside the inner radius
+        Assert.Equal(White, At(shot, 1.5f, 0));       // on the ring, three quarters out
+        Assert.Equal(Black, At(shot, 1.9f, 1.9f));    // in the rect's corner, beyond the outer radius
+        Assert.Equal(Black, At(shot, 2.5f, 0));       // outside the rect
+        Assert.Equal(White, At(shot, 3.2f, 3));       // where the decal is opaque
+        Assert.Equal(Black, At(shot, 4.2f, 3));       // beyond the decal's edge
+        Assert.DoesNotContain(app.World.Log.Entries, e => e.Message.Contains("did not compile") || e.Message.Contains("No GLSL program"));
+    }
+
+    [WindowFact]
     public void A_shaders_own_program_and_one_registered_by_name_get_their_uniforms_by_name()
     {
         const string tint = """
