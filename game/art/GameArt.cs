@@ -13,7 +13,7 @@ public sealed class GameArt
     public const int GEM_PIXELS = 64;
 
     /// <summary>World size of a gem picture, shadow margin included.</summary>
-    public const float GEM_UNITS = 0.46f;
+    public const float GEM_UNITS = 0.5f;
 
     /// <summary>Pixels per world unit of the screen-sized pictures (540 x 960 pixels is the reference screen).</summary>
     public const float SCREEN_PPU = 100f;
@@ -86,28 +86,43 @@ public sealed class GameArt
             }
         });
 
-        var gemSprites = new Sprite[count];
-        var glowSprites = new Sprite[count];
+        // Everything the game view draws many of, or beside each other, shares one texture and so one batch.
+        var atlas = new AtlasBuilder();
+        int firstGem = -1, firstGlow = -1;
         for (int s = 0; s < count; s++)
         {
-            gemSprites[s] = ToSprite(gems[s], GEM_PIXELS, GEM_PIXELS, GEM_PIXELS / GEM_UNITS, "gem " + GemPalette.Names[s]);
-            glowSprites[s] = ToSprite(glows[s], 96, 96, 96 / 1.3f, "glow " + GemPalette.Names[s]);
+            int index = atlas.Add(gems[s], GEM_PIXELS, GEM_PIXELS, GEM_PIXELS / GEM_UNITS, "gem " + GemPalette.Names[s]);
+            firstGem = s == 0 ? index : firstGem;
         }
+
+        for (int s = 0; s < count; s++)
+        {
+            int index = atlas.Add(glows[s], 96, 96, 96 / 1.7f, "glow " + GemPalette.Names[s]);
+            firstGlow = s == 0 ? index : firstGlow;
+        }
+
+        int face = atlas.Add(ShapePainter.PaintPanel(80, 80, 18, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 80, 80, SCREEN_PPU, "button face");
+        int round = atlas.Add(ShapePainter.PaintPanel(72, 72, 36, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 72, 72, SCREEN_PPU, "round face");
+        int soundOn = atlas.Add(PaintSpeaker(on: true), 64, 64, 64 / 0.5f, "sound on");
+        int soundOff = atlas.Add(PaintSpeaker(on: false), 64, 64, 64 / 0.5f, "sound off");
+        int more = atlas.Add(PaintMoreGames(gems), 64, 64, 64 / 0.5f, "more games");
+        int sparkle = atlas.Add(PaintSparkle(), 48, 48, 48 / 0.3f, "sparkle");
+        Sprite[] sprites = atlas.Build(512, "game atlas");
 
         return new GameArt
         {
-            Gems = gemSprites,
-            Glows = glowSprites,
-            ButtonFace = ToSprite(ShapePainter.PaintPanel(80, 80, 18, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 80, 80, SCREEN_PPU, "button face"),
-            RoundFace = ToSprite(ShapePainter.PaintPanel(72, 72, 36, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 72, 72, SCREEN_PPU, "round face"),
+            Gems = sprites[firstGem..(firstGem + count)],
+            Glows = sprites[firstGlow..(firstGlow + count)],
+            ButtonFace = sprites[face],
+            RoundFace = sprites[round],
             Tray = ToSprite(ShapePainter.PaintPanel(520, 620, 22, GemPalette.Tray.WithAlpha(0.88f), Color.FromHex("#3A2F8A")), 520, 620, SCREEN_PPU, "tray"),
             Background = PaintBackground(),
             Cover = PaintCover(),
-            Logo = PaintLogo(gems),
-            SoundOn = PaintSpeaker(on: true),
-            SoundOff = PaintSpeaker(on: false),
-            MoreGames = PaintMoreGames(gems),
-            Sparkle = PaintSparkle(),
+            Logo = PaintLogo(),
+            SoundOn = sprites[soundOn],
+            SoundOff = sprites[soundOff],
+            MoreGames = sprites[more],
+            Sparkle = sprites[sparkle],
             Banner = ToSprite(ShapePainter.PaintPanel(500, 180, 28, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 180, SCREEN_PPU, "banner"),
             LogoMaterial = new Material(LogoShineShader.Shader, "logo shine"),
         };
@@ -132,10 +147,11 @@ public sealed class GameArt
         // One pattern period wider than the screen, so that gliding by one period and jumping back is invisible.
         // Painted at half the screen's density: the sky is soft and its pattern faint.
         const float PPU = SCREEN_PPU / 2f;
-        int width = (int)((5.4f + PATTERN_PERIOD + 0.4f) * PPU);
+        int width = (int)((GameScene.WIDEST_VIEW + PATTERN_PERIOD + 0.4f) * PPU);
         int height = (int)(9.8f * PPU);
         var pixels = new Color[width * height];
         int period = (int)(PATTERN_PERIOD * PPU);
+        var lineColor = Color.FromHex("#6A5CFF");
         Parallel.For(0, height, y =>
         {
             float v = y / (float)(height - 1);
@@ -149,7 +165,7 @@ public sealed class GameArt
                 float diamond = MathF.Abs(lx) + MathF.Abs(ly);
                 float line = 1f - Math.Clamp(MathF.Abs(diamond - cell * 0.3f) / 1.2f, 0f, 1f);
                 float vignette = 1f - 0.35f * MathF.Pow(MathF.Abs(v - 0.55f) * 1.6f, 2f);
-                Color c = Color.Lerp(sky, Color.FromHex("#6A5CFF"), line * 0.14f) * vignette;
+                Color c = Color.Lerp(sky, lineColor, line * 0.14f) * vignette;
                 pixels[y * width + x] = c.WithAlpha(1f);
             }
         });
@@ -159,18 +175,19 @@ public sealed class GameArt
 
     private static Sprite PaintCover()
     {
-        // A smooth gradient: painted small and drawn large.
+        // One colour and a bright lower edge: painted small and drawn large.
         int width = 58, height = 100;
+        Color seamColor = Color.FromHex("#8E7CFF");
         var pixels = new Color[width * height];
         Parallel.For(0, height, y =>
         {
-            float v = y / (float)(height - 1);
             for (int x = 0; x < width; x++)
             {
-                Color c = Color.Lerp(Color.FromHex("#120C38"), GemPalette.Cover, v);
+                // Flat, so that the camera's clear colour can stand in for it while it rests down.
+                Color c = GemPalette.Cover;
                 // A bright seam at the lower edge shows the cover's movement.
                 float seam = Math.Clamp(1f - y / 1.5f, 0f, 1f);
-                c = Color.Lerp(c, Color.FromHex("#8E7CFF"), seam * 0.8f);
+                c = Color.Lerp(c, seamColor, seam * 0.8f);
                 pixels[y * width + x] = c.WithAlpha(1f);
             }
         });
@@ -179,10 +196,11 @@ public sealed class GameArt
         return sprite;
     }
 
-    private static Sprite PaintLogo(Color[][] gems)
+    private static Sprite PaintLogo()
     {
         const int SIZE = 300;
         var pixels = new Color[SIZE * SIZE];
+        var haloColor = Color.FromHex("#FFE9A8");
         var centre = new Vector2(SIZE / 2f, SIZE / 2f);
         for (int y = 0; y < SIZE; y++)
         {
@@ -190,13 +208,13 @@ public sealed class GameArt
             {
                 float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) / (SIZE / 2f);
                 float halo = Math.Clamp(1f - r, 0f, 1f);
-                pixels[y * SIZE + x] = Color.FromHex("#FFE9A8").WithAlpha(halo * halo * 0.55f);
+                pixels[y * SIZE + x] = haloColor.WithAlpha(halo * halo * 0.55f);
             }
         }
 
-        // The six gems on a ring, each scaled from its painted picture.
+        // The six gems on a ring, each painted at its size here.
         int gemSize = 104;
-        int count = gems.Length;
+        int count = GemPalette.Colors.Length;
         var large = new Color[count][];
         Parallel.For(0, count, s => large[s] = ShapePainter.PaintGem(GemPalette.Outlines[s], GemPalette.Colors[s], gemSize));
         for (int s = 0; s < count; s++)
@@ -211,7 +229,7 @@ public sealed class GameArt
         return ToSprite(pixels, SIZE, SIZE, SCREEN_PPU * 1.25f, "logo");
     }
 
-    private static Sprite PaintSpeaker(bool on)
+    private static Color[] PaintSpeaker(bool on)
     {
         var image = new Image(64, 64);
         var ink = GemPalette.Ink;
@@ -226,14 +244,18 @@ public sealed class GameArt
         DrawSpeaker(image, ink);
         if (!on)
         {
-            var a = new Vector2(40, 24);
-            var b = new Vector2(54, 40);
-            FillLine(image, a, b, 3f, Color.FromHex("#FF6B5C"));
+            FillLine(image, new Vector2(40, 24), new Vector2(54, 40), 3f, Color.FromHex("#FF6B5C"));
             FillLine(image, new Vector2(40, 40), new Vector2(54, 24), 3f, Color.FromHex("#FF6B5C"));
         }
 
-        var texture = new Texture(image, on ? "sound on" : "sound off");
-        return Sprite.Create(texture, 64 / 0.5f, name: texture.Name);
+        var pixels = new Color[64 * 64];
+        ReadOnlySpan<Color32> source = image.Pixels;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = source[i];
+        }
+
+        return pixels;
     }
 
     private static void DrawSpeaker(Image image, Color ink)
@@ -259,7 +281,7 @@ public sealed class GameArt
         image.FillPolygon([a + n, b + n, b - n, a - n], color);
     }
 
-    private static Sprite PaintMoreGames(Color[][] gems)
+    private static Color[] PaintMoreGames(Color[][] gems)
     {
         const int SIZE = 64;
         var pixels = new Color[SIZE * SIZE];
@@ -270,10 +292,10 @@ public sealed class GameArt
             ShapePainter.Stamp(pixels, SIZE, scaled, small, 2 + (s % 2) * 30, 2 + (s / 2) * 30);
         }
 
-        return ToSprite(pixels, SIZE, SIZE, SIZE / 0.5f, "more games");
+        return pixels;
     }
 
-    private static Sprite PaintSparkle()
+    private static Color[] PaintSparkle()
     {
         const int SIZE = 48;
         var pixels = new Color[SIZE * SIZE];
@@ -289,7 +311,7 @@ public sealed class GameArt
             }
         }
 
-        return ToSprite(pixels, SIZE, SIZE, SIZE / 0.3f, "sparkle");
+        return pixels;
     }
 
     // Box filter for shrinking, bilinear for growing: good enough for pictures painted once.

@@ -67,7 +67,7 @@ public static class ShapePainter
             {
                 float r = ToUnit(x, y, size).Length() * FIT;
                 float falloff = Math.Clamp(1f - r, 0f, 1f);
-                float alpha = falloff * falloff * (0.35f + 0.65f * falloff);
+                float alpha = MathF.Pow(falloff, 1.3f);
                 pixels[y * size + x] = Color.Lerp(tint, hot, falloff).WithAlpha(alpha);
             }
         }
@@ -95,7 +95,7 @@ public static class ShapePainter
                 float vertical = (y + 0.5f) / height;
                 Color c = Color.Lerp(Shade(fill, 0.82f), Color.Lerp(fill, Color.White, 0.08f), vertical);
                 float border = Math.Clamp(1f - (-d) / 3f, 0f, 1f);
-                Color rim = vertical > 0.5f ? Color.Lerp(edge, Color.White, 0.35f) : Shade(edge, 0.6f);
+                Color rim = Color.Lerp(Shade(edge, 0.6f), Color.Lerp(edge, Color.White, 0.35f), Math.Clamp((vertical - 0.35f) / 0.3f, 0f, 1f));
                 c = Color.Lerp(c, rim, border);
                 pixels[y * width + x] = c.WithAlpha(fill.a * coverage);
             }

@@ -47,7 +47,7 @@ public sealed class WinCelebration : Component
             float speed = World.Random.Range(1.5f, 4.2f);
             var obj = World.CreateObject("Sparkle", SceneObject);
             obj.Transform.Position = origin;
-            float size = World.Random.Range(0.6f, 1.3f);
+            float size = World.Random.Range(1.4f, 2.6f);
             obj.Transform.LocalScale = new Vector3(size, size, 1f);
             var renderer = obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sparkle; r.SortingOrder = sortingOrder; });
             var tint = GemPalette.Colors[i % GemPalette.Colors.Length];

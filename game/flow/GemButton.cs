@@ -13,18 +13,30 @@ public class GemButton : UIButton, IKeyboardPressable
     public Sprite? glowSprite;
 
     /// <inheritdoc />
-    public void PressByKey() => OnClick();
+    public void PressByKey() => Press();
 
     /// <summary>How much a button shrinks while pressed.</summary>
     public const float PRESSED_SCALE = 0.9f;
 
-    protected override void OnPreClick() => Transform.LocalScale = new System.Numerics.Vector3(PRESSED_SCALE, PRESSED_SCALE, 1f);
+    /// <summary>How much a button grows while the pointer is over it.</summary>
+    public const float HOVER_SCALE = 1.06f;
 
-    protected override void OnNormal() => Transform.LocalScale = System.Numerics.Vector3.One;
+    protected override void OnHoverEnter() => SetScale(IsPressing ? PRESSED_SCALE : HOVER_SCALE);
+
+    protected override void OnHoverExit() => SetScale(1f);
+
+    protected override void OnPreClick() => SetScale(PRESSED_SCALE);
+
+    protected override void OnNormal() => SetScale(1f);
 
     protected override void OnClick()
     {
-        Transform.LocalScale = System.Numerics.Vector3.One;
+        SetScale(HOVER_SCALE);
+        Press();
+    }
+
+    private void Press()
+    {
         GameManager? game = GameManager.Instance;
         if (game is null || game.GameState != GameState.Started || game.InTransition)
         {
@@ -33,4 +45,6 @@ public class GemButton : UIButton, IKeyboardPressable
 
         GemstoneManager.Instance?.PressShape(shapeType);
     }
+
+    private void SetScale(float scale) => Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
 }

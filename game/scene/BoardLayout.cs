@@ -3,8 +3,8 @@ namespace GemFlood.Game;
 /// <summary>
 /// The board's size and shape count. Chosen with <see cref="BoardSolver"/> over 1,000 seeded boards:
 /// a greedy player wins about 98 % of them within <see cref="MOVES"/> moves (24.6 moves on average),
-/// a player pressing at random about 0.3 %. The figures are checked by the tests and printed by
-/// <c>dotnet run -c Release --project bench -- tuning</c>.
+/// a player pressing at random about 0.2 %. The figures are checked by the tests and printed by
+/// <c>dotnet run -c Release --project bench -- board-tuning</c>.
 /// </summary>
 public static class BoardLayout
 {

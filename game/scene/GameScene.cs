@@ -16,8 +16,15 @@ public static class GameScene
     /// <summary>The scene's name in the program's scene list.</summary>
     public const string NAME = "game";
 
-    /// <summary>The reference screen, pixels: a phone held upright.</summary>
-    public static readonly Vector2 ReferenceSize = new(540, 960);
+    /// <summary>
+    /// The letterbox's reference: the 9 : 16 of a phone held upright. Only its shape counts; it is given large so that
+    /// the kit's floor of the platform's first supported resolution (on the desktop, the window's own size) never
+    /// reshapes it. A window held the other way turns the reference with it, and the wide view shows more sky.
+    /// </summary>
+    public static readonly Vector2 ReferenceSize = new(5400, 9600);
+
+    /// <summary>The widest view the letterbox allows, world units: a 16 : 9 window 9.6 units high.</summary>
+    public const float WIDEST_VIEW = 9.6f * 16f / 9f;
 
     /// <summary>Half the reference screen's height in world units: the camera's orthographic size.</summary>
     public const float ORTHO_SIZE = 4.8f;
@@ -62,18 +69,20 @@ public static class GameScene
         {
             c.Orthographic = true;
             c.OrthographicSize = ORTHO_SIZE;
-            c.BackgroundColor = GemPalette.SkyBottom;
+            // The cover's colour: while the cover rests down it is not drawn, and the clear colour shows instead.
+            c.BackgroundColor = GemPalette.Cover;
         });
         var uiCamera = cameraObject.AddComponent<UICamera>();
         cameraObject.AddComponent<UIResolutionChangeEvent>(r => r.Configure(ReferenceSize, keepAspect: true));
         var shake = cameraObject.AddComponent<CameraShake>(s => { s.camera = camera; s.duration = 0.45f; s.force = 0.12f; });
 
-        BuildBackground(world, art);
-        var (shine, titleRoot) = BuildTitle(world, art);
-        var mainMenu = BuildMainMenu(world, art, out TextLabel bestScore);
+        var background = BuildBackground(world, art);
+        var (shine, titleRoot) = BuildTitle(world, art, uiCamera);
+        var mainMenu = BuildMainMenu(world, uiCamera, out TextLabel bestScore);
         var audioButton = BuildAudioButton(world, art);
         var moreGames = BuildMoreGamesButton(world, art, config);
         var (cover, coverObject) = BuildCover(world, art);
+        coverObject.AddComponent<CoverCulling>(c => { c.cover = cover; c.hidden = [background, titleRoot, coverObject.FindChild("Panel")!]; });
 
         var hud = world.CreateObject("HUD");
         TextLabel score = AddLabel(world, "Moves Left", hud, new Vector2(0, 4.2f), "MOVES LEFT", 0.3f, GemPalette.Ink, ORDER_HUD, shadow: true);
@@ -143,8 +152,6 @@ public static class GameScene
             k.audioButton = audioButton;
         });
 
-        _ = titleRoot;
-        _ = coverObject;
         return new GameSceneObjects
         {
             Camera = camera,
@@ -164,7 +171,7 @@ public static class GameScene
         };
     }
 
-    private static void BuildBackground(World world, GameArt art)
+    private static SceneObject BuildBackground(World world, GameArt art)
     {
         var root = world.CreateObject("Background");
         var from = world.CreateObject("Glide From", root).Transform;
@@ -174,9 +181,10 @@ public static class GameScene
         var sky = world.CreateObject("Sky", root);
         sky.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Background; r.SortingOrder = ORDER_BACKGROUND; });
         root.AddComponent<BackgroundParallax>(p => { p.background = sky.Transform; p.from = from; p.to = to; p.speed = 1f / 24f; });
+        return root;
     }
 
-    private static (LogoShining shine, SceneObject root) BuildTitle(World world, GameArt art)
+    private static (LogoShining shine, SceneObject root) BuildTitle(World world, GameArt art, UICamera uiCamera)
     {
         var root = world.CreateObject("Title");
         var logo = world.CreateObject("Logo", root);
@@ -203,16 +211,19 @@ public static class GameScene
             s.afterMax = 6f;
         });
 
-        // A few gems float around the title, spinning like coins.
-        (Vector2 at, int shape, float offset)[] floaters =
+        // A few gems float beside the title, each side kept to its edge of the screen by the kit's anchoring, so
+        // that a wide view has them out by its edges too.
+        var left = AnchoredGroup(world, "Left Decorations", root, uiCamera, AnchorAlignment.LeftCenter, new Vector2(0.6f, 0));
+        var right = AnchoredGroup(world, "Right Decorations", root, uiCamera, AnchorAlignment.RightCenter, new Vector2(0.6f, 0));
+        (SceneObject side, Vector2 at, int shape, float offset)[] floaters =
         [
-            (new Vector2(-2.05f, 4.05f), 0, 0f), (new Vector2(2.1f, 3.7f), 3, 1.3f), (new Vector2(-2.25f, 1.3f), 5, 2.1f),
-            (new Vector2(2.2f, 1.0f), 1, 0.7f), (new Vector2(-1.9f, -2.5f), 2, 2.8f), (new Vector2(1.95f, -2.75f), 4, 1.9f),
+            (left, new Vector2(0.1f, 4.05f), 0, 0f), (right, new Vector2(0f, 3.7f), 3, 1.3f), (left, new Vector2(-0.1f, 1.3f), 5, 2.1f),
+            (right, new Vector2(0.1f, 1.0f), 1, 0.7f), (left, new Vector2(0.2f, -2.5f), 2, 2.8f), (right, new Vector2(0.1f, -2.75f), 4, 1.9f),
         ];
-        foreach (var (at, shape, offset) in floaters)
+        foreach (var (side, at, shape, offset) in floaters)
         {
-            var floater = world.CreateObject("Floating " + GemPalette.Names[shape], root);
-            floater.Transform.Position = new Vector3(at, 0);
+            var floater = world.CreateObject("Floating " + GemPalette.Names[shape], side);
+            floater.Transform.LocalPosition = new Vector3(at, 0);
             floater.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
             floater.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Gems[shape]; r.SortingOrder = ORDER_TITLE + 1; r.Color = new Color(1, 1, 1, 0.85f); });
             floater.AddComponent<Floatate>(f =>
@@ -220,22 +231,24 @@ public static class GameScene
                 f.bobHeight = 0.22f;
                 f.bobSpeed = 1.6f;
                 f.bobOffset = offset;
-                f.primaryRotation = 45f + 10f * shape;
+                // Turning about the screen's own axis only: a flat gem seen edge-on would vanish.
+                f.primaryRotation = 0f;
                 f.secondaryRotation = 0f;
-                f.tertiaryRotation = 0f;
+                f.tertiaryRotation = (shape % 2 == 0 ? 1f : -1f) * (14f + 4f * shape);
             });
         }
 
         return (shine, root);
     }
 
-    private static SceneObject BuildMainMenu(World world, GameArt art, out TextLabel bestScore)
+    private static SceneObject BuildMainMenu(World world, UICamera uiCamera, out TextLabel bestScore)
     {
         var menu = world.CreateObject("Main Menu");
         bestScore = AddLabel(world, "Best Score", menu, new Vector2(0, 0.1f), "BEST", 0.36f, GemPalette.Ink, ORDER_TITLE + 3, shadow: true);
         var tapHint = AddLabel(world, "Tap To Play", menu, new Vector2(0, -1.55f), "Tap to play", 0.46f, GemPalette.Ink, ORDER_TITLE + 3, shadow: true);
         tapHint.SceneObject.AddComponent<Floatate>(f => { f.bobHeight = 0.12f; f.bobSpeed = 3f; f.primaryRotation = 0; f.secondaryRotation = 0; f.tertiaryRotation = 0; });
-        AddLabel(world, "Keys", menu, new Vector2(0, -4.55f), "Space: play    1-6: shapes    M: sound    Esc: quit", 0.15f, GemPalette.Ink.WithAlpha(0.55f), ORDER_TITLE + 3, shadow: false);
+        var bottom = AnchoredGroup(world, "Bottom Edge", menu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 0.25f));
+        AddLabel(world, "Keys", bottom, Vector2.Zero, "Space: play    1-6: shapes    M: sound    Esc: quit", 0.15f, GemPalette.Ink.WithAlpha(0.55f), ORDER_TITLE + 3, shadow: false, local: true);
         return menu;
     }
 
@@ -267,6 +280,8 @@ public static class GameScene
         var root = world.CreateObject("Cover");
         var panel = world.CreateObject("Panel", root);
         panel.Transform.LocalPosition = new Vector3(0, GameAnimations.COVER_UP_Y, 0);
+        // Wide enough for the widest view and a shake: the picture is flat across, so stretching costs nothing.
+        panel.Transform.LocalScale = new Vector3((WIDEST_VIEW + 0.6f) / art.Cover.Size.X, 1f, 1f);
         panel.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Cover; r.SortingOrder = ORDER_COVER; });
         root.AddComponent<CoverAnimationListener>();
         var animator = root.AddComponent<AnimationController>(a => a.Graph = GameAnimations.Cover("Panel"));
@@ -339,6 +354,13 @@ public static class GameScene
         banner.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Banner; r.SortingOrder = ORDER_MESSAGE; });
         text.SceneObject.SetActive(false);
         return new PlainTextMessage { text = text, shadow = shadow };
+    }
+
+    private static SceneObject AnchoredGroup(World world, string name, SceneObject parent, UICamera uiCamera, AnchorAlignment at, Vector2 inward)
+    {
+        var group = world.CreateObject(name, parent);
+        group.AddComponent<UIAnchoring>(a => a.Configure(uiCamera, at, SpriteAlignment.Center, unit: inward));
+        return group;
     }
 
     private static void AddFace(World world, SceneObject button, Sprite face, int order)

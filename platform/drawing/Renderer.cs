@@ -38,10 +38,13 @@ public abstract class Renderer : Component
     /// <summary>The order of activation, which breaks ties in the drawing order.</summary>
     internal long Serial { get; private set; }
 
+    /// <summary>The next number in the one activation order shared by renderers and sorting groups.</summary>
+    internal static long NextSerial() => Interlocked.Increment(ref nextSerial);
+
     /// <inheritdoc />
     protected sealed override void OnActivated()
     {
-        Serial = Interlocked.Increment(ref nextSerial);
+        Serial = NextSerial();
         World.Registry<Renderer>().Add(this);
     }
 

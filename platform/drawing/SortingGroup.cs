@@ -10,8 +10,15 @@ public sealed class SortingGroup : Component
     /// <summary>The group's place in the drawing order: higher draws later, on top.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>The order of activation, which breaks ties between groups in the drawing order.</summary>
+    internal long Serial { get; private set; }
+
     /// <inheritdoc />
-    protected override void OnActivated() => World.Registry<SortingGroup>().Add(this);
+    protected override void OnActivated()
+    {
+        Serial = Renderer.NextSerial();
+        World.Registry<SortingGroup>().Add(this);
+    }
 
     /// <inheritdoc />
     protected override void OnDeactivated() => World.Registry<SortingGroup>().Remove(this);

@@ -8,8 +8,8 @@ namespace GemFlood.Game.Tests;
 public class RandomPlayTests
 {
     [Theory]
-    [InlineData(1, 50_000)]
-    [InlineData(2, 50_000)]
+    [InlineData(1, 100_000)]
+    [InlineData(2, 20_000)]
     public void Random_input_keeps_the_game_legal(int seed, int frames)
     {
         var h = new GameHarness(seed: seed, configJson: """{ "showAdEvery": 3 }""");

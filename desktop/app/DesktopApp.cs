@@ -1,0 +1,213 @@
+using GemFlood.Platform;
+using Raylib_cs;
+
+namespace GemFlood.Desktop;
+
+/// <summary>
+/// The running program: the window, the world with the chosen scene, and the backend services around it. One frame
+/// (<see cref="RunFrame"/>): input is sampled, the world steps, the voices follow their sources, then the scene and
+/// the advert overlay are drawn and the frame is shown. Tests drive it frame by frame in a real window.
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    private readonly GameWindow window;
+    private readonly InputSampler input = new();
+    private readonly TextureStore textures = new();
+    private readonly ShaderLibrary shaders;
+    private readonly FontAtlas font;
+    private readonly SceneDrawer drawer;
+    private readonly AudioPlayer audio;
+    private readonly AdvertOverlay overlay;
+    private int width, height;
+
+    private DesktopApp(DesktopOptions options, SceneCatalog scenes, GameWindow window)
+    {
+        Options = options;
+        this.window = window;
+        World = new World(new WindowTimeSource(options.TargetFps));
+        World.Log.Written += WriteToConsole;
+        World.Settings = FileSettingsStore.Open(options.SettingsPath ?? SettingsStore.DefaultPath(), World.Log);
+        World.Browser = new SystemBrowser(World.Log);
+        if (options.Seed is int seed) World.Random = new GameRandom(seed);
+        UpdateScreen();
+        font = FontAtlas.Load(World.Log);
+        World.TextMeasurer = font;
+        shaders = new ShaderLibrary(World.Log);
+        drawer = new SceneDrawer(textures, shaders, font, World.Log);
+        audio = AudioPlayer.Open(World.Log);
+        overlay = new AdvertOverlay(font);
+        scenes.Build(options.SceneName, World);
+    }
+
+    /// <summary>The options the program runs with.</summary>
+    public DesktopOptions Options { get; }
+
+    /// <summary>The engine's world.</summary>
+    public World World { get; }
+
+    /// <summary>The shader programs by name, for scenes that bring their own.</summary>
+    public ShaderLibrary Shaders => shaders;
+
+    /// <summary>Whether a sound device plays.</summary>
+    public bool AudioAvailable => audio.Available;
+
+    /// <summary>The number of frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Whether the run should end: the window was closed, the game quit, or the frames asked for have run.</summary>
+    public bool Finished => window.CloseRequested || World.Quit.QuitRequested || (Options.Frames is int n && FrameCount >= n);
+
+    /// <summary>Opens the window and builds the scene; throws when there is no display.</summary>
+    public static DesktopApp Open(DesktopOptions options, SceneCatalog scenes)
+    {
+        var window = GameWindow.Open(options.Width, options.Height, options.TargetFps);
+        try
+        {
+            return new DesktopApp(options, scenes, window);
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs the program from the command line's options to the end; returns the exit code.</summary>
+    public static int RunToEnd(DesktopOptions options, SceneCatalog scenes)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        DesktopApp opened;
+        try
+        {
+            opened = Open(options, scenes);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            AudioPlayer.CloseDevice();
+            return 2;
+        }
+        try
+        {
+            using var app = opened;
+            while (!app.Finished)
+            {
+                bool last = options.Frames is int n && app.FrameCount == n - 1;
+                app.RunFrame(last ? options.ScreenshotPath : null);
+            }
+            if (options.ScreenshotPath is not null && options.Frames is null) app.RunFrame(options.ScreenshotPath);
+            app.World.Settings.Save();
+            return 0;
+        }
+        finally
+        {
+            AudioPlayer.CloseDevice();
+        }
+    }
+
+    /// <summary>Runs one whole frame; writes a PNG of it first when <paramref name="screenshotPath"/> is given.</summary>
+    public void RunFrame(string? screenshotPath = null) => RunFrame(screenshotPath, null);
+
+    /// <summary>Runs one whole frame and returns what it showed, rows from the bottom up like every engine image.</summary>
+    public Image RunFrameAndCapture()
+    {
+        Image? captured = null;
+        RunFrame(null, image => captured = image);
+        return captured!;
+    }
+
+    private void RunFrame(string? screenshotPath, Action<Image>? capture)
+    {
+        UpdateScreen();
+        if (overlay.HandleInput(World.Ads, window)) World.Input.ReleaseAll();
+        else input.Sample(World.Input, window);
+        World.Step();
+        audio.Update(World);
+
+        Raylib.BeginDrawing();
+        drawer.Draw(World, width, height);
+        overlay.Draw(World.Ads, width, height);
+        if (screenshotPath is not null || capture is not null) Capture(screenshotPath, capture);
+        Raylib.EndDrawing();
+        FrameCount++;
+    }
+
+    private void Capture(string? path, Action<Image>? capture)
+    {
+        // Without this the batch is still pending and the screen holds only the clear colour.
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (path is not null)
+            {
+                var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (folder is not null) Directory.CreateDirectory(folder);
+                if (!Raylib.ExportImage(shot, path)) World.Log.Error($"The screenshot could not be written to \"{path}\".");
+            }
+            capture?.Invoke(ToEngineImage(shot));
+        }
+        finally
+        {
+            Raylib.UnloadImage(shot);
+        }
+    }
+
+    private static unsafe Image ToEngineImage(Raylib_cs.Image shot)
+    {
+        var copy = Raylib.ImageCopy(shot);
+        Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
+        var image = new Image(copy.Width, copy.Height);
+        var source = (Color32*)copy.Data;
+        var pixels = image.Pixels;
+        for (int row = 0; row < copy.Height; row++)
+        {
+            // The screen's rows run top down; the engine's bottom up.
+            new ReadOnlySpan<Color32>(source + (long)row * copy.Width, copy.Width).CopyTo(pixels.Slice((copy.Height - 1 - row) * copy.Width, copy.Width));
+        }
+        Raylib.UnloadImage(copy);
+        return image;
+    }
+
+    private int monitorWidth, monitorHeight;
+
+    private void UpdateScreen()
+    {
+        int w = window.PixelWidth, h = window.PixelHeight;
+        if (w <= 0 || h <= 0 || (w == width && h == height)) return;
+        width = w;
+        height = h;
+        World.Screen.SetSize(w, h);
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var dpi = Raylib.GetWindowScaleDPI();
+        World.Screen.Dpi = 96f * dpi.X;
+        if (mw > 0 && mh > 0 && (mw, mh) != (monitorWidth, monitorHeight))
+        {
+            monitorWidth = mw;
+            monitorHeight = mh;
+            World.Screen.SetResolutions(DisplayModes.For(mw, mh, Math.Max(1, Raylib.GetMonitorRefreshRate(monitor))));
+        }
+    }
+
+    private static void WriteToConsole(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Info) return;
+        Console.Error.WriteLine($"{entry.Level}: {entry.Message}");
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        World.Log.Written -= WriteToConsole;
+        audio.Dispose();
+        shaders.Dispose();
+        textures.Dispose();
+        font.Dispose();
+        window.Dispose();
+    }
+}

@@ -1,0 +1,38 @@
+namespace GemFlood.Desktop;
+
+/// <summary>What the command line asked of one run of the program.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>The window's default size: portrait, like a phone.</summary>
+    public const int DEFAULT_WIDTH = 540;
+
+    /// <inheritdoc cref="DEFAULT_WIDTH"/>
+    public const int DEFAULT_HEIGHT = 960;
+
+    /// <summary>The frame rate the window keeps unless told otherwise.</summary>
+    public const int DEFAULT_FPS = 60;
+
+    /// <summary>The settings file, or null for the user's configuration folder.</summary>
+    public string? SettingsPath { get; init; }
+
+    /// <summary>The seed of the game's random numbers, or null for a fresh one each run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The window's width in pixels.</summary>
+    public int Width { get; init; } = DEFAULT_WIDTH;
+
+    /// <summary>The window's height in pixels.</summary>
+    public int Height { get; init; } = DEFAULT_HEIGHT;
+
+    /// <summary>Quit after this many frames, or run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame before quitting, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The scene to load, or null for the default scene.</summary>
+    public string? SceneName { get; init; }
+
+    /// <summary>Frames per second to hold; 0 runs as fast as the machine draws.</summary>
+    public int TargetFps { get; init; } = DEFAULT_FPS;
+}

@@ -1,0 +1,229 @@
+using GemFlood.Platform;
+using Raylib_cs;
+
+namespace GemFlood.Desktop;
+
+/// <summary>
+/// Plays the engine's audio sources through raylib, once a frame after the world steps. Each source gets a voice: short
+/// clips are loaded whole (one sound per clip, an alias per source so sources never cut each other off), looping or
+/// long ones are streamed. A voice restarts when its source's play count moves, stops when its source stops, and is
+/// heard at the source's effective volume (own volume × mixer group gain × listener volume). Without a sound device the
+/// game plays silently after one warning.
+/// </summary>
+internal sealed class AudioPlayer : IDisposable
+{
+    /// <summary>Clips longer than this, or looping, are streamed rather than loaded whole.</summary>
+    public const float STREAM_ABOVE_SECONDS = 5f;
+
+    private readonly Dictionary<AudioSource, Voice> voices = new();
+    private readonly Dictionary<AudioClip, Sound> sounds = new();
+    private readonly List<AudioSource> gone = new();
+    private readonly Log log;
+    private int frame;
+    private static bool deviceOpen;
+
+    private AudioPlayer(Log log, bool available)
+    {
+        this.log = log;
+        Available = available;
+    }
+
+    /// <summary>Whether a sound device is playing.</summary>
+    public bool Available { get; }
+
+    /// <summary>
+    /// Opens the sound device, once per process (opening it again after closing it can crash the sound backend);
+    /// without one, logs one warning and plays nothing.
+    /// </summary>
+    public static AudioPlayer Open(Log log)
+    {
+        if (!deviceOpen)
+        {
+            Raylib.InitAudioDevice();
+            deviceOpen = true;
+        }
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.SetMasterVolume(1f);
+            return new AudioPlayer(log, true);
+        }
+        log.Warning("No sound device could be opened: the game plays silently.");
+        return new AudioPlayer(log, false);
+    }
+
+    /// <summary>Brings every voice in line with its source.</summary>
+    public void Update(World world)
+    {
+        if (!Available) return;
+        frame++;
+        var sources = AudioOutput.Of(world).Sources;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var source = sources[i];
+            if (source.Clip is null) continue;
+            if (!voices.TryGetValue(source, out var voice))
+            {
+                if (!source.IsPlaying) continue;
+                voice = new Voice();
+                voices[source] = voice;
+            }
+            voice.seenFrame = frame;
+            Follow(source, voice);
+        }
+        // Voices whose sources left the registry have stopped with them; destroyed sources give their voices back.
+        foreach (var (source, voice) in voices)
+        {
+            if (voice.seenFrame != frame) voice.Stop();
+            if (voice.streaming) Raylib.UpdateMusicStream(voice.music);
+            if (source.IsDestroyed) gone.Add(source);
+        }
+        for (int i = 0; i < gone.Count; i++)
+        {
+            voices[gone[i]].Unload();
+            voices.Remove(gone[i]);
+        }
+        gone.Clear();
+    }
+
+    private void Follow(AudioSource source, Voice voice)
+    {
+        var clip = source.Clip!;
+        if (!ReferenceEquals(voice.clip, clip) || voice.loop != source.Loop) Load(voice, clip, source.Loop);
+        if (!voice.loaded) return;
+        // Stop before raising the volume, or a muted sound that is also being stopped leaks a blip.
+        if (!source.IsPlaying) voice.Stop();
+        float volume = Math.Clamp(source.EffectiveVolume, 0f, 4f);
+        if (volume != voice.volume)
+        {
+            voice.volume = volume;
+            voice.ApplyVolume();
+        }
+        if (source.PlayCount != voice.playCount)
+        {
+            voice.playCount = source.PlayCount;
+            if (source.IsPlaying) voice.Start();
+        }
+    }
+
+    private void Load(Voice voice, AudioClip clip, bool loop)
+    {
+        voice.Unload();
+        voice.clip = clip;
+        voice.loop = loop;
+        voice.volume = -1;
+        try
+        {
+            if (loop || clip.Length > STREAM_ABOVE_SECONDS)
+            {
+                voice.music = clip.FilePath is { } path ? Raylib.LoadMusicStream(path) : StreamFromMemory(voice, clip);
+                voice.music.Looping = loop;
+                voice.streaming = true;
+                voice.loaded = Raylib.IsMusicValid(voice.music);
+            }
+            else
+            {
+                if (!sounds.TryGetValue(clip, out var sound))
+                {
+                    var wave = Raylib.LoadWaveFromMemory(".wav", clip.ToWavBytes());
+                    sound = Raylib.LoadSoundFromWave(wave);
+                    Raylib.UnloadWave(wave);
+                    sounds[clip] = sound;
+                }
+                voice.sound = Raylib.LoadSoundAlias(sound);
+                voice.loaded = Raylib.IsSoundValid(voice.sound);
+            }
+        }
+        catch (IOException e)
+        {
+            voice.loaded = false;
+            log.Warning($"The clip \"{clip.Name}\" could not be read: {e.Message}");
+        }
+        if (!voice.loaded) log.Warning($"The clip \"{clip.Name}\" could not be loaded for playing; it stays silent.");
+    }
+
+    /// <summary>
+    /// A stream over the clip's WAV bytes. raylib reads a memory stream lazily while it plays, so the bytes live in a
+    /// pinned array that the voice keeps until it unloads the stream.
+    /// </summary>
+    private static unsafe Music StreamFromMemory(Voice voice, AudioClip clip)
+    {
+        var bytes = clip.ToWavBytes();
+        voice.streamData = GC.AllocateUninitializedArray<byte>(bytes.Length, pinned: true);
+        bytes.CopyTo(voice.streamData, 0);
+        fixed (byte* type = ".wav\0"u8)
+        fixed (byte* data = voice.streamData)
+        {
+            return Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, voice.streamData.Length);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (!Available) return;
+        foreach (var voice in voices.Values) voice.Unload();
+        voices.Clear();
+        foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
+        sounds.Clear();
+    }
+
+    /// <summary>Closes the sound device for good, as the program ends.</summary>
+    public static void CloseDevice()
+    {
+        if (!deviceOpen) return;
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        deviceOpen = false;
+    }
+
+    private sealed class Voice
+    {
+        public AudioClip? clip;
+        public bool loop, loaded, streaming, playing;
+        public Sound sound;
+        public Music music;
+        public byte[]? streamData;
+        public float volume = -1;
+        public int playCount, seenFrame;
+
+        public void Start()
+        {
+            if (!loaded) return;
+            if (streaming)
+            {
+                Raylib.StopMusicStream(music);
+                Raylib.PlayMusicStream(music);
+            }
+            else
+            {
+                Raylib.PlaySound(sound);
+            }
+            playing = true;
+        }
+
+        public void Stop()
+        {
+            if (!playing) return;
+            playing = false;
+            if (streaming) Raylib.StopMusicStream(music);
+            else Raylib.StopSound(sound);
+        }
+
+        public void ApplyVolume()
+        {
+            if (!loaded) return;
+            if (streaming) Raylib.SetMusicVolume(music, volume);
+            else Raylib.SetSoundVolume(sound, volume);
+        }
+
+        public void Unload()
+        {
+            if (!loaded) return;
+            Stop();
+            if (streaming) Raylib.UnloadMusicStream(music);
+            else Raylib.UnloadSoundAlias(sound);
+            loaded = streaming = false;
+            clip = null;
+            streamData = null;
+        }
+    }
+}

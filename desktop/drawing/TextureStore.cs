@@ -1,0 +1,69 @@
+using GemFlood.Platform;
+using Raylib_cs;
+
+namespace GemFlood.Desktop;
+
+/// <summary>
+/// Keeps the GPU copies of the engine's textures: uploads a texture the first time it is drawn and again whenever its
+/// <see cref="Texture.Version"/> moves, and frees copies of destroyed textures.
+/// </summary>
+internal sealed class TextureStore : IDisposable
+{
+    private readonly List<Texture> uploaded = new();
+
+    private sealed class GpuTexture
+    {
+        public Texture2D texture;
+        public int version;
+    }
+
+    /// <summary>The GPU texture for an engine texture, uploading it first when needed; a zero id for a destroyed one.</summary>
+    public unsafe Texture2D Get(Texture source)
+    {
+        var gpu = source.BackendData as GpuTexture;
+        if (gpu is not null && gpu.version == source.Version) return gpu.texture;
+        if (source.IsDestroyed)
+        {
+            Release(source);
+            return default;
+        }
+        if (gpu is null)
+        {
+            gpu = new GpuTexture();
+            source.BackendData = gpu;
+            uploaded.Add(source);
+        }
+        var image = source.Image;
+        fixed (Color32* pixels = image.Pixels)
+        {
+            if (gpu.texture.Id != 0 && gpu.texture.Width == image.Width && gpu.texture.Height == image.Height)
+            {
+                Raylib.UpdateTexture(gpu.texture, pixels);
+            }
+            else
+            {
+                if (gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
+                // Rows go up in the order the engine stores them: bottom row first, so texture coordinate v = 0 is the bottom.
+                uint id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                gpu.texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+        }
+        Raylib.SetTextureFilter(gpu.texture, source.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu.texture, source.Wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        gpu.version = source.Version;
+        return gpu.texture;
+    }
+
+    private void Release(Texture source)
+    {
+        if (source.BackendData is GpuTexture gpu && gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
+        source.BackendData = null;
+        uploaded.Remove(source);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        for (int i = uploaded.Count - 1; i >= 0; i--) Release(uploaded[i]);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using GemFlood.Platform;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// Packs painted pictures into one texture, shelf by shelf, and hands out a sprite for each region. Sprites of one
+/// texture draw in one batch, which is what keeps a board of many gems cheap.
+/// </summary>
+public sealed class AtlasBuilder
+{
+    // Transparent space around each picture, so that smooth sampling never reads a neighbour.
+    private const int PADDING = 2;
+
+    private readonly List<(Color[] pixels, int width, int height, float ppu, string name)> pictures = new();
+
+    /// <summary>Adds a picture and returns its index among the sprites <see cref="Build"/> makes.</summary>
+    public int Add(Color[] pixels, int width, int height, float pixelsPerUnit, string name)
+    {
+        pictures.Add((pixels, width, height, pixelsPerUnit, name));
+        return pictures.Count - 1;
+    }
+
+    /// <summary>Packs every picture into a texture of the given width and returns the sprites, in the order added.</summary>
+    public Sprite[] Build(int atlasWidth, string name)
+    {
+        var places = new (int x, int y)[pictures.Count];
+        int x = 0, y = 0, shelf = 0;
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            var (_, w, h, _, _) = pictures[i];
+            if (w + 2 * PADDING > atlasWidth)
+            {
+                throw new ArgumentException($"The picture \"{pictures[i].name}\" ({w} pixels wide) does not fit an atlas {atlasWidth} pixels wide: build a wider atlas.");
+            }
+
+            if (x + w + 2 * PADDING > atlasWidth)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+
+            places[i] = (x + PADDING, y + PADDING);
+            x += w + 2 * PADDING;
+            shelf = Math.Max(shelf, h + 2 * PADDING);
+        }
+
+        int height = y + shelf;
+        var image = new Image(atlasWidth, Math.Max(1, height));
+        Span<Color32> target = image.Pixels;
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            var (pixels, w, h, _, _) = pictures[i];
+            var (px, py) = places[i];
+            for (int row = 0; row < h; row++)
+            {
+                for (int column = 0; column < w; column++)
+                {
+                    target[(py + row) * atlasWidth + px + column] = pixels[row * w + column];
+                }
+            }
+        }
+
+        var texture = new Texture(image, name) { Filter = FilterMode.Bilinear };
+        var sprites = new Sprite[pictures.Count];
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            var (_, w, h, ppu, spriteName) = pictures[i];
+            sprites[i] = new Sprite(texture, new Rect(places[i].x, places[i].y, w, h), new Vector2(0.5f, 0.5f), ppu, spriteName);
+        }
+
+        return sprites;
+    }
+}

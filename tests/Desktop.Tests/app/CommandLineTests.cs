@@ -1,0 +1,82 @@
+using Raylib_cs;
+
+namespace GemFlood.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("540x960", true, 540, 960)]
+    [InlineData("1920X1080", true, 1920, 1080)]
+    [InlineData("0x960", false, 0, 0)]
+    [InlineData("540x", false, 0, 0)]
+    [InlineData("-540x960", false, 0, 0)]
+    [InlineData("540x960x2", false, 0, 0)]
+    [InlineData("99999x10", false, 0, 0)]
+    public void Sizes_are_width_x_height_in_whole_pixels(string text, bool valid, int width, int height)
+    {
+        Assert.Equal(valid, DesktopCommandLine.TryParseSize(text, out int w, out int h));
+        if (valid) Assert.Equal((width, height), (w, h));
+    }
+
+    [Theory]
+    [InlineData("--size", "big", "--size takes WIDTHxHEIGHT")]
+    [InlineData("--frames", "0", "--frames takes a positive number")]
+    [InlineData("--scene", "nowhere", "There is no scene \"nowhere\"")]
+    public void Bad_options_are_refused_with_a_message_before_any_window_opens(string option, string value, string message)
+    {
+        var (code, output, error) = ProgramRun.Run(new Dictionary<string, string?> { ["DISPLAY"] = null }, option, value);
+
+        Assert.NotEqual(0, code);
+        Assert.Contains(message, output + error);
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_why_instead_of_crashing()
+    {
+        var (code, _, error) = ProgramRun.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "1");
+
+        Assert.Equal(2, code);
+        Assert.Contains("needs a display", error);
+    }
+
+    [WindowFact]
+    public void Frames_and_screenshot_write_the_last_frame_of_a_pillarboxed_window()
+    {
+        TestEnvironment.RequireDisplay();
+        var shot = Path.Combine(Path.GetTempPath(), $"gemflood-shot-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, _, error) = ProgramRun.Run(null, "--scene", DemoScene.NAME, "--frames", "10", "--size", "640x480", "--screenshot", shot, "--settings", ProgramRun.ScratchSettings(), "--seed", "7");
+            Assert.True(code == 0, $"GemFlood exited with {code}: {error}");
+
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                Assert.Equal((640, 480), (image.Width, image.Height));
+                // A 9:16 viewport 480 high is 270 wide, from x = 185; the design's 5.4 units make 50 pixels a unit.
+                Assert.Equal(new Color(255, 0, 255, 255), Raylib.GetImageColor(image, 185 + (int)((DemoScene.MarkerPosition.X + 2.7f) * 50), (int)((4.8f - DemoScene.MarkerPosition.Y) * 50)));
+                Assert.Equal(new Color(0, 0, 0, 255), Raylib.GetImageColor(image, 20, 240));
+                Assert.Equal(new Color(0, 0, 0, 255), Raylib.GetImageColor(image, 630, 240));
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [WindowFact]
+    public void Without_a_sound_device_the_program_warns_once_and_plays_silently()
+    {
+        TestEnvironment.RequireDisplay();
+        var (code, _, error) = ProgramRun.Run(new Dictionary<string, string?> { ["PULSE_SERVER"] = "unix:/nonexistent/gemflood", ["ALSA_CONFIG_PATH"] = "/nonexistent" },
+            "--frames", "5", "--settings", ProgramRun.ScratchSettings());
+
+        Assert.True(code == 0, $"GemFlood exited with {code}: {error}");
+        Assert.Single(error.Split('\n'), l => l.Contains("plays silently"));
+    }
+}

@@ -1,0 +1,66 @@
+using GemFlood.Platform;
+
+namespace GemFlood.Desktop.Tests;
+
+public class RealSoundTests
+{
+    [SoundFact]
+    public void A_played_tone_is_heard_on_the_sink_and_silent_at_listener_volume_zero()
+    {
+        TestEnvironment.RequireSoundServer();
+        AudioSource? tone = null;
+        using var app = TestApp.Open(world => tone = world.CreateObject("Tone").AddComponent<AudioSource>(a => a.Clip = Tone(440, 0.8f, 0.5f)));
+        Assert.True(app.AudioAvailable, "raylib opened no sound device although the sound server answers.");
+        app.RunFor(0.2);
+
+        // The quiet recording goes first, so that no tail of the loud one can reach it.
+        AudioOutput.Of(app.World).ListenerVolume = 0;
+        double silent = Record(app, () => tone!.Play());
+        AudioOutput.Of(app.World).ListenerVolume = 1;
+        double heard = Record(app, () => tone!.Play());
+
+        Assert.True(heard > 0.05, $"The tone recorded at RMS {heard:0.0000}; a played tone is well above 0.05.");
+        Assert.True(silent < 0.001, $"At listener volume 0 the recording's RMS was {silent:0.0000}; silence is below 0.001.");
+    }
+
+    [SoundFact]
+    public void The_mixer_groups_level_scales_what_is_heard()
+    {
+        TestEnvironment.RequireSoundServer();
+        AudioSource? tone = null;
+        var mixer = new AudioMixer("mix");
+        var group = mixer.AddGroup("sound");
+        using var app = TestApp.Open(world => tone = world.CreateObject("Tone").AddComponent<AudioSource>(a => { a.Clip = Tone(440, 0.6f, 0.5f); a.OutputGroup = group; }));
+        app.RunFor(0.2);
+
+        group.VolumeDb = -20;   // a tenth of the amplitude
+        double quiet = Record(app, () => tone!.Play());
+        group.VolumeDb = 0;
+        double full = Record(app, () => tone!.Play());
+
+        Assert.InRange(quiet / full, 0.05, 0.2);
+    }
+
+    private static double Record(DesktopApp app, Action play)
+    {
+        double loudest;
+        using (var recorder = SinkRecorder.Start())
+        {
+            app.RunFor(0.4);
+            play();
+            app.RunFor(1.6);
+            loudest = recorder.StopAndMeasure();
+        }
+        // Whatever the sound server still holds must have died away before the next recording starts.
+        app.RunFor(0.6);
+        return loudest;
+    }
+
+    private static AudioClip Tone(float hz, float seconds, float amplitude)
+    {
+        const int rate = 44100;
+        var samples = new short[(int)(rate * seconds)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(MathF.Sin(2 * MathF.PI * hz * i / rate) * amplitude * short.MaxValue);
+        return AudioClip.FromSamples("tone", samples, 1, rate);
+    }
+}

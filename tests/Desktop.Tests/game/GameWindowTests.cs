@@ -1,0 +1,102 @@
+using System.Numerics;
+using System.Text.Json;
+using GemFlood.Game;
+using GemFlood.Platform;
+using Xunit.Abstractions;
+
+namespace GemFlood.Desktop.Tests;
+
+/// <summary>The game in a real window, played with real clicks sent to the window.</summary>
+public class GameWindowTests(ITestOutputHelper output)
+{
+    [WindowFact]
+    public void A_whole_game_played_by_real_clicks_is_won_and_its_best_score_saved()
+    {
+        string shots = Path.Combine(Path.GetTempPath(), "gemflood-screenshots");
+        Directory.CreateDirectory(shots);
+        using var app = TestApp.Open(world =>
+        {
+            world.Settings.DeleteKey(GameManager.BEST_SCORE_KEY);
+            world.Random.Seed(5);
+            GameScene.Build(world, GameConfig.Defaults);
+        });
+        var game = app.World.FindComponent<GameManager>()!;
+        var board = app.World.FindComponent<GemstoneManager>(includeInactive: true)!;
+        var camera = app.World.FindComponent<Camera>()!;
+        var window = Xdo.FindWindow();
+        // The title view, caught while the shine sweeps across the logo.
+        var shine = app.World.FindObject("Logo Shine")!.GetComponent<AnimationController>()!;
+        Assert.True(app.RunUntil(() => shine.IsCurrentState("Sweep") && shine.NormalizedTime >= 0.45f, 60 * 8), "The logo never shone.");
+        app.RunFrame(Path.Combine(shots, "title.png"));
+
+        bool won = false;
+        for (int attempt = 0; attempt < 3 && !won; attempt++)
+        {
+            Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+            Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
+            if (attempt == 0)
+            {
+                app.RunFrame(Path.Combine(shots, "board.png"));
+            }
+
+            while (game.GameState == GameState.Started)
+            {
+                int shape = GreedyShape(board);
+                int before = game.Score;
+                var button = game.gemstones[shape].Transform.Position;
+                Click(app, window, camera, new Vector2(button.X, button.Y), () => game.Score < before);
+            }
+
+            won = game.Succeeded;
+            app.RunFor(0.6);
+            app.RunFrame(Path.Combine(shots, won ? "win.png" : "lose.png"));
+            Assert.True(app.RunUntil(() => game.GameState == GameState.Ended && !game.InTransition, 600), "The title view never came back.");
+        }
+
+        Assert.True(won, "Greedy play lost three games in a row.");
+        app.RunFrame(Path.Combine(shots, "title-best.png"));
+        output.WriteLine($"best score {game.BestScore}; screenshots in {shots}");
+        string path = ((FileSettingsStore)app.World.Settings).Path;
+        using var file = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(game.BestScore, file.RootElement.GetProperty("ints").GetProperty(GameManager.BEST_SCORE_KEY).GetInt32());
+        Assert.True(game.BestScore > 0);
+        Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));
+    }
+
+    /// <summary>Holds the button for a few frames, as raylib needs to see a press, until the game reacts.</summary>
+    private static void Click(DesktopApp app, string window, Camera camera, Vector2 world, Func<bool> reacted)
+    {
+        var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
+        int x = (int)MathF.Round(screen.X);
+        int y = app.World.Screen.Height - (int)MathF.Round(screen.Y);
+        Xdo.Do("mousemove", "--window", window, x.ToString(), y.ToString());
+        app.RunFor(0.05);
+        Xdo.Do("mousedown", "1");
+        app.RunFor(0.06);
+        Xdo.Do("mouseup", "1");
+        Assert.True(app.RunUntil(reacted, 60), $"The click at window pixel ({x}, {y}) had no effect.");
+    }
+
+    private static int GreedyShape(GemstoneManager board)
+    {
+        var rules = new FloodBoard(board.width, board.height, board.shapes.Length);
+        var cells = new int[board.GemList!.Count];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = board.GemList[i].ShapeType;
+        }
+
+        rules.Load(cells);
+        int best = (rules.CurrentShape + 1) % rules.ShapeCount, bestGain = -1;
+        for (int s = 0; s < rules.ShapeCount; s++)
+        {
+            int gain = s == rules.CurrentShape ? -1 : rules.GainOf(s);
+            if (gain > bestGain)
+            {
+                (best, bestGain) = (s, gain);
+            }
+        }
+
+        return best;
+    }
+}
