@@ -25,6 +25,14 @@ public sealed class GameManager : Component
     /// <summary>Highest number of the "level" sounds.</summary>
     public const int LEVEL_SOUNDS = 7;
 
+    /// <summary>From this many moves left down, the moves label warns in its warning colour.</summary>
+    public const int FEW_MOVES = 5;
+
+    /// <summary>The moves label's colour when few moves are left.</summary>
+    public Color fewMovesColor = new(1f, 0.54f, 0.48f);
+
+    private Color scoreColor = Color.White;
+
     private static GameManager? instance;
 
     /// <summary>The board.</summary>
@@ -153,6 +161,7 @@ public sealed class GameManager : Component
     protected override void OnFirstFrame()
     {
         scoreStatic = scoreText?.Text ?? "";
+        scoreColor = scoreText?.Color ?? Color.White;
         bestScoreStatic = bestScoreText?.Text ?? "";
 
         var settings = World.Settings;
@@ -405,7 +414,7 @@ public sealed class GameManager : Component
             return;
         }
 
-        // Scores stay within 0..30, so the texts are cached; a change of the label's static part re-joins them.
+        scoreText.Color = score <= FEW_MOVES && GameState == GameState.Started ? fewMovesColor : scoreColor;
         scoreText.Text = string.Concat(scoreStatic, "\n", score >= 0 && score < scoreNumbers.Length ? scoreNumbers[score] : score.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

@@ -106,7 +106,7 @@ public static class GameScene
 
         var tapObject = world.CreateObject("Tap Area");
         tapObject.Transform.Position = new Vector3(0, 0, 1); // behind the menu buttons, which take their presses first
-        tapObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(5.4f, 9.6f));
+        tapObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(WIDEST_VIEW, 9.6f)); // the whole view, however wide
         var tap = tapObject.AddComponent<TapButton>();
 
         var ads = world.CreateObject("Advertising").AddComponent<AdManager>();
@@ -244,7 +244,7 @@ public static class GameScene
     private static SceneObject BuildMainMenu(World world, UICamera uiCamera, out TextLabel bestScore)
     {
         var menu = world.CreateObject("Main Menu");
-        bestScore = AddLabel(world, "Best Score", menu, new Vector2(0, 0.1f), "BEST", 0.36f, GemPalette.Ink, ORDER_TITLE + 3, shadow: true);
+        bestScore = AddLabel(world, "Best Score", menu, new Vector2(0, 0.1f), "BEST", 0.38f, GemPalette.Gold, ORDER_TITLE + 3, shadow: true);
         var tapHint = AddLabel(world, "Tap To Play", menu, new Vector2(0, -1.55f), "Tap to play", 0.46f, GemPalette.Ink, ORDER_TITLE + 3, shadow: true);
         tapHint.SceneObject.AddComponent<Floatate>(f => { f.bobHeight = 0.12f; f.bobSpeed = 3f; f.primaryRotation = 0; f.secondaryRotation = 0; f.tertiaryRotation = 0; });
         var bottom = AnchoredGroup(world, "Bottom Edge", menu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 0.25f));

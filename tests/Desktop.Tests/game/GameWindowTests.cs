@@ -100,3 +100,31 @@ public class GameWindowTests(ITestOutputHelper output)
         return best;
     }
 }
+
+/// <summary>The game in windows of other shapes: the letterbox keeps 9 : 16, or turns it for a wide window.</summary>
+public class GameWindowShapeTests
+{
+    [WindowFact]
+    public void A_resized_window_keeps_the_view_in_shape()
+    {
+        string shots = Path.Combine(Path.GetTempPath(), "gemflood-screenshots");
+        Directory.CreateDirectory(shots);
+        using var app = TestApp.Open(world => GameScene.Build(world, GameConfig.Defaults));
+        var camera = app.World.FindComponent<Camera>()!;
+        var window = Xdo.FindWindow();
+        app.RunFor(0.3);
+
+        foreach (var (width, height, name) in new[] { (700, 1000, "resized-tall.png"), (960, 540, "resized-wide.png") })
+        {
+            Xdo.Do("windowsize", window, width.ToString(), height.ToString());
+            Assert.True(app.RunUntil(() => app.World.Screen.Width == width && app.World.Screen.Height == height, 120), $"The window never became {width} x {height}.");
+            app.RunFor(0.3);
+            app.RunFrame(Path.Combine(shots, name));
+            float aspect = camera.PixelWidth / (float)camera.PixelHeight;
+            float expected = width > height ? 16f / 9f : 9f / 16f;
+            Assert.InRange(aspect, expected * 0.98f, expected * 1.02f);
+        }
+
+        Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));
+    }
+}
