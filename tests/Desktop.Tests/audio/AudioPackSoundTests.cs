@@ -9,14 +9,14 @@ namespace GemFlood.Desktop.Tests;
 /// design); silent means below 0.001. The sound server may hold back what it is given for a while, so stretches are
 /// judged long after the request, or, for the fade, from the delay measured when the music began.
 /// </summary>
-public sealed class GameSoundTests
+public sealed class AudioPackSoundTests
 {
     private const double HEARD = 0.05, MUSIC_HEARD = 0.02, SILENT = 0.001;
     private const int RATE = MonitorRecorder.RATE;
     private const double HOLD_BACK = 2.5;
     private readonly ITestOutputHelper output;
 
-    public GameSoundTests(ITestOutputHelper output) => this.output = output;
+    public AudioPackSoundTests(ITestOutputHelper output) => this.output = output;
 
     [SoundFact]
     public void A_chime_is_heard()
