@@ -167,13 +167,12 @@ public sealed class AudioController : Component
 
     // ---- Packs and lookups --------------------------------------------------------------------------------------
 
-    /// <summary>The three pack slots in lookup order: menu, generic, stage (absent ones are null).</summary>
-    private AudioPack?[] Slots => slots ??= new AudioPack?[3];
-    private AudioPack?[]? slots;
+    // The three slots in lookup order, refilled before each lookup so that a lookup allocates nothing.
+    private readonly AudioPack?[] slots = new AudioPack?[3];
 
     private AudioPack?[] CurrentSlots()
     {
-        var s = Slots;
+        var s = slots;
         s[0] = menuAudioPack;
         s[1] = genericAudioPack;
         s[2] = stageAudioPack;

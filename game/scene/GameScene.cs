@@ -17,11 +17,11 @@ public static class GameScene
     public const string NAME = "game";
 
     /// <summary>
-    /// The letterbox's reference: the 9 : 16 of a phone held upright. Only its shape counts; it is given large so that
-    /// the kit's floor of the platform's first supported resolution (on the desktop, the window's own size) never
-    /// reshapes it. A window held the other way turns the reference with it, and the wide view shows more sky.
+    /// The letterbox's reference: a phone held upright, 1080 x 1920. Only its shape counts here; it is at least every
+    /// display's smallest mode, which the kit would otherwise raise it to. A window held the other way turns the
+    /// reference with it, and the wide view shows more sky.
     /// </summary>
-    public static readonly Vector2 ReferenceSize = new(5400, 9600);
+    public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
     /// <summary>The widest view the letterbox allows, world units: a 16 : 9 window 9.6 units high.</summary>
     public const float WIDEST_VIEW = 9.6f * 16f / 9f;
