@@ -20,29 +20,11 @@ public static class LogoShineShader
     /// <summary>World y of the mask's centre.</summary>
     public const string MASK_WORLD_POS_Y = "_MaskWorldPosY";
 
-    private const string VERTEX = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec2 fragWorld;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragWorld = vertexPosition.xy;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string FRAGMENT = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec2 fragWorld;
+        in vec2 fragWorldPos;
         uniform sampler2D texture0;
         uniform float _MaskScaleX;
         uniform float _MaskScaleY;
@@ -53,7 +35,7 @@ public static class LogoShineShader
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
             vec2 size = max(vec2(_MaskScaleX, _MaskScaleY), vec2(1e-4));
-            vec2 local = (fragWorld - vec2(_MaskWorldPosX, _MaskWorldPosY)) / size;
+            vec2 local = (fragWorldPos - vec2(_MaskWorldPosX, _MaskWorldPosY)) / size;
             float inside = step(abs(local.x), 0.5) * step(abs(local.y), 0.5);
             // A band leaning like light on glass, brightest on the mask's centre line.
             float band = 1.0 - smoothstep(0.0, 0.22, abs(local.x + local.y * 0.45));
@@ -62,7 +44,10 @@ public static class LogoShineShader
         }
         """;
 
-    /// <summary>The shader, declared once with its four mask properties and its GLSL 330 program.</summary>
+    /// <summary>
+    /// The shader, declared once with its four mask properties and its GLSL 330 fragment program; the backend's shared
+    /// vertex program hands it each fragment's world position as <c>fragWorldPos</c>.
+    /// </summary>
     public static Shader Shader { get; } = new(
         "LogoShine",
         [
@@ -73,6 +58,6 @@ public static class LogoShineShader
             ShaderProperty.Float(MASK_WORLD_POS_X, -100f),
             ShaderProperty.Float(MASK_WORLD_POS_Y, -100f),
         ],
-        VERTEX,
+        vertexSource: null,
         FRAGMENT);
 }
