@@ -4,19 +4,20 @@ using GemFlood.Desktop;
 namespace GemFlood.Bench;
 
 /// <summary>
-/// Frames of the whole demo scene (every kind of renderer, the clipping shader, two cameras): the median frame and
-/// the bytes allocated per steady-state frame, which must be none.
+/// Frames of a whole scene, the demo unless another is named (every kind of renderer, the clipping shader, two
+/// cameras): the median frame and the bytes allocated per steady-state frame, which must be none.
 /// </summary>
 public sealed class DemoFrameBenchmark : IBenchmark
 {
     private const int WARMUP_FRAMES = 120;
     private const int FRAMES = 600;
+    private const float WARMUP_SECONDS = 4;
 
     /// <inheritdoc />
     public string Name => "demo-frame";
 
     /// <inheritdoc />
-    public string Description => "frames of the whole demo scene: median time and bytes allocated per frame";
+    public string Description => "frames of a whole scene (the demo, or [SCENE]): median time and bytes allocated per frame";
 
     /// <inheritdoc />
     public int Run(string[] args)
@@ -26,14 +27,22 @@ public sealed class DemoFrameBenchmark : IBenchmark
             Console.Error.WriteLine(problem);
             return 2;
         }
+        var scenes = SceneCatalog.CreateDefault();
+        string scene = args.Length > 0 ? args[0] : DemoScene.NAME;
+        if (!scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"There is no scene \"{scene}\": choose one of {string.Join(", ", scenes.Names)}.");
+            return 1;
+        }
         var options = new DesktopOptions
         {
-            SceneName = DemoScene.NAME,
+            SceneName = scene,
             TargetFps = 0,
             SettingsPath = Path.Combine(Path.GetTempPath(), $"gemflood-bench-{Environment.ProcessId}", "settings.json"),
         };
-        using var app = DesktopApp.Open(options, SceneCatalog.CreateDefault());
-        for (int i = 0; i < WARMUP_FRAMES; i++) app.RunFrame();
+        using var app = DesktopApp.Open(options, scenes);
+        // Warm up by time as well as frames: scenes start timed things (a shine, a first animation) in their first seconds.
+        for (int i = 0; i < WARMUP_FRAMES || app.World.Clock.RealTimeSinceStartup < WARMUP_SECONDS; i++) app.RunFrame();
 
         var times = new double[FRAMES];
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -45,7 +54,7 @@ public sealed class DemoFrameBenchmark : IBenchmark
         }
         double bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / FRAMES;
         Array.Sort(times);
-        Console.WriteLine($"demo-frame: {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {FRAMES} frames");
+        Console.WriteLine($"demo-frame ({scene}): {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {FRAMES} frames");
         Console.WriteLine($"median {times[FRAMES / 2]:0.000} ms, 90th percentile {times[FRAMES * 9 / 10]:0.000} ms, {bytesPerFrame:0.#} bytes allocated per frame");
         return bytesPerFrame == 0 ? 0 : 1;
     }

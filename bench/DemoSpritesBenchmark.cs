@@ -17,8 +17,8 @@ public sealed class DemoSpritesBenchmark : IBenchmark
 {
     private const double MAX_RATIO = 1.3;
     private const int WARMUP_FRAMES = 60;
-    private const int BLOCK_FRAMES = 60;
-    private const int BLOCKS = 5;
+    private const int BLOCK_FRAMES = 15;
+    private const int BLOCKS = 20;
 
     /// <inheritdoc />
     public string Name => "demo-sprites";

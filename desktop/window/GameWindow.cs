@@ -1,3 +1,4 @@
+using GemFlood.Platform;
 using Raylib_cs;
 
 namespace GemFlood.Desktop;
@@ -30,8 +31,23 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
         Raylib.SetTargetFPS(targetFps);
+        SetIcon();
         open = new GameWindow();
         return open;
+    }
+
+    /// <summary>Gives the window a gem for its icon, painted like the demo's.</summary>
+    private static unsafe void SetIcon()
+    {
+        var gem = DemoArt.Gem(3, 64).Image;
+        var icon = Raylib.GenImageColor(gem.Width, gem.Height, Raylib_cs.Color.Blank);
+        var target = (Color32*)icon.Data;
+        var pixels = gem.Pixels;
+        // Window icons run top down; the engine's images bottom up.
+        for (int row = 0; row < gem.Height; row++)
+            pixels.Slice((gem.Height - 1 - row) * gem.Width, gem.Width).CopyTo(new Span<Color32>(target + row * gem.Width, gem.Width));
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>Whether the user asked to close the window.</summary>

@@ -20,6 +20,9 @@ public class UIResolutionChangeEvent : Component
     /// <summary>Settings key of the last camera pixel height the letterbox was computed for.</summary>
     public const string SCREEN_HEIGHT_KEY = "ScreenHeight";
 
+    /// <summary>The error logged when there is no live reference camera to letterbox.</summary>
+    public const string NO_REFERENCE_CAMERA_ERROR = "Failed: There are no reference cameras assigned for aspect ratio camera.";
+
     private static UIResolutionChangeEvent? instance;
     private static UIEvent uiEvent = new();
     // The statics belong to one world: a new world (a new scene, a new test) starts with an empty event.
@@ -33,6 +36,8 @@ public class UIResolutionChangeEvent : Component
     private Vector2 originSize = Vector2.One;
     private bool keepAspectRatio;
     private bool propertiesChanged;
+    // A second watcher in a scene that already has one destroys itself and must not touch the letterbox meanwhile.
+    private bool duplicate;
 
     /// <summary>Sets the reference size and the letterbox flag as a scene would, before the hooks run.</summary>
     public void Configure(Vector2 origin, bool keepAspect)
@@ -143,7 +148,12 @@ public class UIResolutionChangeEvent : Component
     public void RefreshAspectRatio()
     {
         KeepOriginSizeAboveZero();
-        if (cameras is null || cameras.Length == 0 || !cameras[0].IsLive()) return;
+        if (cameras is null || cameras.Length == 0 || !cameras[0].IsLive())
+        {
+            // Nothing to measure the screen with: say so and leave every viewport as it is.
+            World.Log.Error(NO_REFERENCE_CAMERA_ERROR, this);
+            return;
+        }
         var full = new Rect(0, 0, 1, 1);
         foreach (var cam in cameras) if (cam.IsLive()) cam!.Rect = full;
 
@@ -205,7 +215,7 @@ public class UIResolutionChangeEvent : Component
     {
         if (cameras is null || cameras.Length == 0 || !cameras[0].IsLive())
         {
-            World.Log.Error("Failed: There are no reference cameras assigned for aspect ratio camera.", this);
+            World.Log.Error(NO_REFERENCE_CAMERA_ERROR, this);
             return null;
         }
         var reference = cameras[0]!;
@@ -241,6 +251,7 @@ public class UIResolutionChangeEvent : Component
         SyncStatics();
         if (instance.IsLive() && instance != this)
         {
+            duplicate = true;
             World.Destroy(this);
             return;
         }
@@ -251,6 +262,7 @@ public class UIResolutionChangeEvent : Component
     /// <inheritdoc />
     protected override void OnActivated()
     {
+        if (duplicate) return;
         if (cameras is null || cameras.Length == 0) cameras = new[] { GetComponent<Camera>() };
         if (keepAspectRatio) RefreshAspectRatio();
         else RemoveLetterbox();
@@ -259,6 +271,7 @@ public class UIResolutionChangeEvent : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        if (duplicate) return;
         int width = World.Screen.Width, height = World.Screen.Height;
         if (propertiesChanged) propertiesChanged = false;
         else if (width == screenWidth && height == screenHeight) return;
@@ -271,7 +284,7 @@ public class UIResolutionChangeEvent : Component
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        RemoveLetterbox();
+        if (!duplicate) RemoveLetterbox();
     }
 
     private void RemoveLetterbox()

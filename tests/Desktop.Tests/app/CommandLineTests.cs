@@ -70,6 +70,18 @@ public class CommandLineTests
     }
 
     [WindowFact]
+    public void Without_fontconfig_text_falls_back_to_the_built_in_font_with_a_warning()
+    {
+        TestEnvironment.RequireDisplay();
+        var dotnet = Path.GetDirectoryName(Environment.ProcessPath)!;
+        var (code, _, error) = ProgramRun.Run(new Dictionary<string, string?> { ["PATH"] = dotnet, ["PULSE_SERVER"] = "unix:/nonexistent/gemflood" },
+            "--scene", DemoScene.NAME, "--frames", "3", "--settings", ProgramRun.ScratchSettings());
+
+        Assert.True(code == 0, $"GemFlood exited with {code}: {error}");
+        Assert.Contains("uses the built-in font", error);
+    }
+
+    [WindowFact]
     public void Without_a_sound_device_the_program_warns_once_and_plays_silently()
     {
         TestEnvironment.RequireDisplay();

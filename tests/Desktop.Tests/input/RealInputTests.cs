@@ -70,6 +70,37 @@ public class RealInputTests
         Assert.NotEqual(new Color32(0, 0, 0, 255), shot.GetPixel(480, 270));
     }
 
+    [InputFact]
+    public void The_keys_the_game_uses_arrive_by_their_engine_names()
+    {
+        using var app = TestApp.Open(world => world.CreateObject("Key probe").AddComponent<KeyProbe>());
+        app.RunFor(0.2);
+        var probe = app.World.FindComponent<KeyProbe>()!;
+        var window = Xdo.FindWindow();
+        Xdo.Do("mousemove", "--window", window, "50", "50");
+
+        foreach (var (xname, key) in new[] { ("1", KeyCode.Alpha1), ("6", KeyCode.Alpha6), ("space", KeyCode.Space), ("Return", KeyCode.Enter), ("m", KeyCode.M) })
+        {
+            Xdo.Do("keydown", xname);
+            bool seen = app.RunUntil(() => probe.pressed.Contains(key), 90);
+            Xdo.Do("keyup", xname);
+            app.RunFor(0.1);
+            Assert.True(seen, $"The key {xname} never arrived as {key}.");
+        }
+        Assert.Equal(5, probe.pressed.Count);
+    }
+
+    private sealed class KeyProbe : Component
+    {
+        private static readonly KeyCode[] watched = { KeyCode.Alpha1, KeyCode.Alpha6, KeyCode.Space, KeyCode.Enter, KeyCode.M };
+        public readonly List<KeyCode> pressed = new();
+
+        protected override void OnFrame()
+        {
+            foreach (var key in watched) if (World.Input.GetKeyDown(key)) pressed.Add(key);
+        }
+    }
+
     private sealed class BackKeyProbe : Component
     {
         public int backPresses;

@@ -98,4 +98,36 @@ public class UIResolutionChangeEventTests
         scene.world.Step();
         Assert.Null(scene.world.FindObject(UIResolutionChangeEvent.ASPECT_CAMERA_NAME));
     }
+
+    [Fact]
+    public void A_second_watcher_destroys_itself_without_touching_the_letterbox_or_firing()
+    {
+        var scene = new LayoutScene(1920, 1080, new Vector2(1920, 1200), keepAspect: true);
+        Assert.Same(scene.resolution, UIResolutionChangeEvent.Instance);
+        Rect letterbox = scene.camera.Rect;
+        var counter = new Counter();
+        UIResolutionChangeEvent.RegisterAction(counter.Hit);
+
+        var second = scene.camera.SceneObject.AddComponent<UIResolutionChangeEvent>(); // letterbox off, same camera
+        scene.world.Step(2);
+
+        Assert.False(second.IsLive());
+        Assert.Equal(letterbox, scene.camera.Rect);
+        Assert.NotNull(scene.world.FindObject(UIResolutionChangeEvent.ASPECT_CAMERA_NAME));
+        Assert.Equal(0, counter.count);
+    }
+
+    [Fact]
+    public void A_letterbox_without_a_reference_camera_reports_it_and_moves_nothing()
+    {
+        var world = new World();
+        world.Screen.SetSize(1920, 1080);
+        var watcher = world.CreateObject("watcher").AddComponent<UIResolutionChangeEvent>(r => r.Configure(new Vector2(1080, 1920), keepAspect: true));
+
+        watcher.OriginSize = new Vector2(1080, 1600);
+        world.Step();
+
+        Assert.Null(watcher.AspectCamera);
+        Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Error && e.Message == UIResolutionChangeEvent.NO_REFERENCE_CAMERA_ERROR);
+    }
 }
