@@ -70,6 +70,9 @@ public sealed class GameManager : Component
     /// <summary>Carries the logo's shine; active on the title view only.</summary>
     public SceneObject? logoShinining;
 
+    /// <summary>The state of <see cref="logoAnimator"/> in which the cover rests up.</summary>
+    public string coverUpState = "Up";
+
     /// <summary>The shape buttons, entry i pressing shape type i.</summary>
     public GemButton[] gemstones = [];
 
@@ -335,6 +338,12 @@ public sealed class GameManager : Component
         gameBoard?.SetActive(false);
         logoAnimator?.SetBool(COVER_DOWN, false);
         InTransition = true;
+        // A game abandoned in the frame of its own tap ends before the cover has left its rest: the cover never
+        // moves, so it never raises "Up", and without this the title view would wait for it for ever.
+        if (logoAnimator is not null && logoAnimator.IsCurrentState(coverUpState) && !logoAnimator.IsInTransition)
+        {
+            OnCoverUp();
+        }
 
         AdManager.Instance?.OnGamePlayed();
     }

@@ -128,21 +128,32 @@ public class GameFlowTests
     }
 
     [Theory]
-    [InlineData(false)] // the frame after the tap
-    [InlineData(true)]  // the very frame the cover lands, whose "Down" still comes after the key
-    public void The_back_key_while_the_first_cover_comes_down_leaves_no_board(bool onLandingFrame)
+    [InlineData(0)]  // in the tap's own frame: the cover has not moved, so it will raise no "Up"
+    [InlineData(1)]  // the frame after the tap
+    [InlineData(-1)] // the very frame the cover lands, whose "Down" still comes after the key
+    public void The_back_key_while_the_first_cover_comes_down_leaves_no_board(int framesAfterTap)
     {
-        int landing = onLandingFrame ? FramesUntilTheCoverLands() : 1;
+        int delay = framesAfterTap < 0 ? FramesUntilTheCoverLands() : framesAfterTap;
         var h = new GameHarness();
-        h.Click(System.Numerics.Vector2.Zero);
-        h.World.Step(landing - 1);
-        Assert.True(h.Game.InTransition);
-        h.TapKey(KeyCode.Escape);
+        if (delay == 0)
+        {
+            h.Click(System.Numerics.Vector2.Zero, keyOnRelease: KeyCode.Escape);
+        }
+        else
+        {
+            h.Click(System.Numerics.Vector2.Zero);
+            h.World.Step(delay - 1);
+            Assert.True(h.Game.InTransition);
+            h.TapKey(KeyCode.Escape);
+            Assert.True(h.Game.InTransition); // the cover goes back up; taps wait for it
+        }
+
         Assert.Equal(GameState.Ended, h.Game.GameState);
-        Assert.True(h.Game.InTransition); // the cover goes back up; taps wait for it
         Assert.False(h.Scene.Glow.SceneObject.ActiveSelf);
         h.FinishEnd();
         Assert.Equal(GameState.Ended, h.Game.GameState);
+        Assert.False(h.Game.InTransition);
+        Assert.True(h.Game.logoShinining!.ActiveSelf);
         Assert.Empty(h.Board.GemList ?? []);
         Assert.Empty(h.Board.PlayableList);
         Assert.False(h.Scene.Glow.SceneObject.ActiveSelf);
@@ -179,6 +190,10 @@ public class GameFlowTests
         h.Scene.GemButtons[(current + 1) % 6].PressByKey();
         Assert.Equal(GameState.EndingTransition, h.Game.GameState);
         Assert.Equal(0, h.Game.Score);
+        Assert.False(h.World.Quit.QuitRequested);
+        h.TapKey(KeyCode.Escape); // the back key in the end wait quits instead of abandoning the decided game
+        Assert.True(h.World.Quit.QuitRequested);
+        Assert.Equal(GameState.EndingTransition, h.Game.GameState);
 
         for (int i = 0; i < 600 && h.Game.GameState != GameState.Ended; i++)
         {

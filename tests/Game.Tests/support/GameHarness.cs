@@ -28,8 +28,8 @@ internal sealed class GameHarness
 
     public GemstoneManager Board => Scene.Board;
 
-    /// <summary>Presses and releases the mouse over a world point, one frame each.</summary>
-    public void Click(Vector2 world)
+    /// <summary>Presses and releases the mouse over a world point, one frame each; a given key goes down with the release.</summary>
+    public void Click(Vector2 world, KeyCode? keyOnRelease = null)
     {
         Vector3 screen = Scene.Camera.WorldToScreenPoint(new Vector3(world, 0));
         World.Input.SetMousePosition(new Vector2(screen.X, screen.Y));
@@ -37,7 +37,16 @@ internal sealed class GameHarness
         World.Input.SetMouseButton(true);
         World.Step();
         World.Input.SetMouseButton(false);
+        if (keyOnRelease is { } key)
+        {
+            World.Input.SetKey(key, true);
+        }
+
         World.Step();
+        if (keyOnRelease is { } released)
+        {
+            World.Input.SetKey(released, false);
+        }
     }
 
     public void Click(Component button) => Click(new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
