@@ -393,6 +393,14 @@ public sealed class GameManager : Component
     /// <summary>The cover is down: the board is built and revealed.</summary>
     public void OnCoverDown()
     {
+        // The back key can end the game in the very frame the cover lands: the animation then still raises "Down"
+        // after the title view is back. Building a board then would leave it, and the glow, on the title view, and
+        // the next game would start with the stale region in its list.
+        if (GameState != GameState.Started || !InTransition)
+        {
+            return;
+        }
+
         gemstoneManager?.CreateBoard();
         changeEffect?.ShowGems();
         glowPulse?.SceneObject.SetActive(true);

@@ -127,21 +127,30 @@ public class GameFlowTests
         Assert.True(h.World.Quit.QuitRequested);
     }
 
-    [Fact]
-    public void The_back_key_while_the_first_cover_comes_down_leaves_no_board()
+    [Theory]
+    [InlineData(false)] // the frame after the tap
+    [InlineData(true)]  // the very frame the cover lands, whose "Down" still comes after the key
+    public void The_back_key_while_the_first_cover_comes_down_leaves_no_board(bool onLandingFrame)
     {
+        int landing = onLandingFrame ? FramesUntilTheCoverLands() : 1;
         var h = new GameHarness();
         h.Click(System.Numerics.Vector2.Zero);
+        h.World.Step(landing - 1);
         Assert.True(h.Game.InTransition);
         h.TapKey(KeyCode.Escape);
+        Assert.Equal(GameState.Ended, h.Game.GameState);
+        Assert.True(h.Game.InTransition); // the cover goes back up; taps wait for it
+        Assert.False(h.Scene.Glow.SceneObject.ActiveSelf);
         h.FinishEnd();
         Assert.Equal(GameState.Ended, h.Game.GameState);
         Assert.Empty(h.Board.GemList ?? []);
         Assert.Empty(h.Board.PlayableList);
+        Assert.False(h.Scene.Glow.SceneObject.ActiveSelf);
 
         h.StartGame(); // the next game starts from a clean board
         Assert.Equal(BoardLayout.BOARD_WIDTH * BoardLayout.BOARD_HEIGHT, h.Board.GemList!.Count);
-        Assert.False(h.World.Log.HasErrors, string.Join("\n", h.World.Log.Entries));
+        Assert.All(h.Board.PlayableList, g => Assert.True(h.Board.GemList.Contains(g) && g.inAddedList));
+        Assert.Empty(h.World.Log.Entries);
     }
 
     [Fact]
@@ -231,6 +240,21 @@ public class GameFlowTests
         Assert.False(h.Scene.Ads.IsShowingAd);
         h.Click(System.Numerics.Vector2.Zero);
         Assert.Equal(GameState.Started, h.Game.GameState);
+    }
+
+    /// <summary>Frames from the tap's frame to the one in which the cover raises "Down".</summary>
+    private static int FramesUntilTheCoverLands()
+    {
+        var h = new GameHarness();
+        h.Click(System.Numerics.Vector2.Zero);
+        int frames = 0;
+        while (h.Game.InTransition && frames < 600)
+        {
+            h.World.Step();
+            frames++;
+        }
+
+        return frames;
     }
 
     /// <summary>Plays the greedy line by clicking the buttons; returns the moves made.</summary>
