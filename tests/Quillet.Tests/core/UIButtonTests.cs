@@ -265,6 +265,7 @@ public class UIButtonTests
         var scene = new UIScene();
         scene.Input.MousePresent = false;
         scene.Input.TouchSupported = true;
+        scene.MouseAt(0, 0); // a stale mouse point over the button must not make it hover while no finger is down
         RecordingButton button = scene.AddButton("button");
         var frames = new List<string>();
         void Frame(Action script)

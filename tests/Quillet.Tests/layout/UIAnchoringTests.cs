@@ -95,6 +95,26 @@ public class UIAnchoringTests
         AssertAt(a, 5, 5);
     }
 
+    [Fact]
+    public void A_camera_anchoring_moves_its_cameras_viewport_across_the_view()
+    {
+        var follower = scene.Add<Camera>("follower");
+        var a = scene.Add<UICameraAnchoring>("anchored", c => c.Configure(scene.uiCamera, AnchorAlignment.Center, percentage: new Vector2(0.5f, 0)));
+        Assert.Equal(0, a.Transform.Position.X); // no camera yet: no layout
+
+        a.Camera = follower;
+        AssertAt(a, 5, 0);
+        Assert.Equal(new Rect(0.5f, 0, 1, 1), follower.Rect); // a quarter of the way in from the right: t = 0.75
+
+        // Without a UI camera the view has no width; the viewport stays centred instead of becoming not a number.
+        var lone = new World();
+        var body = lone.CreateObject("body").AddComponent<UIBoundaries>();
+        var camera = lone.CreateObject("camera").AddComponent<Camera>();
+        var b = lone.CreateObject("anchored").AddComponent<UICameraAnchoring>(c => c.Configure(body));
+        b.Camera = camera;
+        Assert.Equal(new Rect(0, 0, 1, 1), camera.Rect);
+    }
+
     private static void AssertAt(UIAnchoring a, float x, float y)
     {
         var p = a.Transform.Position;

@@ -86,6 +86,10 @@ public class UIResolutionChangeEventTests
         scene.world.Screen.SetResolutions(new[] { new Resolution(1280, 720) });
         scene.resolution.KeepOriginSizeAboveZero();
         Assert.Equal(new Vector2(1280, 720), scene.resolution.OriginSize);
+
+        scene.world.Screen.SetResolutions(Array.Empty<Resolution>()); // nothing to raise it to: it stays
+        scene.resolution.KeepOriginSizeAboveZero();
+        Assert.Equal(new Vector2(1280, 720), scene.resolution.OriginSize);
     }
 
     [Fact]
