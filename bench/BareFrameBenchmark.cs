@@ -76,7 +76,7 @@ internal static class BareFrameBenchmark
     {
         var pulse = new AnimationClip("Pulse", loop: true)
             .Add(AnimationTrack.LocalScale("face", (0f, Vector3.One), (0.25f, new Vector3(1.2f)), (0.5f, Vector3.One)))
-            .Add(AnimationTrack.LocalPosition("", (0f, Vector3.Zero), (0.5f, Vector3.UnitY)))
+            .Add(AnimationTrack.LocalPosition("", (0f, Vector3.Zero), (0.5f, new Vector3(0, 1, 0))))
             .AddEvent(0.25f, "OnPulse", "peak");
         var graph = new AnimationGraph("Pulse").AddTrigger("Change");
         graph.AddState("Idle", pulse);

@@ -45,7 +45,7 @@ public sealed class Floatate : Component
     protected override void OnFrame()
     {
         float dt = World.Clock.DeltaTime;
-        RotateLocal(Vector3.UnitY, primaryRotation * dt);
+        RotateLocal(new Vector3(0, 1, 0), primaryRotation * dt);
         RotateLocal(Vector3.UnitX, secondaryRotation * dt);
         RotateLocal(Vector3.UnitZ, tertiaryRotation * dt);
 

@@ -99,7 +99,7 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     /// <summary>The world direction of the local y axis.</summary>
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(new Vector3(0, 1, 0), Rotation);
 
     /// <summary>The world direction of the local z axis.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);

@@ -108,7 +108,7 @@ public static partial class UIUtils
     /// <summary>A rotation about the depth axis that turns the object's given axis onto <paramref name="direction"/>.</summary>
     public static Quaternion LookAt(Vector2 direction, Axis2D axis)
     {
-        Vector2 axisVector = axis == Axis2D.X ? Vector2.UnitX : Vector2.UnitY;
+        Vector2 axisVector = axis == Axis2D.X ? Vector2.UnitX : new Vector2(0, 1);
         float a = FullAngleFromX(axisVector);
         float theta = MathF.Atan2(direction.Y, direction.X) * RAD_TO_DEG - a;
         return RotationAboutDepth(theta);
@@ -118,7 +118,7 @@ public static partial class UIUtils
     private static float FullAngleFromX(Vector2 v)
     {
         float a = Angle(Vector2.UnitX, v);
-        if (Dot(Vector2.UnitY, v) < 0f) a = 180f - a + 180f;
+        if (Dot(new Vector2(0, 1), v) < 0f) a = 180f - a + 180f;
         return a;
     }
 

@@ -78,7 +78,7 @@ public class MaterialTests
         var world = new World();
         var template = SceneObject.CreateTemplate(world, "arc");
         var mesh = new Mesh();
-        mesh.SetVertices(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY });
+        mesh.SetVertices(new[] { Vector3.Zero, Vector3.UnitX, new Vector3(0, 1, 0) });
         template.AddComponent<MeshFilter>(f => f.SharedMesh = mesh);
         var material = new Material(Shader.Unlit);
         template.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);

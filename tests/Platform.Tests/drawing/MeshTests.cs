@@ -17,7 +17,7 @@ public class MeshTests
     public void Bounds_follow_the_vertices_and_clear_empties_everything()
     {
         var mesh = Square();
-        mesh.SetUVs(new[] { Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY });
+        mesh.SetUVs(new[] { Vector2.Zero, Vector2.UnitX, Vector2.One, new Vector2(0, 1) });
         Assert.Equal(Bounds.FromMinMax(new Vector3(-1, -1, 0), new Vector3(1, 1, 0)), mesh.Bounds);
 
         mesh.SetVertices(new[] { new Vector3(2, 3, 0), new Vector3(5, -1, 1), new Vector3(4, 4, -1), new Vector3(3, 0, 0) });

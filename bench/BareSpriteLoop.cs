@@ -1,0 +1,97 @@
+using System.Numerics;
+using GemFlood.Platform;
+using Raylib_cs;
+using Camera = GemFlood.Platform.Camera;
+
+namespace GemFlood.Bench;
+
+/// <summary>
+/// The sprites a world shows, drawn the plain raylib way: one textured quad each, in screen pixels, back to front, no
+/// engine. The benchmarks hold the engine's frame against it.
+/// </summary>
+internal sealed class BareSpriteLoop : IDisposable
+{
+    private readonly Texture2D[] textures;
+    private readonly (int texture, Rectangle source, Rectangle dest, Vector2 origin, float angle, Raylib_cs.Color tint)[] sprites;
+    private readonly Raylib_cs.Color background;
+
+    private BareSpriteLoop(Texture2D[] textures, (int, Rectangle, Rectangle, Vector2, float, Raylib_cs.Color)[] sprites, Raylib_cs.Color background)
+    {
+        this.textures = textures;
+        this.sprites = sprites;
+        this.background = background;
+    }
+
+    public int Count => sprites.Length;
+
+    public static unsafe BareSpriteLoop From(World world)
+    {
+        var camera = world.FindComponent<Camera>()!;
+        var visible = new List<(SpriteRenderer renderer, int order)>();
+        for (int i = 0; i < world.Renderers.Count; i++)
+        {
+            if (world.Renderers[i] is SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } r)
+            {
+                visible.Add((r, i));
+            }
+        }
+
+        // Back to front, as the engine draws them.
+        visible.Sort((a, b) => a.renderer.SortingOrder != b.renderer.SortingOrder ? a.renderer.SortingOrder.CompareTo(b.renderer.SortingOrder) : a.order.CompareTo(b.order));
+        var textureList = new List<GemFlood.Platform.Texture>();
+        var uploaded = new List<Texture2D>();
+        var sprites = new List<(int, Rectangle, Rectangle, Vector2, float, Raylib_cs.Color)>();
+        float height = world.Screen.Height;
+        float pixelsPerUnit = camera.PixelHeight / (2f * camera.OrthographicSize);
+        foreach (var (r, _) in visible)
+        {
+            var sprite = r.Sprite!;
+            int index = textureList.IndexOf(sprite.Texture);
+            if (index < 0)
+            {
+                index = textureList.Count;
+                textureList.Add(sprite.Texture);
+                var image = sprite.Texture.Image;
+                fixed (Color32* pixels = image.Pixels)
+                {
+                    uint id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                    var texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                    uploaded.Add(texture);
+                }
+            }
+
+            var centre = camera.WorldToScreenPoint(r.Transform.Position);
+            var scale = r.Transform.LossyScale;
+            float w = sprite.Size.X * scale.X * pixelsPerUnit, h = sprite.Size.Y * scale.Y * pixelsPerUnit;
+            var c = r.Color.ToBytes();
+            // The engine's rows run bottom up: a negative source height shows them upright in raylib's y-down screen.
+            var rect = sprite.Rect;
+            var source = new Rectangle(rect.x, sprite.Texture.Height - rect.y - rect.height, rect.width, -rect.height);
+            sprites.Add((index, source, new Rectangle(centre.X, height - centre.Y, w, h), new Vector2(w / 2, h / 2), -r.Transform.EulerAngles.Z, new Raylib_cs.Color(c.r, c.g, c.b, c.a)));
+        }
+
+        var bg = camera.BackgroundColor.ToBytes();
+        return new BareSpriteLoop(uploaded.ToArray(), sprites.ToArray(), new Raylib_cs.Color(bg.r, bg.g, bg.b, bg.a));
+    }
+
+    public void Frame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background);
+        foreach (var (texture, source, dest, origin, angle, tint) in sprites)
+        {
+            Raylib.DrawTexturePro(textures[texture], source, dest, origin, angle, tint);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures)
+        {
+            Raylib.UnloadTexture(t);
+        }
+    }
+}

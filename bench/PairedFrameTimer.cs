@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace GemFlood.Bench;
+
+/// <summary>
+/// Times two kinds of frame in one window and one run, in alternating blocks, so that whatever else the machine does
+/// falls on both alike; reports the medians and the bytes the first kind allocates per frame.
+/// </summary>
+internal static class PairedFrameTimer
+{
+    /// <summary>What one paired run measured.</summary>
+    public readonly record struct Result(double EngineMedianMs, double BareMedianMs, double EngineBytesPerFrame, long EngineBytes)
+    {
+        /// <summary>The engine's median frame over the bare loop's.</summary>
+        public double Ratio => EngineMedianMs / BareMedianMs;
+    }
+
+    /// <summary>Warms both up, then runs <paramref name="blocks"/> pairs of blocks of <paramref name="blockFrames"/> frames each.</summary>
+    /// <param name="engineFrame">Made once by the caller: a lambda converted here per frame would itself allocate in the measured stretch.</param>
+    public static Result Measure(Action engineFrame, Action bareFrame, int warmupFrames, int blocks, int blockFrames, Action<int, long>? onBlock = null)
+    {
+        for (int i = 0; i < warmupFrames; i++)
+        {
+            engineFrame();
+            bareFrame();
+        }
+        var engineTimes = new double[blocks * blockFrames];
+        var bareTimes = new double[blocks * blockFrames];
+        long allocated = 0;
+        int n = 0, m = 0;
+        for (int block = 0; block < blocks; block++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < blockFrames; i++) engineTimes[n++] = Time(engineFrame);
+            long blockBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += blockBytes;
+            onBlock?.Invoke(block, blockBytes);
+            for (int i = 0; i < blockFrames; i++) bareTimes[m++] = Time(bareFrame);
+        }
+        return new Result(Median(engineTimes), Median(bareTimes), (double)allocated / (blocks * blockFrames), allocated);
+    }
+
+    private static double Time(Action frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+}
