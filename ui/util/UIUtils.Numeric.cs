@@ -53,16 +53,16 @@ public static partial class UIUtils
     }
 
     /// <summary>The population standard deviation.</summary>
-    public static double Deviate(List<double> list) => Deviate((ReadOnlySpan<double>)CollectionsMarshal.AsSpan(list));
+    public static double Deviate(List<double> list) => DeviateOf((ReadOnlySpan<double>)CollectionsMarshal.AsSpan(list));
 
     /// <summary>The population standard deviation.</summary>
-    public static double Deviate(double[] list) => Deviate((ReadOnlySpan<double>)list);
+    public static double Deviate(double[] list) => DeviateOf((ReadOnlySpan<double>)list);
 
     /// <summary>The population standard deviation, in single precision.</summary>
-    public static float Deviate(List<float> list) => Deviate((ReadOnlySpan<float>)CollectionsMarshal.AsSpan(list));
+    public static float Deviate(List<float> list) => DeviateOf((ReadOnlySpan<float>)CollectionsMarshal.AsSpan(list));
 
     /// <summary>The population standard deviation, in single precision.</summary>
-    public static float Deviate(float[] list) => Deviate((ReadOnlySpan<float>)list);
+    public static float Deviate(float[] list) => DeviateOf((ReadOnlySpan<float>)list);
 
     /// <summary>The population standard deviation in whole numbers: mean, variance and root are each truncated.</summary>
     public static int Deviate(List<int> list) => Deviate((ReadOnlySpan<int>)CollectionsMarshal.AsSpan(list));
@@ -70,24 +70,16 @@ public static partial class UIUtils
     /// <summary>The population standard deviation in whole numbers: mean, variance and root are each truncated.</summary>
     public static int Deviate(int[] list) => Deviate((ReadOnlySpan<int>)list);
 
-    private static double Deviate(ReadOnlySpan<double> values)
+    // One body for both float widths: each computes in its own precision, as the list's type says.
+    private static T DeviateOf<T>(ReadOnlySpan<T> values) where T : IFloatingPointIeee754<T>
     {
-        double mean = 0;
-        foreach (double x in values) mean += x;
-        mean /= values.Length;
-        double sum = 0;
-        foreach (double x in values) sum += (x - mean) * (x - mean);
-        return Math.Sqrt(sum / values.Length);
-    }
-
-    private static float Deviate(ReadOnlySpan<float> values)
-    {
-        float mean = 0;
-        foreach (float x in values) mean += x;
-        mean /= values.Length;
-        float sum = 0;
-        foreach (float x in values) sum += (x - mean) * (x - mean);
-        return MathF.Sqrt(sum / values.Length);
+        T count = T.CreateChecked(values.Length);
+        T mean = T.Zero;
+        foreach (T x in values) mean += x;
+        mean /= count;
+        T sum = T.Zero;
+        foreach (T x in values) sum += (x - mean) * (x - mean);
+        return T.Sqrt(sum / count);
     }
 
     private static int Deviate(ReadOnlySpan<int> values)
