@@ -58,15 +58,7 @@ public class UIClipping : UIAnchoring
     public UIBoundaries? ClippingBoundaries
     {
         get => clippingBoundaries;
-        set
-        {
-            if (ReferenceEquals(value, clippingBoundaries))
-            {
-                return;
-            }
-            clippingBoundaries = value;
-            UpdateMaterials();
-        }
+        set => ChangeReference(ref clippingBoundaries, value);
     }
 
     /// <summary>Extra extent outside the boundaries; rewrites the materials on a real change (the kit's vector test).</summary>
@@ -163,6 +155,17 @@ public class UIClipping : UIAnchoring
     {
         value = Math.Clamp(value, 0f, 1f);
         if (value == field)
+        {
+            return;
+        }
+        field = value;
+        UpdateMaterials();
+    }
+
+    /// <summary>Stores another object in a setting and rewrites the materials; the same object again changes nothing.</summary>
+    protected void ChangeReference<T>(ref T? field, T? value) where T : class
+    {
+        if (ReferenceEquals(value, field))
         {
             return;
         }

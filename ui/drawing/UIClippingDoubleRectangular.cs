@@ -38,15 +38,7 @@ public class UIClippingDoubleRectangular : UIClipping
     public Transform? DecalPivot
     {
         get => decalPivot;
-        set
-        {
-            if (ReferenceEquals(value, decalPivot))
-            {
-                return;
-            }
-            decalPivot = value;
-            UpdateMaterials();
-        }
+        set => ChangeReference(ref decalPivot, value);
     }
 
     /// <summary>The decal texture as last read from a material, or null.</summary>

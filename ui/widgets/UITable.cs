@@ -119,30 +119,14 @@ public class UITable : UIAnchoring
     public Vector2 Resolution
     {
         get => resolution;
-        set
-        {
-            if (!Differ(value, resolution))
-            {
-                return;
-            }
-            resolution = value;
-            UpdateBubble();
-        }
+        set => ChangeSize(ref resolution, value);
     }
 
     /// <summary>Pixels added to the resolution for the published size; lays out again on a real change.</summary>
     public Vector2 ExtendedSize
     {
         get => extendedSize;
-        set
-        {
-            if (!Differ(value, extendedSize))
-            {
-                return;
-            }
-            extendedSize = value;
-            UpdateBubble();
-        }
+        set => ChangeSize(ref extendedSize, value);
     }
 
     /// <summary>Whether all nine pieces are there (set and not destroyed).</summary>
@@ -234,6 +218,16 @@ public class UITable : UIAnchoring
     protected override void OnActivated()
     {
         base.OnActivated();
+        UpdateBubble();
+    }
+
+    private void ChangeSize(ref Vector2 field, Vector2 value)
+    {
+        if (!Differ(value, field))
+        {
+            return;
+        }
+        field = value;
         UpdateBubble();
     }
 

@@ -184,4 +184,21 @@ public class UITextBubbleTests
         Assert.Equal(RESIZE_STEPS, took / PanelScene.STEP, 6);
         Assert.Throws<ArgumentNullException>(() => bubble.ShowText(null!, 2));
     }
+
+    [Fact]
+    public void Frames_of_a_resize_and_a_fade_allocate_nothing()
+    {
+        var content = Content("hello", new Vector2(200, 100));
+        scene.RunToEnd(bubble.StartRoutine(bubble.ShowText(content, 2)));
+        scene.RunToEnd(bubble.StartRoutine(bubble.ShowText(content, 2)));  // every path has run once
+
+        var resize = bubble.StartRoutine(bubble.ResizeTable(new Vector2(400, 300), 0.5f));
+        var fade = bubble.StartRoutine(bubble.FadeText(Fade.Out));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.World.Step(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(resize.IsRunning);
+        Assert.False(fade.IsRunning);
+    }
 }
