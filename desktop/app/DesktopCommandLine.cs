@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using GemFlood.Samples;
 
 namespace GemFlood.Desktop;
 
@@ -30,13 +31,25 @@ internal static class DesktopCommandLine
             var name = r.GetValueOrDefault<string?>();
             if (name is not null && !scenes.Contains(name)) r.AddError($"There is no scene \"{name}\": choose one of {string.Join(", ", scenes.Names)}.");
         });
+        var page = new Option<string?>("--page") { Description = $"The gallery page to open ({string.Join(", ", GalleryPages.Names)}); implies --scene {GalleryScene.NAME}.", HelpName = "NAME" };
+        page.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string?>();
+            if (name is not null && GalleryPages.IndexOf(name) < 0) r.AddError($"There is no gallery page \"{name}\": choose one of {string.Join(", ", GalleryPages.Names)}.");
+        });
         var fps = new Option<int>("--fps") { Description = $"Frames per second to hold (default {DesktopOptions.DEFAULT_FPS}; 0 draws as fast as possible).", HelpName = "N", DefaultValueFactory = _ => DesktopOptions.DEFAULT_FPS };
         fps.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--fps takes 0 or a positive number."); });
 
         var root = new RootCommand("GemFlood: a flood-fill puzzle. Press the shape buttons to make the whole board one shape within 30 moves.")
         {
-            settings, seed, size, frames, screenshot, scene, fps,
+            settings, seed, size, frames, screenshot, scene, page, fps,
         };
+        root.Validators.Add(r =>
+        {
+            string? chosen = r.GetValue(scene);
+            if (r.GetValue(page) is not null && chosen is not null && !string.Equals(chosen, GalleryScene.NAME, StringComparison.OrdinalIgnoreCase))
+                r.AddError($"--page opens a page of the gallery; it does not go with --scene {chosen}. Leave --scene out, or use --scene {GalleryScene.NAME}.");
+        });
         root.SetAction(result =>
         {
             var (width, height) = result.GetValue(size);
@@ -48,7 +61,8 @@ internal static class DesktopCommandLine
                 Height = height,
                 Frames = result.GetValue(frames),
                 ScreenshotPath = result.GetValue(screenshot),
-                SceneName = result.GetValue(scene),
+                SceneName = result.GetValue(scene) ?? (result.GetValue(page) is null ? null : GalleryScene.NAME),
+                Page = result.GetValue(page),
                 TargetFps = result.GetValue(fps),
             });
         });

@@ -22,6 +22,7 @@ public class CommandLineTests
     [InlineData("--size", "big", "--size takes WIDTHxHEIGHT")]
     [InlineData("--frames", "0", "--frames takes a positive number")]
     [InlineData("--scene", "nowhere", "There is no scene \"nowhere\"")]
+    [InlineData("--page", "nowhere", "There is no gallery page \"nowhere\": choose one of slider")]
     public void Bad_options_are_refused_with_a_message_before_any_window_opens(string option, string value, string message)
     {
         var (code, output, error) = ProgramRun.Run(new Dictionary<string, string?> { ["DISPLAY"] = null }, option, value);
