@@ -98,8 +98,10 @@ internal static class DesktopCommandLine
         };
         root.Validators.Add(r =>
         {
-            string? chosen = r.GetValue(scene);
-            if (r.GetValue(page) is not null && chosen is not null && !string.Equals(chosen, GalleryScene.NAME, StringComparison.OrdinalIgnoreCase))
+            // The raw tokens: a value that failed its own parser would throw when read, and says so by itself.
+            string? chosen = r.GetResult(scene) is { Tokens.Count: > 0 } sceneResult ? sceneResult.Tokens[0].Value : null;
+            bool paged = r.GetResult(page) is { Tokens.Count: > 0 };
+            if (paged && chosen is not null && !string.Equals(chosen, GalleryScene.NAME, StringComparison.OrdinalIgnoreCase))
                 r.AddError($"--page opens a page of the gallery and does not go with --scene {chosen}; leave --scene out, or use --scene {GalleryScene.NAME}.");
         });
         root.SetAction(result =>
