@@ -16,7 +16,11 @@ internal sealed class SpareArrays<T>
     /// <summary>An array of exactly <paramref name="length"/> entries: a kept one if there is one, else a new one.</summary>
     public T[] Take(int length)
     {
-        if (length == 0) return Array.Empty<T>();
+        if (length == 0)
+        {
+            return Array.Empty<T>();
+        }
+
         for (int i = 0; i < SLOTS; i++)
         {
             var spare = slots[i];
@@ -32,7 +36,11 @@ internal sealed class SpareArrays<T>
     /// <summary>Keeps an array that its owner no longer uses, in place of the oldest kept one when all slots are full.</summary>
     public void Keep(T[] array)
     {
-        if (array.Length == 0 || array.Length > MAX_KEPT_LENGTH) return;
+        if (array.Length == 0 || array.Length > MAX_KEPT_LENGTH)
+        {
+            return;
+        }
+
         for (int i = 0; i < SLOTS; i++)
         {
             if (slots[i] is null)

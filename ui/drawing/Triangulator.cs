@@ -12,7 +12,7 @@ using System.Numerics;
 /// </summary>
 public static class Triangulator
 {
-    private static readonly List<Vector2> m_points = new();
+    private static readonly List<Vector2> workingPoints = new();
 
     /// <summary>Vertex indices, three per triangle, wound clockwise; empty when the outline cannot be triangulated.</summary>
     public static int[] Triangulate(Vector2[] points) => Triangulate(points, points.Length);
@@ -46,16 +46,16 @@ public static class Triangulator
             return false;
         }
 
-        m_points.Clear();
+        workingPoints.Clear();
         foreach (var p in points)
         {
-            if (m_points.Count == pointCount)
+            if (workingPoints.Count == pointCount)
             {
                 break;
             }
-            m_points.Add(p);
+            workingPoints.Add(p);
         }
-        int n = m_points.Count;
+        int n = workingPoints.Count;
         if (n < 3)
         {
             problem = $"an outline needs at least 3 points and has {n}";
@@ -69,13 +69,13 @@ public static class Triangulator
         for (int i = 0; i < n; i++)
         {
             int index = area > 0 ? i : n - 1 - i;
-            if (nv > 0 && m_points[index] == m_points[order[nv - 1]])
+            if (nv > 0 && workingPoints[index] == workingPoints[order[nv - 1]])
             {
                 continue;
             }
             order[nv++] = index;
         }
-        while (nv > 1 && m_points[order[nv - 1]] == m_points[order[0]])
+        while (nv > 1 && workingPoints[order[nv - 1]] == workingPoints[order[0]])
         {
             nv--;
         }
@@ -85,7 +85,7 @@ public static class Triangulator
             problem = $"its {n} points hold fewer than 3 distinct ones";
             return false;
         }
-        if (area == 0)
+        if (AllOnOneLine(order, nv))
         {
             problem = "all its points lie on one line, so it encloses no area";
             return false;
@@ -143,11 +143,11 @@ public static class Triangulator
     /// <summary>The signed area of the working points: positive when they run counterclockwise with x right and y up.</summary>
     public static float Area()
     {
-        int n = m_points.Count;
+        int n = workingPoints.Count;
         float a = 0;
         for (int p = n - 1, q = 0; q < n; p = q++)
         {
-            a += m_points[p].X * m_points[q].Y - m_points[q].X * m_points[p].Y;
+            a += workingPoints[p].X * workingPoints[q].Y - workingPoints[q].X * workingPoints[p].Y;
         }
         return a * 0.5f;
     }
@@ -159,9 +159,9 @@ public static class Triangulator
     /// </summary>
     public static bool Snip(int u, int v, int w, int n, int[] indexOrder)
     {
-        var a = m_points[indexOrder[u]];
-        var b = m_points[indexOrder[v]];
-        var c = m_points[indexOrder[w]];
+        var a = workingPoints[indexOrder[u]];
+        var b = workingPoints[indexOrder[v]];
+        var c = workingPoints[indexOrder[w]];
         if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) < float.Epsilon)
         {
             return false;
@@ -172,7 +172,7 @@ public static class Triangulator
             {
                 continue;
             }
-            if (InsideTriangle(a, b, c, m_points[indexOrder[p]]))
+            if (InsideTriangle(a, b, c, workingPoints[indexOrder[p]]))
             {
                 return false;
             }
@@ -204,16 +204,16 @@ public static class Triangulator
     {
         for (int i = 0; i < nv; i++)
         {
-            var a = m_points[order[i]];
-            var b = m_points[order[(i + 1) % nv]];
+            var a = workingPoints[order[i]];
+            var b = workingPoints[order[(i + 1) % nv]];
             float minX = MathF.Min(a.X, b.X), maxX = MathF.Max(a.X, b.X);
             float minY = MathF.Min(a.Y, b.Y), maxY = MathF.Max(a.Y, b.Y);
             // Edge i's neighbours are i - 1 and i + 1; the last edge neighbours the first.
             int last = i == 0 ? nv - 1 : nv;
             for (int j = i + 2; j < last; j++)
             {
-                var c = m_points[order[j]];
-                var d = m_points[order[(j + 1) % nv]];
+                var c = workingPoints[order[j]];
+                var d = workingPoints[order[(j + 1) % nv]];
                 if (MathF.Max(c.X, d.X) < minX || MathF.Min(c.X, d.X) > maxX || MathF.Max(c.Y, d.Y) < minY || MathF.Min(c.Y, d.Y) > maxY)
                 {
                     continue;
@@ -225,6 +225,20 @@ public static class Triangulator
             }
         }
         return null;
+    }
+
+    private static bool AllOnOneLine(int[] order, int nv)
+    {
+        var a = workingPoints[order[0]];
+        var b = workingPoints[order[1]];
+        for (int i = 2; i < nv; i++)
+        {
+            if (Turn(a, b, workingPoints[order[i]]) != 0)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static bool SegmentsMeet(Vector2 a, Vector2 b, Vector2 c, Vector2 d)

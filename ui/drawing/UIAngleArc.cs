@@ -10,21 +10,15 @@ namespace Quillet;
 /// drawn. Texture coordinates map the square onto the unit texture square, so a ring or dial texture is revealed like
 /// a radial fill. Every vertex wears <see cref="ArcColor"/>.
 /// <para>
-/// The arc owns its mesh: it makes it at the first rebuild, shows it through the mesh filter of its object (or
-/// <see cref="meshFilter"/>), rebuilds it in place on every real change of angle or size, and releases it when the
-/// component is destroyed. A mesh the filter held before is replaced, not released: the arc never frees what it did not
-/// build. Before the creation hook the setters only store, as settings made in a scene would be; the creation hook
-/// builds. Once every band has been drawn, a rebuild allocates nothing.
+/// The arc owns its mesh (see <see cref="UIProceduralMesh"/>) and rebuilds it in place on every real change of angle or
+/// size; a colour change rewrites only the colours. Once every band has been drawn, a rebuild allocates nothing.
 /// </para>
 /// </summary>
-public class UIAngleArc : Component
+public class UIAngleArc : UIProceduralMesh
 {
     private const float DEG_TO_RAD = 0.017453292f;
     private const int MAX_VERTICES = 10;
     private const int MAX_INDICES = 3 * (MAX_VERTICES - 2);
-
-    /// <summary>Where the arc's mesh is shown; when empty, the mesh filter of the same object is taken at the next rebuild.</summary>
-    public MeshFilter? meshFilter;
 
     /// <summary>The swept angle in degrees, 0 to 360.</summary>
     protected float angle;
@@ -33,12 +27,10 @@ public class UIAngleArc : Component
     /// <summary>The colour of every vertex.</summary>
     protected Color32 arcColor = new(255, 255, 255, 255);
 
-    private Mesh? mesh;
     private readonly List<Color32> colors = new();
     private Vector2 tempV2;
     private Vector3 tempV3;
     private readonly Vector2 zero = Vector2.Zero;
-    private bool created;
 
     // The geometry is written here and handed to the mesh as spans: at most ten vertices, so one set of buffers serves every band.
     private readonly Vector3[] vertexBuffer = new Vector3[MAX_VERTICES];
@@ -52,7 +44,11 @@ public class UIAngleArc : Component
         set
         {
             float v = Math.Clamp(value, 0f, 360f);
-            if (v == angle) return;
+            if (v == angle)
+            {
+                return;
+            }
+
             angle = v;
             RefreshArc();
         }
@@ -64,7 +60,11 @@ public class UIAngleArc : Component
         get => size;
         set
         {
-            if (value == size) return;
+            if (value == size)
+            {
+                return;
+            }
+
             size = value;
             RefreshArc();
         }
@@ -76,14 +76,15 @@ public class UIAngleArc : Component
         get => arcColor;
         set
         {
-            if (ColorEquals(arcColor, value)) return;
+            if (ColorEquals(arcColor, value))
+            {
+                return;
+            }
+
             arcColor = value;
             RefreshColorData();
         }
     }
-
-    /// <summary>The arc's own mesh, or null before the first rebuild.</summary>
-    public Mesh? Mesh => mesh;
 
     /// <summary>Whether two colours have the same four bytes.</summary>
     public static bool ColorEquals(Color32 currColor, Color32 newColor) =>
@@ -92,14 +93,11 @@ public class UIAngleArc : Component
     /// <summary>Rebuilds the mesh from the angle and the size, then its colours. Does nothing without a mesh filter.</summary>
     public void RefreshArc()
     {
-        if (!created) return;
-        if (!meshFilter.IsLive()) meshFilter = GetComponent<MeshFilter>();
-        if (meshFilter is null) return;
-
-        if (mesh is null) mesh = new Mesh($"{Name} arc");
-        else mesh.Clear();
-        // A mesh the filter held before is not ours to release: whoever made it may show it elsewhere.
-        if (!ReferenceEquals(meshFilter.SharedMesh, mesh)) meshFilter.SharedMesh = mesh;
+        var mesh = ClearedMesh();
+        if (mesh is null)
+        {
+            return;
+        }
 
         if (angle != 0 && size > 0)
         {
@@ -115,32 +113,30 @@ public class UIAngleArc : Component
     /// <summary>Rewrites every vertex colour to <see cref="ArcColor"/>. Does nothing before the mesh exists.</summary>
     public void RefreshColorData()
     {
-        if (mesh is null) return;
+        var mesh = Mesh;
+        if (mesh is null)
+        {
+            return;
+        }
+
         int vertexCount = mesh.VertexCount;
-        if (colors.Count > vertexCount) colors.RemoveRange(0, colors.Count - vertexCount);
-        while (colors.Count < vertexCount) colors.Add(new Color32(255, 255, 255, 255));
+        if (colors.Count > vertexCount)
+        {
+            colors.RemoveRange(0, colors.Count - vertexCount);
+        }
+
+        while (colors.Count < vertexCount)
+        {
+            colors.Add(new Color32(255, 255, 255, 255));
+        }
+
         var span = CollectionsMarshal.AsSpan(colors);
         span.Fill(arcColor);
         mesh.SetColors(span);
     }
 
     /// <inheritdoc />
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        created = true;
-        RefreshArc();
-    }
-
-    /// <inheritdoc />
-    protected override void OnEditorReset() => RefreshArc();
-
-    /// <inheritdoc />
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        if (mesh is not null) World.Destroy(mesh);
-    }
+    protected override void Rebuild() => RefreshArc();
 
     /// <summary>Writes the band's vertices, fan and texture coordinates into the buffers; returns the vertex count.</summary>
     private int BuildGeometry()
@@ -198,13 +194,41 @@ public class UIAngleArc : Component
         Put(0, c, new Vector2(0.5f, 0.5f));
         Put(1, t, new Vector2(0.5f, 1));
         int n = 2;
-        if (band >= 2) Put(n++, new Vector3(a, a, 0), new Vector2(1, 1));
-        if (band >= 3) Put(n++, new Vector3(a, 0, 0), new Vector2(1, 0.5f));
-        if (band >= 4) Put(n++, new Vector3(a, -a, 0), new Vector2(1, 0));
-        if (band >= 5) Put(n++, new Vector3(0, -a, 0), new Vector2(0.5f, 0));
-        if (band >= 6) Put(n++, new Vector3(-a, -a, 0), new Vector2(0, 0));
-        if (band >= 7) Put(n++, new Vector3(-a, 0, 0), new Vector2(0, 0.5f));
-        if (band >= 8) Put(n++, new Vector3(-a, a, 0), new Vector2(0, 1));
+        if (band >= 2)
+        {
+            Put(n++, new Vector3(a, a, 0), new Vector2(1, 1));
+        }
+
+        if (band >= 3)
+        {
+            Put(n++, new Vector3(a, 0, 0), new Vector2(1, 0.5f));
+        }
+
+        if (band >= 4)
+        {
+            Put(n++, new Vector3(a, -a, 0), new Vector2(1, 0));
+        }
+
+        if (band >= 5)
+        {
+            Put(n++, new Vector3(0, -a, 0), new Vector2(0.5f, 0));
+        }
+
+        if (band >= 6)
+        {
+            Put(n++, new Vector3(-a, -a, 0), new Vector2(0, 0));
+        }
+
+        if (band >= 7)
+        {
+            Put(n++, new Vector3(-a, 0, 0), new Vector2(0, 0.5f));
+        }
+
+        if (band >= 8)
+        {
+            Put(n++, new Vector3(-a, a, 0), new Vector2(0, 1));
+        }
+
         Put(n++, tempV3, tempV2);
 
         for (int i = 0; i < n - 2; i++)

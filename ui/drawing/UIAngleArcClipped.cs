@@ -11,12 +11,11 @@ namespace Quillet;
 /// moved by half a unit, so with the default outer radius of 0.5 the ring spans the unit texture square. No vertex
 /// colours are written.
 /// <para>
-/// The component owns its mesh and its three arrays, which it makes anew only when the quality changes. It never
-/// releases a mesh its filter held before. Before the creation hook the setters only store, as settings made in a
-/// scene would be; the creation hook builds.
+/// The component owns its mesh (see <see cref="UIProceduralMesh"/>) and its three arrays, which it makes anew only when
+/// the quality changes.
 /// </para>
 /// </summary>
-public class UIAngleArcClipped : Component
+public class UIAngleArcClipped : UIProceduralMesh
 {
     /// <summary>The fewest quads the quality setters allow.</summary>
     public const int MIN_QUALITY = 5;
@@ -29,9 +28,6 @@ public class UIAngleArcClipped : Component
 
     private const float DEG_TO_RAD = 0.017453292f;
 
-    /// <summary>Where the mesh is shown; when empty, the mesh filter of the same object is taken at the next rebuild.</summary>
-    public MeshFilter? meshFilter;
-
     /// <summary>Quads at angle 0.</summary>
     protected int minQuality = MIN_QUALITY;
     /// <summary>Quads at angle 360.</summary>
@@ -43,11 +39,9 @@ public class UIAngleArcClipped : Component
     /// <summary>The outer radius in local units.</summary>
     protected float maxDist = 0.5f;
 
-    private Mesh? mesh;
     private Vector3[]? vertices;
     private Vector2[]? uv;
     private int[]? triangles;
-    private bool created;
 
     /// <summary>Quads at angle 0, kept within [5, 100]; raising it above <see cref="MaxQuality"/> raises that too.</summary>
     public int MinQuality
@@ -55,10 +49,20 @@ public class UIAngleArcClipped : Component
         get => minQuality;
         set
         {
-            if (value == minQuality) return;
+            if (value == minQuality)
+            {
+                return;
+            }
+
             minQuality = Math.Clamp(value, MIN_QUALITY, MAX_QUALITY);
-            if (maxQuality < minQuality) MaxQuality = minQuality;
-            else RefreshArc();
+            if (maxQuality < minQuality)
+            {
+                MaxQuality = minQuality;
+            }
+            else
+            {
+                RefreshArc();
+            }
         }
     }
 
@@ -68,7 +72,11 @@ public class UIAngleArcClipped : Component
         get => maxQuality;
         set
         {
-            if (value == maxQuality) return;
+            if (value == maxQuality)
+            {
+                return;
+            }
+
             maxQuality = Math.Clamp(value, minQuality, MAX_QUALITY);
             RefreshArc();
         }
@@ -87,8 +95,16 @@ public class UIAngleArcClipped : Component
         set
         {
             float v = MathF.Max(value, 0);
-            if (v == angle) return;
-            if (v > 360) v %= 360;
+            if (v == angle)
+            {
+                return;
+            }
+
+            if (v > 360)
+            {
+                v %= 360;
+            }
+
             angle = v;
             RefreshArc();
         }
@@ -98,30 +114,15 @@ public class UIAngleArcClipped : Component
     public float MinDistance
     {
         get => minDist;
-        set
-        {
-            float v = MathF.Max(value, MIN_DISTANCE);
-            if (v == minDist) return;
-            minDist = v;
-            RefreshArc();
-        }
+        set => SetDistance(ref minDist, value);
     }
 
     /// <summary>The outer radius; negative values store 0.</summary>
     public float MaxDistance
     {
         get => maxDist;
-        set
-        {
-            float v = MathF.Max(value, MIN_DISTANCE);
-            if (v == maxDist) return;
-            maxDist = v;
-            RefreshArc();
-        }
+        set => SetDistance(ref maxDist, value);
     }
-
-    /// <summary>The component's own mesh, or null before the first rebuild.</summary>
-    public Mesh? Mesh => mesh;
 
     /// <summary>The three arrays the mesh is written from, for tests of their reuse.</summary>
     internal (Vector3[]? vertices, Vector2[]? uv, int[]? triangles) Arrays => (vertices, uv, triangles);
@@ -129,12 +130,11 @@ public class UIAngleArcClipped : Component
     /// <summary>Rebuilds the mesh. Does nothing without a mesh filter.</summary>
     public void RefreshArc()
     {
-        if (!created) return;
-        if (!meshFilter.IsLive()) meshFilter = GetComponent<MeshFilter>();
-        if (meshFilter is null) return;
-
-        if (mesh is null) mesh = new Mesh($"{Name} ring sector");
-        else mesh.Clear();
+        var mesh = ClearedMesh();
+        if (mesh is null)
+        {
+            return;
+        }
 
         int q = Quality;
         float theta = angle;
@@ -174,43 +174,46 @@ public class UIAngleArcClipped : Component
                 theta2 += step;
             }
         }
-        for (int k = 0; k < vertices.Length; k++) uvs[k] = new Vector2(vertices[k].X + 0.5f, vertices[k].Y + 0.5f);
+        for (int k = 0; k < vertices.Length; k++)
+        {
+            uvs[k] = new Vector2(vertices[k].X + 0.5f, vertices[k].Y + 0.5f);
+        }
 
         mesh.SetVertices(vertices);
         mesh.SetTriangles(tris);
         mesh.SetUVs(uvs);
         mesh.RecalculateNormals();
-        // A mesh the filter held before is not ours to release.
-        if (!ReferenceEquals(meshFilter.SharedMesh, mesh)) meshFilter.SharedMesh = mesh;
+    }
+
+    private void SetDistance(ref float distance, float value)
+    {
+        float v = MathF.Max(value, MIN_DISTANCE);
+        if (v == distance)
+        {
+            return;
+        }
+        distance = v;
+        RefreshArc();
     }
 
     /// <summary>Activates the object by its own flag, if it is not already.</summary>
     public void Show()
     {
-        if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
+        if (!SceneObject.ActiveSelf)
+        {
+            SceneObject.SetActive(true);
+        }
     }
 
     /// <summary>Deactivates the object by its own flag, if it is active.</summary>
     public void Hide()
     {
-        if (SceneObject.ActiveSelf) SceneObject.SetActive(false);
+        if (SceneObject.ActiveSelf)
+        {
+            SceneObject.SetActive(false);
+        }
     }
 
     /// <inheritdoc />
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        created = true;
-        RefreshArc();
-    }
-
-    /// <inheritdoc />
-    protected override void OnEditorReset() => RefreshArc();
-
-    /// <inheritdoc />
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        if (mesh is not null) World.Destroy(mesh);
-    }
+    protected override void Rebuild() => RefreshArc();
 }

@@ -9,7 +9,7 @@ public class UIAngleArcTests
     private const float TAN30 = 0.57735026f;
 
     // The centre, the top middle, then the corners and edge middles clockwise, for a square of side 2.
-    private static readonly Vector3[] Rim =
+    private static readonly Vector3[] rim =
     {
         new(0, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0), new(1, -1, 0), new(0, -1, 0), new(-1, -1, 0), new(-1, 0, 0), new(-1, 1, 0),
     };
@@ -38,7 +38,7 @@ public class UIAngleArcTests
         Assert.Equal(count, mesh.VertexCount);
         for (int i = 0; i < count - 1; i++)
         {
-            Assert.Equal(Rim[i], mesh.Vertices[i]);
+            Assert.Equal(rim[i], mesh.Vertices[i]);
         }
         AssertNear(new Vector3(ex, ey, 0), mesh.Vertices[count - 1]);
         AssertNear(new Vector2(u, v), mesh.Uv[count - 1]);
