@@ -36,7 +36,7 @@ internal sealed class DesktopApp : IDisposable
         drawer = new SceneDrawer(textures, shaders, font, World.Log);
         audio = AudioPlayer.Open(World.Log);
         overlay = new AdvertOverlay(font);
-        scenes.Build(options.SceneName, World);
+        scenes.Build(options.SceneName, World, options);
     }
 
     /// <summary>The options the program runs with.</summary>
