@@ -26,7 +26,7 @@ internal sealed class DesktopApp : IDisposable
         this.window = window;
         World = new World(new WindowTimeSource(options.TargetFps));
         World.Log.Written += WriteToConsole;
-        World.Settings = FileSettingsStore.Open(options.SettingsPath ?? SettingsStore.DefaultPath(), World.Log);
+        World.Settings = OpenSettings(options.SettingsPath, World.Log);
         World.Browser = new SystemBrowser(World.Log);
         if (options.Seed is int seed) World.Random = new GameRandom(seed);
         UpdateScreen();
@@ -36,7 +36,7 @@ internal sealed class DesktopApp : IDisposable
         drawer = new SceneDrawer(textures, shaders, font, World.Log);
         audio = AudioPlayer.Open(World.Log);
         overlay = new AdvertOverlay(font);
-        scenes.Build(options.SceneName, World);
+        scenes.Build(options.SceneName, World, options);
     }
 
     /// <summary>The options the program runs with.</summary>
@@ -131,8 +131,9 @@ internal sealed class DesktopApp : IDisposable
     private void RunFrame(string? screenshotPath, Action<Image>? capture)
     {
         UpdateScreen();
-        if (overlay.HandleInput(World.Ads, window)) World.Input.ReleaseAll();
-        else input.Sample(World.Input, window);
+        input.Sample(World.Input, window);
+        // While an advert shows it takes the frame's input, and keeps what is held until it is let go.
+        if (overlay.HandleInput(World.Ads, input)) World.Input.ReleaseAll();
         World.Step();
         audio.Update(World);
 
@@ -214,6 +215,14 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
+    private static SettingsStore OpenSettings(string? path, Log log)
+    {
+        path ??= SettingsStore.DefaultPath();
+        if (path is not null) return FileSettingsStore.Open(path, log);
+        log.Warning("There is no configuration folder (neither XDG_CONFIG_HOME nor HOME is an absolute path), so settings are kept for this session only; --settings PATH names a file to keep them in.");
+        return new SettingsStore(log);
+    }
+
     private static void WriteToConsole(LogEntry entry)
     {
         if (entry.Level == LogLevel.Info) return;
@@ -224,6 +233,7 @@ internal sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         World.Log.Written -= WriteToConsole;
+        input.Dispose();
         audio.Dispose();
         shaders.Dispose();
         textures.Dispose();

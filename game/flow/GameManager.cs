@@ -164,7 +164,8 @@ public sealed class GameManager : Component
             settings.SetInt(BEST_SCORE_KEY, 0);
         }
 
-        bestScore = settings.GetInt(BEST_SCORE_KEY);
+        // No game scores below 0 or above its moves; a stored value outside that was not written by a game.
+        bestScore = settings.GetInt(BEST_SCORE_KEY, 0, 0, MOVES);
         if (bestScoreText is not null)
         {
             bestScoreText.Text = bestScoreStatic + " " + bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -54,6 +54,19 @@ public class GameFlowTests
         Assert.Equal(replaced ? 30 - moves : previousBest, settings.GetInt(GameManager.BEST_SCORE_KEY));
     }
 
+    [Theory]
+    [InlineData(-4,     0)]
+    [InlineData(100000, 30)]
+    public void A_stored_best_score_no_game_can_make_is_mended_with_a_warning(int stored, int mended)
+    {
+        var settings = new SettingsStore();
+        settings.SetInt(GameManager.BEST_SCORE_KEY, stored);
+        var h = new GameHarness(seed: 5, settings: settings);
+
+        Assert.Equal(mended, settings.GetInt(GameManager.BEST_SCORE_KEY));
+        Assert.Single(h.World.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(GameManager.BEST_SCORE_KEY));
+    }
+
     [Fact]
     public void The_thirtieth_move_without_a_win_loses()
     {
