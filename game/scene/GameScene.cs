@@ -272,7 +272,10 @@ public static class GameScene
         AddFace(world, obj, art.RoundFace, ORDER_TITLE + 4);
         obj.AddComponent<SpriteRenderer>(r => { r.Sprite = art.MoreGames; r.SortingOrder = ORDER_TITLE + 6; });
         obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
-        return obj.AddComponent<MoreGamesButton>(b => b.gamesPageUrl = config.GamesPageUrl);
+        // Centred across the view, above the two buttons; it leaves with the button when a game starts.
+        var failure = AddLabel(world, "Games Page Message", obj, new Vector2(-obj.Transform.Position.X, 0.8f), "", 0.2f, GemPalette.Ink, ORDER_TITLE + 7, shadow: false, local: true);
+        failure.SceneObject.SetActive(false);
+        return obj.AddComponent<MoreGamesButton>(b => { b.gamesPageUrl = config.GamesPageUrl; b.failureMessage = failure; });
     }
 
     private static (AnimationController animator, SceneObject root) BuildCover(World world, GameArt art)
