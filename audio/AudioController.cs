@@ -132,7 +132,8 @@ public sealed class AudioController : Component
     {
         var settings = World.Settings;
         if (!settings.HasKey(key)) settings.SetInt(key, 100);
-        return settings.GetInt(key);
+        // A hand-edited file may hold a fraction or a level beyond 0..100: it is mended to the default or the bound.
+        return settings.GetInt(key, 100, 0, 100);
     }
 
     private int StoreLevel(string key, int value)

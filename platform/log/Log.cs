@@ -48,7 +48,7 @@ public sealed class Log : ISharedResource
         if (entries.Count >= Capacity) entries.RemoveAt(0);
         entries.Add(entry);
         if (level == LogLevel.Error) HasErrors = true;
-        Echo?.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+        Echo?.WriteLine(level == LogLevel.Info ? entry.Message : $"[{level}] {entry.Message}");
         Written?.Invoke(entry);
     }
 }
