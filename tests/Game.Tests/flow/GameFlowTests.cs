@@ -24,7 +24,7 @@ public class GameFlowTests
         Assert.Equal(GameState.Started, h.Game.GameState);
         Assert.True(h.Scene.Glow.SceneObject.ActiveSelf);
 
-        int moves = PlayGreedily(h);
+        int moves = h.PlayGreedily();
         Assert.Equal(GameState.EndingTransition, h.Game.GameState);
         Assert.True(h.Game.winMessage.text!.SceneObject.ActiveSelf);
         Assert.Contains(h.Game.winMessage.text.Text, GameScene.WinMessages.Select(m => m.Replace("\\n", "\n")));
@@ -76,7 +76,7 @@ public class GameFlowTests
         settings.SetInt(GameManager.BEST_SCORE_KEY, previousBest);
         var h = new GameHarness(seed: 5, settings: settings);
         h.StartGame();
-        int moves = PlayGreedily(h);
+        int moves = h.PlayGreedily();
         h.FinishEnd();
         Assert.Equal(replaced ? 30 - moves : previousBest, settings.GetInt(GameManager.BEST_SCORE_KEY));
     }
@@ -310,31 +310,6 @@ public class GameFlowTests
         }
 
         return frames;
-    }
-
-    /// <summary>Plays the greedy line by clicking the buttons; returns the moves made.</summary>
-    private static int PlayGreedily(GameHarness h)
-    {
-        int moves = 0;
-        while (h.Game.GameState == GameState.Started && moves < 30)
-        {
-            var snapshot = h.Snapshot();
-            int best = 0, bestGain = -1;
-            for (int s = 0; s < snapshot.ShapeCount; s++)
-            {
-                int gain = s == snapshot.CurrentShape ? -1 : snapshot.GainOf(s);
-                if (gain > bestGain)
-                {
-                    (best, bestGain) = (s, gain);
-                }
-            }
-
-            h.PressShape(best);
-            moves++;
-        }
-
-        Assert.True(h.Game.Succeeded, "seed 5 is won by the greedy line");
-        return moves;
     }
 }
 
