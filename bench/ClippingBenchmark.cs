@@ -74,7 +74,10 @@ public class ClippingFrames
         var sprite = world.CreateObject("sprite");
         sprite.AddComponent<SpriteRenderer>(s => { s.Sprite = Sprite.Create(new Texture(100, 100)); s.SharedMaterial = rect; });
         sprite.AddComponent<UIClippingListener>();
-        for (int i = 0; i < 120; i++) FollowingFrame();
+        for (int i = 0; i < 120; i++)
+        {
+            FollowingFrame();
+        }
     }
 
     /// <summary>The panel bobs: every region rewrites its materials in the late frame hook.</summary>
