@@ -4,8 +4,10 @@ using GemFlood.Platform;
 namespace GemFlood.Bench;
 
 /// <summary>
-/// The cost of a stored setting: every real change rewrites the settings file through a temporary file, flushed to
-/// disk and renamed, before the setter returns. One operation is one change, in a temporary folder.
+/// The cost of a stored setting changed outside a frame, where it is written before the setter returns: the lock
+/// taken, the file on disk read and merged with this copy's change, written to a temporary file, flushed to disk and
+/// renamed. (Inside a frame the changes wait for its end and are written once.) One operation is one change, in a
+/// temporary folder.
 /// </summary>
 [MemoryDiagnoser]
 public class SettingsWriteBenchmarks
