@@ -80,7 +80,10 @@ internal static class DesktopCommandLine
             CustomParser = r =>
             {
                 string name = Token(r);
-                if (GalleryPages.IndexOf(name) >= 0) return name;
+                if (GalleryPages.IndexOf(name) >= 0)
+                {
+                    return name;
+                }
                 r.AddError($"--page names no gallery page called \"{name}\"; choose one of {string.Join(", ", GalleryPages.Names)}.");
                 return null;
             },
@@ -102,7 +105,9 @@ internal static class DesktopCommandLine
             string? chosen = r.GetResult(scene) is { Tokens.Count: > 0 } sceneResult ? sceneResult.Tokens[0].Value : null;
             bool paged = r.GetResult(page) is { Tokens.Count: > 0 };
             if (paged && chosen is not null && !string.Equals(chosen, GalleryScene.NAME, StringComparison.OrdinalIgnoreCase))
+            {
                 r.AddError($"--page opens a page of the gallery and does not go with --scene {chosen}; leave --scene out, or use --scene {GalleryScene.NAME}.");
+            }
         });
         root.SetAction(result =>
         {

@@ -50,7 +50,11 @@ public sealed class Gallery : Component
     /// <summary>Asks for the page at an index (taken modulo the page count) to be shown at the end of this frame.</summary>
     public void Show(int index)
     {
-        if (pages.Count == 0) return;
+        if (pages.Count == 0)
+        {
+            return;
+        }
+
         wantedIndex = ((index % pages.Count) + pages.Count) % pages.Count;
     }
 
@@ -60,14 +64,34 @@ public sealed class Gallery : Component
     /// <summary>Shows the wanted page now, if it is not already on screen; the scene calls it once when built.</summary>
     public void ShowWantedNow()
     {
-        if (pages.Count == 0 || wantedIndex == shownIndex) return;
-        if (pageRoot.IsLive()) World.DestroyImmediate(pageRoot);
+        if (pages.Count == 0 || wantedIndex == shownIndex)
+        {
+            return;
+        }
+
+        if (pageRoot.IsLive())
+        {
+            World.DestroyImmediate(pageRoot);
+        }
+
         shownIndex = wantedIndex;
         GalleryPage page = pages[shownIndex];
         pageRoot = World.CreateObject($"Page {page.Name}");
-        if (titleLabel is not null) titleLabel.Text = page.Title;
-        if (hintLabel is not null) hintLabel.Text = page.Hint;
-        if (counterLabel is not null) counterLabel.Text = $"{shownIndex + 1} / {pages.Count}  {page.Name}";
+        if (titleLabel is not null)
+        {
+            titleLabel.Text = page.Title;
+        }
+
+        if (hintLabel is not null)
+        {
+            hintLabel.Text = page.Hint;
+        }
+
+        if (counterLabel is not null)
+        {
+            counterLabel.Text = $"{shownIndex + 1} / {pages.Count}  {page.Name}";
+        }
+
         page.Build(new GalleryPageContext(World, pageRoot, art ??= new GalleryArt()));
     }
 
@@ -75,8 +99,15 @@ public sealed class Gallery : Component
     protected override void OnFrame()
     {
         InputState input = World.Input;
-        if (input.GetKeyDown(KeyCode.Left)) Turn(-1);
-        if (input.GetKeyDown(KeyCode.Right)) Turn(+1);
+        if (input.GetKeyDown(KeyCode.Left))
+        {
+            Turn(-1);
+        }
+
+        if (input.GetKeyDown(KeyCode.Right))
+        {
+            Turn(+1);
+        }
     }
 
     /// <summary>Turns the page asked for during the frame.</summary>

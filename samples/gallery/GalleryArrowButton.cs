@@ -32,6 +32,9 @@ public sealed class GalleryArrowButton : UIButton
 
     private void Tint(Color color)
     {
-        if (arrow.IsLive()) arrow.Color = color;
+        if (arrow.IsLive())
+        {
+            arrow.Color = color;
+        }
     }
 }

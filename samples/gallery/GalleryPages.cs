@@ -19,7 +19,10 @@ public static class GalleryPages
     {
         for (int i = 0; i < All.Count; i++)
         {
-            if (string.Equals(All[i].Name, name, StringComparison.OrdinalIgnoreCase)) return i;
+            if (string.Equals(All[i].Name, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return i;
+            }
         }
         return -1;
     }
@@ -30,16 +33,26 @@ public static class GalleryPages
         var pages = new List<GalleryPage>();
         foreach (Type type in typeof(GalleryPage).Assembly.GetTypes())
         {
-            if (type.IsAbstract || !typeof(GalleryPage).IsAssignableFrom(type)) continue;
+            if (type.IsAbstract || !typeof(GalleryPage).IsAssignableFrom(type))
+            {
+                continue;
+            }
+
             if (type.GetConstructor(Type.EmptyTypes) is not { } constructor)
+            {
                 throw new InvalidOperationException($"The gallery page {type.Name} needs a public parameterless constructor to be found.");
+            }
+
             pages.Add((GalleryPage)constructor.Invoke(null));
         }
         pages.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.Name, b.Name));
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (GalleryPage page in pages)
         {
-            if (!seen.Add(page.Name)) throw new InvalidOperationException($"Two gallery pages are named \"{page.Name}\": give each page a name of its own.");
+            if (!seen.Add(page.Name))
+            {
+                throw new InvalidOperationException($"Two gallery pages are named \"{page.Name}\": give each page a name of its own.");
+            }
         }
         return pages.ToArray();
     }

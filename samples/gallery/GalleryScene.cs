@@ -37,9 +37,15 @@ public static class GalleryScene
             first = -1;
             for (int i = 0; i < pages.Count; i++)
             {
-                if (string.Equals(pages[i].Name, pageName, StringComparison.OrdinalIgnoreCase)) first = i;
+                if (string.Equals(pages[i].Name, pageName, StringComparison.OrdinalIgnoreCase))
+                {
+                    first = i;
+                }
             }
-            if (first < 0) throw new ArgumentException($"There is no gallery page \"{pageName}\": choose one of {string.Join(", ", pages.Select(p => p.Name))}.", nameof(pageName));
+            if (first < 0)
+            {
+                throw new ArgumentException($"There is no gallery page \"{pageName}\": choose one of {string.Join(", ", pages.Select(p => p.Name))}.", nameof(pageName));
+            }
         }
 
         // The UI camera comes first: buttons register with it when they are made.
@@ -83,7 +89,11 @@ public static class GalleryScene
         obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(ARROW_SIZE, ARROW_SIZE));
         SpriteRenderer picture = context.AddSprite("Arrow", context.Art.Arrow, Vector2.Zero, new Vector2(ARROW_SIZE, ARROW_SIZE) * 0.8f, GalleryArt.Accent, 5, obj);
         // The picture points right; the left arrow is the same picture turned half round.
-        if (step < 0) picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        if (step < 0)
+        {
+            picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        }
+
         obj.AddComponent<GalleryArrowButton>(b =>
         {
             b.gallery = gallery;

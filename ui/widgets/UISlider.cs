@@ -49,7 +49,10 @@ public class UISlider : UIButton
                 return;
             }
             delta = Math.Clamp(value, 0f, 1f);
-            if (indicator.IsLive()) indicator.Position = GetPosition();
+            if (indicator.IsLive())
+            {
+                indicator.Position = GetPosition();
+            }
         }
     }
 
@@ -62,7 +65,10 @@ public class UISlider : UIButton
             return;
         }
         Delta = delta;
-        if (applyChanges) ApplyChanges();
+        if (applyChanges)
+        {
+            ApplyChanges();
+        }
     }
 
     /// <summary>The world point (x, y) of the current value.</summary>
@@ -71,7 +77,11 @@ public class UISlider : UIButton
     /// <summary>The world point (x, y) of a value, clamped to 0..1; the low end for NaN.</summary>
     public Vector2 GetPosition(float delta)
     {
-        if (min is null || max is null) return Vector2.Zero;
+        if (min is null || max is null)
+        {
+            return Vector2.Zero;
+        }
+
         float t = float.IsNaN(delta) ? 0f : Math.Clamp(delta, 0f, 1f);
         return Vector2.Lerp(Flat(min.Position), Flat(max.Position), t);
     }
@@ -95,7 +105,11 @@ public class UISlider : UIButton
     /// </summary>
     public void UpdateSlider()
     {
-        if (min is null || max is null) return;
+        if (min is null || max is null)
+        {
+            return;
+        }
+
         Vector3 input = InputPoint;
         Vector2 p;
         try
@@ -105,23 +119,37 @@ public class UISlider : UIButton
         catch (ArgumentException e)
         {
             // Thrown into the UI camera's frame, the error would abandon every button after this one; it stays here.
-            if (!warnedDegenerate) World.Log.Error($"{e.Message}: the slider \"{Name}\" has both ends at one point, so it cannot take a value.", this);
+            if (!warnedDegenerate)
+            {
+                World.Log.Error($"{e.Message}: the slider \"{Name}\" has both ends at one point, so it cannot take a value.", this);
+            }
+
             warnedDegenerate = true;
             return;
         }
         warnedDegenerate = false;
         Vector3 low = min.Position;
         delta = Vector3.Distance(new Vector3(p.X, p.Y, low.Z), low) / Vector3.Distance(max.Position, low);
-        if (!indicator.IsLive()) return;
+        if (!indicator.IsLive())
+        {
+            return;
+        }
+
         Vector2 prev = indicator.Position;
         indicator.Position = p;
-        if (prev.X != p.X || prev.Y != p.Y) ApplyChanges();
+        if (prev.X != p.X || prev.Y != p.Y)
+        {
+            ApplyChanges();
+        }
     }
 
     /// <summary>Puts the thumb back on the current value after a layout change; no <see cref="ApplyChanges"/>.</summary>
     public override void OnBoundariesChanged(UIBoundaries sender)
     {
-        if (indicator.IsLive()) indicator.Position = GetPosition();
+        if (indicator.IsLive())
+        {
+            indicator.Position = GetPosition();
+        }
     }
 
     /// <summary>Registers as a button, then applies <see cref="startDelta"/> when it is 0 or more.</summary>
@@ -142,7 +170,11 @@ public class UISlider : UIButton
     protected override void OnDragging()
     {
         Vector3 input = InputPoint;
-        if (Vector3.Distance(input, prevInputPoint) >= threshold) UpdateSlider();
+        if (Vector3.Distance(input, prevInputPoint) >= threshold)
+        {
+            UpdateSlider();
+        }
+
         prevInputPoint = input;
     }
 

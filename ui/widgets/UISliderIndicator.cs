@@ -21,7 +21,11 @@ public class UISliderIndicator : Component
         get => new(position.X, position.Y);
         set
         {
-            if (value.X == position.X && value.Y == position.Y) return;
+            if (value.X == position.X && value.Y == position.Y)
+            {
+                return;
+            }
+
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
             {
                 World.Log.Warning($"The slider thumb \"{Name}\" was given the point {value}; it stays where it is. Give it finite world coordinates.", this);
@@ -30,7 +34,10 @@ public class UISliderIndicator : Component
             position = new Vector3(value.X, value.Y, 0f);
             Transform.Position = new Vector3(value.X, value.Y, Transform.Position.Z);
             // The boundaries ignore who tells them; there is no sender here.
-            if (boundaries.IsLive()) boundaries.OnBoundariesChanged(null!);
+            if (boundaries.IsLive())
+            {
+                boundaries.OnBoundariesChanged(null!);
+            }
         }
     }
 }

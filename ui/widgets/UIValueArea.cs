@@ -23,7 +23,11 @@ public class UIValueArea : UIButton
     /// <summary>Sets the value from the pointer, clamped into the shape's rectangle.</summary>
     protected override void OnDragging()
     {
-        if (!TryGetArea(out Vector2 lo, out Vector2 hi)) return;
+        if (!TryGetArea(out Vector2 lo, out Vector2 hi))
+        {
+            return;
+        }
+
         Vector3 input = InputPoint;
         point = new Vector2(Math.Clamp(input.X, lo.X, hi.X), Math.Clamp(input.Y, lo.Y, hi.Y));
         delta = new Vector2(Fraction(point.X, lo.X, hi.X), Fraction(point.Y, lo.Y, hi.Y));
@@ -43,7 +47,11 @@ public class UIValueArea : UIButton
             World.Log.Warning($"The value area \"{Name}\" was given ({x}, {y}); it keeps {delta}. Give it finite fractions, 0 to 1 inside the area.", this);
             return;
         }
-        if (!TryGetArea(out Vector2 lo, out Vector2 hi)) return;
+        if (!TryGetArea(out Vector2 lo, out Vector2 hi))
+        {
+            return;
+        }
+
         point = new Vector2(hi.X - (1f - x) * (hi.X - lo.X), hi.Y - (1f - y) * (hi.Y - lo.Y));
         delta = new Vector2(Math.Clamp(x, 0f, 1f), Math.Clamp(y, 0f, 1f));
     }

@@ -14,7 +14,10 @@ public sealed class FractionTexts
     /// <summary>Makes the 101 texts, each <paramref name="prefix"/> followed by the fraction with two decimals.</summary>
     public FractionTexts(string prefix = "")
     {
-        for (int i = 0; i <= STEPS; i++) texts[i] = prefix + (i / (float)STEPS).ToString("0.00", CultureInfo.InvariantCulture);
+        for (int i = 0; i <= STEPS; i++)
+        {
+            texts[i] = prefix + (i / (float)STEPS).ToString("0.00", CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>The text of a fraction rounded to two decimals; values outside 0..1 (and NaN) read as the nearest end.</summary>

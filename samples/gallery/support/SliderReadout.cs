@@ -17,8 +17,15 @@ public sealed class SliderReadout : Component
     /// <summary>Follows the value.</summary>
     protected override void OnLateFrame()
     {
-        if (!slider.IsLive() || !label.IsLive()) return;
+        if (!slider.IsLive() || !label.IsLive())
+        {
+            return;
+        }
+
         string text = texts.For(slider.Delta);
-        if (!ReferenceEquals(text, label.Text)) label.Text = text;
+        if (!ReferenceEquals(text, label.Text))
+        {
+            label.Text = text;
+        }
     }
 }

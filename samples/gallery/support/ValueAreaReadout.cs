@@ -34,23 +34,45 @@ public sealed class ValueAreaReadout : Component
     /// <summary>Starts from the middle of the area.</summary>
     protected override void OnFirstFrame()
     {
-        if (area.IsLive()) area.SetPointByDelta(0.5f, 0.5f);
+        if (area.IsLive())
+        {
+            area.SetPointByDelta(0.5f, 0.5f);
+        }
     }
 
     /// <summary>Follows the value.</summary>
     protected override void OnLateFrame()
     {
-        if (!area.IsLive()) return;
+        if (!area.IsLive())
+        {
+            return;
+        }
+
         Vector2 p = area.point;
-        if (vertical is not null) vertical.Position = new Vector3(p.X, vertical.Position.Y, vertical.Position.Z);
-        if (horizontal is not null) horizontal.Position = new Vector3(horizontal.Position.X, p.Y, horizontal.Position.Z);
-        if (ring is not null) ring.Position = new Vector3(p.X, p.Y, ring.Position.Z);
+        if (vertical is not null)
+        {
+            vertical.Position = new Vector3(p.X, vertical.Position.Y, vertical.Position.Z);
+        }
+
+        if (horizontal is not null)
+        {
+            horizontal.Position = new Vector3(horizontal.Position.X, p.Y, horizontal.Position.Z);
+        }
+
+        if (ring is not null)
+        {
+            ring.Position = new Vector3(p.X, p.Y, ring.Position.Z);
+        }
+
         Show(xLabel, xTexts.For(area.delta.X));
         Show(yLabel, yTexts.For(area.delta.Y));
     }
 
     private static void Show(TextLabel? label, string text)
     {
-        if (label.IsLive() && !ReferenceEquals(text, label.Text)) label.Text = text;
+        if (label.IsLive() && !ReferenceEquals(text, label.Text))
+        {
+            label.Text = text;
+        }
     }
 }

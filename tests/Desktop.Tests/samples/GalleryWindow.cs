@@ -54,8 +54,15 @@ internal sealed class GalleryWindow : IDisposable
     {
         MoveTo(from);
         Press();
-        for (int i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps));
-        if (release) Release();
+        for (int i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+        }
+
+        if (release)
+        {
+            Release();
+        }
     }
 
     public void Key(string key)

@@ -43,8 +43,15 @@ internal sealed class GalleryFixture
     {
         Pointer(from, false);
         Pointer(from, true);
-        for (int i = 1; i <= steps; i++) Pointer(Vector2.Lerp(from, to, i / (float)steps), true);
-        if (release) Pointer(to, false);
+        for (int i = 1; i <= steps; i++)
+        {
+            Pointer(Vector2.Lerp(from, to, i / (float)steps), true);
+        }
+
+        if (release)
+        {
+            Pointer(to, false);
+        }
     }
 
     public void Key(KeyCode key)
