@@ -120,11 +120,14 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Runs one whole frame; writes a PNG of it first when <paramref name="screenshotPath"/> is given.</summary>
     public void RunFrame(string? screenshotPath = null) => RunFrame(screenshotPath, null);
 
-    /// <summary>Runs one whole frame and returns what it showed, rows from the bottom up like every engine image.</summary>
-    public Image RunFrameAndCapture()
+    /// <summary>
+    /// Runs one whole frame and returns what it showed, rows from the bottom up like every engine image; writes a PNG
+    /// of it too when <paramref name="screenshotPath"/> is given.
+    /// </summary>
+    public Image RunFrameAndCapture(string? screenshotPath = null)
     {
         Image? captured = null;
-        RunFrame(null, image => captured = image);
+        RunFrame(screenshotPath, image => captured = image);
         return captured!;
     }
 
