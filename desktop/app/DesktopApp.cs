@@ -83,7 +83,7 @@ internal sealed class DesktopApp : IDisposable
     {
         if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine(LogText.Escape(problem));
             return 2;
         }
         DesktopApp opened;
@@ -93,7 +93,7 @@ internal sealed class DesktopApp : IDisposable
         }
         catch (DisplayUnavailableException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LogText.Escape(e.Message));
             AudioPlayer.CloseDevice();
             return 2;
         }
