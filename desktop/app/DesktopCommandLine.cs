@@ -43,6 +43,18 @@ internal static class DesktopCommandLine
             HelpName = "N",
             CustomParser = r => ParseWhole(r, "--seed", int.MinValue, "a whole number, such as 7"),
         };
+        var board = new Option<GemFlood.Game.BoardCode?>("--board")
+        {
+            Description = "Deal the board of this code (as shown on the board and the end message) as a practice game; --seed N deals the board of code N.",
+            HelpName = "CODE",
+            CustomParser = r =>
+            {
+                string text = Token(r);
+                if (GemFlood.Game.BoardCode.TryParseForGame(text, out var code, out string problem)) return code;
+                r.AddError($"--board takes a board code, such as CE7-282H-YKNU; \"{text}\" is not one: {problem}");
+                return null;
+            },
+        };
         var size = new Option<(int width, int height)?>("--size")
         {
             Description = $"The window's size in pixels (default {DesktopOptions.DEFAULT_WIDTH}x{DesktopOptions.DEFAULT_HEIGHT}).",
@@ -97,7 +109,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("GemFlood: a flood-fill puzzle. Press the shape buttons to make the whole board one shape within 30 moves.")
         {
-            settings, seed, size, frames, screenshot, scene, page, fps,
+            settings, seed, board, size, frames, screenshot, scene, page, fps,
         };
         root.Validators.Add(r =>
         {
@@ -116,6 +128,7 @@ internal static class DesktopCommandLine
             {
                 SettingsPath = result.GetValue(settings),
                 Seed = result.GetValue(seed),
+                Board = result.GetValue(board),
                 Width = width,
                 Height = height,
                 Frames = result.GetValue(frames),

@@ -18,6 +18,9 @@ internal sealed record DesktopOptions
     /// <summary>The seed of the game's random numbers, or null for a fresh one each run.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The board the first game deals, as practice, or null.</summary>
+    public GemFlood.Game.BoardCode? Board { get; init; }
+
     /// <summary>The window's width in pixels.</summary>
     public int Width { get; init; } = DEFAULT_WIDTH;
 

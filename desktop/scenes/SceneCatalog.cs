@@ -16,12 +16,26 @@ internal sealed class SceneCatalog
     public static SceneCatalog CreateDefault()
     {
         var catalog = new SceneCatalog();
-        catalog.Register(GemFlood.Game.GameScene.NAME, "the game: title view, board, sounds and adverts", w => GemFlood.Game.GameScene.Build(w));
+        catalog.Register(GemFlood.Game.GameScene.NAME, "the game: title view, board, sounds and adverts", BuildGame);
         catalog.Register(DemoScene.NAME, "every kind of renderer, a clipping shader and a letterboxed camera", DemoScene.Build);
         catalog.Register(GemFlood.Samples.GalleryScene.NAME, "the kit's gallery: one live page per widget and drawing feature (--page NAME opens one)", (w, o) => GemFlood.Samples.GalleryScene.Build(w, o.Page));
         catalog.Register(DemoScene.SPRITES_NAME, "a field of sprites, as the frame benchmark draws them", w => DemoScene.BuildSpriteField(w, DemoScene.DEFAULT_FIELD_SPRITES));
         catalog.DefaultName = GemFlood.Game.GameScene.NAME;
         return catalog;
+    }
+
+    // The first board is the code's, as practice, or the seed's, scored: a seed and the code made from it agree.
+    private static void BuildGame(World world, DesktopOptions options)
+    {
+        var scene = GemFlood.Game.GameScene.Build(world);
+        if (options.Board is { } code)
+        {
+            scene.Game.DealFirst(code, asPractice: true);
+        }
+        else if (options.Seed is int seed)
+        {
+            scene.Game.DealFirst(GemFlood.Game.BoardCode.ForGame(unchecked((uint)seed)), asPractice: false);
+        }
     }
 
     /// <summary>The registered names, in registration order.</summary>

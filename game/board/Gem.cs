@@ -63,6 +63,9 @@ public sealed class Gem : Component
     /// <summary>Notes that the region's marking shows under this gem; <see cref="RegionMarking"/> draws it.</summary>
     public void SetMarked() => IsMarked = true;
 
+    /// <summary>Notes that the region's marking no longer shows under this gem (an undo took it out of the region).</summary>
+    public void ClearMarked() => IsMarked = false;
+
     /// <summary>Shows or hides the preview's ring.</summary>
     public void ShowPreview(bool shown)
     {

@@ -40,6 +40,11 @@ public sealed class GemstoneManager : Component
     /// <summary>True once the reveal ripple has shown the whole board; presses are ignored until then.</summary>
     public bool effectInitialized;
 
+    // Before each press of the board in play: the region's size and shape, all an undo needs, since gems only ever
+    // join the region and every region gem shows the region's shape.
+    private readonly Stack<(int regionCount, int shape)> history = new();
+    private uint? nextSeed;
+
     /// <summary>The one live board of the scene.</summary>
     public static GemstoneManager? Instance => World.CurrentOrNull?.Singleton<GemstoneManager>();
 
@@ -61,13 +66,29 @@ public sealed class GemstoneManager : Component
     /// <summary>True while the region is smaller than the board.</summary>
     public bool HasDifferentShapes => PlayableList.Count != (GemList?.Count ?? 0);
 
+    /// <summary>The code of the board in play, or of the last one dealt; null before the first board.</summary>
+    public BoardCode? Code { get; private set; }
+
+    /// <summary>Presses of the board in play that an undo can take back.</summary>
+    public int PressCount => history.Count;
+
+    /// <summary>Counts every change of the region, press or undo, so that a watcher sees one that leaves its size alone.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>Deals the next board from this seed instead of one drawn from the engine's generator.</summary>
+    public void DealNext(uint seed) => nextSeed = seed;
+
     protected override void OnCreated()
     {
         base.OnCreated();
         World.OfferSingleton(this);
     }
 
-    /// <summary>Builds a new board of random shapes and its initial region.</summary>
+    /// <summary>
+    /// Builds a new board of random shapes and its initial region. Each board draws its shapes from a generator of
+    /// its own, seeded by one draw of the engine's generator (or by <see cref="DealNext"/>), so that its
+    /// <see cref="Code"/> names it whatever else the game drew before.
+    /// </summary>
     public void CreateBoard()
     {
         if (gemPrefab is null || startPoint is null || endPoint is null || shapes.Length == 0)
@@ -76,6 +97,12 @@ public sealed class GemstoneManager : Component
             return;
         }
 
+        uint seed = nextSeed ?? unchecked((uint)World.Random.Range(int.MinValue, int.MaxValue));
+        nextSeed = null;
+        var deal = new GameRandom(unchecked((int)seed));
+        Code = new BoardCode(width, height, shapes.Length, seed);
+        history.Clear();
+        Revision++;
         GemList = new List<Gem>(width * height);
         var start = startPoint.Position;
         var end = endPoint.Position;
@@ -88,7 +115,7 @@ public sealed class GemstoneManager : Component
             int y = i / width;
             var position = new System.Numerics.Vector3(start.X + spacingX * x, start.Y - spacingY * y, 0f);
             FloodBoard.Neighbours(i, width, height, out int top, out int bottom, out int left, out int right);
-            int shape = World.Random.Range(0, shapes.Length);
+            int shape = deal.Range(0, shapes.Length);
             gem.Initialize(x, y, top, bottom, left, right, position, shape);
             GemList.Add(gem);
         }
@@ -108,6 +135,8 @@ public sealed class GemstoneManager : Component
         }
 
         int previous = CurrentShapeType;
+        history.Push((PlayableList.Count, previous));
+        Revision++;
         CurrentShapeType = shapeType;
         for (int i = 0; i < PlayableList.Count; i++)
         {
@@ -146,6 +175,37 @@ public sealed class GemstoneManager : Component
         FloodFill.TryJoin(ref cells, index);
     }
 
+    /// <summary>
+    /// Takes back the last press: the gems it added leave the region (into <paramref name="left"/>) and the region
+    /// takes its shape before it, as a change the ripple shows. False, and nothing changes, when there is no press
+    /// to take back or the board is not open for presses.
+    /// </summary>
+    public bool UndoPress(List<Gem> left)
+    {
+        left.Clear();
+        if (!effectInitialized || !history.TryPop(out var before))
+        {
+            return false;
+        }
+
+        for (int i = PlayableList.Count - 1; i >= before.regionCount; i--)
+        {
+            Gem gem = PlayableList[i];
+            gem.inAddedList = false;
+            left.Add(gem);
+            PlayableList.RemoveAt(i);
+        }
+
+        CurrentShapeType = before.shape;
+        for (int i = 0; i < PlayableList.Count; i++)
+        {
+            PlayableList[i].ChangeShapeType(before.shape);
+        }
+
+        Revision++;
+        return true;
+    }
+
     /// <summary>Destroys the board's gems and empties the region.</summary>
     public void ResetGems()
     {
@@ -156,6 +216,8 @@ public sealed class GemstoneManager : Component
         }
 
         PlayableList.Clear();
+        history.Clear();
+        Revision++;
         effectInitialized = false;
     }
 

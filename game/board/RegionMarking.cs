@@ -70,6 +70,28 @@ public sealed class RegionMarking : Component
         Refit(gem.right);
     }
 
+    /// <summary>Takes the marking from a gem that left the region and refits its marked neighbours' tiles.</summary>
+    public void Unmark(Gem gem)
+    {
+        if (!gem.IsMarked || board?.GemList is null)
+        {
+            return;
+        }
+
+        gem.ClearMarked();
+        markedCount--;
+        int index = gem.x + board.width * gem.y;
+        if (index < cells.Count)
+        {
+            cells[index].Enabled = false;
+        }
+
+        Refit(gem.top);
+        Refit(gem.bottom);
+        Refit(gem.left);
+        Refit(gem.right);
+    }
+
     // The board was taken away (the game ended): its marking goes with it, before the next board's cover comes down.
     protected override void OnLateFrame()
     {

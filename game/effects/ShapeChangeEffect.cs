@@ -54,16 +54,32 @@ public sealed class ShapeChangeEffect : Component
         effectCoroutine = StartRoutine(Coroutine_Effect());
     }
 
+    /// <summary>
+    /// After an undo: the gems that left the region lose their marking at once, and a wave over the whole board
+    /// shows the region's shape before the press, and gives back their own to gems the last wave had not reached.
+    /// </summary>
+    public void OnUndone(List<Gem> left)
+    {
+        for (int i = 0; i < left.Count; i++)
+        {
+            marking?.Unmark(left[i]);
+        }
+
+        StopRoutine(effectCoroutine);
+        effectCoroutine = null;
+        effectCoroutine = StartRoutine(Wave(reveal: false, wholeBoard: true));
+    }
+
     /// <summary>The reveal wave: shows each gem once, then opens the board for presses.</summary>
     public IEnumerator Coroutine_ShowWithEffect() => Wave(reveal: true);
 
     /// <summary>The press wave: lets each region gem show its new shape.</summary>
     public IEnumerator Coroutine_Effect() => Wave(reveal: false);
 
-    private IEnumerator Wave(bool reveal)
+    private IEnumerator Wave(bool reveal, bool wholeBoard = false)
     {
         var board = manager!;
-        List<Gem> gems = reveal ? board.GemList ?? new List<Gem>() : board.PlayableList;
+        List<Gem> gems = reveal || wholeBoard ? board.GemList ?? new List<Gem>() : board.PlayableList;
         Gem? last = board.LastGem;
         var farthest = last is null ? Vector2.Zero : new Vector2(last.x, last.y);
         float delta = 0f;

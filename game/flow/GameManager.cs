@@ -105,8 +105,23 @@ public sealed class GameManager : Component
     /// <summary>Shown under the win or loss message: how the game went against the board's par.</summary>
     public PlainTextMessage parMessage = new();
 
+    /// <summary>Shows the board's code, small, on the board during a game.</summary>
+    public TextLabel? codeText;
+
+    /// <summary>Shown with the end message: the board's code, and that a practice game was not scored.</summary>
+    public PlainTextMessage codeMessage = new();
+
+    /// <summary>"Play this board again"; on the title view once a board has been dealt.</summary>
+    public SceneObject? replayButton;
+
+    /// <summary>The undo button; shown during practice games only.</summary>
+    public SceneObject? undoButton;
+
     private bool succeeded;
     private bool inTransition;
+    private bool practice;
+    private bool nextIsPractice;
+    private readonly List<Gem> undone = new();
 
     /// <summary>Times the pause between moves; quick moves climb the "level" sounds.</summary>
     public Timer soundTimer = new(false);
@@ -145,6 +160,12 @@ public sealed class GameManager : Component
 
     /// <summary>Whether the current game was won.</summary>
     public bool Succeeded => succeeded;
+
+    /// <summary>
+    /// Whether the current (or last) game is practice: a board played again or dealt from a code. It shows the par,
+    /// the preview and the region as any game does and offers an undo, but its result counts for nothing.
+    /// </summary>
+    public bool IsPractice => practice;
 
     protected override void OnCreated()
     {
@@ -236,6 +257,52 @@ public sealed class GameManager : Component
         }
     }
 
+    /// <summary>
+    /// Makes the next game, whenever it starts, deal this board: as practice, or as a scored game (a seed from the
+    /// command line names the first board the way its code does).
+    /// </summary>
+    public void DealFirst(BoardCode code, bool asPractice)
+    {
+        gemstoneManager?.DealNext(code.Seed);
+        nextIsPractice = asPractice;
+    }
+
+    /// <summary>Deals the last game's board again, as practice; false when there is none or a game cannot start now.</summary>
+    public bool PlayAgain() => gemstoneManager?.Code is { } code && StartPractice(code);
+
+    /// <summary>Deals the board of a code as a practice game; false while a game runs or the cover moves.</summary>
+    public bool StartPractice(BoardCode code)
+    {
+        if (InTransition || GameState is not (GameState.Waiting or GameState.Ended) || gemstoneManager is null)
+        {
+            return false;
+        }
+
+        gemstoneManager.DealNext(code.Seed);
+        nextIsPractice = true;
+        StartGame();
+        return true;
+    }
+
+    /// <summary>Takes back the last move of a practice game, ripple and all; nothing in a scored game.</summary>
+    public void Undo()
+    {
+        if (!practice || GameState != GameState.Started || InTransition || gemstoneManager is null)
+        {
+            return;
+        }
+
+        if (!gemstoneManager.UndoPress(undone))
+        {
+            return;
+        }
+
+        changeEffect?.OnUndone(undone);
+        score++;
+        ShowScore();
+        RepositionGlow();
+    }
+
     /// <summary>Leaves the title view and lowers the cover; the board is built when the cover is down.</summary>
     public void StartGame()
     {
@@ -244,6 +311,10 @@ public sealed class GameManager : Component
         mainMenu?.SetActive(false);
         gameplayButtons?.SetActive(true);
 
+        practice = nextIsPractice;
+        nextIsPractice = false;
+        replayButton?.SetActive(false);
+        undoButton?.SetActive(practice);
         score = MOVES;
         ShowScore();
         scoreText?.SceneObject.SetActive(true);
@@ -281,6 +352,7 @@ public sealed class GameManager : Component
             }
 
             ShowPar();
+            ShowCode(codeMessage);
         }
 
         // The end message is set: whatever the search has found by now is the par it shows.
@@ -307,19 +379,7 @@ public sealed class GameManager : Component
         }
 
         ShowScore();
-        if (score > bestScore)
-        {
-            bestScore = score;
-            bestScoreText?.SceneObject.SetActive(true);
-            if (bestScoreText is not null)
-            {
-                bestScoreText.Text = bestScoreStatic + " " + bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            }
-
-            World.Settings.SetInt(BEST_SCORE_KEY, bestScore);
-            World.Settings.Save();
-        }
-
+        RecordResult();
         if (bestScore > 0)
         {
             bestScoreText?.SceneObject.SetActive(true);
@@ -327,6 +387,10 @@ public sealed class GameManager : Component
 
         scoreText?.SceneObject.SetActive(false);
         mainMenu?.SetActive(true);
+        replayButton?.SetActive(gemstoneManager?.Code is not null);
+        undoButton?.SetActive(false);
+        codeText?.SceneObject.SetActive(false);
+        codeMessage.Hide();
         audioButton?.SetActive(true);
         infoButton?.SetActive(true);
         gameplayButtons?.SetActive(false);
@@ -345,6 +409,27 @@ public sealed class GameManager : Component
         }
 
         AdManager.Instance?.OnGamePlayed();
+    }
+
+    /// <summary>
+    /// The one place a finished game's result is kept: a scored game may raise the best score; a practice game, whose
+    /// board the player has seen before, is not scored and leaves every record alone.
+    /// </summary>
+    private void RecordResult()
+    {
+        if (practice || score <= bestScore)
+        {
+            return;
+        }
+
+        bestScore = score;
+        if (bestScoreText is not null)
+        {
+            bestScoreText.Text = bestScoreStatic + " " + bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        World.Settings.SetInt(BEST_SCORE_KEY, bestScore);
+        World.Settings.Save();
     }
 
     /// <summary>One move, after the ripple has heard of it: the sound, the count, win or loss, the label.</summary>
@@ -411,6 +496,12 @@ public sealed class GameManager : Component
 
         gemstoneManager?.CreateBoard();
         boardPar?.StartSolving();
+        if (codeText is not null && gemstoneManager?.Code is not null)
+        {
+            codeText.Text = CodeLine();
+            codeText.SceneObject.SetActive(true);
+        }
+
         changeEffect?.ShowGems();
         glowPulse?.SceneObject.SetActive(true);
         RepositionGlow();
@@ -436,6 +527,20 @@ public sealed class GameManager : Component
             : ParText.ForLoss(gems.Count - gemstoneManager.PlayableList.Count, par.Par));
         parMessage.Show();
     }
+
+    // Under the end message: the board's code, and for practice that it was not scored.
+    private void ShowCode(PlainTextMessage message)
+    {
+        if (gemstoneManager?.Code is null)
+        {
+            return;
+        }
+
+        message.SetMessage(practice ? "Practice: not scored\\n" + CodeLine() : CodeLine());
+        message.Show();
+    }
+
+    private string CodeLine() => "Board " + gemstoneManager!.Code!.Value.ToString();
 
     private void ShowScore()
     {

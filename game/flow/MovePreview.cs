@@ -48,7 +48,8 @@ public sealed class MovePreview : Component
     {
         GemButton? target = Target();
         Gem? corner = board?.GemList is { Count: > 0 } gems ? gems[0] : null;
-        int region = board?.PlayableList.Count ?? 0;
+        // The revision, not the region's size: an undo of a press that gained nothing changes the shape alone.
+        int region = board?.Revision ?? 0;
         if (target != shown || corner != shownCorner || region != shownRegion)
         {
             Show(target, corner, region);

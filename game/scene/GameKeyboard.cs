@@ -20,6 +20,12 @@ public sealed class GameKeyboard : Component
     /// <summary>The mute button.</summary>
     public AudioButton? audioButton;
 
+    /// <summary>"Play this board again"; R presses it.</summary>
+    public ReplayButton? replayButton;
+
+    /// <summary>The undo button of practice games; U presses it.</summary>
+    public UndoButton? undoButton;
+
     /// <summary>The ring around the focused shape button; hidden while no button has the focus.</summary>
     public SpriteRenderer? focusRing;
 
@@ -60,6 +66,16 @@ public sealed class GameKeyboard : Component
         if (input.GetKeyDown(KeyCode.M))
         {
             Press(audioButton);
+        }
+
+        if (input.GetKeyDown(KeyCode.U))
+        {
+            Press(undoButton);
+        }
+
+        if (input.GetKeyDown(KeyCode.R))
+        {
+            Press(replayButton);
         }
 
         PlaceRing();

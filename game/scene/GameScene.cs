@@ -46,16 +46,16 @@ public static class GameScene
 
     // Drawing order, back to front.
     private const int ORDER_BACKGROUND = -100;
-    private const int ORDER_TITLE = 0;
+    internal const int ORDER_TITLE = 0;
     private const int ORDER_COVER = 20;
-    private const int ORDER_TRAY = 30;
+    internal const int ORDER_TRAY = 30;
     private const int ORDER_MARK = 31;
     private const int ORDER_GEM = 32;
     private const int ORDER_PREVIEW = 33;
     private const int ORDER_GLOW = 34;
-    private const int ORDER_BUTTON = 35; // its gem one above, its key two above, the focus ring three above
-    private const int ORDER_HUD = 39;
-    private const int ORDER_MESSAGE = 40;
+    internal const int ORDER_BUTTON = 35; // its gem one above, its key two above, the focus ring three above
+    internal const int ORDER_HUD = 39;
+    internal const int ORDER_MESSAGE = 40;
 
     /// <summary>Builds the scene into an empty world, with the configuration from the game's files unless given.</summary>
     public static GameSceneObjects Build(World world, GameConfig? config = null, GameArt? art = null)
@@ -145,6 +145,7 @@ public static class GameScene
         });
         game.soundTimer.onEnded.RegisterAction(game.OnSoundTimerEnded);
         tap.gameManager = game;
+        var (replay, undo) = PracticeScene.Build(world, art, game, mainMenu, gameBoard, gameplayButtons);
 
         world.CreateObject("Celebration").AddComponent<WinCelebration>(c =>
         {
@@ -160,6 +161,8 @@ public static class GameScene
             k.tapButton = tap;
             k.audioButton = audioButton;
             k.focusRing = focusRing;
+            k.replayButton = replay;
+            k.undoButton = undo;
         });
 
         var preview = world.CreateObject("Move Preview").AddComponent<MovePreview>(p =>
@@ -186,6 +189,8 @@ public static class GameScene
             Cover = cover,
             Ads = ads,
             Keyboard = keyboard,
+            ReplayButton = replay,
+            UndoButton = undo,
             Preview = preview,
             Marking = board.GetComponent<RegionMarking>()!,
             Art = art,
@@ -376,7 +381,7 @@ public static class GameScene
         return buttons;
     }
 
-    private static PlainTextMessage BuildMessage(World world, Sprite banner, string name, Vector2 at, float size, Color color)
+    internal static PlainTextMessage BuildMessage(World world, Sprite banner, string name, Vector2 at, float size, Color color)
     {
         var text = AddLabel(world, name, null, at, "", size, color, ORDER_MESSAGE + 2, shadow: false);
         var shadowObject = world.CreateObject("Shadow", text.SceneObject);
@@ -395,13 +400,13 @@ public static class GameScene
         return group;
     }
 
-    private static void AddFace(World world, SceneObject button, Sprite face, int order)
+    internal static void AddFace(World world, SceneObject button, Sprite face, int order)
     {
         var obj = world.CreateObject("Face", button);
         obj.AddComponent<SpriteRenderer>(r => { r.Sprite = face; r.SortingOrder = order; });
     }
 
-    private static TextLabel AddLabel(World world, string name, SceneObject? parent, Vector2 at, string text, float size, Color color, int order, bool shadow, bool local = false)
+    internal static TextLabel AddLabel(World world, string name, SceneObject? parent, Vector2 at, string text, float size, Color color, int order, bool shadow, bool local = false)
     {
         var obj = world.CreateObject(name, parent);
         if (local)

@@ -51,6 +51,12 @@ public sealed class GameSceneObjects
     /// <summary>The advertising component.</summary>
     public required AdManager Ads { get; init; }
 
+    /// <summary>"Play this board again", on the title view after a game.</summary>
+    public required ReplayButton ReplayButton { get; init; }
+
+    /// <summary>The undo button of practice games.</summary>
+    public required UndoButton UndoButton { get; init; }
+
     /// <summary>The keys that press the buttons.</summary>
     public required GameKeyboard Keyboard { get; init; }
 

@@ -29,6 +29,11 @@ public class CommandLineTests
     [InlineData("--fps", "2.5")]
     [InlineData("--fps", "-1")]
     [InlineData("--seed", "seven")]
+    [InlineData("--board", "")]
+    [InlineData("--board", "CE7-2222-22979")]        // too long
+    [InlineData("--board", "CE7-2222-2296")]         // the check character refuses a slip
+    [InlineData("--board", "CE7-2222-229O")]         // no O in a code
+    [InlineData("--board", "AA5-2222-229K")]         // a good code of a 10 x 10 board, which the game does not deal
     [InlineData("--scene", "nowhere")]
     [InlineData("--page", "nowhere")]
     [InlineData("--screenshot", "")]

@@ -1,0 +1,46 @@
+using System.Numerics;
+using GemFlood.Platform;
+using Quillet;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// The scene's pieces for playing a board again: the code shown small above the board, the code line under the end
+/// message, "Play this board again" on the title view and the undo button of practice games.
+/// </summary>
+internal static class PracticeScene
+{
+    /// <summary>World y of the code line, between the moves label and the tray.</summary>
+    public const float CODE_Y = 3.62f;
+
+    /// <summary>Builds the pieces and hands them to the game.</summary>
+    public static (ReplayButton replay, UndoButton undo) Build(World world, GameArt art, GameManager game, SceneObject mainMenu, SceneObject gameBoard, SceneObject gameplayButtons)
+    {
+        var code = GameScene.AddLabel(world, "Board Code", gameBoard, new Vector2(0, CODE_Y), "", 0.14f, GemPalette.Ink.WithAlpha(0.7f), GameScene.ORDER_TRAY + 1, shadow: false);
+        code.SceneObject.SetActive(false);
+        game.codeText = code;
+        game.codeMessage = GameScene.BuildMessage(world, art.ParBanner, "Code Message", new Vector2(0, -1.5f), 0.15f, GemPalette.Ink);
+
+        var replayObject = world.CreateObject("Play Again Button", mainMenu);
+        replayObject.Transform.Position = new Vector3(0, -2.45f, 0);
+        var face = world.CreateObject("Face", replayObject);
+        face.Transform.LocalScale = new Vector3(0.62f, 0.9f, 1f);
+        face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ParBanner; r.SortingOrder = GameScene.ORDER_TITLE + 4; });
+        GameScene.AddLabel(world, "Text", replayObject, Vector2.Zero, "Play this board again", 0.2f, GemPalette.Ink, GameScene.ORDER_TITLE + 6, shadow: false, local: true);
+        replayObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(3.2f, 0.5f));
+        var replay = replayObject.AddComponent<ReplayButton>(b => b.gameManager = game);
+        replayObject.SetActive(false);
+        game.replayButton = replayObject;
+
+        var undoObject = world.CreateObject("Undo Button", gameplayButtons);
+        undoObject.Transform.Position = new Vector3(2.1f, 4.2f, 0);
+        GameScene.AddFace(world, undoObject, art.RoundFace, GameScene.ORDER_BUTTON);
+        GameScene.AddLabel(world, "Text", undoObject, new Vector2(0, 0.02f), "Undo", 0.17f, GemPalette.Ink, GameScene.ORDER_BUTTON + 2, shadow: false, local: true);
+        GameScene.AddLabel(world, "Key", undoObject, new Vector2(0.27f, -0.28f), "U", 0.13f, GemPalette.Ink.WithAlpha(0.7f), GameScene.ORDER_BUTTON + 2, shadow: false, local: true);
+        undoObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
+        var undo = undoObject.AddComponent<UndoButton>(b => b.gameManager = game);
+        undoObject.SetActive(false);
+        game.undoButton = undoObject;
+        return (replay, undo);
+    }
+}

@@ -1,0 +1,101 @@
+using CsCheck;
+using GemFlood.Game;
+
+namespace GemFlood.Game.Tests;
+
+public class BoardCodeTests
+{
+    private static readonly Gen<BoardCode> codes =
+        from width in Gen.Int[BoardCode.MIN_SIDE, BoardCode.MAX_SIDE]
+        from height in Gen.Int[BoardCode.MIN_SIDE, BoardCode.MAX_SIDE]
+        from shapes in Gen.Int[1, BoardCode.MAX_SHAPES]
+        from seed in Gen.UInt
+        select new BoardCode(width, height, shapes, seed);
+
+    [Theory]
+    //          width height shapes seed
+    [InlineData(12,   14,    6,     0u)]
+    [InlineData(12,   14,    6,     7u)]
+    [InlineData(12,   14,    6,     4294967295u)] // the largest seed
+    [InlineData(2,    2,     1,     123456789u)]  // the smallest board
+    [InlineData(30,   30,    29,    2147483648u)] // the largest board a code names
+    [InlineData(5,    9,     3,     42u)]
+    public void A_code_names_its_board_and_deals_the_same_cells(int width, int height, int shapes, uint seed)
+    {
+        var code = new BoardCode(width, height, shapes, seed);
+        Assert.Equal(BoardCode.LENGTH, code.Text.Length);
+        Assert.True(BoardCode.TryParse(code.ToString(), out var read, out string problem), problem);
+        Assert.Equal(code, read);
+        Assert.True(BoardCode.TryParse(code.Text.ToLowerInvariant(), out read, out _), "typed in small letters");
+        Assert.Equal(code, read);
+
+        // The board the game deals from a code: the same game, dealt twice from the same code, has the same cells.
+        var f1 = new BoardFixture(width, height, shapes, seed: 1);
+        var f2 = new BoardFixture(width, height, shapes, seed: 2);
+        f1.Manager.DealNext(read.Seed);
+        f2.Manager.DealNext(code.Seed);
+        f1.Manager.CreateBoard();
+        f2.Manager.CreateBoard();
+        Assert.Equal(code, f1.Manager.Code);
+        Assert.Equal(Cells(f1.Manager), Cells(f2.Manager));
+    }
+
+    [Fact]
+    public void Every_single_character_change_is_refused() =>
+        Gen.Select(codes, Gen.Int[0, BoardCode.LENGTH - 1], Gen.Int[1, BoardCode.ALPHABET.Length - 1]).Sample((code, at, shift) =>
+        {
+            char[] text = code.Text.ToCharArray();
+            text[at] = BoardCode.ALPHABET[(BoardCode.ALPHABET.IndexOf(text[at]) + shift) % BoardCode.ALPHABET.Length];
+            return !BoardCode.TryParse(new string(text), out _, out _);
+        });
+
+    [Fact]
+    public void Every_swap_of_two_neighbouring_characters_is_refused() =>
+        Gen.Select(codes, Gen.Int[0, BoardCode.LENGTH - 2]).Sample((code, at) =>
+        {
+            char[] text = code.Text.ToCharArray();
+            if (text[at] == text[at + 1])
+            {
+                return true; // swapping two equal characters changes nothing
+            }
+
+            (text[at], text[at + 1]) = (text[at + 1], text[at]);
+            return !BoardCode.TryParse(new string(text), out _, out _);
+        });
+
+    [Theory]
+    [InlineData("",                "Type a board code first.")]
+    [InlineData("   - ",           "Type a board code first.")]
+    [InlineData("CE7-K3MQ",        "A board code has 11 characters; that is 7.")]
+    [InlineData("CE7-K3MQ-X2RD-2", "A board code has 11 characters; that is too many.")]
+    [InlineData("CE7-K3MQ-X2R0",   "A board code has no \"0\" in it.")]
+    [InlineData("CE7-KIMQ-X2RD",   "A board code has no \"I\" in it.")]
+    [InlineData("CE7-K3MQ-X2R\n",  "A board code is letters and digits only.")]
+    [InlineData("YYY-YYYY-YYY7",   "That is no board's code.")] // the check holds, the seed is beyond 32 bits
+    public void A_bad_code_is_refused_with_one_short_line(string typed, string message)
+    {
+        Assert.False(BoardCode.TryParseForGame(typed, out var code, out string problem));
+        Assert.Equal(default, code);
+        Assert.Equal(message, problem);
+    }
+
+    [Fact]
+    public void A_code_of_a_board_the_game_does_not_deal_is_refused()
+    {
+        string typed = new BoardCode(10, 10, 4, 99).ToString();
+        Assert.True(BoardCode.TryParse(typed, out _, out _));
+        Assert.False(BoardCode.TryParseForGame(typed, out _, out string problem));
+        Assert.Equal("That code is for a 10 x 10 board of 4 shapes; this game deals 12 x 14 of 6.", problem);
+    }
+
+    internal static int[] Cells(GemstoneManager board)
+    {
+        var cells = new int[board.GemList!.Count];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = board.GemList[i].ShapeType;
+        }
+
+        return cells;
+    }
+}
