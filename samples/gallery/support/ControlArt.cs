@@ -42,8 +42,8 @@ public static class ControlArt
         return Sprite.Create(new Texture(image, "hue bar"), width);
     }
 
-    /// <summary>A switch face, two units wide and one high: a rounded track with its knob on the left (off) or right (on).</summary>
-    public static Sprite Switch(string name, Color track, Color knob, bool knobRight)
+    /// <summary>A switch face, two units wide and one high: a rounded track with its knob from the left (0, off) to the right (1, on).</summary>
+    public static Sprite Switch(string name, Color track, Color knob, float knobAt)
     {
         const int h = 64, w = 128;
         var image = new Image(w, h);
@@ -51,7 +51,7 @@ public static class ControlArt
         image.FillCircle(new Vector2(h / 2f, h / 2f), r, track);
         image.FillCircle(new Vector2(w - h / 2f, h / 2f), r, track);
         image.FillRect(h / 2, 2, w - h, h - 4, track);
-        image.FillCircle(new Vector2(knobRight ? w - h / 2f : h / 2f, h / 2f), r - 6, knob);
+        image.FillCircle(new Vector2(h / 2f + knobAt * (w - h), h / 2f), r - 6, knob);
         return Sprite.Create(new Texture(image, name), h);
     }
 
