@@ -1,6 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 using GemFlood.Samples;
+using Quillet;
 
 namespace GemFlood.Desktop.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Samples;
+namespace Quillet;
 
 /// <summary>
 /// A text field's blinking cursor: the sprite renderer on the same object shows for the first half of each blink and
