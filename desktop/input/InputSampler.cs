@@ -51,6 +51,12 @@ internal sealed class InputSampler : IDisposable
         MouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || missed > 0;
         mouseHeld = held;
 
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            // A character beyond the basic plane comes as one code point; the engine's text is UTF-16.
+            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) input.TypeText(char.ConvertFromUtf32(c));
+        }
+
         Array.Clear(queuedPresses);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             if (keyIndex.TryGetValue(key, out int index)) queuedPresses[index]++;
@@ -79,6 +85,11 @@ internal sealed class InputSampler : IDisposable
         for (int i = 0; i <= 9; i++) table.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
         for (int i = 0; i < 26; i++) table.Add((KeyCode.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 12; i++) table.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        table.Add((KeyCode.LeftShift, KeyboardKey.LeftShift));
+        table.Add((KeyCode.RightShift, KeyboardKey.RightShift));
+        table.Add((KeyCode.LeftControl, KeyboardKey.LeftControl));
+        table.Add((KeyCode.RightControl, KeyboardKey.RightControl));
+        table.Add((KeyCode.Delete, KeyboardKey.Delete));
         return table.ToArray();
     }
 

@@ -117,6 +117,9 @@ public sealed class GameManager : Component
     /// <summary>The undo button; shown during practice games only.</summary>
     public SceneObject? undoButton;
 
+    /// <summary>"Enter a code"; the back key first takes the keyboard from it.</summary>
+    public CodeField? codeField;
+
     private bool succeeded;
     private bool inTransition;
     private bool practice;
@@ -228,7 +231,7 @@ public sealed class GameManager : Component
 
     protected override void OnFrame()
     {
-        if (!World.Input.BackKeyDown)
+        if (!World.Input.BackKeyDown || (codeField is not null && codeField.HandleBack()))
         {
             return;
         }

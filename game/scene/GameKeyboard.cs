@@ -26,6 +26,9 @@ public sealed class GameKeyboard : Component
     /// <summary>The undo button of practice games; U presses it.</summary>
     public UndoButton? undoButton;
 
+    /// <summary>"Enter a code": while it has the keyboard, the keys are its letters, not the game's.</summary>
+    public CodeField? codeField;
+
     /// <summary>The ring around the focused shape button; hidden while no button has the focus.</summary>
     public SpriteRenderer? focusRing;
 
@@ -37,6 +40,12 @@ public sealed class GameKeyboard : Component
     protected override void OnFrame()
     {
         InputState input = World.Input;
+        if (codeField is { IsFocused: true })
+        {
+            PlaceRing();
+            return;
+        }
+
         for (int i = 0; i < gemButtons.Length && i < 9; i++)
         {
             if (input.GetKeyDown(KeyCode.Alpha1 + i))

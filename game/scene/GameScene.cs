@@ -145,7 +145,7 @@ public static class GameScene
         });
         game.soundTimer.onEnded.RegisterAction(game.OnSoundTimerEnded);
         tap.gameManager = game;
-        var (replay, undo) = PracticeScene.Build(world, art, game, mainMenu, gameBoard, gameplayButtons);
+        var (replay, undo, codeField) = PracticeScene.Build(world, art, game, mainMenu, gameBoard, gameplayButtons);
 
         world.CreateObject("Celebration").AddComponent<WinCelebration>(c =>
         {
@@ -163,7 +163,9 @@ public static class GameScene
             k.focusRing = focusRing;
             k.replayButton = replay;
             k.undoButton = undo;
+            k.codeField = codeField;
         });
+        game.codeField = codeField;
 
         var preview = world.CreateObject("Move Preview").AddComponent<MovePreview>(p =>
         {
@@ -191,6 +193,7 @@ public static class GameScene
             Keyboard = keyboard,
             ReplayButton = replay,
             UndoButton = undo,
+            CodeField = codeField,
             Preview = preview,
             Marking = board.GetComponent<RegionMarking>()!,
             Art = art,

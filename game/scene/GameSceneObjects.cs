@@ -57,6 +57,9 @@ public sealed class GameSceneObjects
     /// <summary>The undo button of practice games.</summary>
     public required UndoButton UndoButton { get; init; }
 
+    /// <summary>"Enter a code", on the title view.</summary>
+    public required CodeField CodeField { get; init; }
+
     /// <summary>The keys that press the buttons.</summary>
     public required GameKeyboard Keyboard { get; init; }
 

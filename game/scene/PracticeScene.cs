@@ -14,7 +14,7 @@ internal static class PracticeScene
     public const float CODE_Y = 3.62f;
 
     /// <summary>Builds the pieces and hands them to the game.</summary>
-    public static (ReplayButton replay, UndoButton undo) Build(World world, GameArt art, GameManager game, SceneObject mainMenu, SceneObject gameBoard, SceneObject gameplayButtons)
+    public static (ReplayButton replay, UndoButton undo, CodeField field) Build(World world, GameArt art, GameManager game, SceneObject mainMenu, SceneObject gameBoard, SceneObject gameplayButtons)
     {
         var code = GameScene.AddLabel(world, "Board Code", gameBoard, new Vector2(0, CODE_Y), "", 0.14f, GemPalette.Ink.WithAlpha(0.7f), GameScene.ORDER_TRAY + 1, shadow: false);
         code.SceneObject.SetActive(false);
@@ -41,6 +41,34 @@ internal static class PracticeScene
         var undo = undoObject.AddComponent<UndoButton>(b => b.gameManager = game);
         undoObject.SetActive(false);
         game.undoButton = undoObject;
-        return (replay, undo);
+        return (replay, undo, BuildCodeField(world, art, game, mainMenu));
+    }
+
+    private static CodeField BuildCodeField(World world, GameArt art, GameManager game, SceneObject mainMenu)
+    {
+        var fieldObject = world.CreateObject("Code Field", mainMenu);
+        fieldObject.Transform.Position = new Vector3(0, -3.05f, 0);
+        var face = world.CreateObject("Face", fieldObject);
+        face.Transform.LocalScale = new Vector3(0.5f, 0.8f, 1f);
+        face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ParBanner; r.Color = new Color(0.75f, 0.8f, 1f, 1f); r.SortingOrder = GameScene.ORDER_TITLE + 4; });
+        var text = GameScene.AddLabel(world, "Text", fieldObject, Vector2.Zero, CodeField.PLACEHOLDER, 0.2f, GemPalette.Ink, GameScene.ORDER_TITLE + 6, shadow: false, local: true);
+        var message = GameScene.AddLabel(world, "Message", fieldObject, new Vector2(0, -0.36f), "", 0.13f, Color.FromHex("#FF8A7A"), GameScene.ORDER_TITLE + 6, shadow: false, local: true);
+        message.SceneObject.SetActive(false);
+        var caret = world.CreateObject("Cursor", fieldObject);
+        var white = new Color[2 * 16];
+        Array.Fill(white, GemPalette.Ink);
+        caret.AddComponent<SpriteRenderer>(r => { r.Sprite = GameArt.ToSprite(white, 2, 16, 64f, "Code Cursor"); r.SortingOrder = GameScene.ORDER_TITLE + 7; });
+        var cursor = caret.AddComponent<UI_TextPointer>();
+        caret.SetActive(false);
+        fieldObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(2.6f, 0.42f));
+        return fieldObject.AddComponent<CodeField>(f =>
+        {
+            f.gameManager = game;
+            f.text = text;
+            f.message = message;
+            f.cursor = cursor;
+            f.textColor = GemPalette.Ink;
+            f.placeholderColor = GemPalette.Ink.WithAlpha(0.5f);
+        });
     }
 }

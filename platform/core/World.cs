@@ -85,6 +85,9 @@ public sealed class World : ISharedResource
     /// <summary>Quits the application.</summary>
     public QuitService Quit { get; } = new();
 
+    /// <summary>The clipboard's text; in memory unless the backend gives the system's.</summary>
+    public Clipboard Clipboard { get; set; } = new();
+
     /// <summary>The advertising service.</summary>
     public AdvertisingService Ads { get; set; } = new();
 

@@ -14,7 +14,7 @@ namespace GemFlood.Platform;
 /// </summary>
 public sealed class InputState : ISharedResource
 {
-    private const int KEY_COUNT = (int)KeyCode.F12 + 1;
+    private const int KEY_COUNT = (int)KeyCode.Delete + 1;
     private readonly bool[] keysRaw = new bool[KEY_COUNT];
     private readonly bool[] keysHeld = new bool[KEY_COUNT];
     private readonly bool[] keysDown = new bool[KEY_COUNT];
@@ -26,6 +26,7 @@ public sealed class InputState : ISharedResource
     private bool mouseRaw, mouseHeld, mouseDown, mouseUp, mouseHeldBack;
     private int mouseTapped;
     private Vector2 mouseRawPosition;
+    private readonly System.Text.StringBuilder typedRaw = new();
 
     private struct Finger
     {
@@ -67,6 +68,12 @@ public sealed class InputState : ISharedResource
 
     /// <summary>The touch at an index this frame.</summary>
     public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>The characters typed since the last frame, as the keyboard's layout made them; empty when none.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Whether either Control key is held.</summary>
+    public bool ControlHeld => keysHeld[(int)KeyCode.LeftControl] || keysHeld[(int)KeyCode.RightControl];
 
     /// <summary>Whether a key is held this frame.</summary>
     public bool GetKey(KeyCode key) => keysHeld[(int)key];
@@ -115,6 +122,9 @@ public sealed class InputState : ISharedResource
     /// <summary>Reports a key pressed and released since the last frame (the frame sees a down and an up).</summary>
     public void TapKey(KeyCode key) => keysTapped[(int)key]++;
 
+    /// <summary>Reports characters typed since the last frame; the next frame's <see cref="TypedText"/> holds them.</summary>
+    public void TypeText(string text) => typedRaw.Append(text);
+
     /// <summary>A finger goes down at a position.</summary>
     public void TouchDown(int fingerId, Vector2 position)
     {
@@ -153,6 +163,7 @@ public sealed class InputState : ISharedResource
         for (int k = 0; k < KEY_COUNT; k++) keysHeldBack[k] |= keysRaw[k];
         Array.Clear(keysRaw);
         Array.Clear(keysTapped);
+        typedRaw.Clear();
         for (int i = 0; i < fingers.Count; i++) EndFinger(fingers[i].id, TouchPhase.Ended);
     }
 
@@ -185,6 +196,9 @@ public sealed class InputState : ISharedResource
 
     internal void BeginFrame()
     {
+        // A frame without typing, nearly every frame, makes no string.
+        TypedText = typedRaw.Length == 0 ? "" : typedRaw.ToString();
+        typedRaw.Clear();
         MousePosition = mouseRawPosition;
         (mouseHeld, mouseDown, mouseUp) = Edges(mouseHeld, mouseRaw, ref mouseTapped);
         for (int k = 0; k < KEY_COUNT; k++) (keysHeld[k], keysDown[k], keysUp[k]) = Edges(keysHeld[k], keysRaw[k], ref keysTapped[k]);
