@@ -7,7 +7,7 @@ namespace GemFlood.Game;
 
 /// <summary>
 /// "Enter a code" on the title view: a click (or Tab) gives it the keyboard, typing fills it, Backspace takes a
-/// character back, Ctrl+V pastes the clipboard's text and Enter deals the code's board as a practice game. A code
+/// character back, Ctrl+V puts the clipboard's text in its place and Enter deals the code's board as a practice game. A code
 /// that is not one is refused with one short line under the field, and nothing is dealt. Escape, or a deal, lets the
 /// keyboard go; while the field has it, the game's own keys (Space, the numbers, M) are letters here instead.
 /// </summary>
@@ -155,6 +155,8 @@ public sealed class CodeField : UIButton
         {
             if (input.GetKeyDown(KeyCode.V))
             {
+                // The field holds one code: a pasted one takes the place of what was typed.
+                typed.Clear();
                 Type(World.Clipboard.GetText().Trim());
             }
         }
