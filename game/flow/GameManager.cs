@@ -338,6 +338,8 @@ public sealed class GameManager : Component
     public void StopGame(bool immediately = false)
     {
         SetTapEnabled(true);
+        // The game is decided: there is no move left to take back.
+        undoButton?.SetActive(false);
         if (!immediately)
         {
             GameState = GameState.EndingTransition;
