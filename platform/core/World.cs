@@ -21,6 +21,13 @@ public sealed class World : ISharedResource
     private readonly ITimeSource timeSource;
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
+    // Each frame walks only the components that have something to do in it: those waiting for their first-frame hook,
+    // and those whose kind has a frame or late frame hook. A component with no frame hooks costs nothing per frame.
+    private readonly List<Component> awaitingFirstFrame = new();
+    private readonly List<Component> frameHooks = new();
+    private readonly List<Component> lateFrameHooks = new();
+    private static readonly Comparison<Component> ByCreation = static (a, b) => a.creation.CompareTo(b.creation);
+    private long createdCount;
     private readonly List<Routine> routines = new();
     private readonly List<(object target, double due)> pendingDestroys = new();
     private object?[] slots = new object?[Math.Max(8, WorldSlotIndex.Count)];
@@ -315,18 +322,10 @@ public sealed class World : ISharedResource
             Ads.Step(this);
             int frame = Clock.FrameCount;
 
-            for (int i = 0; i < components.Count; i++)
+            RunFirstFrameHooks(frame);
+            for (int i = 0; i < frameHooks.Count; i++)
             {
-                var c = components[i];
-                if (c.activated && !c.hadFirstFrame && c.activationFrame < frame)
-                {
-                    c.hadFirstFrame = true;
-                    Invoke(c, LifecycleHook.FirstFrame);
-                }
-            }
-            for (int i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
+                var c = frameHooks[i];
                 if (c.activated && c.hadFirstFrame) Invoke(c, LifecycleHook.Frame);
             }
             for (int i = 0; i < routines.Count; i++)
@@ -334,9 +333,9 @@ public sealed class World : ISharedResource
                 var r = routines[i];
                 if (r.IsRunning && r.lastStepFrame != frame && r.IsReady()) r.Advance();
             }
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < lateFrameHooks.Count; i++)
             {
-                var c = components[i];
+                var c = lateFrameHooks[i];
                 if (c.activated && c.hadFirstFrame) Invoke(c, LifecycleHook.LateFrame);
             }
             RunDueDestructions();
@@ -348,6 +347,30 @@ public sealed class World : ISharedResource
             InFrame = false;
             held.ReleaseWrites();
         }
+    }
+
+    // First-frame hooks run in creation order, whatever order the components were activated in. One activated during
+    // this frame (by a hook of this walk, too) waits for the next; one deactivated meanwhile leaves the queue and joins
+    // it again when it is next activated.
+    private void RunFirstFrameHooks(int frame)
+    {
+        if (awaitingFirstFrame.Count == 0) return;
+        if (awaitingFirstFrame.Count > 1) awaitingFirstFrame.Sort(ByCreation);
+        int kept = 0;
+        for (int i = 0; i < awaitingFirstFrame.Count; i++)
+        {
+            var c = awaitingFirstFrame[i];
+            if (c.activated && c.activationFrame >= frame)
+            {
+                awaitingFirstFrame[kept++] = c;
+                continue;
+            }
+            c.awaitingFirstFrame = false;
+            if (!c.activated) continue;
+            c.hadFirstFrame = true;
+            if ((c.frameHooks & FrameHooks.FirstFrame) != 0) Invoke(c, LifecycleHook.FirstFrame);
+        }
+        if (kept < awaitingFirstFrame.Count) awaitingFirstFrame.RemoveRange(kept, awaitingFirstFrame.Count - kept);
     }
 
     /// <summary>Raised after a frame's destructions, before the backend draws.</summary>
@@ -410,14 +433,27 @@ public sealed class World : ISharedResource
 
     private void CompactComponents()
     {
-        int w = 0;
-        for (int r = 0; r < components.Count; r++)
-            if (!components[r].destroyed) components[w++] = components[r];
-        if (w < components.Count) components.RemoveRange(w, components.Count - w);
+        DropDestroyed(components);
+        DropDestroyed(frameHooks);
+        DropDestroyed(lateFrameHooks);
         componentsDirty = false;
     }
 
-    internal void Register(Component c) => components.Add(c);
+    private static void DropDestroyed(List<Component> list)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+            if (!list[r].destroyed) list[w++] = list[r];
+        if (w < list.Count) list.RemoveRange(w, list.Count - w);
+    }
+
+    internal void Register(Component c)
+    {
+        c.creation = createdCount++;
+        components.Add(c);
+        if ((c.frameHooks & FrameHooks.Frame) != 0) frameHooks.Add(c);
+        if ((c.frameHooks & FrameHooks.LateFrame) != 0) lateFrameHooks.Add(c);
+    }
 
     internal void AttachRoot(SceneObject obj)
     {
@@ -472,6 +508,11 @@ public sealed class World : ISharedResource
         if (!c.Enabled || c.activated) return;
         c.activated = true;
         c.activationFrame = Clock.FrameCount;
+        if (!c.hadFirstFrame && !c.awaitingFirstFrame)
+        {
+            c.awaitingFirstFrame = true;
+            awaitingFirstFrame.Add(c);
+        }
         Invoke(c, LifecycleHook.Activated);
     }
 
