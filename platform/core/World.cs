@@ -32,6 +32,8 @@ public sealed class World : ISharedResource
     private readonly List<(object target, double due)> pendingDestroys = new();
     private object?[] slots = new object?[Math.Max(8, WorldSlotIndex.Count)];
     private bool componentsDirty;
+    private readonly List<Transform> parentsToTidy = new();
+    private bool rootsToTidy;
 
     /// <summary>Makes a headless world stepped by <paramref name="time"/> (1/60 s fixed steps by default) and makes it current.</summary>
     public World(ITimeSource? time = null, SettingsStore? settings = null)
@@ -378,18 +380,44 @@ public sealed class World : ISharedResource
 
     internal void RaiseFrameEnded() => FrameEnded?.Invoke();
 
+    // One pass over what is queued, however much falls due: a board of ten thousand gems goes at once. Objects due
+    // together leave their parents' child lists together too, once their hooks have run, instead of one by one.
     private void RunDueDestructions()
     {
+        if (pendingDestroys.Count == 0) return;
         double now = Clock.TimeAsDouble;
+        int kept = 0;
         for (int i = 0; i < pendingDestroys.Count; i++)
         {
             var (target, due) = pendingDestroys[i];
-            if (due > now + 1e-9) continue;
-            pendingDestroys.RemoveAt(i--);
-            if (target is SceneObject o) DestroyImmediate(o);
+            if (due > now + 1e-9)
+            {
+                pendingDestroys[kept++] = pendingDestroys[i];
+                continue;
+            }
+            if (target is SceneObject o) DestroyKeepingPlace(o);
             else if (target is Component c) DestroyImmediate(c);
             else if (target is Mesh m) m.Destroy();
         }
+        // A hook that unloaded the scene emptied the queue meanwhile.
+        if (kept < pendingDestroys.Count) pendingDestroys.RemoveRange(kept, pendingDestroys.Count - kept);
+        for (int i = 0; i < parentsToTidy.Count; i++) parentsToTidy[i].RemoveDestroyedChildren();
+        parentsToTidy.Clear();
+        if (rootsToTidy)
+        {
+            roots.RemoveAll(static r => r.IsDestroyed);
+            rootsToTidy = false;
+        }
+    }
+
+    private void DestroyKeepingPlace(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (obj.InScene && obj.ActiveInHierarchy) DeactivateTree(obj);
+        DestroyTree(obj);
+        var parent = obj.Transform.Parent;
+        if (parent is null) rootsToTidy = true;
+        else if (parentsToTidy.Count == 0 || parentsToTidy[^1] != parent) parentsToTidy.Add(parent);
     }
 
     internal Routine StartRoutine(Component? owner, IEnumerator body)
