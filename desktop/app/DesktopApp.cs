@@ -148,6 +148,24 @@ internal sealed class DesktopApp : IDisposable
         FrameCount++;
     }
 
+    /// <summary>
+    /// What the frame being drawn shows so far, rows from the bottom up like every engine image: call it between the
+    /// start and the end of a frame's drawing (a bare raylib loop's too).
+    /// </summary>
+    public static Image CaptureScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        try
+        {
+            return ToEngineImage(shot);
+        }
+        finally
+        {
+            Raylib.UnloadImage(shot);
+        }
+    }
+
     private void Capture(string? path, Action<Image>? capture)
     {
         // Without this the batch is still pending and the screen holds only the clear colour.
