@@ -4,6 +4,12 @@ using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using GemFlood.Bench;
 
+// First of all, before anything else loads: the minimal window program that game-start starts as its floor.
+if (args is [MinimalWindowProgram.ARGUMENT, var w, var h])
+{
+    return MinimalWindowProgram.Run(int.Parse(w), int.Parse(h));
+}
+
 // The benchmark runner. Headless micro-benchmarks are BenchmarkDotNet classes (bench/micro/): options starting with
 // "-" go to BenchmarkDotNet, which finds them by their [Benchmark] methods. Window benchmarks and reports implement
 // IBenchmark and are started by name. Either way, adding a benchmark is adding a file.
