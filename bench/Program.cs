@@ -17,7 +17,10 @@ if (args.Length > 0 && args[0].StartsWith('-') && args[0] is not ("-h" or "--hel
 {
     // In process: the project's build settings (warnings as errors, central package versions) stay out of the way of
     // a generated project, and the measured code is exactly the code built here.
-    var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance));
+    // Each figure comes with its spread (the fastest and slowest measured iteration beside the mean and median): the
+    // machine is shared, and a mean alone hides a noisy run.
+    var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance))
+        .AddColumn(BenchmarkDotNet.Columns.StatisticColumn.Min, BenchmarkDotNet.Columns.StatisticColumn.Median, BenchmarkDotNet.Columns.StatisticColumn.Max);
     var summaries = BenchmarkSwitcher.FromAssembly(typeof(IBenchmark).Assembly).Run(args, config);
     return MicroBars.Check(summaries);
 }
