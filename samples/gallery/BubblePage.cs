@@ -56,7 +56,10 @@ public sealed class BubblePage : GalleryPage
             () => Run(bubble.ShowText(ReferenceEquals(bubble.Content, greeting) ? note : greeting, SPEED)));
         PageButton.Add(page, "Hide", "Hide", new Vector2(HIDE_X, BUTTONS_Y), () =>
         {
-            if (bubble.SceneObject.ActiveSelf) Run(bubble.HideTable(SPEED));
+            if (bubble.SceneObject.ActiveSelf)
+            {
+                Run(bubble.HideTable(SPEED));
+            }
         });
     }
 

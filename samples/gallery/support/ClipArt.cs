@@ -30,7 +30,10 @@ public static class ClipArt
             {
                 bool even = (tx + ty) % 2 == 0;
                 image.FillRect(tx * tile, ty * tile, tile, tile, even ? TileA : TileB);
-                if (even) image.FillCircle(new Vector2(tx * tile + tile / 2f, ty * tile + tile / 2f), tile * 0.22f, Spot);
+                if (even)
+                {
+                    image.FillCircle(new Vector2(tx * tile + tile / 2f, ty * tile + tile / 2f), tile * 0.22f, Spot);
+                }
             }
         }
         return Sprite.Create(new Texture(image, "clip field"), FIELD_PIXELS_PER_UNIT);

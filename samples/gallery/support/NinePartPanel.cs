@@ -27,7 +27,11 @@ public static class NinePartPanel
         Transform Piece(string piece, Sprite sprite, Color color, int sorting, bool flipX = false, bool flipY = false, bool upright = false)
         {
             SceneObject obj = page.World.CreateObject($"{name} {piece}", table);
-            if (upright) obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+            if (upright)
+            {
+                obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+            }
+
             obj.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = sprite;
@@ -62,7 +66,11 @@ public static class NinePartPanel
     private static bool RoundedTopLeft((int x, int y) p)
     {
         const float half = PIECE_PIXELS / 2f;
-        if (p.x >= half || p.y < half) return true;
+        if (p.x >= half || p.y < half)
+        {
+            return true;
+        }
+
         float dx = p.x + 0.5f - half, dy = p.y + 0.5f - half;
         return dx * dx + dy * dy <= half * half;
     }
@@ -74,7 +82,10 @@ public static class NinePartPanel
         {
             for (int x = 0; x < width; x++)
             {
-                if (inside((x, y))) image.SetPixel(x, y, new Color32(255, 255, 255, 255));
+                if (inside((x, y)))
+                {
+                    image.SetPixel(x, y, new Color32(255, 255, 255, 255));
+                }
             }
         }
         return new Texture(image, "panel piece") { Filter = FilterMode.Point };

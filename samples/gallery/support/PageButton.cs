@@ -47,6 +47,9 @@ public sealed class PageButton : UIButton
 
     private void Tint(Color color)
     {
-        if (face.IsLive()) face.Color = color;
+        if (face.IsLive())
+        {
+            face.Color = color;
+        }
     }
 }

@@ -23,6 +23,9 @@ public sealed class TintWhileOutside : UIClippingListener
 
     private void Tint(Color color)
     {
-        if (marker.IsLive()) marker.Color = color;
+        if (marker.IsLive())
+        {
+            marker.Color = color;
+        }
     }
 }

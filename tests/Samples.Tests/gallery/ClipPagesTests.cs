@@ -27,8 +27,15 @@ public class ClipPagesTests
                 var disc = gallery.World.FindObject($"Disc {i}")!.GetComponent<SpriteRenderer>()!;
                 Assert.Same(field, disc.SharedMaterial);
                 bool outside = !UIUtils.IsInRendererBounds(disc.Bounds, rect);
-                if (outside) outsides++;
-                else insides++;
+                if (outside)
+                {
+                    outsides++;
+                }
+                else
+                {
+                    insides++;
+                }
+
                 Assert.Equal(outside ? ClipArt.Warning : GalleryArt.Muted, gallery.World.FindObject($"Outline {i}")!.GetComponent<SpriteRenderer>()!.Color);
             }
         }

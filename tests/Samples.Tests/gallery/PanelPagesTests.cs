@@ -66,7 +66,11 @@ public class PanelPagesTests
     public void A_steady_frame_of_the_page_allocates_nothing(string page)
     {
         var gallery = new GalleryFixture(page);
-        if (page == "bubble") gallery.Click(new Vector2(BubblePage.SHOW_X, BubblePage.BUTTONS_Y));
+        if (page == "bubble")
+        {
+            gallery.Click(new Vector2(BubblePage.SHOW_X, BubblePage.BUTTONS_Y));
+        }
+
         gallery.World.Step(120);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
