@@ -29,7 +29,7 @@ public class LandscapeWindowTests(ITestOutputHelper output)
         Assert.Equal(LayoutMode.Landscape, layout.Mode);
         app.RunFrame(Path.Combine(shots, $"title-{width}x{height}.png"));
 
-        WindowClick.At(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+        WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
         Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
         var shot = app.RunFrameAndCapture(Path.Combine(shots, $"board-{width}x{height}.png"));
 
@@ -54,7 +54,7 @@ public class LandscapeWindowTests(ITestOutputHelper output)
 
         int shape = (board.CurrentShapeType + 1) % BoardLayout.SHAPE_COUNT;
         var button = game.gemstones[shape].Transform.Position;
-        WindowClick.At(app, window, camera, new Vector2(button.X, button.Y), () => board.CurrentShapeType == shape);
+        WindowClicks.Click(app, window, camera, new Vector2(button.X, button.Y), () => board.CurrentShapeType == shape);
         Assert.Equal(BoardLayout.MOVES - 1, game.Score);
         Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));
     }
