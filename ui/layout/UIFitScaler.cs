@@ -48,7 +48,10 @@ public class UIFitScaler : UIAnchoring
         get => maxScale;
         set
         {
-            if (value == maxScale) return;
+            if (value == maxScale)
+            {
+                return;
+            }
             maxScale = value;
             OnChanged();
         }
@@ -60,10 +63,16 @@ public class UIFitScaler : UIAnchoring
     /// <summary>The uniform scale that fits <paramref name="content"/> into <paramref name="share"/> of <paramref name="body"/>.</summary>
     public static float Fit(Vector2 body, Vector2 content, Vector2 share, float min, float max)
     {
-        if (!(content.X > 0) || !(content.Y > 0)) return 1f;
+        if (!(content.X > 0) || !(content.Y > 0))
+        {
+            return 1f;
+        }
         float s = MathF.Min(body.X * share.X / content.X, body.Y * share.Y / content.Y);
         // A body that shows nothing leaves the content as it was designed rather than collapsing it to a point.
-        if (!float.IsFinite(s) || s <= 0) return min > 0 ? min : 1f;
+        if (!float.IsFinite(s) || s <= 0)
+        {
+            return min > 0 ? min : 1f;
+        }
         return Math.Clamp(s, min, MathF.Max(min, max));
     }
 
