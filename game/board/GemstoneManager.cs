@@ -22,6 +22,7 @@ public sealed class GemstoneManager : Component
     /// <summary>World position of the gem at (width - 1, height - 1).</summary>
     public Transform? endPoint;
 
+    private FloodFrontier frontier = new(0);
     private float spacingX;
     private float spacingY;
 
@@ -104,6 +105,13 @@ public sealed class GemstoneManager : Component
         history.Clear();
         Revision++;
         GemList = new List<Gem>(width * height);
+        PlayableList.Clear();
+        if (frontier.Members.Length != width * height)
+        {
+            frontier = new FloodFrontier(width * height);
+        }
+
+        frontier.Clear();
         var start = startPoint.Position;
         var end = endPoint.Position;
         spacingX = (end.X - start.X) / (width - 1);
@@ -160,7 +168,7 @@ public sealed class GemstoneManager : Component
         }
 
         var cells = new GemCells(this, GemList);
-        FloodFill.Grow(ref cells);
+        FloodFill.Grow(ref cells, frontier);
     }
 
     /// <summary>Adds the gem with this index to the region when it has the region's shape.</summary>
@@ -202,6 +210,8 @@ public sealed class GemstoneManager : Component
             PlayableList[i].ChangeShapeType(before.shape);
         }
 
+        // The frontier holds only while the region grows: the next fill walks the region afresh.
+        frontier.Clear();
         Revision++;
         return true;
     }
@@ -209,15 +219,20 @@ public sealed class GemstoneManager : Component
     /// <summary>Destroys the board's gems and empties the region.</summary>
     public void ResetGems()
     {
-        while (GemList is { Count: > 0 })
+        if (GemList is not null)
         {
-            World.Destroy(GemList[0].SceneObject);
-            GemList.RemoveAt(0);
+            for (int i = 0; i < GemList.Count; i++)
+            {
+                World.Destroy(GemList[i].SceneObject);
+            }
+
+            GemList.Clear();
         }
 
         PlayableList.Clear();
         history.Clear();
         Revision++;
+        frontier.Clear();
         effectInitialized = false;
     }
 
