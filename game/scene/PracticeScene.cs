@@ -5,18 +5,21 @@ using Quillet;
 namespace GemFlood.Game;
 
 /// <summary>
-/// The scene's pieces for playing a board again: the code shown small above the board, the code line under the end
+/// The scene's pieces for playing a board again: the code shown small under the moves label, the code line under the end
 /// message, "Play this board again" on the title view and the undo button of practice games.
 /// </summary>
 internal static class PracticeScene
 {
-    /// <summary>World y of the code line, between the moves label and the tray.</summary>
-    public const float CODE_Y = 3.62f;
+    /// <summary>Where the code line stands below the moves label's centre, in the label's units.</summary>
+    public const float CODE_OFFSET = -0.58f;
 
     /// <summary>Builds the pieces and hands them to the game.</summary>
     public static (ReplayButton replay, UndoButton undo, CodeField field) Build(World world, GameArt art, GameManager game, SceneObject mainMenu, SceneObject gameBoard, SceneObject gameplayButtons)
     {
-        var code = GameScene.AddLabel(world, "Board Code", gameBoard, new Vector2(0, CODE_Y), "", 0.14f, GemPalette.Ink.WithAlpha(0.7f), GameScene.ORDER_TRAY + 1, shadow: false);
+        // Under the moves label, and placed with it in either arrangement: in the wide one the board takes the view's
+        // height and leaves no room above it.
+        SceneObject hud = game.scoreText?.SceneObject ?? gameBoard;
+        var code = GameScene.AddLabel(world, "Board Code", hud, new Vector2(0, CODE_OFFSET), "", 0.14f, GemPalette.Ink.WithAlpha(0.7f), GameScene.ORDER_HUD, shadow: false, local: true);
         code.SceneObject.SetActive(false);
         game.codeText = code;
         game.codeMessage = GameScene.BuildMessage(world, art.ParBanner, "Code Message", new Vector2(0, -1.5f), 0.15f, GemPalette.Ink);
@@ -32,8 +35,9 @@ internal static class PracticeScene
         replayObject.SetActive(false);
         game.replayButton = replayObject;
 
-        var undoObject = world.CreateObject("Undo Button", gameplayButtons);
-        undoObject.Transform.Position = new Vector3(2.1f, 4.2f, 0);
+        // Beside the moves label, and placed with it in either arrangement.
+        var undoObject = world.CreateObject("Undo Button", hud);
+        undoObject.Transform.LocalPosition = new Vector3(2.1f, 0, 0);
         GameScene.AddFace(world, undoObject, art.RoundFace, GameScene.ORDER_BUTTON);
         GameScene.AddLabel(world, "Text", undoObject, new Vector2(0, 0.02f), "Undo", 0.17f, GemPalette.Ink, GameScene.ORDER_BUTTON + 2, shadow: false, local: true);
         GameScene.AddLabel(world, "Key", undoObject, new Vector2(0.27f, -0.28f), "U", 0.13f, GemPalette.Ink.WithAlpha(0.7f), GameScene.ORDER_BUTTON + 2, shadow: false, local: true);
