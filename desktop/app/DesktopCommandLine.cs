@@ -50,7 +50,11 @@ internal static class DesktopCommandLine
             CustomParser = r =>
             {
                 string text = Token(r);
-                if (GemFlood.Game.BoardCode.TryParseForGame(text, out var code, out string problem)) return code;
+                if (GemFlood.Game.BoardCode.TryParseForGame(text, out var code, out string problem))
+                {
+                    return code;
+                }
+
                 r.AddError($"--board takes a board code, such as CE7-282H-YKNU; \"{text}\" is not one: {problem}");
                 return null;
             },

@@ -54,7 +54,10 @@ internal sealed class InputSampler : IDisposable
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
         {
             // A character beyond the basic plane comes as one code point; the engine's text is UTF-16.
-            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) input.TypeText(char.ConvertFromUtf32(c));
+            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF))
+            {
+                input.TypeText(char.ConvertFromUtf32(c));
+            }
         }
 
         Array.Clear(queuedPresses);
