@@ -52,7 +52,17 @@ public class LandscapeWindowTests(ITestOutputHelper output)
         output.WriteLine($"{width}x{height}: the board spans rows {bottom}..{top}, {share:P1} of the view's height");
         Assert.True(share >= 0.8f, $"The board is {share:P1} of the view's height.");
 
-        int shape = (board.CurrentShapeType + 1) % BoardLayout.SHAPE_COUNT;
+        // A 1920-wide window is wider than the test display, whose right edge hides the grid's far column: press the
+        // leftmost button that changes the shape, whatever shape the board's corner has.
+        int shape = -1;
+        for (int s = 0; s < BoardLayout.SHAPE_COUNT; s++)
+        {
+            if (s != board.CurrentShapeType && (shape < 0 || game.gemstones[s].Transform.Position.X < game.gemstones[shape].Transform.Position.X))
+            {
+                shape = s;
+            }
+        }
+
         var button = game.gemstones[shape].Transform.Position;
         WindowClicks.Click(app, window, camera, new Vector2(button.X, button.Y), () => board.CurrentShapeType == shape);
         Assert.Equal(BoardLayout.MOVES - 1, game.Score);
