@@ -69,7 +69,11 @@ public sealed class AudioController : Component
         get
         {
             var world = World.Current;
-            if (instance.IsLive() && instance!.World == world) return instance;
+            if (instance.IsLive() && instance!.World == world)
+            {
+                return instance;
+            }
+
             instance = world.FindComponent<AudioController>() ?? CreateFromTemplate(world);
             return instance;
         }
@@ -79,7 +83,11 @@ public sealed class AudioController : Component
     {
         var template = world.Templates.Load(TEMPLATE_PATH);
         var controller = template is null ? null : world.Instantiate(template).GetComponent<AudioController>();
-        if (controller is not null) return controller;
+        if (controller is not null)
+        {
+            return controller;
+        }
+
         world.Log.Error($"The stored template \"{TEMPLATE_PATH}\" is missing or has no AudioController: call AudioTemplates.Register(world) before the scene starts. The game goes on without sound.");
         return world.CreateObject(TEMPLATE_PATH).AddComponent<AudioController>();
     }
@@ -125,8 +133,16 @@ public sealed class AudioController : Component
     public static float DeltaToDB(float delta)
     {
         delta = Math.Clamp(delta, 0f, 1.25f);
-        if (delta == 0f) return -80f;
-        if (delta <= 1f) return (1f - delta) * -20f;
+        if (delta == 0f)
+        {
+            return -80f;
+        }
+
+        if (delta <= 1f)
+        {
+            return (1f - delta) * -20f;
+        }
+
         return delta / 1.25f * 20f;
     }
 
@@ -134,15 +150,27 @@ public sealed class AudioController : Component
     public static float DBToDelta(float db)
     {
         db = Math.Clamp(db, -80f, 20f);
-        if (db == -80f) return 0f;
-        if (db <= 0f) return 1f + Math.Max(-20f, db) / 20f;
+        if (db == -80f)
+        {
+            return 0f;
+        }
+
+        if (db <= 0f)
+        {
+            return 1f + Math.Max(-20f, db) / 20f;
+        }
+
         return db / 20f * 1.25f;
     }
 
     private int ReadLevel(string key)
     {
         var settings = World.Settings;
-        if (!settings.HasKey(key)) settings.SetInt(key, 100);
+        if (!settings.HasKey(key))
+        {
+            settings.SetInt(key, 100);
+        }
+
         return settings.GetInt(key);
     }
 
@@ -182,11 +210,26 @@ public sealed class AudioController : Component
     /// <summary>Loads the menu and generic packs if not yet loaded, and replaces the stage pack with a clone of <paramref name="stagePack"/> (or removes it).</summary>
     public void PrepareAudioPacks(AudioPack? stagePack = null)
     {
-        if (!menuAudioPack.IsLive()) menuAudioPack = LoadPack(MENU_PACK_PATH);
-        if (!genericAudioPack.IsLive()) genericAudioPack = LoadPack(GENERIC_PACK_PATH);
-        if (stageAudioPack.IsLive()) World.DestroyImmediate(stageAudioPack!.SceneObject);
+        if (!menuAudioPack.IsLive())
+        {
+            menuAudioPack = LoadPack(MENU_PACK_PATH);
+        }
+
+        if (!genericAudioPack.IsLive())
+        {
+            genericAudioPack = LoadPack(GENERIC_PACK_PATH);
+        }
+
+        if (stageAudioPack.IsLive())
+        {
+            World.DestroyImmediate(stageAudioPack!.SceneObject);
+        }
+
         stageAudioPack = null;
-        if (stagePack is not null) stageAudioPack = World.Instantiate(stagePack, SceneObject);
+        if (stagePack is not null)
+        {
+            stageAudioPack = World.Instantiate(stagePack, SceneObject);
+        }
     }
 
     private AudioPack? LoadPack(string path)
@@ -215,9 +258,16 @@ public sealed class AudioController : Component
         for (int i = 0; i < packs.Length; i++)
         {
             var pack = packs[i];
-            if (!pack.IsLive()) continue;
+            if (!pack.IsLive())
+            {
+                continue;
+            }
+
             var found = selector(pack!);
-            if (found.Count > 0) return found;
+            if (found.Count > 0)
+            {
+                return found;
+            }
         }
         return new List<AudioElement>();
     }
@@ -245,10 +295,19 @@ public sealed class AudioController : Component
         for (int p = 0; p < packs.Length; p++)
         {
             var pack = packs[p];
-            if (!pack.IsLive()) continue;
+            if (!pack.IsLive())
+            {
+                continue;
+            }
+
             var elements = ElementsOf(pack!, kind);
             for (int i = 0; i < elements.Length; i++)
-                if (string.Equals(elements[i].name, name, StringComparison.Ordinal)) return elements[i];
+            {
+                if (string.Equals(elements[i].name, name, StringComparison.Ordinal))
+                {
+                    return elements[i];
+                }
+            }
         }
         return null;
     }
@@ -279,22 +338,38 @@ public sealed class AudioController : Component
     /// <summary>Plays the named sound while sounds are allowed and no sound fade runs.</summary>
     public void PlaySound(string soundName)
     {
-        if (SoundsAllowed) Internal_PlaySound(soundName);
+        if (SoundsAllowed)
+        {
+            Internal_PlaySound(soundName);
+        }
     }
 
     /// <summary>Plays each named sound in order while sounds are allowed and no sound fade runs.</summary>
     public void PlaySound(string[] soundNames)
     {
-        if (!SoundsAllowed) return;
-        for (int i = 0; i < soundNames.Length; i++) Internal_PlaySound(soundNames[i]);
+        if (!SoundsAllowed)
+        {
+            return;
+        }
+
+        for (int i = 0; i < soundNames.Length; i++)
+        {
+            Internal_PlaySound(soundNames[i]);
+        }
     }
 
     /// <summary>Plays the named sound (when allowed) and, once it has played through, calls <paramref name="onSoundPlayed"/> with its name.</summary>
     public void PlaySound(string soundName, Action<string>? onSoundPlayed)
     {
-        if (!SoundsAllowed) return;
+        if (!SoundsAllowed)
+        {
+            return;
+        }
+
         if (Internal_PlaySound(soundName) && onSoundPlayed is not null)
+        {
             StartRoutine(Internal_PlaySoundWithEndAction(soundName, onSoundPlayed));
+        }
     }
 
     /// <summary>Waits for the named sound to play through, then calls the callback with its name.</summary>
@@ -307,14 +382,20 @@ public sealed class AudioController : Component
     /// <summary>A routine that plays the named sound whatever the gate and waits until it has played through.</summary>
     public IEnumerator PlaySoundAndWait(string soundName)
     {
-        if (Internal_PlaySound(soundName)) yield return Internal_PlaySoundAndWait(soundName);
+        if (Internal_PlaySound(soundName))
+        {
+            yield return Internal_PlaySoundAndWait(soundName);
+        }
     }
 
     /// <summary>Waits, frame by frame, while the variant of the named sound that was just started plays.</summary>
     public IEnumerator Internal_PlaySoundAndWait(string soundName)
     {
         var source = GetSoundSource(soundName);
-        while (source is not null && source.IsPlaying) yield return null;
+        while (source is not null && source.IsPlaying)
+        {
+            yield return null;
+        }
     }
 
     /// <summary>Stops the named sound if a pack holds it.</summary>
@@ -325,7 +406,12 @@ public sealed class AudioController : Component
     {
         var packs = CurrentSlots();
         for (int i = 0; i < packs.Length; i++)
-            if (packs[i].IsLive()) packs[i]!.StopAllSounds();
+        {
+            if (packs[i].IsLive())
+            {
+                packs[i]!.StopAllSounds();
+            }
+        }
     }
 
     /// <summary>Whether the named sound plays; false when no pack holds it.</summary>
@@ -336,7 +422,10 @@ public sealed class AudioController : Component
     /// <summary>Plays the named music while music is allowed and no music fade runs; unknown names are silent.</summary>
     public void PlayMusic(string musicName)
     {
-        if (MusicAllowed) GetMusicElement(musicName, CurrentSlots())?.Play();
+        if (MusicAllowed)
+        {
+            GetMusicElement(musicName, CurrentSlots())?.Play();
+        }
     }
 
     /// <summary>Stops the named music if a pack holds it.</summary>
@@ -347,34 +436,69 @@ public sealed class AudioController : Component
     {
         var packs = CurrentSlots();
         for (int i = 0; i < packs.Length; i++)
-            if (packs[i].IsLive()) packs[i]!.StopAllMusic();
+        {
+            if (packs[i].IsLive())
+            {
+                packs[i]!.StopAllMusic();
+            }
+        }
     }
 
     /// <summary>Whether the stage pack's music of that name plays; false without a stage pack.</summary>
     public bool IsPlayingMusic(string musicName)
     {
-        if (!stageAudioPack.IsLive()) return false;
+        if (!stageAudioPack.IsLive())
+        {
+            return false;
+        }
+
         var music = stageAudioPack!.musicElements;
         for (int i = 0; i < music.Length; i++)
-            if (string.Equals(music[i].name, musicName, StringComparison.Ordinal)) return music[i].IsPlaying;
+        {
+            if (string.Equals(music[i].name, musicName, StringComparison.Ordinal))
+            {
+                return music[i].IsPlaying;
+            }
+        }
+
         return false;
     }
 
     /// <summary>Whether any of the stage pack's music named in <paramref name="musicNames"/> plays; false without a stage pack.</summary>
     public bool IsPlayingMusicAny(IReadOnlyList<string> musicNames)
     {
-        if (!stageAudioPack.IsLive()) return false;
+        if (!stageAudioPack.IsLive())
+        {
+            return false;
+        }
+
         var music = stageAudioPack!.musicElements;
         for (int i = 0; i < music.Length; i++)
-            if (Names(musicNames, music[i].name) && music[i].IsPlaying) return true;
+        {
+            if (Names(musicNames, music[i].name) && music[i].IsPlaying)
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
     private static bool Names(IReadOnlyList<string> names, string name)
     {
-        if (string.IsNullOrEmpty(name)) return false;
+        if (string.IsNullOrEmpty(name))
+        {
+            return false;
+        }
+
         for (int i = 0; i < names.Count; i++)
-            if (string.Equals(names[i], name, StringComparison.Ordinal)) return true;
+        {
+            if (string.Equals(names[i], name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
@@ -396,15 +520,24 @@ public sealed class AudioController : Component
     /// <summary>Plays the named voice line while voices are allowed and no voice fade runs.</summary>
     public void PlayVoice(string voiceName)
     {
-        if (VoicesAllowed) Internal_PlayVoice(voiceName);
+        if (VoicesAllowed)
+        {
+            Internal_PlayVoice(voiceName);
+        }
     }
 
     /// <summary>Plays the named voice line (when allowed) and, once it has played through, calls <paramref name="onVoicePlayed"/> with its name.</summary>
     public void PlayVoice(string voiceName, Action<string>? onVoicePlayed)
     {
-        if (!VoicesAllowed) return;
+        if (!VoicesAllowed)
+        {
+            return;
+        }
+
         if (Internal_PlayVoice(voiceName) && onVoicePlayed is not null)
+        {
             StartRoutine(Internal_PlayVoiceWithEndAction(voiceName, onVoicePlayed));
+        }
     }
 
     /// <summary>Waits for the named voice line to play through, then calls the callback with its name.</summary>
@@ -417,14 +550,20 @@ public sealed class AudioController : Component
     /// <summary>A routine that plays the named voice line whatever the gate and waits until it has played through.</summary>
     public IEnumerator PlayVoiceAndWait(string voiceName)
     {
-        if (Internal_PlayVoice(voiceName)) yield return Internal_PlayVoiceAndWait(voiceName);
+        if (Internal_PlayVoice(voiceName))
+        {
+            yield return Internal_PlayVoiceAndWait(voiceName);
+        }
     }
 
     /// <summary>Waits, frame by frame, while the variant of the named voice line that was just started plays.</summary>
     public IEnumerator Internal_PlayVoiceAndWait(string voiceName)
     {
         var source = GetVoiceSource(voiceName);
-        while (source is not null && source.IsPlaying) yield return null;
+        while (source is not null && source.IsPlaying)
+        {
+            yield return null;
+        }
     }
 
     /// <summary>Stops the named voice line if a pack holds it.</summary>
@@ -435,7 +574,12 @@ public sealed class AudioController : Component
     {
         var packs = CurrentSlots();
         for (int i = 0; i < packs.Length; i++)
-            if (packs[i].IsLive()) packs[i]!.StopAllVoices();
+        {
+            if (packs[i].IsLive())
+            {
+                packs[i]!.StopAllVoices();
+            }
+        }
     }
 
     // ---- Fades --------------------------------------------------------------------------------------------------
@@ -443,27 +587,43 @@ public sealed class AudioController : Component
     /// <summary>Fades every playing sound out over about a second of real time, then stops them and restores their volumes.</summary>
     public void FadeOutSounds()
     {
-        if (SoundsAllowed) fadeSoundsCoroutine = StartFade(Coroutine_FadeOutSounds(FADE_SPEED, PackArray()));
+        if (SoundsAllowed)
+        {
+            fadeSoundsCoroutine = StartFade(Coroutine_FadeOutSounds(FADE_SPEED, PackArray()));
+        }
     }
 
     /// <summary>Fades every playing voice line out over about a second of real time, then stops them and restores their volumes.</summary>
     public void FadeOutVoices()
     {
-        if (VoicesAllowed) fadeVoicesCoroutine = StartFade(Coroutine_FadeOutVoices(FADE_SPEED, PackArray()));
+        if (VoicesAllowed)
+        {
+            fadeVoicesCoroutine = StartFade(Coroutine_FadeOutVoices(FADE_SPEED, PackArray()));
+        }
     }
 
     /// <summary>Fades all playing music out over about a second of real time, then calls <paramref name="onMusicFaded"/> (at once when none plays).</summary>
     public void FadeOutMusic(Action? onMusicFaded = null)
     {
-        if (MusicAllowed) fadeMusicCoroutine = StartFade(Coroutine_FadeOutMusic(FADE_SPEED, onMusicFaded, PackArray()));
+        if (MusicAllowed)
+        {
+            fadeMusicCoroutine = StartFade(Coroutine_FadeOutMusic(FADE_SPEED, onMusicFaded, PackArray()));
+        }
     }
 
     /// <summary>Fades the named music out, then calls <paramref name="onMusicFaded"/>; an unknown name does nothing.</summary>
     public void FadeOutMusic(string musicName, Action? onMusicFaded = null)
     {
-        if (!MusicAllowed) return;
+        if (!MusicAllowed)
+        {
+            return;
+        }
+
         var element = GetMusicElement(musicName, CurrentSlots());
-        if (element is not null) fadeMusicCoroutine = StartFade(Coroutine_FadeOutMusic(element, FADE_SPEED, onMusicFaded));
+        if (element is not null)
+        {
+            fadeMusicCoroutine = StartFade(Coroutine_FadeOutMusic(element, FADE_SPEED, onMusicFaded));
+        }
     }
 
     /// <summary>Cross-fades to the named music: see <see cref="FadeMusic(IReadOnlyList{string}, bool)"/>.</summary>
@@ -476,10 +636,18 @@ public sealed class AudioController : Component
     /// </summary>
     public void FadeMusic(IReadOnlyList<string> musicNames, bool fadeActivesOut = true)
     {
-        if (!MusicAllowed) return;
+        if (!MusicAllowed)
+        {
+            return;
+        }
+
         var packs = PackArray();
         var sources = GetMusicElements(pack => Select(pack.musicElements, e => Names(musicNames, e.name)), packs);
-        if (sources.Count == 0) return;
+        if (sources.Count == 0)
+        {
+            return;
+        }
+
         var others = new List<AudioElement>();
         if (fadeActivesOut)
         {
@@ -493,7 +661,13 @@ public sealed class AudioController : Component
     {
         var list = new List<AudioElement>();
         for (int i = 0; i < elements.Length; i++)
-            if (match(elements[i])) list.Add(elements[i]);
+        {
+            if (match(elements[i]))
+            {
+                list.Add(elements[i]);
+            }
+        }
+
         return list;
     }
 
@@ -512,7 +686,13 @@ public sealed class AudioController : Component
     {
         var playing = CollectPlaying(packs, Kind.Sound);
         if (playing.Count > 0)
-            foreach (var step in FadeOut(playing, fadeSpeed)) yield return step;
+        {
+            foreach (var step in FadeOut(playing, fadeSpeed))
+            {
+                yield return step;
+            }
+        }
+
         fadeSoundsCoroutine = null;
     }
 
@@ -521,7 +701,13 @@ public sealed class AudioController : Component
     {
         var playing = CollectPlaying(packs, Kind.Voice);
         if (playing.Count > 0)
-            foreach (var step in FadeOut(playing, fadeSpeed)) yield return step;
+        {
+            foreach (var step in FadeOut(playing, fadeSpeed))
+            {
+                yield return step;
+            }
+        }
+
         fadeVoicesCoroutine = null;
     }
 
@@ -530,7 +716,13 @@ public sealed class AudioController : Component
     {
         var playing = CollectPlaying(packs, Kind.Music);
         if (playing.Count > 0)
-            foreach (var step in FadeOut(playing, fadeSpeed)) yield return step;
+        {
+            foreach (var step in FadeOut(playing, fadeSpeed))
+            {
+                yield return step;
+            }
+        }
+
         onMusicFaded?.Invoke();
         fadeMusicCoroutine = null;
     }
@@ -538,7 +730,11 @@ public sealed class AudioController : Component
     /// <summary>The fade of one music element, playing or not, in the music fade slot; calls <paramref name="onMusicFaded"/> at its end.</summary>
     public IEnumerator Coroutine_FadeOutMusic(AudioElement element, float fadeSpeed, Action? onMusicFaded)
     {
-        foreach (var step in FadeOut(new List<(AudioElement, float)> { (element, element.Volume) }, fadeSpeed)) yield return step;
+        foreach (var step in FadeOut(new List<(AudioElement, float)> { (element, element.Volume) }, fadeSpeed))
+        {
+            yield return step;
+        }
+
         onMusicFaded?.Invoke();
         fadeMusicCoroutine = null;
     }
@@ -555,15 +751,28 @@ public sealed class AudioController : Component
         }
         bool crossFade = others.Count > 0;
         var starts = new float[others.Count];
-        for (int j = 0; j < others.Count; j++) starts[j] = others[j].Volume;
+        for (int j = 0; j < others.Count; j++)
+        {
+            starts[j] = others[j].Volume;
+        }
 
         float d = 0f;
         while (d < 1f)
         {
             d = Math.Min(1f, d + World.Clock.UnscaledDeltaTime * fadeSpeed);
-            for (int i = 0; i < sources.Count; i++) sources[i].Volume = targets[i] * d;
+            for (int i = 0; i < sources.Count; i++)
+            {
+                sources[i].Volume = targets[i] * d;
+            }
+
             if (crossFade)
-                for (int j = 0; j < others.Count; j++) others[j].Volume = starts[j] * (1f - d);
+            {
+                for (int j = 0; j < others.Count; j++)
+                {
+                    others[j].Volume = starts[j] * (1f - d);
+                }
+            }
+
             yield return null;
         }
         if (crossFade)
@@ -582,10 +791,19 @@ public sealed class AudioController : Component
         var playing = new List<(AudioElement, float)>();
         for (int p = 0; p < packs.Length; p++)
         {
-            if (!packs[p].IsLive()) continue;
+            if (!packs[p].IsLive())
+            {
+                continue;
+            }
+
             var elements = ElementsOf(packs[p]!, kind);
             for (int i = 0; i < elements.Length; i++)
-                if (elements[i].IsPlaying) playing.Add((elements[i], elements[i].Volume));
+            {
+                if (elements[i].IsPlaying)
+                {
+                    playing.Add((elements[i], elements[i].Volume));
+                }
+            }
         }
         return playing;
     }
@@ -598,7 +816,11 @@ public sealed class AudioController : Component
         while (d < 1f)
         {
             d = Math.Min(1f, d + World.Clock.UnscaledDeltaTime * fadeSpeed);
-            for (int i = 0; i < fading.Count; i++) fading[i].element.Volume = fading[i].volume * (1f - d);
+            for (int i = 0; i < fading.Count; i++)
+            {
+                fading[i].element.Volume = fading[i].volume * (1f - d);
+            }
+
             yield return null;
         }
         for (int i = 0; i < fading.Count; i++)

@@ -62,7 +62,11 @@ public sealed class AudioElement
             audioSources[0].Play();
             return;
         }
-        if (lastPlayed != -1) audioSources[lastPlayed].Stop();
+        if (lastPlayed != -1)
+        {
+            audioSources[lastPlayed].Stop();
+        }
+
         lastPlayed = audioSources[0].World.Random.Range(0, audioSources.Length);
         audioSources[lastPlayed].Play();
     }
@@ -75,7 +79,11 @@ public sealed class AudioElement
             audioSources[0].Stop();
             return;
         }
-        if (lastPlayed == -1) return;
+        if (lastPlayed == -1)
+        {
+            return;
+        }
+
         audioSources[lastPlayed].Stop();
         lastPlayed = -1;
     }

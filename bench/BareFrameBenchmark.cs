@@ -40,8 +40,16 @@ internal static class BareFrameBenchmark
         Console.WriteLine($"{label}: {COMPONENTS + extra} components, {world.RunningRoutineCount} routines, {MEASURED_FRAMES} frames: "
             + $"{microsPerFrame:F1} µs per frame, {(double)bytes / MEASURED_FRAMES:F2} bytes allocated per frame ({bytes} in all)");
         bool clean = world.Log.Entries.Count == 0;
-        if (!clean) Console.WriteLine($"{label}: FAILED, the scene logged: {world.Log.Entries[0].Message}");
-        if (bytes != 0) Console.WriteLine($"{label}: FAILED, steady-state frames allocate");
+        if (!clean)
+        {
+            Console.WriteLine($"{label}: FAILED, the scene logged: {world.Log.Entries[0].Message}");
+        }
+
+        if (bytes != 0)
+        {
+            Console.WriteLine($"{label}: FAILED, steady-state frames allocate");
+        }
+
         return bytes == 0 && clean;
     }
 
@@ -56,7 +64,10 @@ internal static class BareFrameBenchmark
             obj.AddComponent<Spinner>(s => s.speed = 1 + i % 7);
         }
         var host = world.CreateObject("routines").AddComponent<RoutineHost>();
-        for (int i = 0; i < ROUTINES; i++) host.StartRoutine(host.Body(i));
+        for (int i = 0; i < ROUTINES; i++)
+        {
+            host.StartRoutine(host.Body(i));
+        }
 
         if (withAnimation)
         {
@@ -126,7 +137,10 @@ internal static class BareFrameBenchmark
         public void OnPulse(string which)
         {
             // Every fourth pulse asks for a change, so transitions, triggers and blends run in the measured frames.
-            if (++pulses % 4 == 0) controller?.SetTrigger("Change");
+            if (++pulses % 4 == 0)
+            {
+                controller?.SetTrigger("Change");
+            }
         }
     }
 }

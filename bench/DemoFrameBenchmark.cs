@@ -42,7 +42,10 @@ public sealed class DemoFrameBenchmark : IBenchmark
         };
         using var app = DesktopApp.Open(options, scenes);
         // Warm up by time as well as frames: scenes start timed things (a shine, a first animation) in their first seconds.
-        for (int i = 0; i < WARMUP_FRAMES || app.World.Clock.RealTimeSinceStartup < WARMUP_SECONDS; i++) app.RunFrame();
+        for (int i = 0; i < WARMUP_FRAMES || app.World.Clock.RealTimeSinceStartup < WARMUP_SECONDS; i++)
+        {
+            app.RunFrame();
+        }
 
         var times = new double[FRAMES];
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -19,7 +19,11 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
 {
     Console.WriteLine("Usage: dotnet run -c Release --project bench -- NAME [ARGS]");
     Console.WriteLine();
-    foreach (var b in benchmarks) Console.WriteLine($"  {b.Name,-24} {b.Description}");
+    foreach (var b in benchmarks)
+    {
+        Console.WriteLine($"  {b.Name,-24} {b.Description}");
+    }
+
     return 0;
 }
 

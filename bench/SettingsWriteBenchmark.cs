@@ -16,18 +16,26 @@ internal static class SettingsWriteBenchmark
         {
             var log = new Log();
             var store = FileSettingsStore.Open(Path.Combine(folder.FullName, "settings.json"), log);
-            foreach (var key in new[] { "BestScore", "MasterVolume", "SoundVolume", "MusicVolume", "VoiceVolume" }) store.SetInt(key, 100);
+            foreach (var key in new[] { "BestScore", "MasterVolume", "SoundVolume", "MusicVolume", "VoiceVolume" })
+            {
+                store.SetInt(key, 100);
+            }
+
             store.SetFloat("ScreenWidth", 540);
             store.SetFloat("ScreenHeight", 960);
 
             var watch = Stopwatch.StartNew();
-            for (int i = 0; i < CHANGES; i++) store.SetInt("MusicVolume", i % 101);
+            for (int i = 0; i < CHANGES; i++)
+            {
+                store.SetInt("MusicVolume", i % 101);
+            }
+
             watch.Stop();
 
             Console.WriteLine($"settings: {CHANGES} changes: {watch.Elapsed.TotalMilliseconds * 1000 / CHANGES:F0} µs per stored change (in {folder.FullName})");
             if (log.Entries.Count > 0 || store.HasUnsavedChanges)
             {
-                Console.WriteLine($"settings: FAILED, {log.Entries.FirstOrDefault()?.Message}");
+                Console.WriteLine($"settings: FAILED, {(log.Entries.Count > 0 ? log.Entries[0].Message : null)}");
                 return 1;
             }
             return 0;

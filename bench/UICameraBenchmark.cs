@@ -32,12 +32,19 @@ internal static class UICameraBenchmark
             obj.AddComponent<UIButton>(b => b.isDraggable = index % 2 == 0);
         }
 
-        for (int f = 0; f < WARMUP_FRAMES; f++) Frame(world, f);
+        for (int f = 0; f < WARMUP_FRAMES; f++)
+        {
+            Frame(world, f);
+        }
 
         var watch = new Stopwatch(); // made before the count starts: it is an object of its own
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         watch.Start();
-        for (int f = 0; f < MEASURED_FRAMES; f++) Frame(world, WARMUP_FRAMES + f);
+        for (int f = 0; f < MEASURED_FRAMES; f++)
+        {
+            Frame(world, WARMUP_FRAMES + f);
+        }
+
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 

@@ -11,7 +11,13 @@ internal static class Effects
         double y = 0;
         // A loop's filter state at its start is whatever its end left behind: run once round to learn it.
         if (s.Circular)
-            for (int i = 0; i < x.Length; i++) y += a * (x[i] - y);
+        {
+            for (int i = 0; i < x.Length; i++)
+            {
+                y += a * (x[i] - y);
+            }
+        }
+
         for (int i = 0; i < x.Length; i++)
         {
             y += a * (x[i] - y);
@@ -29,7 +35,10 @@ internal static class Effects
         {
             gain *= feedback;
             int offset = k * delay;
-            for (int i = 0; i < dry.Length; i++) s.Add(i + offset, (float)(dry[i] * gain));
+            for (int i = 0; i < dry.Length; i++)
+            {
+                s.Add(i + offset, (float)(dry[i] * gain));
+            }
         }
     }
 

@@ -74,7 +74,11 @@ internal static class Instruments
         int used = 0;
         foreach (var p in partials)
         {
-            if (f * p.Ratio >= nyquist) continue;
+            if (f * p.Ratio >= nyquist)
+            {
+                continue;
+            }
+
             oscillators[used] = new Oscillator(f * p.Ratio, s.SampleRate, 0);
             levels[used] = p.Gain;
             fades[used] = Math.Exp(-1.0 / (s.SampleRate * decay * p.DecaySeconds));

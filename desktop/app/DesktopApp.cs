@@ -5,7 +5,7 @@ namespace GemFlood.Desktop;
 
 /// <summary>
 /// The running program: the window, the world with the chosen scene, and the backend services around it. One frame
-/// (<see cref="RunFrame"/>): input is sampled, the world steps, the voices follow their sources, then the scene and
+/// (<see cref="RunFrame(string?)"/>): input is sampled, the world steps, the voices follow their sources, then the scene and
 /// the advert overlay are drawn and the frame is shown. Tests drive it frame by frame in a real window.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
@@ -28,7 +28,11 @@ internal sealed class DesktopApp : IDisposable
         World.Log.Written += WriteToConsole;
         World.Settings = FileSettingsStore.Open(options.SettingsPath ?? SettingsStore.DefaultPath(), World.Log);
         World.Browser = new SystemBrowser(World.Log);
-        if (options.Seed is int seed) World.Random = new GameRandom(seed);
+        if (options.Seed is int seed)
+        {
+            World.Random = new GameRandom(seed);
+        }
+
         UpdateScreen();
         font = FontAtlas.Load(World.Log);
         World.TextMeasurer = font;
@@ -99,7 +103,11 @@ internal sealed class DesktopApp : IDisposable
                 bool last = options.Frames is int n && app.FrameCount == n - 1;
                 app.RunFrame(last ? options.ScreenshotPath : null);
             }
-            if (options.ScreenshotPath is not null && options.Frames is null) app.RunFrame(options.ScreenshotPath);
+            if (options.ScreenshotPath is not null && options.Frames is null)
+            {
+                app.RunFrame(options.ScreenshotPath);
+            }
+
             app.World.Settings.Save();
             return 0;
         }
@@ -123,15 +131,26 @@ internal sealed class DesktopApp : IDisposable
     private void RunFrame(string? screenshotPath, Action<Image>? capture)
     {
         UpdateScreen();
-        if (overlay.HandleInput(World.Ads, window)) World.Input.ReleaseAll();
-        else input.Sample(World.Input, window);
+        if (overlay.HandleInput(World.Ads, window))
+        {
+            World.Input.ReleaseAll();
+        }
+        else
+        {
+            input.Sample(World.Input, window);
+        }
+
         World.Step();
         audio.Update(World);
 
         Raylib.BeginDrawing();
         drawer.Draw(World, width, height);
         overlay.Draw(World.Ads, width, height);
-        if (screenshotPath is not null || capture is not null) Capture(screenshotPath, capture);
+        if (screenshotPath is not null || capture is not null)
+        {
+            Capture(screenshotPath, capture);
+        }
+
         Raylib.EndDrawing();
         FrameCount++;
     }
@@ -146,8 +165,15 @@ internal sealed class DesktopApp : IDisposable
             if (path is not null)
             {
                 var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (folder is not null) Directory.CreateDirectory(folder);
-                if (!Raylib.ExportImage(shot, path)) World.Log.Error($"The screenshot could not be written to \"{path}\".");
+                if (folder is not null)
+                {
+                    Directory.CreateDirectory(folder);
+                }
+
+                if (!Raylib.ExportImage(shot, path))
+                {
+                    World.Log.Error($"The screenshot could not be written to \"{path}\".");
+                }
             }
             capture?.Invoke(ToEngineImage(shot));
         }
@@ -178,7 +204,11 @@ internal sealed class DesktopApp : IDisposable
     private void UpdateScreen()
     {
         int w = window.PixelWidth, h = window.PixelHeight;
-        if (w <= 0 || h <= 0 || (w == width && h == height)) return;
+        if (w <= 0 || h <= 0 || (w == width && h == height))
+        {
+            return;
+        }
+
         width = w;
         height = h;
         World.Screen.SetSize(w, h);
@@ -196,7 +226,11 @@ internal sealed class DesktopApp : IDisposable
 
     private static void WriteToConsole(LogEntry entry)
     {
-        if (entry.Level == LogLevel.Info) return;
+        if (entry.Level == LogLevel.Info)
+        {
+            return;
+        }
+
         Console.Error.WriteLine($"{entry.Level}: {entry.Message}");
     }
 

@@ -22,16 +22,19 @@ internal static class DesktopCommandLine
             DefaultValueFactory = _ => (DesktopOptions.DEFAULT_WIDTH, DesktopOptions.DEFAULT_HEIGHT),
         };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames.", HelpName = "N" };
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames takes a positive number of frames, such as 120."); });
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) { r.AddError("--frames takes a positive number of frames, such as 120."); } });
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before quitting.", HelpName = "PATH" };
         var scene = new Option<string?>("--scene") { Description = $"The scene to load: {string.Join(", ", scenes.Names)} (default {scenes.DefaultName}).", HelpName = "NAME" };
         scene.Validators.Add(r =>
         {
             var name = r.GetValueOrDefault<string?>();
-            if (name is not null && !scenes.Contains(name)) r.AddError($"There is no scene \"{name}\": choose one of {string.Join(", ", scenes.Names)}.");
+            if (name is not null && !scenes.Contains(name))
+            {
+                r.AddError($"There is no scene \"{name}\": choose one of {string.Join(", ", scenes.Names)}.");
+            }
         });
         var fps = new Option<int>("--fps") { Description = $"Frames per second to hold (default {DesktopOptions.DEFAULT_FPS}; 0 draws as fast as possible).", HelpName = "N", DefaultValueFactory = _ => DesktopOptions.DEFAULT_FPS };
-        fps.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--fps takes 0 or a positive number."); });
+        fps.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) { r.AddError("--fps takes 0 or a positive number."); } });
 
         var root = new RootCommand("GemFlood: a flood-fill puzzle. Press the shape buttons to make the whole board one shape within 30 moves.")
         {
@@ -59,7 +62,11 @@ internal static class DesktopCommandLine
     internal static (int width, int height) ParseSize(ArgumentResult result)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (TryParseSize(text, out var w, out var h)) return (w, h);
+        if (TryParseSize(text, out var w, out var h))
+        {
+            return (w, h);
+        }
+
         result.AddError($"--size takes WIDTHxHEIGHT in pixels, each 1 to {MAX_SIDE}, such as 540x960; \"{text}\" is not that.");
         return default;
     }

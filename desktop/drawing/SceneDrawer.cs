@@ -40,8 +40,16 @@ internal sealed class SceneDrawer
         Raylib.ClearBackground(RColor.Black);
         var registry = world.Registry<Camera>();
         int count = registry.Count;
-        if (cameras.Length < count) cameras = new Camera[Math.Max(count, cameras.Length * 2)];
-        for (int i = 0; i < count; i++) cameras[i] = registry[i];
+        if (cameras.Length < count)
+        {
+            cameras = new Camera[Math.Max(count, cameras.Length * 2)];
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            cameras[i] = registry[i];
+        }
+
         SortByDepth(cameras, count);
 
         Rlgl.DrawRenderBatchActive();
@@ -72,7 +80,10 @@ internal sealed class SceneDrawer
         var pixels = camera.PixelRect;
         int x = (int)MathF.Round(pixels.x), y = (int)MathF.Round(pixels.y);
         int w = (int)MathF.Round(pixels.XMax) - x, h = (int)MathF.Round(pixels.YMax) - y;
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
@@ -98,7 +109,11 @@ internal sealed class SceneDrawer
 
         Collect(world, camera, position, forward);
         var span = items.AsSpan(0, itemCount);
-        if (!IsSorted(span)) span.Sort();
+        if (!IsSorted(span))
+        {
+            span.Sort();
+        }
+
         for (int i = 0; i < itemCount; i++)
         {
             DrawRenderer(span[i].renderer);
@@ -110,7 +125,11 @@ internal sealed class SceneDrawer
 
     private float HalfHeight(Camera camera, Vector3 position, Vector3 forward)
     {
-        if (camera.Orthographic) return Math.Max(camera.OrthographicSize, 1e-6f);
+        if (camera.Orthographic)
+        {
+            return Math.Max(camera.OrthographicSize, 1e-6f);
+        }
+
         if (!warnedPerspective)
         {
             warnedPerspective = true;
@@ -129,10 +148,22 @@ internal sealed class SceneDrawer
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if ((mask & (1 << r.Layer)) == 0) continue;
+            if ((mask & (1 << r.Layer)) == 0)
+            {
+                continue;
+            }
+
             float depth = Vector3.Dot(r.Transform.Position - cameraPosition, forward);
-            if (depth < near || depth > far) continue;
-            if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+            if (depth < near || depth > far)
+            {
+                continue;
+            }
+
+            if (itemCount == items.Length)
+            {
+                Array.Resize(ref items, items.Length * 2);
+            }
+
             ref var item = ref items[itemCount++];
             item.renderer = r;
             item.order = r.SortingOrder;
@@ -170,12 +201,24 @@ internal sealed class SceneDrawer
     /// <summary>Switches program and uniforms only where the material changes: consecutive renderers of one material share a batch.</summary>
     private void BindMaterial(Material? material)
     {
-        if (ReferenceEquals(material, boundMaterial)) return;
+        if (ReferenceEquals(material, boundMaterial))
+        {
+            return;
+        }
+
         var program = shaders.ProgramFor(material);
-        if (boundProgram is not null) Raylib.EndShaderMode();
+        if (boundProgram is not null)
+        {
+            Raylib.EndShaderMode();
+        }
+
         boundMaterial = material;
         boundProgram = program;
-        if (program is null) return;
+        if (program is null)
+        {
+            return;
+        }
+
         Raylib.BeginShaderMode(program.Program);
         program.Apply(material!, textures);
     }
@@ -183,17 +226,32 @@ internal sealed class SceneDrawer
     private void DrawSprite(SpriteRenderer renderer, Color tint)
     {
         var sprite = renderer.Sprite;
-        if (sprite is null) return;
+        if (sprite is null)
+        {
+            return;
+        }
+
         var texture = textures.Get(sprite.Texture);
-        if (texture.Id == 0) return;
+        if (texture.Id == 0)
+        {
+            return;
+        }
+
         var color = ToRaylib(renderer.Color * tint);
-        if (color.A == 0) return;
+        if (color.A == 0)
+        {
+            return;
+        }
 
         var m = renderer.Transform.LocalToWorld;
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float det = m.M11 * m.M22 - m.M12 * m.M21;
         float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) * MathF.Sign(det);
-        if (sx == 0 || sy == 0) return;
+        if (sx == 0 || sy == 0)
+        {
+            return;
+        }
+
         var size = sprite.Size;
         var pivot = sprite.Pivot;
         var rect = sprite.Rect;
@@ -242,9 +300,16 @@ internal sealed class SceneDrawer
     {
         string text = label.Text;
         float size = label.FontSize;
-        if (text.Length == 0 || size <= 0) return;
+        if (text.Length == 0 || size <= 0)
+        {
+            return;
+        }
+
         var color = ToRaylib(label.Color * tint);
-        if (color.A == 0) return;
+        if (color.A == 0)
+        {
+            return;
+        }
 
         int lines = label.LineCount;
         float lineHeight = font.LineHeight(size);
@@ -263,7 +328,11 @@ internal sealed class SceneDrawer
             for (int k = start; k < start + length; k++)
             {
                 char c = text[k];
-                if (FontAtlas.Visible(c)) Raylib.DrawTextCodepoint(font.Font, c, new Vector2(x, y), size, color);
+                if (FontAtlas.Visible(c))
+                {
+                    Raylib.DrawTextCodepoint(font.Font, c, new Vector2(x, y), size, color);
+                }
+
                 x += font.Advance(c) * scale;
             }
         }
@@ -273,12 +342,23 @@ internal sealed class SceneDrawer
     private static void DrawLine(LineRenderer line, Color tint)
     {
         int n = line.PositionCount;
-        if (n < 2) return;
+        if (n < 2)
+        {
+            return;
+        }
+
         bool loop = line.Loop && n > 2;
         int segments = loop ? n : n - 1;
         float total = 0;
-        for (int i = 0; i < segments; i++) total += Vector2.Distance(Point(line, i), Point(line, (i + 1) % n));
-        if (total <= 0) return;
+        for (int i = 0; i < segments; i++)
+        {
+            total += Vector2.Distance(Point(line, i), Point(line, (i + 1) % n));
+        }
+
+        if (total <= 0)
+        {
+            return;
+        }
 
         var gradient = line.ColorGradient;
         Rlgl.CheckRenderBatchLimit(segments * 6);
@@ -319,11 +399,23 @@ internal sealed class SceneDrawer
         bool hasPrev = loop || index > 0, hasNext = loop || index < n - 1;
         var prev = hasPrev ? Normal(Point(line, (index - 1 + n) % n), p) : Vector2.Zero;
         var next = hasNext ? Normal(p, Point(line, (index + 1) % n)) : Vector2.Zero;
-        if (!hasPrev) return next;
-        if (!hasNext) return prev;
+        if (!hasPrev)
+        {
+            return next;
+        }
+
+        if (!hasNext)
+        {
+            return prev;
+        }
+
         var sum = prev + next;
         float len = sum.Length();
-        if (len < 1e-6f) return next;
+        if (len < 1e-6f)
+        {
+            return next;
+        }
+
         var miter = sum / len;
         float cos = Vector2.Dot(miter, next);
         return miter / Math.Max(cos, 0.5f);
@@ -345,9 +437,17 @@ internal sealed class SceneDrawer
     private void DrawMesh(MeshRenderer renderer, Color tint)
     {
         var mesh = renderer.Mesh;
-        if (mesh is null) return;
+        if (mesh is null)
+        {
+            return;
+        }
+
         var triangles = mesh.Triangles;
-        if (triangles.Length == 0) return;
+        if (triangles.Length == 0)
+        {
+            return;
+        }
+
         var vertices = mesh.Vertices;
         var colors = mesh.Colors;
         var uv = mesh.Uv;
@@ -356,7 +456,10 @@ internal sealed class SceneDrawer
         if (renderer.SharedMaterial?.MainTexture is { } main)
         {
             var gpu = textures.Get(main);
-            if (gpu.Id != 0) textureId = gpu.Id;
+            if (gpu.Id != 0)
+            {
+                textureId = gpu.Id;
+            }
         }
         var m = renderer.Transform.LocalToWorld;
         var white = new Color32(255, 255, 255, 255);
@@ -406,7 +509,14 @@ internal sealed class SceneDrawer
 
     private static bool IsSorted(ReadOnlySpan<DrawItem> span)
     {
-        for (int i = 1; i < span.Length; i++) if (span[i - 1].CompareTo(span[i]) > 0) return false;
+        for (int i = 1; i < span.Length; i++)
+        {
+            if (span[i - 1].CompareTo(span[i]) > 0)
+            {
+                return false;
+            }
+        }
+
         return true;
     }
 

@@ -23,14 +23,20 @@ internal sealed class InputSampler
 
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.SetMouseButton(held);
-        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left)) input.TapMouseButton();
+        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.TapMouseButton();
+        }
 
         for (int i = 0; i < keys.Length; i++)
         {
             var (engine, key) = keys[i];
             bool down = Raylib.IsKeyDown(key);
             input.SetKey(engine, down);
-            if (!down && Raylib.IsKeyPressed(key)) input.TapKey(engine);
+            if (!down && Raylib.IsKeyPressed(key))
+            {
+                input.TapKey(engine);
+            }
         }
     }
 
@@ -42,9 +48,21 @@ internal sealed class InputSampler
             (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Tab, KeyboardKey.Tab),
             (KeyCode.Up, KeyboardKey.Up), (KeyCode.Down, KeyboardKey.Down), (KeyCode.Left, KeyboardKey.Left), (KeyCode.Right, KeyboardKey.Right),
         };
-        for (int i = 0; i <= 9; i++) table.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
-        for (int i = 0; i < 26; i++) table.Add((KeyCode.A + i, KeyboardKey.A + i));
-        for (int i = 0; i < 12; i++) table.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        for (int i = 0; i <= 9; i++)
+        {
+            table.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        }
+
+        for (int i = 0; i < 26; i++)
+        {
+            table.Add((KeyCode.A + i, KeyboardKey.A + i));
+        }
+
+        for (int i = 0; i < 12; i++)
+        {
+            table.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        }
+
         return table.ToArray();
     }
 }

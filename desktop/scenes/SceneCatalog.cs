@@ -32,7 +32,11 @@ internal sealed class SceneCatalog
         get => defaultName ?? (names.Count > 0 ? names[0] : throw new InvalidOperationException("No scene is registered: register one with SceneCatalog.Register."));
         set
         {
-            if (!Contains(value)) throw new ArgumentException($"There is no scene \"{value}\" to make the default: register it first.", nameof(value));
+            if (!Contains(value))
+            {
+                throw new ArgumentException($"There is no scene \"{value}\" to make the default: register it first.", nameof(value));
+            }
+
             defaultName = value;
         }
     }
@@ -40,8 +44,16 @@ internal sealed class SceneCatalog
     /// <summary>Adds a scene (or replaces one of the same name).</summary>
     public void Register(string name, string description, Action<World> build)
     {
-        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A scene needs a name to be chosen by.", nameof(name));
-        if (!scenes.ContainsKey(name)) names.Add(name);
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            throw new ArgumentException("A scene needs a name to be chosen by.", nameof(name));
+        }
+
+        if (!scenes.ContainsKey(name))
+        {
+            names.Add(name);
+        }
+
         scenes[name] = (description, build);
     }
 
@@ -56,7 +68,10 @@ internal sealed class SceneCatalog
     {
         name ??= DefaultName;
         if (!scenes.TryGetValue(name, out var scene))
+        {
             throw new ArgumentException($"There is no scene \"{name}\": choose one of {string.Join(", ", names)}.", nameof(name));
+        }
+
         scene.build(world);
     }
 }

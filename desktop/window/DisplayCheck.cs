@@ -11,8 +11,16 @@ internal static class DisplayCheck
     /// <summary>Why no window can be opened here, or null when a display is there.</summary>
     public static string? Problem()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return null;
+        }
+
         return "GemFlood needs a display to open its window, and DISPLAY is not set. Run it in a desktop session, "
              + "or under a virtual display: xvfb-run -a dotnet run --project desktop";
     }
@@ -30,15 +38,27 @@ internal static class DisplayCheck
     /// </summary>
     public static string? HoldServer(TimeSpan timeout)
     {
-        if (keepAlive != IntPtr.Zero || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())) return null;
+        if (keepAlive != IntPtr.Zero || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()))
+        {
+            return null;
+        }
+
         var waited = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             while (true)
             {
                 keepAlive = XOpenDisplay(IntPtr.Zero);
-                if (keepAlive != IntPtr.Zero) return null;
-                if (waited.Elapsed >= timeout) break;
+                if (keepAlive != IntPtr.Zero)
+                {
+                    return null;
+                }
+
+                if (waited.Elapsed >= timeout)
+                {
+                    break;
+                }
+
                 Thread.Sleep(50);
             }
         }

@@ -21,13 +21,29 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window; throws with the reason when no display is there or a window is already open.</summary>
     public static GameWindow Open(int width, int height, int targetFps)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
-        if (DisplayCheck.HoldServer(TimeSpan.FromSeconds(5)) is { } refused) throw new InvalidOperationException(refused);
-        if (open is not null) throw new InvalidOperationException("The window is already open: dispose the first GameWindow before opening another.");
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
+        if (DisplayCheck.HoldServer(TimeSpan.FromSeconds(5)) is { } refused)
+        {
+            throw new InvalidOperationException(refused);
+        }
+
+        if (open is not null)
+        {
+            throw new InvalidOperationException("The window is already open: dispose the first GameWindow before opening another.");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, TITLE);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened: the display refused an OpenGL 3.3 context.");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened: the display refused an OpenGL 3.3 context.");
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
         Raylib.SetTargetFPS(targetFps);
@@ -45,7 +61,10 @@ internal sealed class GameWindow : IDisposable
         var pixels = gem.Pixels;
         // Window icons run top down; the engine's images bottom up.
         for (int row = 0; row < gem.Height; row++)
+        {
             pixels.Slice((gem.Height - 1 - row) * gem.Width, gem.Width).CopyTo(new Span<Color32>(target + row * gem.Width, gem.Width));
+        }
+
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
     }
@@ -72,7 +91,11 @@ internal sealed class GameWindow : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        if (open != this) return;
+        if (open != this)
+        {
+            return;
+        }
+
         Raylib.CloseWindow();
         open = null;
     }

@@ -94,7 +94,11 @@ public sealed class InputState : ISharedResource
     public void TouchDown(int fingerId, Vector2 position)
     {
         int i = FindFinger(fingerId);
-        if (i >= 0) fingers.RemoveAt(i);
+        if (i >= 0)
+        {
+            fingers.RemoveAt(i);
+        }
+
         fingers.Add(new Finger { id = fingerId, position = position, previous = position, pending = TouchPhase.Began });
     }
 
@@ -102,10 +106,18 @@ public sealed class InputState : ISharedResource
     public void TouchMove(int fingerId, Vector2 position)
     {
         int i = FindFinger(fingerId);
-        if (i < 0) return;
+        if (i < 0)
+        {
+            return;
+        }
+
         var f = fingers[i];
         f.position = position;
-        if (f.pending != TouchPhase.Began) f.pending = TouchPhase.Moved;
+        if (f.pending != TouchPhase.Began)
+        {
+            f.pending = TouchPhase.Moved;
+        }
+
         fingers[i] = f;
     }
 
@@ -120,13 +132,20 @@ public sealed class InputState : ISharedResource
     {
         mouseRaw = false;
         Array.Clear(keysRaw);
-        for (int i = 0; i < fingers.Count; i++) EndFinger(fingers[i].id, TouchPhase.Ended);
+        for (int i = 0; i < fingers.Count; i++)
+        {
+            EndFinger(fingers[i].id, TouchPhase.Ended);
+        }
     }
 
     private void EndFinger(int fingerId, TouchPhase phase)
     {
         int i = FindFinger(fingerId);
-        if (i < 0) return;
+        if (i < 0)
+        {
+            return;
+        }
+
         var f = fingers[i];
         f.pending = phase;
         fingers[i] = f;
@@ -134,7 +153,14 @@ public sealed class InputState : ISharedResource
 
     private int FindFinger(int id)
     {
-        for (int i = 0; i < fingers.Count; i++) if (fingers[i].id == id) return i;
+        for (int i = 0; i < fingers.Count; i++)
+        {
+            if (fingers[i].id == id)
+            {
+                return i;
+            }
+        }
+
         return -1;
     }
 
@@ -160,7 +186,13 @@ public sealed class InputState : ISharedResource
 
         // Fingers that ended last frame are gone; the rest take their pending phase or stand still.
         for (int i = fingers.Count - 1; i >= 0; i--)
-            if (fingers[i].pending is null && fingers[i].phase is TouchPhase.Ended or TouchPhase.Canceled) fingers.RemoveAt(i);
+        {
+            if (fingers[i].pending is null && fingers[i].phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                fingers.RemoveAt(i);
+            }
+        }
+
         touches.Clear();
         for (int i = 0; i < fingers.Count; i++)
         {

@@ -43,9 +43,17 @@ public sealed class Log : ISharedResource
     private void Write(LogLevel level, string message, object? context)
     {
         var entry = new LogEntry(level, message, context);
-        if (entries.Count >= Capacity) entries.RemoveAt(0);
+        if (entries.Count >= Capacity)
+        {
+            entries.RemoveAt(0);
+        }
+
         entries.Add(entry);
-        if (level == LogLevel.Error) HasErrors = true;
+        if (level == LogLevel.Error)
+        {
+            HasErrors = true;
+        }
+
         Echo?.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
         Written?.Invoke(entry);
     }

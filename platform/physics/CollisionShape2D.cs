@@ -17,7 +17,11 @@ public abstract class CollisionShape2D : Component
     /// <summary>Whether a world point lies inside the shape (its z ignored).</summary>
     public bool OverlapPoint(Vector2 worldPoint)
     {
-        if (!IsActiveAndEnabled) return false;
+        if (!IsActiveAndEnabled)
+        {
+            return false;
+        }
+
         return ContainsWorld(worldPoint);
     }
 
@@ -49,7 +53,10 @@ public abstract class CollisionShape2D : Component
         {
             var w = Vector3.Transform(new Vector3(p, 0), m);
             if (first) { b = new Bounds(w, Vector3.Zero); first = false; }
-            else b.Encapsulate(w);
+            else
+            {
+                b.Encapsulate(w);
+            }
         }
         return b;
     }

@@ -30,9 +30,21 @@ public sealed class SystemBrowser : IBrowser
     public static bool IsAllowed(string? url, out Uri? uri)
     {
         uri = null;
-        if (string.IsNullOrWhiteSpace(url)) return false;
-        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
-        if (parsed.Scheme != Uri.UriSchemeHttps || string.IsNullOrEmpty(parsed.Host)) return false;
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            return false;
+        }
+
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed))
+        {
+            return false;
+        }
+
+        if (parsed.Scheme != Uri.UriSchemeHttps || string.IsNullOrEmpty(parsed.Host))
+        {
+            return false;
+        }
+
         uri = parsed;
         return true;
     }
@@ -70,7 +82,11 @@ public sealed class SystemBrowser : IBrowser
         var info = StartInfoFor(uri!);
         try
         {
-            if (start(info)) return true;
+            if (start(info))
+            {
+                return true;
+            }
+
             log.Warning($"The browser could not be opened for {uri!.AbsoluteUri}: {info.FileName} did not start.");
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or IOException)

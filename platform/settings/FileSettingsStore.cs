@@ -59,7 +59,10 @@ public sealed class FileSettingsStore : SettingsStore
     /// <summary>Writes the values now if an earlier write failed; otherwise the file is already up to date.</summary>
     public override void Save()
     {
-        if (unsaved) Write();
+        if (unsaved)
+        {
+            Write();
+        }
     }
 
     /// <inheritdoc />
@@ -71,7 +74,11 @@ public sealed class FileSettingsStore : SettingsStore
         string text;
         try
         {
-            if (!File.Exists(Path)) return;
+            if (!File.Exists(Path))
+            {
+                return;
+            }
+
             text = File.ReadAllText(Path, Encoding.UTF8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -91,7 +98,11 @@ public sealed class FileSettingsStore : SettingsStore
     {
         string stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = $"{Path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{Path}.corrupt-{stamp}-{n}";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = $"{Path}.corrupt-{stamp}-{n}";
+        }
+
         try
         {
             File.Move(Path, aside);
@@ -165,7 +176,11 @@ public sealed class FileSettingsStore : SettingsStore
         result = 0;
         if (value.ValueKind == JsonValueKind.Number)
         {
-            if (!value.TryGetDouble(out double d)) return false;
+            if (!value.TryGetDouble(out double d))
+            {
+                return false;
+            }
+
             result = (float)d;
             // A finite number too large for a float is not something this store wrote.
             return !float.IsInfinity(result);
@@ -186,7 +201,11 @@ public sealed class FileSettingsStore : SettingsStore
     private static string Describe(JsonElement value)
     {
         string raw = value.GetRawText();
-        if (raw.Length > 40) raw = raw[..40] + "...";
+        if (raw.Length > 40)
+        {
+            raw = raw[..40] + "...";
+        }
+
         return raw;
     }
 
@@ -195,7 +214,11 @@ public sealed class FileSettingsStore : SettingsStore
         try
         {
             string? folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
             byte[] bytes = Serialize();
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -210,7 +233,11 @@ public sealed class FileSettingsStore : SettingsStore
         {
             unsaved = true;
             TryDelete(tempPath);
-            if (warnedUnwritable) return;
+            if (warnedUnwritable)
+            {
+                return;
+            }
+
             warnedUnwritable = true;
             log.Warning($"Settings cannot be saved to {Path} ({ex.Message}); changes are kept in memory for this session only.");
         }
@@ -224,13 +251,23 @@ public sealed class FileSettingsStore : SettingsStore
             json.WriteStartObject();
             json.WriteNumber("version", FORMAT_VERSION);
             json.WriteStartObject("ints");
-            foreach (var (k, v) in Sorted(IntEntries)) json.WriteNumber(k, v);
+            foreach (var (k, v) in Sorted(IntEntries))
+            {
+                json.WriteNumber(k, v);
+            }
+
             json.WriteEndObject();
             json.WriteStartObject("floats");
             foreach (var (k, v) in Sorted(FloatEntries))
             {
-                if (float.IsFinite(v)) json.WriteNumber(k, v);
-                else json.WriteString(k, float.IsNaN(v) ? "NaN" : v > 0 ? "Infinity" : "-Infinity");
+                if (float.IsFinite(v))
+                {
+                    json.WriteNumber(k, v);
+                }
+                else
+                {
+                    json.WriteString(k, float.IsNaN(v) ? "NaN" : v > 0 ? "Infinity" : "-Infinity");
+                }
             }
             json.WriteEndObject();
             json.WriteEndObject();
@@ -253,12 +290,19 @@ public sealed class FileSettingsStore : SettingsStore
         try
         {
             string? folder = System.IO.Path.GetDirectoryName(Path);
-            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            {
+                return;
+            }
+
             string prefix = System.IO.Path.GetFileName(Path) + ".";
             foreach (var file in Directory.EnumerateFiles(folder, prefix + "*" + TEMP_SUFFIX))
             {
                 string middle = System.IO.Path.GetFileName(file)[prefix.Length..^TEMP_SUFFIX.Length];
-                if (middle.Length > 0 && int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out _)) TryDelete(file);
+                if (middle.Length > 0 && int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                {
+                    TryDelete(file);
+                }
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }

@@ -20,7 +20,11 @@ public class SettingsStore : ISharedResource
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (ints.TryGetValue(key, out var old) && old == value) return;
+        if (ints.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
         floats.Remove(key);
         ints[key] = value;
         OnChanged();
@@ -33,7 +37,11 @@ public class SettingsStore : ISharedResource
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+        if (floats.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+
         ints.Remove(key);
         floats[key] = value;
         OnChanged();
@@ -44,7 +52,10 @@ public class SettingsStore : ISharedResource
     {
         ArgumentNullException.ThrowIfNull(key);
         bool removed = ints.Remove(key) | floats.Remove(key);
-        if (removed) OnChanged();
+        if (removed)
+        {
+            OnChanged();
+        }
     }
 
     /// <summary>Writes the values to lasting storage (nothing to do for a store held in memory).</summary>
@@ -64,8 +75,15 @@ public class SettingsStore : ISharedResource
     {
         ints.Clear();
         floats.Clear();
-        foreach (var (k, v) in intValues) ints[k] = v;
-        foreach (var (k, v) in floatValues) floats[k] = v;
+        foreach (var (k, v) in intValues)
+        {
+            ints[k] = v;
+        }
+
+        foreach (var (k, v) in floatValues)
+        {
+            floats[k] = v;
+        }
     }
 
     /// <summary>
@@ -79,11 +97,17 @@ public class SettingsStore : ISharedResource
         if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
         {
             if (OperatingSystem.IsWindows())
+            {
                 root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            }
             else
             {
                 string? home = environment("HOME");
-                if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                if (string.IsNullOrEmpty(home))
+                {
+                    home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                }
+
                 root = Path.Combine(home, ".config");
             }
         }

@@ -42,7 +42,11 @@ public class AudioControllerTests
         Assert.False(f.world.Settings.HasKey("SoundVolume"));
 
         f.world.Step();
-        foreach (var key in new[] { "SoundVolume", "MusicVolume", "VoiceVolume" }) Assert.Equal(100, f.world.Settings.GetInt(key, -1));
+        foreach (var key in new[] { "SoundVolume", "MusicVolume", "VoiceVolume" })
+        {
+            Assert.Equal(100, f.world.Settings.GetInt(key, -1));
+        }
+
         foreach (var parameter in new[] { "soundVol", "musicVol", "voiceVol" })
         {
             Assert.True(f.mixer.GetFloat(parameter, out float db));

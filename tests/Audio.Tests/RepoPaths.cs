@@ -8,7 +8,13 @@ internal static class RepoPaths
         get
         {
             for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "GemFlood.slnx"))) return dir.FullName;
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "GemFlood.slnx")))
+                {
+                    return dir.FullName;
+                }
+            }
+
             throw new DirectoryNotFoundException("GemFlood.slnx was not found above the test's output folder: run the tests from inside the repository.");
         }
     }

@@ -15,9 +15,9 @@ public class UIButton : UIListElement
     private static UIButton? active;
 
     private bool checkedForRenderer;
-    private SpriteRenderer? _renderer;
+    private SpriteRenderer? cachedRenderer;
     private bool checkedForCollider;
-    private CollisionShape2D? _collider;
+    private CollisionShape2D? cachedCollider;
 
     /// <summary>Whether a press held longer than <see cref="dragTime"/> becomes a drag.</summary>
     public bool isDraggable;
@@ -43,12 +43,12 @@ public class UIButton : UIListElement
     {
         get
         {
-            if (!checkedForRenderer && _renderer is null)
+            if (!checkedForRenderer && cachedRenderer is null)
             {
-                _renderer = GetComponent<SpriteRenderer>();
+                cachedRenderer = GetComponent<SpriteRenderer>();
                 checkedForRenderer = true;
             }
-            return _renderer.OrNull();
+            return cachedRenderer.OrNull();
         }
     }
 
@@ -57,12 +57,12 @@ public class UIButton : UIListElement
     {
         get
         {
-            if (!checkedForCollider && _collider is null)
+            if (!checkedForCollider && cachedCollider is null)
             {
-                _collider = GetComponent<CollisionShape2D>();
+                cachedCollider = GetComponent<CollisionShape2D>();
                 checkedForCollider = true;
             }
-            return _collider.OrNull();
+            return cachedCollider.OrNull();
         }
     }
 
@@ -103,19 +103,31 @@ public class UIButton : UIListElement
     {
         this.pressingState = pressingState;
         canceled = false;
-        if (Collider is null) return;
+        if (Collider is null)
+        {
+            return;
+        }
 
         // While another button owns the press, this one's flags stay as they were.
         UIButton? owner = Active;
-        if (owner is not null && owner != this) return;
+        if (owner is not null && owner != this)
+        {
+            return;
+        }
 
         isDragging = false;
         if (isDraggable)
         {
             // The threshold is time only, in real time: how far the pointer moved does not matter.
             float now = World.Clock.RealTimeSinceStartup;
-            if (pressingState == PressingState.Pressing && dragStartTime < now) isDragging = true;
-            else if (pressingState == PressingState.Started) dragStartTime = now + dragTime;
+            if (pressingState == PressingState.Pressing && dragStartTime < now)
+            {
+                isDragging = true;
+            }
+            else if (pressingState == PressingState.Started)
+            {
+                dragStartTime = now + dragTime;
+            }
         }
 
         isHovering = !inputOutAndIdle && IsContained(inputPoint);
@@ -131,14 +143,28 @@ public class UIButton : UIListElement
         if (isHovering)
         {
             OnPersistentHovering();
-            if (canceled) return;
+            if (canceled)
+            {
+                return;
+            }
+
             if (pressingState != PressingState.Stopped)
             {
                 if (!isDragging)
                 {
-                    if (wasHovering) OnHoverStay();
-                    else OnHoverEnter();
-                    if (canceled) return;
+                    if (wasHovering)
+                    {
+                        OnHoverStay();
+                    }
+                    else
+                    {
+                        OnHoverEnter();
+                    }
+
+                    if (canceled)
+                    {
+                        return;
+                    }
                 }
                 if (pressingState == PressingState.Started)
                 {
@@ -152,43 +178,75 @@ public class UIButton : UIListElement
             if (pressingState == PressingState.None)
             {
                 OnNormal();
-                if (canceled) return;
+                if (canceled)
+                {
+                    return;
+                }
             }
             OnHoverExit();
-            if (canceled) return;
+            if (canceled)
+            {
+                return;
+            }
         }
 
         if (isPressing)
         {
             if (isDragging)
             {
-                if (!wasDragging) OnDraggingStarted();
-                else if (isHovering) OnDragging();
-                else OnOutsideDragging();
-                if (canceled) return;
+                if (!wasDragging)
+                {
+                    OnDraggingStarted();
+                }
+                else if (isHovering)
+                {
+                    OnDragging();
+                }
+                else
+                {
+                    OnOutsideDragging();
+                }
+
+                if (canceled)
+                {
+                    return;
+                }
             }
             if (isHovering)
             {
                 if (pressingState == PressingState.Stopped)
                 {
                     OnClick();
-                    if (canceled) return;
+                    if (canceled)
+                    {
+                        return;
+                    }
                 }
                 else if (pressingState == PressingState.Started)
                 {
                     OnPreClick();
-                    if (canceled) return;
+                    if (canceled)
+                    {
+                        return;
+                    }
                 }
             }
         }
 
         if (pressingState == PressingState.Stopped)
         {
-            if (wasDragging && !isDragging && isPressing) OnDraggingEnded();
+            if (wasDragging && !isDragging && isPressing)
+            {
+                OnDraggingEnded();
+            }
+
             if (!isHovering && isPressing)
             {
                 OnNormal();
-                if (canceled) return;
+                if (canceled)
+                {
+                    return;
+                }
             }
             active = null;
             isPressing = false;
@@ -211,7 +269,10 @@ public class UIButton : UIListElement
         IReadOnlyList<UIElement> elements = Elements;
         for (int i = 0; i < elements.Count; i++)
         {
-            if (elements[i] is UIButton button && button.IsLive() && button.IsContained(inputPoint)) return button;
+            if (elements[i] is UIButton button && button.IsLive() && button.IsContained(inputPoint))
+            {
+                return button;
+            }
         }
         return null;
     }

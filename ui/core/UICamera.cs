@@ -33,8 +33,16 @@ public class UICamera : UIBoundaries
         get
         {
             World? world = World.CurrentOrNull;
-            if (world is null) return null;
-            if (!instance.IsLive() || instance.World != world) instance = world.FindComponent<UICamera>();
+            if (world is null)
+            {
+                return null;
+            }
+
+            if (!instance.IsLive() || instance.World != world)
+            {
+                instance = world.FindComponent<UICamera>();
+            }
+
             return instance;
         }
     }
@@ -92,7 +100,11 @@ public class UICamera : UIBoundaries
     public static PressingState MousePressingState()
     {
         World? world = World.CurrentOrNull;
-        if (world is null) return PressingState.None;
+        if (world is null)
+        {
+            return PressingState.None;
+        }
+
         InputState input = world.Input;
         int frame = world.Clock.FrameCount;
         if (input.GetMouseButtonDown(0))
@@ -105,9 +117,20 @@ public class UICamera : UIBoundaries
             return PressingState.Started;
         }
         if (deferredReleaseWorld == world && deferredReleaseFrame == frame && !input.GetMouseButton(0))
+        {
             return PressingState.Stopped;
-        if (input.GetMouseButtonUp(0)) return PressingState.Stopped;
-        if (input.GetMouseButton(0)) return PressingState.Pressing;
+        }
+
+        if (input.GetMouseButtonUp(0))
+        {
+            return PressingState.Stopped;
+        }
+
+        if (input.GetMouseButton(0))
+        {
+            return PressingState.Pressing;
+        }
+
         return PressingState.None;
     }
 
@@ -136,7 +159,10 @@ public class UICamera : UIBoundaries
     /// <summary>Removes a button from the registry of the cached UI camera, if there is a live one.</summary>
     public static void UnregisterButton(UIButton button)
     {
-        if (instance.IsLive()) instance.Internal_UnRegisterButton(button);
+        if (instance.IsLive())
+        {
+            instance.Internal_UnRegisterButton(button);
+        }
     }
 
     /// <summary>Validates one button at once, outside the frame pass, with freshly sampled input.</summary>
@@ -147,7 +173,11 @@ public class UICamera : UIBoundaries
     {
         get
         {
-            if (!thisCamera.IsLive()) thisCamera = GetComponent<Camera>();
+            if (!thisCamera.IsLive())
+            {
+                thisCamera = GetComponent<Camera>();
+            }
+
             return thisCamera;
         }
     }
@@ -168,7 +198,11 @@ public class UICamera : UIBoundaries
     /// <summary>The registry's stable order by world z is computed here, when a button joins; later moves in z do not re-sort.</summary>
     public void Internal_RegisterButton(UIButton button)
     {
-        if (buttons.Contains(button)) return;
+        if (buttons.Contains(button))
+        {
+            return;
+        }
+
         var sorted = new List<UIButton>(buttons.Count + 1);
         sorted.AddRange(buttons);
         sorted.Add(button);
@@ -204,7 +238,11 @@ public class UICamera : UIBoundaries
     public Vector2 Internal_ScreenToWorldPoint(Vector2 point)
     {
         Camera? camera = Internal_Camera;
-        if (camera is null) return Vector2.Zero;
+        if (camera is null)
+        {
+            return Vector2.Zero;
+        }
+
         return camera.Orthographic ? ScreenTo2DWorldPoint(point) : ScreenTo3DWorldPoint(point);
     }
 
@@ -221,9 +259,17 @@ public class UICamera : UIBoundaries
         get
         {
             Camera? camera = Internal_Camera;
-            if (camera is null) return Vector2.Zero;
+            if (camera is null)
+            {
+                return Vector2.Zero;
+            }
+
             float pixelWidth = camera.PixelWidth, pixelHeight = camera.PixelHeight;
-            if (pixelHeight <= 0f) return Vector2.Zero;
+            if (pixelHeight <= 0f)
+            {
+                return Vector2.Zero;
+            }
+
             Quaternion rotation = Transform.Rotation;
             if (camera.Orthographic)
             {
@@ -244,7 +290,11 @@ public class UICamera : UIBoundaries
     public Vector2 ScreenTo2DWorldPoint(Vector2 point)
     {
         Camera? camera = Internal_Camera;
-        if (camera is null) return Vector2.Zero;
+        if (camera is null)
+        {
+            return Vector2.Zero;
+        }
+
         Vector2 s = Size;
         Rect v = camera.Rect;
         float pixelWidth = camera.PixelWidth, pixelHeight = camera.PixelHeight;
@@ -260,7 +310,10 @@ public class UICamera : UIBoundaries
     public Vector2 ScreenTo3DWorldPoint(Vector2 point)
     {
         Camera? camera = Internal_Camera;
-        if (camera is null) return Vector2.Zero;
+        if (camera is null)
+        {
+            return Vector2.Zero;
+        }
         // A conversion "at depth 0" would put every pointer at the camera itself; the kit's plane is z = 0, so the
         // pointer is taken where its ray crosses that plane (the plane the view's Size describes).
         var (origin, direction) = camera.ScreenPointToRay(new Vector3(point, 0f));
@@ -278,7 +331,11 @@ public class UICamera : UIBoundaries
     public void ValidateCameraPropertyChanges()
     {
         Camera? camera = Internal_Camera;
-        if (camera is null) return;
+        if (camera is null)
+        {
+            return;
+        }
+
         bool changed = false;
         if (prevOrthographicSize != camera.OrthographicSize)
         {
@@ -296,7 +353,10 @@ public class UICamera : UIBoundaries
             prevViewportRect = viewport;
             changed = true;
         }
-        if (changed) OnChanged();
+        if (changed)
+        {
+            OnChanged();
+        }
     }
 
     /// <summary>Samples the pointer's world point: the first touch when there is one, else the mouse.</summary>
@@ -335,10 +395,17 @@ public class UICamera : UIBoundaries
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance != this) return;
+        if (Instance != this)
+        {
+            return;
+        }
+
         var existing = new List<UIButton>();
         World.FindComponents(existing);
-        for (int i = 0; i < existing.Count; i++) Internal_RegisterButton(existing[i]);
+        for (int i = 0; i < existing.Count; i++)
+        {
+            Internal_RegisterButton(existing[i]);
+        }
     }
 
     /// <summary>One frame of input: camera watch, pointer sampling, then every registered button in order.</summary>
@@ -353,7 +420,10 @@ public class UICamera : UIBoundaries
         for (int i = 0; i < buttons.Count; i++)
         {
             UIButton button = buttons[i];
-            if (button.IsLive()) button.ValidateButton(point, pressingState, inputOutAndIdle);
+            if (button.IsLive())
+            {
+                button.ValidateButton(point, pressingState, inputOutAndIdle);
+            }
         }
     }
 }

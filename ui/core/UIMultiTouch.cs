@@ -23,7 +23,11 @@ public class UIMultiTouch : Component
         get
         {
             World world = World.Current;
-            if (instance.IsLive() && instance.World == world) return instance;
+            if (instance.IsLive() && instance.World == world)
+            {
+                return instance;
+            }
+
             instance = world.FindComponent<UIMultiTouch>() ?? world.CreateObject(OBJECT_NAME).AddComponent<UIMultiTouch>();
             return instance;
         }
@@ -35,7 +39,10 @@ public class UIMultiTouch : Component
     /// <summary>Unregisters a button, only from a live cached hub (none is searched for or created).</summary>
     public static void UnregisterButton(UIMultiTouchButton button)
     {
-        if (instance.IsLive()) instance.Internal_UnregisterButton(button);
+        if (instance.IsLive())
+        {
+            instance.Internal_UnregisterButton(button);
+        }
     }
 
     /// <summary>The registered buttons in registration order.</summary>
@@ -44,7 +51,10 @@ public class UIMultiTouch : Component
     /// <summary>Adds the button unless it is registered already.</summary>
     public void Internal_RegisterButton(UIMultiTouchButton button)
     {
-        if (!buttons.Contains(button)) buttons.Add(button);
+        if (!buttons.Contains(button))
+        {
+            buttons.Add(button);
+        }
     }
 
     /// <summary>Removes the first occurrence of the button.</summary>
@@ -78,7 +88,10 @@ public class UIMultiTouch : Component
         for (int i = 0; i < buttons.Count; i++)
         {
             UIMultiTouchButton button = buttons[i];
-            if (button.IsLive()) button.ValidateButton(inputPoints, states);
+            if (button.IsLive())
+            {
+                button.ValidateButton(inputPoints, states);
+            }
         }
     }
 }

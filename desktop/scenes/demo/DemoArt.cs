@@ -44,8 +44,13 @@ internal static class DemoArt
     {
         var image = new Image(64, 64);
         for (int y = 0; y < 8; y++)
+        {
             for (int x = 0; x < 8; x++)
+            {
                 image.FillRect(x * 8, y * 8, 8, 8, (x + y) % 2 == 0 ? Color.FromHex("#F2F2F2") : Color.FromHex("#5A6B8C"));
+            }
+        }
+
         return new Texture(image, "checker") { Filter = FilterMode.Point };
     }
 

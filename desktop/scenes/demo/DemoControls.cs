@@ -40,15 +40,32 @@ internal sealed class DemoControls : Component
                 shown.Enabled = true;
                 shown.Transform.Position = new Vector3(p.X, p.Y, 0);
             }
-            if (blip is { IsDestroyed: false } sound) sound.Play();
+            if (blip is { IsDestroyed: false } sound)
+            {
+                sound.Play();
+            }
         }
         for (int i = 0; i < DemoArt.SHAPE_COUNT; i++)
         {
-            if (input.GetKeyDown(KeyCode.Alpha1 + i) && shown is not null) shown.Color = Color.Lerp(Color.White, HueOf(i), 0.8f);
+            if (input.GetKeyDown(KeyCode.Alpha1 + i) && shown is not null)
+            {
+                shown.Color = Color.Lerp(Color.White, HueOf(i), 0.8f);
+            }
         }
-        if (input.GetKeyDown(KeyCode.Space) && shown is not null) shown.Enabled = false;
-        if (input.GetKeyDown(KeyCode.M)) AudioListener.Volume = AudioListener.Volume > 0 ? 0 : 1;
-        if (input.GetKeyDown(KeyCode.Enter)) LastPress = null;
+        if (input.GetKeyDown(KeyCode.Space) && shown is not null)
+        {
+            shown.Enabled = false;
+        }
+
+        if (input.GetKeyDown(KeyCode.M))
+        {
+            AudioListener.Volume = AudioListener.Volume > 0 ? 0 : 1;
+        }
+
+        if (input.GetKeyDown(KeyCode.Enter))
+        {
+            LastPress = null;
+        }
     }
 
     private static Color HueOf(int i) => i switch

@@ -89,12 +89,20 @@ internal static class DemoScene
     {
         MainCamera(world);
         var textures = new Texture[DemoArt.SHAPE_COUNT];
-        for (int i = 0; i < textures.Length; i++) textures[i] = DemoArt.Gem(i, 32);
+        for (int i = 0; i < textures.Length; i++)
+        {
+            textures[i] = DemoArt.Gem(i, 32);
+        }
+
         int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count * ASPECT)));
         int rows = (count + columns - 1) / columns;
         float width = DESIGN_HEIGHT * ASPECT, cell = Math.Min(width / columns, DESIGN_HEIGHT / rows);
         var sprites = new Sprite[textures.Length];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = Sprite.Create(textures[i], pixelsPerUnit: 32 / (cell * 0.9f));
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            sprites[i] = Sprite.Create(textures[i], pixelsPerUnit: 32 / (cell * 0.9f));
+        }
+
         for (int i = 0; i < count; i++)
         {
             int cx = i % columns, cy = i / columns;

@@ -22,7 +22,11 @@ internal sealed class DemoScroller : Component
             var child = Transform.GetChild(i);
             var p = child.LocalPosition;
             p.X -= step;
-            if (p.X < -half) p.X += length;
+            if (p.X < -half)
+            {
+                p.X += length;
+            }
+
             child.LocalPosition = p;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GemFlood.Platform;
 
 namespace GemFlood.Desktop.Tests;
@@ -37,7 +38,7 @@ public class AdvertOverlayTests
 
     private static void Click(DesktopApp app, string window, int x, int y)
     {
-        Xdo.Do("mousemove", "--window", window, x.ToString(), y.ToString());
+        Xdo.Do("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Xdo.Do("mousedown", "1");
         app.RunFor(0.1);
         Xdo.Do("mouseup", "1");

@@ -15,7 +15,10 @@ public class CommandLineTests
     public void Sizes_are_width_x_height_in_whole_pixels(string text, bool valid, int width, int height)
     {
         Assert.Equal(valid, DesktopCommandLine.TryParseSize(text, out int w, out int h));
-        if (valid) Assert.Equal((width, height), (w, h));
+        if (valid)
+        {
+            Assert.Equal((width, height), (w, h));
+        }
     }
 
     [Theory]

@@ -97,7 +97,13 @@ public class RealInputTests
 
         protected override void OnFrame()
         {
-            foreach (var key in watched) if (World.Input.GetKeyDown(key)) pressed.Add(key);
+            foreach (var key in watched)
+            {
+                if (World.Input.GetKeyDown(key))
+                {
+                    pressed.Add(key);
+                }
+            }
         }
     }
 
@@ -107,7 +113,10 @@ public class RealInputTests
 
         protected override void OnFrame()
         {
-            if (World.Input.BackKeyDown) backPresses++;
+            if (World.Input.BackKeyDown)
+            {
+                backPresses++;
+            }
         }
     }
 }

@@ -31,7 +31,11 @@ internal static class TestApp
     {
         for (int i = 0; i < maxFrames; i++)
         {
-            if (condition()) return true;
+            if (condition())
+            {
+                return true;
+            }
+
             app.RunFrame();
         }
         return condition();
@@ -41,6 +45,9 @@ internal static class TestApp
     public static void RunFor(this DesktopApp app, double seconds)
     {
         int frames = (int)Math.Ceiling(seconds * DesktopOptions.DEFAULT_FPS);
-        for (int i = 0; i < frames; i++) app.RunFrame();
+        for (int i = 0; i < frames; i++)
+        {
+            app.RunFrame();
+        }
     }
 }

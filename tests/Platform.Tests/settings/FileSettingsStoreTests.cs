@@ -183,7 +183,11 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData("relative/dir", "/home/ann", "/home/ann/.config/gemflood/settings.json")]   // not absolute: ignored
     public void The_default_path_follows_the_configuration_folder_convention(string? xdg, string home, string expected)
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
         string path = SettingsStore.DefaultPath(name => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null });
         Assert.Equal(expected, path);
     }
