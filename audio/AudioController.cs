@@ -43,8 +43,6 @@ public sealed class AudioController : Component
 
     private const float FADE_SPEED = 1f;
 
-    private static AudioController? instance;
-
     private AudioPack? menuAudioPack, genericAudioPack, stageAudioPack;
     private Routine? fadeMusicCoroutine, fadeSoundsCoroutine, fadeVoicesCoroutine;
 
@@ -64,20 +62,7 @@ public sealed class AudioController : Component
     /// The controller of the running world: the cached one, else the live one in the scene, else a clone of the stored
     /// template "AudioController".
     /// </summary>
-    public static AudioController Instance
-    {
-        get
-        {
-            var world = World.Current;
-            if (instance.IsLive() && instance!.World == world)
-            {
-                return instance;
-            }
-
-            instance = world.FindComponent<AudioController>() ?? CreateFromTemplate(world);
-            return instance;
-        }
-    }
+    public static AudioController Instance => World.Current.Singleton(static world => CreateFromTemplate(world));
 
     private static AudioController CreateFromTemplate(World world)
     {

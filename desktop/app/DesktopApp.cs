@@ -55,6 +55,12 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Whether a sound device plays.</summary>
     public bool AudioAvailable => audio.Available;
 
+    /// <summary>The exit code of a run that did not do all it was asked (a screenshot that could not be written).</summary>
+    public const int FAILURE_EXIT_CODE = 1;
+
+    /// <summary>Whether a screenshot has been written to a file in this run.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
     /// <summary>The number of frames run so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -89,7 +95,7 @@ internal sealed class DesktopApp : IDisposable
         {
             opened = Open(options, scenes);
         }
-        catch (InvalidOperationException e)
+        catch (DisplayUnavailableException e)
         {
             Console.Error.WriteLine(e.Message);
             AudioPlayer.CloseDevice();
@@ -103,12 +109,18 @@ internal sealed class DesktopApp : IDisposable
                 bool last = options.Frames is int n && app.FrameCount == n - 1;
                 app.RunFrame(last ? options.ScreenshotPath : null);
             }
-            if (options.ScreenshotPath is not null && options.Frames is null)
+            // Closed before the last frame, or run without --frames: the frame on screen now is the last one.
+            if (options.ScreenshotPath is not null && !app.ScreenshotWritten)
             {
                 app.RunFrame(options.ScreenshotPath);
             }
 
             app.World.Settings.Save();
+            if (options.ScreenshotPath is not null && !app.ScreenshotWritten)
+            {
+                return FAILURE_EXIT_CODE;
+            }
+
             return 0;
         }
         finally
@@ -164,22 +176,44 @@ internal sealed class DesktopApp : IDisposable
         {
             if (path is not null)
             {
-                var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (folder is not null)
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                if (!Raylib.ExportImage(shot, path))
-                {
-                    World.Log.Error($"The screenshot could not be written to \"{path}\".");
-                }
+                WriteScreenshot(shot, path);
             }
+
             capture?.Invoke(ToEngineImage(shot));
         }
         finally
         {
             Raylib.UnloadImage(shot);
+        }
+    }
+
+    private void WriteScreenshot(Raylib_cs.Image shot, string path)
+    {
+        string? problem = null;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (Raylib.ExportImage(shot, path))
+            {
+                ScreenshotWritten = true;
+            }
+            else
+            {
+                problem = "the image library refused it";
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = ex.Message;
+        }
+        if (problem is not null)
+        {
+            World.Log.Error($"The screenshot could not be written to \"{LogText.Escape(path)}\" ({problem}).");
         }
     }
 

@@ -1,40 +1,95 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using GemFlood.Platform;
 
 namespace GemFlood.Desktop;
 
-/// <summary>The program's command line: its options, their checks and their help texts.</summary>
+/// <summary>
+/// The program's command line: its options, their checks and their help texts. Every value is read by a parser of
+/// our own, so that a bad one is refused with one line that names the option and says what it takes, before any
+/// window opens, rather than by the library's type converter (which speaks of .NET types, or throws).
+/// </summary>
 internal static class DesktopCommandLine
 {
     private const int MAX_SIDE = 16384;
 
+    /// <summary>The exit code of a command line that asks for something impossible.</summary>
+    public const int USAGE_EXIT_CODE = 2;
+
+    /// <summary>Parses <paramref name="args"/> and runs the program; a bad command line prints its problems and returns 2.</summary>
+    public static int Run(string[] args, SceneCatalog scenes, Func<DesktopOptions, int> run, TextWriter? error = null)
+    {
+        error ??= Console.Error;
+        var result = Create(scenes, run).Parse(args);
+        if (result.Errors.Count == 0)
+        {
+            return result.Invoke();
+        }
+
+        foreach (var problem in result.Errors)
+        {
+            error.WriteLine(LogText.Escape(problem.Message));
+        }
+
+        return USAGE_EXIT_CODE;
+    }
+
     /// <summary>Makes the root command; <paramref name="run"/> receives the parsed options and returns the exit code.</summary>
     public static RootCommand Create(SceneCatalog scenes, Func<DesktopOptions, int> run)
     {
-        var settings = new Option<string?>("--settings") { Description = "The settings file to read and write (default: gemflood/settings.json in the user's configuration folder).", HelpName = "PATH" };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers, to replay the same boards.", HelpName = "N" };
-        var size = new Option<(int width, int height)>("--size")
+        var settings = new Option<string?>("--settings")
+        {
+            Description = "The settings file to read and write (default: gemflood/settings.json in the user's configuration folder).",
+            HelpName = "PATH",
+            CustomParser = r => ParsePath(r, "--settings", requirePng: false),
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed for the game's random numbers, to replay the same boards.",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, "--seed", int.MinValue, "a whole number, such as 7"),
+        };
+        var size = new Option<(int width, int height)?>("--size")
         {
             Description = $"The window's size in pixels (default {DesktopOptions.DEFAULT_WIDTH}x{DesktopOptions.DEFAULT_HEIGHT}).",
             HelpName = "WxH",
             CustomParser = ParseSize,
-            DefaultValueFactory = _ => (DesktopOptions.DEFAULT_WIDTH, DesktopOptions.DEFAULT_HEIGHT),
         };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames.", HelpName = "N" };
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) { r.AddError("--frames takes a positive number of frames, such as 120."); } });
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before quitting.", HelpName = "PATH" };
-        var scene = new Option<string?>("--scene") { Description = $"The scene to load: {string.Join(", ", scenes.Names)} (default {scenes.DefaultName}).", HelpName = "NAME" };
-        scene.Validators.Add(r =>
+        var frames = new Option<int?>("--frames")
         {
-            var name = r.GetValueOrDefault<string?>();
-            if (name is not null && !scenes.Contains(name))
+            Description = "Quit after this many frames.",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, "--frames", 1, "a whole number of frames from 1 up, such as 120"),
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write a PNG of the last frame to PATH before quitting.",
+            HelpName = "PATH",
+            CustomParser = r => ParsePath(r, "--screenshot", requirePng: true),
+        };
+        var scene = new Option<string?>("--scene")
+        {
+            Description = $"The scene to load: {string.Join(", ", scenes.Names)} (default {scenes.DefaultName}).",
+            HelpName = "NAME",
+            CustomParser = r =>
             {
-                r.AddError($"There is no scene \"{name}\": choose one of {string.Join(", ", scenes.Names)}.");
-            }
-        });
-        var fps = new Option<int>("--fps") { Description = $"Frames per second to hold (default {DesktopOptions.DEFAULT_FPS}; 0 draws as fast as possible).", HelpName = "N", DefaultValueFactory = _ => DesktopOptions.DEFAULT_FPS };
-        fps.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) { r.AddError("--fps takes 0 or a positive number."); } });
+                string name = Token(r);
+                if (scenes.Contains(name))
+                {
+                    return name;
+                }
+
+                r.AddError($"--scene names no scene called \"{name}\"; choose one of {string.Join(", ", scenes.Names)}.");
+                return null;
+            },
+        };
+        var fps = new Option<int?>("--fps")
+        {
+            Description = $"Frames per second to hold (default {DesktopOptions.DEFAULT_FPS}; 0 draws as fast as possible).",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, "--fps", 0, "a whole number of frames per second, 0 or more, such as 60"),
+        };
 
         var root = new RootCommand("GemFlood: a flood-fill puzzle. Press the shape buttons to make the whole board one shape within 30 moves.")
         {
@@ -42,7 +97,7 @@ internal static class DesktopCommandLine
         };
         root.SetAction(result =>
         {
-            var (width, height) = result.GetValue(size);
+            var (width, height) = result.GetValue(size) ?? (DesktopOptions.DEFAULT_WIDTH, DesktopOptions.DEFAULT_HEIGHT);
             return run(new DesktopOptions
             {
                 SettingsPath = result.GetValue(settings),
@@ -52,23 +107,23 @@ internal static class DesktopCommandLine
                 Frames = result.GetValue(frames),
                 ScreenshotPath = result.GetValue(screenshot),
                 SceneName = result.GetValue(scene),
-                TargetFps = result.GetValue(fps),
+                TargetFps = result.GetValue(fps) ?? DesktopOptions.DEFAULT_FPS,
             });
         });
         return root;
     }
 
     /// <summary>Reads "WIDTHxHEIGHT", both sides positive whole pixels.</summary>
-    internal static (int width, int height) ParseSize(ArgumentResult result)
+    internal static (int width, int height)? ParseSize(ArgumentResult result)
     {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        string text = Token(result);
         if (TryParseSize(text, out var w, out var h))
         {
             return (w, h);
         }
 
         result.AddError($"--size takes WIDTHxHEIGHT in pixels, each 1 to {MAX_SIDE}, such as 540x960; \"{text}\" is not that.");
-        return default;
+        return null;
     }
 
     /// <summary>Whether a text is "WIDTHxHEIGHT" with both sides 1 to 16384.</summary>
@@ -81,4 +136,80 @@ internal static class DesktopCommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is > 0 and <= MAX_SIDE && height is > 0 and <= MAX_SIDE;
     }
+
+    private static int? ParseWhole(ArgumentResult result, string option, int min, string takes)
+    {
+        string text = Token(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min)
+        {
+            return value;
+        }
+
+        result.AddError($"{option} takes {takes}; \"{text}\" is not that.");
+        return null;
+    }
+
+    private static string? ParsePath(ArgumentResult result, string option, bool requirePng)
+    {
+        string text = Token(result);
+        string? problem = PathProblem(text, requirePng);
+        if (problem is null)
+        {
+            return text;
+        }
+
+        result.AddError($"{option} {problem}.");
+        return null;
+    }
+
+    /// <summary>
+    /// Why <paramref name="path"/> cannot be a file the program writes (in words that follow the option's name), or
+    /// null: it must name a regular file or nothing yet, in a folder that exists or can be made.
+    /// </summary>
+    internal static string? PathProblem(string path, bool requirePng)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return $"takes a file path, such as {(requirePng ? "shot.png" : "settings.json")}; an empty one names no file";
+        }
+
+        if (path.Contains('\0'))
+        {
+            return "takes a file path; this one holds a NUL character";
+        }
+
+        if (requirePng && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"writes a PNG image: give a path ending in .png, not \"{path}\"";
+        }
+
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"takes a file path; \"{path}\" is not one ({ex.Message})";
+        }
+        switch (SmallFile.KindOf(full))
+        {
+            case FileKind.Folder: return $"names the folder \"{path}\"; give a file inside it";
+            case FileKind.Special: return $"names \"{path}\", which is a device, pipe or socket, not a regular file";
+            case FileKind.Regular: return null;
+        }
+        // Nothing there yet: the nearest thing that exists above it must be a folder, for the rest to be made in it.
+        for (string? above = Path.GetDirectoryName(full); above is not null; above = Path.GetDirectoryName(above))
+        {
+            switch (SmallFile.KindOf(above))
+            {
+                case FileKind.Missing: continue;
+                case FileKind.Folder: return null;
+                default: return $"cannot write \"{path}\": \"{above}\" is a file, not a folder";
+            }
+        }
+        return null;
+    }
+
+    private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
 }

@@ -18,17 +18,20 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
-    /// <summary>Opens the window; throws with the reason when no display is there or a window is already open.</summary>
+    /// <summary>
+    /// Opens the window; throws <see cref="DisplayUnavailableException"/> with the reason when no display is there or it
+    /// refuses the window, and <see cref="InvalidOperationException"/> when a window is already open.
+    /// </summary>
     public static GameWindow Open(int width, int height, int targetFps)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
-            throw new InvalidOperationException(problem);
+            throw new DisplayUnavailableException(problem);
         }
 
         if (DisplayCheck.HoldServer(TimeSpan.FromSeconds(5)) is { } refused)
         {
-            throw new InvalidOperationException(refused);
+            throw new DisplayUnavailableException(refused);
         }
 
         if (open is not null)
@@ -41,7 +44,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(width, height, TITLE);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened: the display refused an OpenGL 3.3 context.");
+            throw new DisplayUnavailableException("The window could not be opened: the display refused an OpenGL 3.3 context.");
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);

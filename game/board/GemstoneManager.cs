@@ -9,7 +9,6 @@ namespace GemFlood.Game;
 /// </summary>
 public sealed class GemstoneManager : Component
 {
-    private static GemstoneManager? instance;
 
     /// <summary>Columns; at least 2.</summary>
     public int width = BoardLayout.BOARD_WIDTH;
@@ -42,19 +41,7 @@ public sealed class GemstoneManager : Component
     public bool effectInitialized;
 
     /// <summary>The one live board of the scene.</summary>
-    public static GemstoneManager? Instance
-    {
-        get
-        {
-            // A cached board of a world that is no longer running counts as gone, like a destroyed one.
-            if (instance.OrNull() is null || instance!.World != World.CurrentOrNull)
-            {
-                instance = World.CurrentOrNull?.FindComponent<GemstoneManager>();
-            }
-
-            return instance;
-        }
-    }
+    public static GemstoneManager? Instance => World.CurrentOrNull?.Singleton<GemstoneManager>();
 
     /// <summary>The region's shape.</summary>
     public int CurrentShapeType { get; private set; }
@@ -77,10 +64,7 @@ public sealed class GemstoneManager : Component
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (instance.OrNull() is null || instance!.World != World)
-        {
-            instance = this;
-        }
+        World.OfferSingleton(this);
     }
 
     /// <summary>Builds a new board of random shapes and its initial region.</summary>

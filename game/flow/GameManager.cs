@@ -33,7 +33,6 @@ public sealed class GameManager : Component
 
     private Color scoreColor = Color.White;
 
-    private static GameManager? instance;
 
     /// <summary>The board.</summary>
     public GemstoneManager? gemstoneManager;
@@ -113,18 +112,7 @@ public sealed class GameManager : Component
     private static readonly string[] scoreNumbers = BuildNumbers(MOVES);
 
     /// <summary>The one live game of the scene.</summary>
-    public static GameManager? Instance
-    {
-        get
-        {
-            if (instance.OrNull() is null || instance!.World != World.CurrentOrNull)
-            {
-                instance = World.CurrentOrNull?.FindComponent<GameManager>();
-            }
-
-            return instance;
-        }
-    }
+    public static GameManager? Instance => World.CurrentOrNull?.Singleton<GameManager>();
 
     /// <summary>Where the game stands.</summary>
     public GameState GameState
@@ -155,10 +143,7 @@ public sealed class GameManager : Component
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (instance.OrNull() is null || instance!.World != World)
-        {
-            instance = this;
-        }
+        World.OfferSingleton(this);
     }
 
     protected override void OnFirstFrame()

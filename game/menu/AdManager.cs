@@ -11,7 +11,6 @@ public sealed class AdManager : Component, IAdvertisingListener
     /// <summary>The placement shown between games.</summary>
     public const string VIDEO_PLACEMENT = AdvertisingService.VIDEO_PLACEMENT;
 
-    private static AdManager? instance;
     private bool isReady;
     private string gameId = "";
     private int showAdEvery = 10;
@@ -19,18 +18,7 @@ public sealed class AdManager : Component, IAdvertisingListener
     private bool testMode;
 
     /// <summary>The one live advertising component of the scene.</summary>
-    public static AdManager? Instance
-    {
-        get
-        {
-            if (instance.OrNull() is null || instance!.World != World.CurrentOrNull)
-            {
-                instance = World.CurrentOrNull?.FindComponent<AdManager>();
-            }
-
-            return instance;
-        }
-    }
+    public static AdManager? Instance => World.CurrentOrNull?.Singleton<AdManager>();
 
     /// <summary>The service has reported an advert ready and no error since.</summary>
     public bool IsReady
@@ -56,10 +44,7 @@ public sealed class AdManager : Component, IAdvertisingListener
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (instance.OrNull() is null || instance!.World != World)
-        {
-            instance = this;
-        }
+        World.OfferSingleton(this);
     }
 
     protected override void OnFirstFrame()

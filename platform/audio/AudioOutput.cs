@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace GemFlood.Platform;
 
 /// <summary>
@@ -11,13 +9,12 @@ namespace GemFlood.Platform;
 /// </summary>
 public sealed class AudioOutput
 {
-    private static readonly ConditionalWeakTable<World, AudioOutput> outputs = new();
     private float listenerVolume = 1f;
 
     private AudioOutput(World world) => Sources = world.Registry<AudioSource>();
 
     /// <summary>The output of a world (made on first use).</summary>
-    public static AudioOutput Of(World world) => outputs.GetValue(world, w => new AudioOutput(w));
+    public static AudioOutput Of(World world) => world.Slot(static w => new AudioOutput(w));
 
     /// <summary>The global volume of everything heard, 0 to 1 (clamped); 0 silences every source.</summary>
     public float ListenerVolume

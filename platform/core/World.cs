@@ -22,7 +22,7 @@ public sealed class World : ISharedResource
     private readonly List<Component> components = new();
     private readonly List<Routine> routines = new();
     private readonly List<(object target, double due)> pendingDestroys = new();
-    private readonly Dictionary<Type, object> registries = new();
+    private object?[] slots = new object?[Math.Max(8, WorldSlotIndex.Count)];
     private bool componentsDirty;
 
     /// <summary>Makes a headless world stepped by <paramref name="time"/> (1/60 s fixed steps by default) and makes it current.</summary>
@@ -85,14 +85,89 @@ public sealed class World : ISharedResource
     public SceneObject GetRoot(int index) => roots[index];
 
     /// <summary>The registry of live, active components of a kind (cameras, renderers, audio sources).</summary>
-    public ComponentRegistry<T> Registry<T>() where T : Component
+    public ComponentRegistry<T> Registry<T>() where T : Component => Slot<ComponentRegistry<T>>();
+
+    /// <summary>
+    /// This world's one value of a kind, made with its parameterless constructor on first use. Facades keep their
+    /// per-world state here (a private nested class each), so no state outlives its world and worlds never share it.
+    /// </summary>
+    public T Slot<T>() where T : class, new()
     {
-        if (!registries.TryGetValue(typeof(T), out var r))
+        int index = WorldSlotIndex.Of<T>.Value;
+        if (index < slots.Length && slots[index] is T existing)
         {
-            r = new ComponentRegistry<T>();
-            registries[typeof(T)] = r;
+            return existing;
         }
-        return (ComponentRegistry<T>)r;
+
+        var made = new T();
+        Store(index, made);
+        return made;
+    }
+
+    /// <summary>This world's one value of a kind, made by <paramref name="make"/> on first use (pass a static lambda: it is kept).</summary>
+    public T Slot<T>(Func<World, T> make) where T : class
+    {
+        int index = WorldSlotIndex.Of<T>.Value;
+        if (index < slots.Length && slots[index] is T existing)
+        {
+            return existing;
+        }
+
+        var made = make(this);
+        Store(index, made);
+        return made;
+    }
+
+    private void Store(int index, object value)
+    {
+        if (index >= slots.Length)
+        {
+            Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        }
+
+        slots[index] = value;
+    }
+
+    /// <summary>The scene's one component of a kind: the live one remembered, else the first live one found on an active object (and remembered); null when there is none.</summary>
+    public T? Singleton<T>() where T : Component
+    {
+        var slot = Slot<SingletonSlot<T>>();
+        if (!slot.component.IsLive())
+        {
+            slot.component = FindComponent<T>();
+        }
+
+        return slot.component;
+    }
+
+    /// <summary>The scene's one component of a kind as <see cref="Singleton{T}()"/> finds it, else one made by <paramref name="create"/> (pass a static lambda).</summary>
+    public T Singleton<T>(Func<World, T> create) where T : Component
+    {
+        var slot = Slot<SingletonSlot<T>>();
+        if (slot.component.IsLive())
+        {
+            return slot.component;
+        }
+
+        var found = FindComponent<T>() ?? create(this);
+        slot.component = found;
+        return found;
+    }
+
+    /// <summary>The component of a kind this world remembers, if it is live; nothing is searched for or created.</summary>
+    public T? KnownSingleton<T>() where T : Component => Slot<SingletonSlot<T>>().component.OrNull();
+
+    /// <summary>Makes a component the remembered one of its kind unless a live one is remembered already; true when it took the place.</summary>
+    public bool OfferSingleton<T>(T candidate) where T : Component
+    {
+        var slot = Slot<SingletonSlot<T>>();
+        if (slot.component.IsLive())
+        {
+            return false;
+        }
+
+        slot.component = candidate;
+        return true;
     }
 
     /// <summary>Makes an active scene object, at the root or under a parent (a template parent makes a template child).</summary>
@@ -564,7 +639,7 @@ public sealed class World : ISharedResource
         }
 
         c.activated = true;
-        c.activationFrame = InFrame ? Clock.FrameCount : Clock.FrameCount;
+        c.activationFrame = Clock.FrameCount;
         Invoke(c, LifecycleHook.Activated);
     }
 

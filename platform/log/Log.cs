@@ -42,7 +42,9 @@ public sealed class Log : ISharedResource
 
     private void Write(LogLevel level, string message, object? context)
     {
-        var entry = new LogEntry(level, message, context);
+        // Messages carry outside text (keys from files, paths); whatever a caller forgot, no control character reaches
+        // a terminal. Line breaks stay for stack traces; outside text escapes its own with LogText.Escape.
+        var entry = new LogEntry(level, LogText.Escape(message, keepNewlines: true), context);
         if (entries.Count >= Capacity)
         {
             entries.RemoveAt(0);

@@ -12,8 +12,6 @@ namespace Quillet;
 /// </summary>
 public class UIButton : UIListElement
 {
-    private static UIButton? active;
-
     private bool checkedForRenderer;
     private SpriteRenderer? cachedRenderer;
     private bool checkedForCollider;
@@ -36,7 +34,7 @@ public class UIButton : UIListElement
     private PressingState pressingState;
 
     /// <summary>The button that owns the current press, or null; a destroyed button or one of another world counts as none.</summary>
-    internal static UIButton? Active => active.IsLive() && active.World == World.CurrentOrNull ? active : null;
+    internal static UIButton? Active => World.CurrentOrNull?.Slot<PerWorld>().active.OrNull();
 
     /// <summary>The sprite renderer of the object, looked up once.</summary>
     public SpriteRenderer? Renderer
@@ -168,7 +166,7 @@ public class UIButton : UIListElement
                 }
                 if (pressingState == PressingState.Started)
                 {
-                    active = this;
+                    World.Slot<PerWorld>().active = this;
                     isPressing = true;
                 }
             }
@@ -248,7 +246,7 @@ public class UIButton : UIListElement
                     return;
                 }
             }
-            active = null;
+            World.Slot<PerWorld>().active = null;
             isPressing = false;
         }
 
@@ -314,7 +312,11 @@ public class UIButton : UIListElement
             owner.canceled = true;
             owner.isPressing = false;
         }
-        active = null;
+        World? world = World.CurrentOrNull;
+        if (world is not null)
+        {
+            world.Slot<PerWorld>().active = null;
+        }
     }
 
     /// <summary>Every validation in which the pointer is over the button, first of its events.</summary>
@@ -349,4 +351,9 @@ public class UIButton : UIListElement
 
     /// <summary>A drag ended with the release.</summary>
     protected virtual void OnDraggingEnded() { }
+
+    private sealed class PerWorld
+    {
+        public UIButton? active;
+    }
 }

@@ -11,14 +11,6 @@ namespace Quillet;
 /// </summary>
 public class UICamera : UIBoundaries
 {
-    private static UICamera? instance;
-    private static Vector3 inputPoint;
-    private static World? inputPointWorld;
-
-    // A mouse press and release inside one frame: the release is reported in the next frame, so that it is not lost.
-    private static World? deferredReleaseWorld;
-    private static int deferredReleaseFrame = -1;
-
     private Camera? thisCamera;
     internal List<UIButton> buttons = new();
     private float prevOrthographicSize = 5f;
@@ -28,24 +20,7 @@ public class UICamera : UIBoundaries
     private PressingState pressingState;
 
     /// <summary>The scene's UI camera: the cached one, else the live one found in the scene (never created); null when there is none.</summary>
-    public static UICamera? Instance
-    {
-        get
-        {
-            World? world = World.CurrentOrNull;
-            if (world is null)
-            {
-                return null;
-            }
-
-            if (!instance.IsLive() || instance.World != world)
-            {
-                instance = world.FindComponent<UICamera>();
-            }
-
-            return instance;
-        }
-    }
+    public static UICamera? Instance => World.CurrentOrNull?.Singleton<UICamera>();
 
     /// <summary>Whether the scene has a UI camera.</summary>
     public static bool Assigned => Instance is not null;
@@ -56,11 +31,14 @@ public class UICamera : UIBoundaries
     /// <summary>The pointer's world point sampled in this frame (z is always 0).</summary>
     public static Vector3 InputPoint
     {
-        get => inputPointWorld is not null && inputPointWorld == World.CurrentOrNull ? inputPoint : Vector3.Zero;
+        get => World.CurrentOrNull?.Slot<PerWorld>().inputPoint ?? Vector3.Zero;
         set
         {
-            inputPoint = new Vector3(value.X, value.Y, 0f);
-            inputPointWorld = World.CurrentOrNull;
+            World? world = World.CurrentOrNull;
+            if (world is not null)
+            {
+                world.Slot<PerWorld>().inputPoint = new Vector3(value.X, value.Y, 0f);
+            }
         }
     }
 
@@ -111,12 +89,12 @@ public class UICamera : UIBoundaries
         {
             if (input.GetMouseButtonUp(0))
             {
-                deferredReleaseWorld = world;
-                deferredReleaseFrame = frame + 1;
+                world.Slot<PerWorld>().deferredReleaseFrame = frame + 1;
             }
+
             return PressingState.Started;
         }
-        if (deferredReleaseWorld == world && deferredReleaseFrame == frame && !input.GetMouseButton(0))
+        if (world.Slot<PerWorld>().deferredReleaseFrame == frame && !input.GetMouseButton(0))
         {
             return PressingState.Stopped;
         }
@@ -156,14 +134,8 @@ public class UICamera : UIBoundaries
         camera.Internal_RegisterButton(button);
     }
 
-    /// <summary>Removes a button from the registry of the cached UI camera, if there is a live one.</summary>
-    public static void UnregisterButton(UIButton button)
-    {
-        if (instance.IsLive())
-        {
-            instance.Internal_UnRegisterButton(button);
-        }
-    }
+    /// <summary>Removes a button from the registry of the UI camera its world remembers, if there is a live one.</summary>
+    public static void UnregisterButton(UIButton button) => button.World.KnownSingleton<UICamera>()?.Internal_UnRegisterButton(button);
 
     /// <summary>Validates one button at once, outside the frame pass, with freshly sampled input.</summary>
     public static void GiveAccess(UIButton button) => Instance?.Internal_GiveAccess(button);
@@ -231,6 +203,7 @@ public class UICamera : UIBoundaries
         ValidateCameraPropertyChanges();
         RefreshInputPoints();
         RefreshPressingStates();
+        Vector3 inputPoint = InputPoint;
         button.ValidateButton(new Vector2(inputPoint.X, inputPoint.Y), pressingState, InputOutAndIdle());
     }
 
@@ -415,6 +388,7 @@ public class UICamera : UIBoundaries
         RefreshInputPoints();
         RefreshPressingStates();
         bool inputOutAndIdle = InputOutAndIdle();
+        Vector3 inputPoint = InputPoint;
         var point = new Vector2(inputPoint.X, inputPoint.Y);
         // A button's callback may replace or shorten the registry: it is read again at every step.
         for (int i = 0; i < buttons.Count; i++)
@@ -425,5 +399,12 @@ public class UICamera : UIBoundaries
                 button.ValidateButton(point, pressingState, inputOutAndIdle);
             }
         }
+    }
+
+    private sealed class PerWorld
+    {
+        public Vector3 inputPoint;
+        // A mouse press and release inside one frame: the release is reported in the next frame, so that it is not lost.
+        public int deferredReleaseFrame = -1;
     }
 }

@@ -5,9 +5,6 @@ namespace Quillet;
 /// <summary>An element that can belong to a scrollable list, known by the list's id.</summary>
 public class UIListElement : UIGroup
 {
-    private static int activeListId = -1;
-    private static World? activeListWorld;
-
     /// <summary>The id of the scrollable list this element belongs to; −1 for none.</summary>
     public int parentId = -1;
 
@@ -20,14 +17,22 @@ public class UIListElement : UIGroup
     /// </summary>
     public static int ActiveListId
     {
-        get => activeListWorld is not null && activeListWorld == World.CurrentOrNull ? activeListId : -1;
+        get => World.CurrentOrNull?.Slot<PerWorld>().activeListId ?? -1;
         internal set
         {
-            activeListId = value;
-            activeListWorld = World.CurrentOrNull;
+            World? world = World.CurrentOrNull;
+            if (world is not null)
+            {
+                world.Slot<PerWorld>().activeListId = value;
+            }
         }
     }
 
     /// <summary>Whether the element belongs to a list and that list is the one under the pointer.</summary>
     public bool HasCorrectCaller => parentId >= 0 && parentId == ActiveListId;
+
+    private sealed class PerWorld
+    {
+        public int activeListId = -1;
+    }
 }

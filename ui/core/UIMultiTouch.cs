@@ -13,37 +13,16 @@ public class UIMultiTouch : Component
     /// <summary>The name of the scene object the hub creates for itself.</summary>
     public const string OBJECT_NAME = "UIMultiTouch";
 
-    private static UIMultiTouch? instance;
-
     private readonly List<UIMultiTouchButton> buttons = new();
 
     /// <summary>The hub: the cached one, else the one in the scene, else a new one on a new object "UIMultiTouch". Never null.</summary>
-    public static UIMultiTouch Instance
-    {
-        get
-        {
-            World world = World.Current;
-            if (instance.IsLive() && instance.World == world)
-            {
-                return instance;
-            }
-
-            instance = world.FindComponent<UIMultiTouch>() ?? world.CreateObject(OBJECT_NAME).AddComponent<UIMultiTouch>();
-            return instance;
-        }
-    }
+    public static UIMultiTouch Instance => World.Current.Singleton(static world => world.CreateObject(OBJECT_NAME).AddComponent<UIMultiTouch>());
 
     /// <summary>Registers a button with the hub (creating the hub if needed); twice keeps one entry.</summary>
     public static void RegisterButton(UIMultiTouchButton button) => Instance.Internal_RegisterButton(button);
 
-    /// <summary>Unregisters a button, only from a live cached hub (none is searched for or created).</summary>
-    public static void UnregisterButton(UIMultiTouchButton button)
-    {
-        if (instance.IsLive())
-        {
-            instance.Internal_UnregisterButton(button);
-        }
-    }
+    /// <summary>Unregisters a button, only from the live hub its world remembers (none is searched for or created).</summary>
+    public static void UnregisterButton(UIMultiTouchButton button) => button.World.KnownSingleton<UIMultiTouch>()?.Internal_UnregisterButton(button);
 
     /// <summary>The registered buttons in registration order.</summary>
     public IReadOnlyList<UIMultiTouchButton> Buttons => buttons;

@@ -23,11 +23,6 @@ public class UIResolutionChangeEvent : Component
     /// <summary>The error logged when there is no live reference camera to letterbox.</summary>
     public const string NO_REFERENCE_CAMERA_ERROR = "Failed: There are no reference cameras assigned for aspect ratio camera.";
 
-    private static UIResolutionChangeEvent? instance;
-    private static UIEvent uiEvent = new();
-    // The statics belong to one world: a new world (a new scene, a new test) starts with an empty event.
-    private static World? staticsWorld;
-
     /// <summary>The reference cameras whose viewports are letterboxed; empty means the camera on this object.</summary>
     public Camera?[]? cameras;
 
@@ -47,36 +42,19 @@ public class UIResolutionChangeEvent : Component
     }
 
     /// <summary>The scene's resolution watcher: the cached one, else the live one found in the scene (never created).</summary>
-    public static UIResolutionChangeEvent? Instance
-    {
-        get
-        {
-            SyncStatics();
-            if (!instance.IsLive())
-            {
-                instance = World.CurrentOrNull?.FindComponent<UIResolutionChangeEvent>();
-            }
-
-            return instance;
-        }
-    }
+    public static UIResolutionChangeEvent? Instance => World.CurrentOrNull?.Singleton<UIResolutionChangeEvent>();
 
     /// <summary>Whether the scene has a resolution watcher.</summary>
     public static bool Assigned => Instance is not null;
 
     /// <summary>Registers an action on the resolution event; false when the same target and method already is.</summary>
-    public static bool RegisterAction(UIEvent.UIEventAction action)
-    {
-        SyncStatics();
-        return uiEvent.RegisterAction(action);
-    }
+    public static bool RegisterAction(UIEvent.UIEventAction action) => ResolutionEvent?.RegisterAction(action) ?? false;
 
     /// <summary>Removes an action from the resolution event; false when it was not registered.</summary>
-    public static bool UnregisterAction(UIEvent.UIEventAction action)
-    {
-        SyncStatics();
-        return uiEvent.UnregisterAction(action);
-    }
+    public static bool UnregisterAction(UIEvent.UIEventAction action) => ResolutionEvent?.UnregisterAction(action) ?? false;
+
+    // Each world has its own event: a new world (a new scene, a new test) starts with an empty one.
+    private static UIEvent? ResolutionEvent => World.CurrentOrNull?.Slot<PerWorld>().uiEvent;
 
     /// <summary>The reference size of the scene's watcher.</summary>
     public static Vector2 GetOriginSize() => Instance?.OriginSize ?? Vector2.One;
@@ -103,19 +81,6 @@ public class UIResolutionChangeEvent : Component
     {
         var o = GetOriginSize();
         return o.Y / o.X;
-    }
-
-    private static void SyncStatics()
-    {
-        var world = World.CurrentOrNull;
-        if (world == staticsWorld)
-        {
-            return;
-        }
-
-        staticsWorld = world;
-        instance = null;
-        uiEvent = new UIEvent();
     }
 
     /// <summary>The reference size whose aspect ratio the letterbox keeps; setting it letterboxes at once.</summary>
@@ -293,16 +258,15 @@ public class UIResolutionChangeEvent : Component
             RemoveLetterbox();
         }
 
-        SyncStatics();
-        uiEvent.Invoke();
+        World.Slot<PerWorld>().uiEvent.Invoke();
     }
 
     /// <inheritdoc />
     protected override void OnCreated()
     {
         base.OnCreated();
-        SyncStatics();
-        if (instance.IsLive() && instance != this)
+        var known = World.KnownSingleton<UIResolutionChangeEvent>();
+        if (known is not null && known != this)
         {
             duplicate = true;
             World.Destroy(this);
@@ -396,5 +360,10 @@ public class UIResolutionChangeEvent : Component
     {
         var list = World.Screen.Resolutions;
         return list.Count == 0 ? Vector2.Zero : new Vector2(list[0].Width, list[0].Height);
+    }
+
+    private sealed class PerWorld
+    {
+        public readonly UIEvent uiEvent = new();
     }
 }

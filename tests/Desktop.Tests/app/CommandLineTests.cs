@@ -21,16 +21,59 @@ public class CommandLineTests
         }
     }
 
+    // Run without a display: each is refused before the window would open, so none gets as far as the display check.
     [Theory]
-    [InlineData("--size", "big", "--size takes WIDTHxHEIGHT")]
-    [InlineData("--frames", "0", "--frames takes a positive number")]
-    [InlineData("--scene", "nowhere", "There is no scene \"nowhere\"")]
-    public void Bad_options_are_refused_with_a_message_before_any_window_opens(string option, string value, string message)
+    [InlineData("--size", "big")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "1e3")]
+    [InlineData("--frames", "99999999999")]          // beyond a 32-bit count
+    [InlineData("--fps", "abc")]
+    [InlineData("--fps", "2.5")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--seed", "seven")]
+    [InlineData("--scene", "nowhere")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "shot.jpg")]        // the option promises a PNG
+    [InlineData("--screenshot", "{file}/shot.png")]  // under a regular file: no folder can be made there
+    [InlineData("--screenshot", "{folder}")]
+    [InlineData("--settings", "")]
+    [InlineData("--settings", "{file}/settings.json")]
+    [InlineData("--settings", "{folder}")]
+    [InlineData("--settings", "/dev/null")]          // a device: never read, never replaced
+    public void A_bad_option_is_refused_with_one_line_naming_it_and_exit_code_2(string option, string value)
     {
-        var (code, output, error) = ProgramRun.Run(new Dictionary<string, string?> { ["DISPLAY"] = null }, option, value);
+        string folder = Directory.CreateTempSubdirectory("gemflood-cli-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, "plain-file");
+            File.WriteAllText(file, "not a folder");
+            value = value.Replace("{file}", file).Replace("{folder}", folder);
 
-        Assert.NotEqual(0, code);
-        Assert.Contains(message, output + error);
+            var (code, output, error) = ProgramRun.Run(new Dictionary<string, string?> { ["DISPLAY"] = null }, option, value);
+
+            Assert.Equal(2, code);
+            Assert.Equal("", output);
+            string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith(option + " ", line);
+            Assert.DoesNotContain("System.", line);
+            Assert.DoesNotContain("needs a display", line);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Help_speaks_of_values_not_of_types()
+    {
+        var (code, output, _) = ProgramRun.Run(null, "--help");
+
+        Assert.Equal(0, code);
+        Assert.Contains("--frames <N>", output);
+        Assert.DoesNotContain("System.", output);
+        Assert.DoesNotContain("(540, 960)", output);
     }
 
     [Fact]
@@ -70,6 +113,17 @@ public class CommandLineTests
         {
             File.Delete(shot);
         }
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_could_not_be_written_fails_the_run()
+    {
+        TestEnvironment.RequireDisplay();
+        // The folder exists, so the command line lets it pass; the kernel refuses a new file in it, even to root.
+        var (code, _, error) = ProgramRun.Run(null, "--scene", DemoScene.NAME, "--frames", "2", "--screenshot", "/proc/gemflood-shot.png", "--settings", ProgramRun.ScratchSettings());
+
+        Assert.Equal(1, code);
+        Assert.Contains("could not be written to \"/proc/gemflood-shot.png\"", error);
     }
 
     [WindowFact]
