@@ -128,7 +128,10 @@ public class UIBoundaries : UIBoundariesChangedListener
     }
 
     /// <summary>Tells the followers: registered actions first, in order, then the live listeners in list order.</summary>
-    public virtual void OnChanged()
+    public virtual void OnChanged() => NotifyFollowers();
+
+    /// <summary>The change notification itself, for subclasses whose <see cref="OnChanged"/> does more or less.</summary>
+    protected void NotifyFollowers()
     {
         uiEvent.Invoke();
         // A listener may change the list while it is told: the count is read again at every step.
