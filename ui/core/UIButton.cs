@@ -13,9 +13,9 @@ namespace Quillet;
 public class UIButton : UIListElement
 {
     private bool checkedForRenderer;
-    private SpriteRenderer? cachedRenderer;
+    private SpriteRenderer? _renderer;
     private bool checkedForCollider;
-    private CollisionShape2D? cachedCollider;
+    private CollisionShape2D? _collider;
 
     /// <summary>Whether a press held longer than <see cref="dragTime"/> becomes a drag.</summary>
     public bool isDraggable;
@@ -41,12 +41,12 @@ public class UIButton : UIListElement
     {
         get
         {
-            if (!checkedForRenderer && cachedRenderer is null)
+            if (!checkedForRenderer && _renderer is null)
             {
-                cachedRenderer = GetComponent<SpriteRenderer>();
+                _renderer = GetComponent<SpriteRenderer>();
                 checkedForRenderer = true;
             }
-            return cachedRenderer.OrNull();
+            return _renderer.OrNull();
         }
     }
 
@@ -55,12 +55,12 @@ public class UIButton : UIListElement
     {
         get
         {
-            if (!checkedForCollider && cachedCollider is null)
+            if (!checkedForCollider && _collider is null)
             {
-                cachedCollider = GetComponent<CollisionShape2D>();
+                _collider = GetComponent<CollisionShape2D>();
                 checkedForCollider = true;
             }
-            return cachedCollider.OrNull();
+            return _collider.OrNull();
         }
     }
 
