@@ -8,10 +8,6 @@ namespace GemFlood.Audio;
 /// </summary>
 public sealed class AudioElement
 {
-    // The volume being applied, read by a delegate made once: setting the volume every frame of a fade allocates nothing.
-    private static float pendingVolume;
-    private static readonly Action<AudioSource> applyPendingVolume = source => source.Volume = pendingVolume;
-
     /// <summary>The name the element is found by; compared exactly (ordinal, case-sensitive).</summary>
     public string name = "";
 
@@ -49,8 +45,11 @@ public sealed class AudioElement
                 audioSources[0].Volume = value;
                 return;
             }
-            pendingVolume = value;
-            UIUtils.ForEach(audioSources, applyPendingVolume);
+            // A plain loop: a fade sets the volume every frame and must not allocate.
+            for (int i = 0; i < audioSources.Length; i++)
+            {
+                audioSources[i].Volume = value;
+            }
         }
     }
 

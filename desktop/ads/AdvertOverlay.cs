@@ -20,19 +20,19 @@ internal sealed class AdvertOverlay
     /// <summary>Makes the overlay with the font it writes in.</summary>
     public AdvertOverlay(FontAtlas font) => this.font = font;
 
-    /// <summary>Handles the overlay's own input before the frame; true while an advert owns the screen, so the game gets none.</summary>
-    public bool HandleInput(AdvertisingService ads, GameWindow window)
+    /// <summary>
+    /// Handles the overlay's own input from the frame's sample; true while an advert owns the screen, so the game gets
+    /// none of it (not even, later, a key or button held from here: see <see cref="InputState.ReleaseAll"/>).
+    /// </summary>
+    public bool HandleInput(AdvertisingService ads, InputSampler input)
     {
         if (!ads.IsShowing)
         {
             return false;
         }
 
-        var (sx, sy) = window.PixelScale;
-        var mouse = Raylib.GetMousePosition();
-        var p = new Vector2(mouse.X * sx, mouse.Y * sy);
-        bool clicked = Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.CheckCollisionPointRec(p, close);
-        if (clicked || Raylib.IsKeyPressed(KeyboardKey.Escape))
+        bool clicked = input.MouseReleased && Raylib.CheckCollisionPointRec(input.PointerFromTop, close);
+        if (clicked || input.Pressed(KeyCode.Escape))
         {
             ads.Skip();
         }

@@ -40,7 +40,7 @@ internal sealed class DesktopApp : IDisposable
         drawer = new SceneDrawer(textures, shaders, font, World.Log);
         audio = AudioPlayer.Open(World.Log);
         overlay = new AdvertOverlay(font);
-        scenes.Build(options.SceneName, World);
+        scenes.Build(options.SceneName, World, options);
     }
 
     /// <summary>The options the program runs with.</summary>
@@ -143,13 +143,11 @@ internal sealed class DesktopApp : IDisposable
     private void RunFrame(string? screenshotPath, Action<Image>? capture)
     {
         UpdateScreen();
-        if (overlay.HandleInput(World.Ads, window))
+        input.Sample(World.Input, window);
+        // While an advert shows it takes the frame's input, and keeps what is held until it is let go.
+        if (overlay.HandleInput(World.Ads, input))
         {
             World.Input.ReleaseAll();
-        }
-        else
-        {
-            input.Sample(World.Input, window);
         }
 
         World.Step();
@@ -272,6 +270,7 @@ internal sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         World.Log.Written -= WriteToConsole;
+        input.Dispose();
         audio.Dispose();
         shaders.Dispose();
         textures.Dispose();

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using GemFlood.Platform;
+using GemFlood.Samples;
 
 namespace GemFlood.Desktop;
 
@@ -84,6 +85,22 @@ internal static class DesktopCommandLine
                 return null;
             },
         };
+        var page = new Option<string?>("--page")
+        {
+            Description = $"The gallery page to open: {string.Join(", ", GalleryPages.Names)} (implies --scene {GalleryScene.NAME}).",
+            HelpName = "NAME",
+            CustomParser = r =>
+            {
+                string name = Token(r);
+                if (GalleryPages.IndexOf(name) >= 0)
+                {
+                    return name;
+                }
+
+                r.AddError($"--page names no gallery page called \"{name}\"; choose one of {string.Join(", ", GalleryPages.Names)}.");
+                return null;
+            },
+        };
         var fps = new Option<int?>("--fps")
         {
             Description = $"Frames per second to hold (default {DesktopOptions.DEFAULT_FPS}; 0 draws as fast as possible).",
@@ -93,8 +110,18 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("GemFlood: a flood-fill puzzle. Press the shape buttons to make the whole board one shape within 30 moves.")
         {
-            settings, seed, size, frames, screenshot, scene, fps,
+            settings, seed, size, frames, screenshot, scene, page, fps,
         };
+        root.Validators.Add(r =>
+        {
+            // The raw tokens: a value that failed its own parser would throw when read, and says so by itself.
+            string? chosen = r.GetResult(scene) is { Tokens.Count: > 0 } sceneResult ? sceneResult.Tokens[0].Value : null;
+            bool paged = r.GetResult(page) is { Tokens.Count: > 0 };
+            if (paged && chosen is not null && !string.Equals(chosen, GalleryScene.NAME, StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError($"--page opens a page of the gallery and does not go with --scene {chosen}; leave --scene out, or use --scene {GalleryScene.NAME}.");
+            }
+        });
         root.SetAction(result =>
         {
             var (width, height) = result.GetValue(size) ?? (DesktopOptions.DEFAULT_WIDTH, DesktopOptions.DEFAULT_HEIGHT);
@@ -106,7 +133,8 @@ internal static class DesktopCommandLine
                 Height = height,
                 Frames = result.GetValue(frames),
                 ScreenshotPath = result.GetValue(screenshot),
-                SceneName = result.GetValue(scene),
+                SceneName = result.GetValue(scene) ?? (result.GetValue(page) is null ? null : GalleryScene.NAME),
+                Page = result.GetValue(page),
                 TargetFps = result.GetValue(fps) ?? DesktopOptions.DEFAULT_FPS,
             });
         });

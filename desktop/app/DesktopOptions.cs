@@ -33,6 +33,9 @@ internal sealed record DesktopOptions
     /// <summary>The scene to load, or null for the default scene.</summary>
     public string? SceneName { get; init; }
 
+    /// <summary>The gallery page to open in the samples scene, or null for its first page.</summary>
+    public string? Page { get; init; }
+
     /// <summary>Frames per second to hold; 0 runs as fast as the machine draws.</summary>
     public int TargetFps { get; init; } = DEFAULT_FPS;
 }

@@ -5,40 +5,89 @@ using Raylib_cs;
 namespace GemFlood.Desktop;
 
 /// <summary>
-/// Copies what raylib saw since the last frame into the engine's input state, once a frame before the world steps:
-/// the mouse position (in framebuffer pixels, origin bottom left), the primary button and the keyboard keys the engine
-/// names. A press and release that both fell between two frames still reach the game as a tap.
+/// Copies what the system delivered since the last frame into the engine's input state, once a frame before the world
+/// steps: the mouse position (in framebuffer pixels, origin bottom left), the primary button and the keyboard keys the
+/// engine names. Every press reaches the game exactly once: one that the window library saw as a held state arrives
+/// through that state, one that both went down and came up between two frames arrives as a tap (keys from the
+/// library's queue of presses, the button from <see cref="RawPointerPresses"/>; see <see cref="TapRule"/>).
 /// </summary>
-internal sealed class InputSampler
+internal sealed class InputSampler : IDisposable
 {
     private static readonly (KeyCode engine, KeyboardKey raylib)[] keys = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, int> keyIndex = BuildKeyIndex();
+    private readonly int[] queuedPresses = new int[keys.Length];
+    private readonly bool[] pressedNow = new bool[keys.Length];
+    private readonly RawPointerPresses? rawPresses = RawPointerPresses.Open();
+    private bool mouseHeld;
+
+    /// <summary>Whether the primary button was let go since the last frame (a release, or a whole press and release).</summary>
+    public bool MouseReleased { get; private set; }
+
+    /// <summary>The pointer in framebuffer pixels from the top left, as the window library gives it.</summary>
+    public Vector2 PointerFromTop { get; private set; }
+
+    /// <summary>Whether a key went down since the last frame, held now or already let go, as the last sample saw it.</summary>
+    public bool Pressed(KeyCode key)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i].engine == key)
+            {
+                return pressedNow[i];
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Samples the mouse and keys into the state; the window gives the pixel scale and height.</summary>
     public void Sample(InputState input, GameWindow window)
     {
         var (scaleX, scaleY) = window.PixelScale;
         var mouse = Raylib.GetMousePosition();
+        PointerFromTop = new Vector2(mouse.X * scaleX, mouse.Y * scaleY);
         input.MousePresent = true;
         input.SetMousePosition(new Vector2(mouse.X * scaleX, window.PixelHeight - mouse.Y * scaleY));
 
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        int rawCompleted = rawPresses?.TakeCompletedPresses() ?? 0;
+        // Raw presses come from the device wherever the pointer is; only those over the window are the game's.
+        int missed = Raylib.IsCursorOnScreen() ? TapRule.MissedPointerPresses(mouseHeld, held, rawCompleted) : 0;
         input.SetMouseButton(held);
-        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        for (int i = 0; i < missed; i++)
         {
             input.TapMouseButton();
+        }
+
+        MouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || missed > 0;
+        mouseHeld = held;
+
+        Array.Clear(queuedPresses);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (keyIndex.TryGetValue(key, out int index))
+            {
+                queuedPresses[index]++;
+            }
         }
 
         for (int i = 0; i < keys.Length; i++)
         {
             var (engine, key) = keys[i];
-            bool down = Raylib.IsKeyDown(key);
+            bool down = Raylib.IsKeyDown(key), edge = Raylib.IsKeyPressed(key);
+            int missedKeys = TapRule.MissedKeyPresses(edge, queuedPresses[i]);
             input.SetKey(engine, down);
-            if (!down && Raylib.IsKeyPressed(key))
+            for (int t = 0; t < missedKeys; t++)
             {
                 input.TapKey(engine);
             }
+
+            pressedNow[i] = edge || missedKeys > 0;
         }
     }
+
+    /// <inheritdoc />
+    public void Dispose() => rawPresses?.Dispose();
 
     private static (KeyCode, KeyboardKey)[] BuildKeyTable()
     {
@@ -64,5 +113,16 @@ internal sealed class InputSampler
         }
 
         return table.ToArray();
+    }
+
+    private static Dictionary<KeyboardKey, int> BuildKeyIndex()
+    {
+        var index = new Dictionary<KeyboardKey, int>();
+        for (int i = 0; i < keys.Length; i++)
+        {
+            index[keys[i].raylib] = i;
+        }
+
+        return index;
     }
 }

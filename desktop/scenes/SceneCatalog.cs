@@ -8,7 +8,7 @@ namespace GemFlood.Desktop;
 /// </summary>
 internal sealed class SceneCatalog
 {
-    private readonly Dictionary<string, (string description, Action<World> build)> scenes = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, (string description, Action<World, DesktopOptions> build)> scenes = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> names = new();
     private string? defaultName;
 
@@ -18,6 +18,7 @@ internal sealed class SceneCatalog
         var catalog = new SceneCatalog();
         catalog.Register(GemFlood.Game.GameScene.NAME, "the game: title view, board, sounds and adverts", w => GemFlood.Game.GameScene.Build(w));
         catalog.Register(DemoScene.NAME, "every kind of renderer, a clipping shader and a letterboxed camera", DemoScene.Build);
+        catalog.Register(GemFlood.Samples.GalleryScene.NAME, "the kit's gallery: one live page per widget and drawing feature (--page NAME opens one)", (w, o) => GemFlood.Samples.GalleryScene.Build(w, o.Page));
         catalog.Register(DemoScene.SPRITES_NAME, "a field of sprites, as the frame benchmark draws them", w => DemoScene.BuildSpriteField(w, DemoScene.DEFAULT_FIELD_SPRITES));
         catalog.DefaultName = GemFlood.Game.GameScene.NAME;
         return catalog;
@@ -42,7 +43,10 @@ internal sealed class SceneCatalog
     }
 
     /// <summary>Adds a scene (or replaces one of the same name).</summary>
-    public void Register(string name, string description, Action<World> build)
+    public void Register(string name, string description, Action<World> build) => Register(name, description, (world, _) => build(world));
+
+    /// <summary>Adds a scene that reads the command line's options (or replaces one of the same name).</summary>
+    public void Register(string name, string description, Action<World, DesktopOptions> build)
     {
         if (string.IsNullOrWhiteSpace(name))
         {
@@ -64,7 +68,7 @@ internal sealed class SceneCatalog
     public string Describe(string name) => scenes[name].description;
 
     /// <summary>Builds a scene into a world; null builds the default scene.</summary>
-    public void Build(string? name, World world)
+    public void Build(string? name, World world, DesktopOptions? options = null)
     {
         name ??= DefaultName;
         if (!scenes.TryGetValue(name, out var scene))
@@ -72,6 +76,6 @@ internal sealed class SceneCatalog
             throw new ArgumentException($"There is no scene \"{name}\": choose one of {string.Join(", ", names)}.", nameof(name));
         }
 
-        scene.build(world);
+        scene.build(world, options ?? new DesktopOptions());
     }
 }

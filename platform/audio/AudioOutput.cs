@@ -6,12 +6,22 @@ namespace GemFlood.Platform;
 /// <see cref="AudioSource.PlayCount"/> changed, stops it when <see cref="AudioSource.IsPlaying"/> turned false, and sets
 /// its volume to <see cref="AudioSource.EffectiveVolume"/>. Sources that leave the registry (deactivated or destroyed)
 /// have stopped, so a voice whose source no longer plays is stopped whether or not the source is still listed.
+/// <para>
+/// While the world's advertising service shows an advert, the advert owns the sound: every source is heard at volume
+/// 0, and the game's own levels, the listener volume and what plays are left as they were, so that everything sounds
+/// again as before once the advert ends or is closed.
+/// </para>
 /// </summary>
 public sealed class AudioOutput
 {
+    private readonly World world;
     private float listenerVolume = 1f;
 
-    private AudioOutput(World world) => Sources = world.Registry<AudioSource>();
+    private AudioOutput(World world)
+    {
+        this.world = world;
+        Sources = world.Registry<AudioSource>();
+    }
 
     /// <summary>The output of a world (made on first use).</summary>
     public static AudioOutput Of(World world) => world.Slot(static w => new AudioOutput(w));
@@ -22,6 +32,9 @@ public sealed class AudioOutput
         get => listenerVolume;
         set => listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>What every source is heard at before its own volume and group: the listener volume, or 0 while an advert shows.</summary>
+    public float HeardVolume => world.Ads.IsShowing ? 0f : listenerVolume;
 
     /// <summary>The sources on active objects, in the order they were activated; walk it by index, it allocates nothing.</summary>
     public ComponentRegistry<AudioSource> Sources { get; }

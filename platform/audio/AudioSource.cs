@@ -53,8 +53,11 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>The volume the listener hears: own volume, times the output group's gain, times the listener volume.</summary>
-    public float EffectiveVolume => volume * (OutputGroup?.Gain ?? 1f) * AudioOutput.Of(World).ListenerVolume;
+    /// <summary>
+    /// The volume the listener hears: own volume, times the output group's gain, times the listener volume; 0 while an
+    /// advert owns the sound (see <see cref="AudioOutput.HeardVolume"/>).
+    /// </summary>
+    public float EffectiveVolume => volume * (OutputGroup?.Gain ?? 1f) * AudioOutput.Of(World).HeardVolume;
 
     private double Elapsed => World.Clock.UnscaledTimeAsDouble - startedAt;
 

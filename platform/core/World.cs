@@ -226,6 +226,12 @@ public sealed class World : ISharedResource
     /// <summary>Destroys a component at the end of this frame, or after <paramref name="delaySeconds"/> of game time.</summary>
     public void Destroy(Component? component, float delaySeconds = 0) => QueueDestroy(component, delaySeconds);
 
+    /// <summary>
+    /// Releases a mesh at the end of this frame, so that whatever still draws or reads it during the frame finds it whole;
+    /// its owner calls this when it replaces the mesh or is itself destroyed.
+    /// </summary>
+    public void Destroy(Mesh? mesh) => QueueDestroy(mesh, 0);
+
     private void QueueDestroy(object? target, float delaySeconds)
     {
         if (target is null)
@@ -289,6 +295,14 @@ public sealed class World : ISharedResource
         }
 
         routines.Clear();
+        // Meshes waiting for the end of a frame are released now: no frame will come to do it.
+        for (int i = 0; i < pendingDestroys.Count; i++)
+        {
+            if (pendingDestroys[i].target is Mesh m)
+            {
+                m.Destroy();
+            }
+        }
         pendingDestroys.Clear();
         CompactComponents();
     }
@@ -468,6 +482,10 @@ public sealed class World : ISharedResource
             else if (target is Component c)
             {
                 DestroyImmediate(c);
+            }
+            else if (target is Mesh m)
+            {
+                m.Destroy();
             }
         }
     }

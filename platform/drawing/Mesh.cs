@@ -6,7 +6,9 @@ namespace GemFlood.Platform;
 /// Triangles in an object's local space: vertices with optional texture coordinates, colours and normals, and a list
 /// of vertex indices, three per triangle (either winding is drawn). Give the vertices before the triangles that use
 /// them; <see cref="Clear"/> empties everything. Setting the vertices recomputes <see cref="Bounds"/>. The arrays that
-/// the getters return are the mesh's own: change the mesh through the setters. A mesh belongs to whoever made it;
+/// the getters return are the mesh's own and may be reused after a later change: read them, change the mesh through the
+/// setters. A mesh rebuilt in place (cleared and given new contents) reuses the arrays of earlier counts, so rebuilding
+/// small meshes every frame does not allocate once each count has been seen. A mesh belongs to whoever made it;
 /// cloning an object copies the meshes its components hold.
 /// </summary>
 public sealed class Mesh
@@ -16,6 +18,11 @@ public sealed class Mesh
     private Vector2[] uv = Array.Empty<Vector2>();
     private Color32[] colors = Array.Empty<Color32>();
     private Vector3[] normals = Array.Empty<Vector3>();
+    private readonly SpareArrays<Vector3> spareVertices = new();
+    private readonly SpareArrays<Vector3> spareNormals = new();
+    private readonly SpareArrays<Vector2> spareUvs = new();
+    private readonly SpareArrays<int> spareIndices = new();
+    private readonly SpareArrays<Color32> spareColors = new();
 
     /// <summary>Makes an empty mesh.</summary>
     public Mesh(string name = "mesh") => Name = name;
@@ -67,7 +74,7 @@ public sealed class Mesh
     public Vector3[] Normals
     {
         get => normals;
-        set => normals = Copy(normals, value, "normals", checkCount: true);
+        set => normals = Copy(normals, value, "normals", spareNormals);
     }
 
     /// <summary>Sets the vertices from a span or array, or a list through <c>CollectionsMarshal.AsSpan</c>.</summary>
@@ -80,7 +87,7 @@ public sealed class Mesh
                 throw new ArgumentException($"Mesh \"{Name}\" has triangles that use vertex {triangles[i]}, which {source.Length} vertices lack: call Clear() before giving fewer vertices.", nameof(source));
             }
         }
-        vertices = Resize(vertices, source.Length);
+        vertices = Resize(vertices, source.Length, spareVertices);
         source.CopyTo(vertices);
         RecalculateBounds();
     }
@@ -103,7 +110,7 @@ public sealed class Mesh
                 throw new ArgumentException($"Triangle index {source[i]} of mesh \"{Name}\" is out of range: the mesh has {vertices.Length} vertices. Set the vertices before the triangles.", nameof(source));
             }
         }
-        triangles = Resize(triangles, source.Length);
+        triangles = Resize(triangles, source.Length, spareIndices);
         source.CopyTo(triangles);
         Version++;
     }
@@ -112,13 +119,13 @@ public sealed class Mesh
     public void SetTriangles(List<int> source) => SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source));
 
     /// <summary>Sets the texture coordinates.</summary>
-    public void SetUVs(ReadOnlySpan<Vector2> source) => uv = Copy(uv, source, "texture coordinates", checkCount: true);
+    public void SetUVs(ReadOnlySpan<Vector2> source) => uv = Copy(uv, source, "texture coordinates", spareUvs);
 
     /// <summary>Sets the texture coordinates from a list.</summary>
     public void SetUVs(List<Vector2> source) => SetUVs(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source));
 
     /// <summary>Sets the vertex colours.</summary>
-    public void SetColors(ReadOnlySpan<Color32> source) => colors = Copy(colors, source, "colours", checkCount: true);
+    public void SetColors(ReadOnlySpan<Color32> source) => colors = Copy(colors, source, "colours", spareColors);
 
     /// <summary>Sets the vertex colours from a list.</summary>
     public void SetColors(List<Color32> source) => SetColors(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source));
@@ -126,6 +133,11 @@ public sealed class Mesh
     /// <summary>Removes every vertex, triangle, texture coordinate, colour and normal.</summary>
     public void Clear()
     {
+        spareVertices.Keep(vertices);
+        spareIndices.Keep(triangles);
+        spareUvs.Keep(uv);
+        spareColors.Keep(colors);
+        spareNormals.Keep(normals);
         vertices = Array.Empty<Vector3>();
         triangles = Array.Empty<int>();
         uv = Array.Empty<Vector2>();
@@ -159,7 +171,7 @@ public sealed class Mesh
     /// <summary>Recomputes every vertex normal as the normalised, area-weighted sum of its triangles' normals.</summary>
     public void RecalculateNormals()
     {
-        normals = Resize(normals, vertices.Length);
+        normals = Resize(normals, vertices.Length, spareNormals);
         Array.Clear(normals);
         for (int i = 0; i + 2 < triangles.Length; i += 3)
         {
@@ -189,18 +201,27 @@ public sealed class Mesh
         IsDestroyed = true;
     }
 
-    private T[] Copy<T>(T[] current, ReadOnlySpan<T> source, string what, bool checkCount)
+    private T[] Copy<T>(T[] current, ReadOnlySpan<T> source, string what, SpareArrays<T> spares)
     {
-        if (checkCount && source.Length != 0 && source.Length != vertices.Length)
+        if (source.Length != 0 && source.Length != vertices.Length)
         {
             throw new ArgumentException($"Mesh \"{Name}\" has {vertices.Length} vertices but got {source.Length} {what}: give one per vertex, after the vertices.");
         }
 
-        var target = Resize(current, source.Length);
+        var target = Resize(current, source.Length, spares);
         source.CopyTo(target);
         Version++;
         return target;
     }
 
-    private static T[] Resize<T>(T[] array, int length) => array.Length == length ? array : length == 0 ? Array.Empty<T>() : new T[length];
+    private static T[] Resize<T>(T[] array, int length, SpareArrays<T> spares)
+    {
+        if (array.Length == length)
+        {
+            return array;
+        }
+
+        spares.Keep(array);
+        return spares.Take(length);
+    }
 }

@@ -6,6 +6,11 @@ namespace GemFlood.Platform;
 /// The pointer, touches and keys of the current frame. A backend or a test script sets the raw state (what is held,
 /// where the pointer is, which fingers went down, moved or up) before a frame; at the start of the frame the engine
 /// derives the edges (pressed this frame, released this frame) and touch phases from it.
+/// <para>
+/// Every press reported reaches the game exactly once: a press and release that both fell between two frames (a tap)
+/// shows as a down and an up in one frame, and taps beyond one per frame, or a tap in a frame that already has a press
+/// of the same key, wait for the following frames, one a frame.
+/// </para>
 /// </summary>
 public sealed class InputState : ISharedResource
 {
@@ -14,10 +19,12 @@ public sealed class InputState : ISharedResource
     private readonly bool[] keysHeld = new bool[KEY_COUNT];
     private readonly bool[] keysDown = new bool[KEY_COUNT];
     private readonly bool[] keysUp = new bool[KEY_COUNT];
-    private readonly bool[] keysTapped = new bool[KEY_COUNT];
+    private readonly int[] keysTapped = new int[KEY_COUNT];
+    private readonly bool[] keysHeldBack = new bool[KEY_COUNT];
     private readonly List<Finger> fingers = new();
     private readonly List<Touch> touches = new();
-    private bool mouseRaw, mouseHeld, mouseDown, mouseUp, mouseTapped;
+    private bool mouseRaw, mouseHeld, mouseDown, mouseUp, mouseHeldBack;
+    private int mouseTapped;
     private Vector2 mouseRawPosition;
 
     private struct Finger
@@ -79,16 +86,42 @@ public sealed class InputState : ISharedResource
     public void SetMousePosition(Vector2 position) => mouseRawPosition = position;
 
     /// <summary>Sets whether the primary mouse button is held.</summary>
-    public void SetMouseButton(bool held) => mouseRaw = held;
+    public void SetMouseButton(bool held)
+    {
+        if (mouseHeldBack)
+        {
+            // Held since ReleaseAll: it belongs to whoever took it until it is let go.
+            if (!held)
+            {
+                mouseHeldBack = false;
+            }
+
+            return;
+        }
+        mouseRaw = held;
+    }
 
     /// <summary>Reports a press and release that both happened since the last frame (the frame sees a down and an up).</summary>
-    public void TapMouseButton() => mouseTapped = true;
+    public void TapMouseButton() => mouseTapped++;
 
     /// <summary>Sets whether a key is held.</summary>
-    public void SetKey(KeyCode key, bool held) => keysRaw[(int)key] = held;
+    public void SetKey(KeyCode key, bool held)
+    {
+        int k = (int)key;
+        if (keysHeldBack[k])
+        {
+            if (!held)
+            {
+                keysHeldBack[k] = false;
+            }
+
+            return;
+        }
+        keysRaw[k] = held;
+    }
 
     /// <summary>Reports a key pressed and released since the last frame (the frame sees a down and an up).</summary>
-    public void TapKey(KeyCode key) => keysTapped[(int)key] = true;
+    public void TapKey(KeyCode key) => keysTapped[(int)key]++;
 
     /// <summary>A finger goes down at a position.</summary>
     public void TouchDown(int fingerId, Vector2 position)
@@ -127,11 +160,23 @@ public sealed class InputState : ISharedResource
     /// <summary>The system cancels a finger's touch.</summary>
     public void TouchCancel(int fingerId) => EndFinger(fingerId, TouchPhase.Canceled);
 
-    /// <summary>Lets go of everything: no buttons, keys or touches held.</summary>
+    /// <summary>
+    /// Lets go of everything: no buttons, keys or touches held and no taps pending. What is held at this call stays with
+    /// whoever took the input (an advert that owns the screen): the game sees that button or key again only once it has
+    /// been let go and pressed anew, so the key or click that closes an advert does not reach the game as well.
+    /// </summary>
     public void ReleaseAll()
     {
+        mouseHeldBack |= mouseRaw;
         mouseRaw = false;
+        mouseTapped = 0;
+        for (int k = 0; k < KEY_COUNT; k++)
+        {
+            keysHeldBack[k] |= keysRaw[k];
+        }
+
         Array.Clear(keysRaw);
+        Array.Clear(keysTapped);
         for (int i = 0; i < fingers.Count; i++)
         {
             EndFinger(fingers[i].id, TouchPhase.Ended);
@@ -164,24 +209,29 @@ public sealed class InputState : ISharedResource
         return -1;
     }
 
+    /// <summary>
+    /// One frame of a button: held as it now is; down when it went down or a tap is waiting, up when it went up or a
+    /// tap ends while it is not held. A frame with a press of its own leaves waiting taps to the frames after it.
+    /// </summary>
+    private static (bool held, bool down, bool up) Edges(bool wasHeld, bool held, ref int taps)
+    {
+        bool pressed = held && !wasHeld, released = !held && wasHeld;
+        if (taps == 0 || pressed || released)
+        {
+            return (held, pressed, released);
+        }
+
+        taps--;
+        return (held, true, !held);
+    }
+
     internal void BeginFrame()
     {
-        var previousPosition = MousePosition;
         MousePosition = mouseRawPosition;
-        _ = previousPosition;
-        bool wasHeld = mouseHeld;
-        mouseHeld = mouseRaw;
-        mouseDown = (mouseHeld && !wasHeld) || mouseTapped;
-        mouseUp = (!mouseHeld && wasHeld) || (mouseTapped && !mouseHeld);
-        mouseTapped = false;
-
+        (mouseHeld, mouseDown, mouseUp) = Edges(mouseHeld, mouseRaw, ref mouseTapped);
         for (int k = 0; k < KEY_COUNT; k++)
         {
-            bool was = keysHeld[k];
-            keysHeld[k] = keysRaw[k];
-            keysDown[k] = (keysHeld[k] && !was) || keysTapped[k];
-            keysUp[k] = (!keysHeld[k] && was) || (keysTapped[k] && !keysHeld[k]);
-            keysTapped[k] = false;
+            (keysHeld[k], keysDown[k], keysUp[k]) = Edges(keysHeld[k], keysRaw[k], ref keysTapped[k]);
         }
 
         // Fingers that ended last frame are gone; the rest take their pending phase or stand still.

@@ -3,9 +3,6 @@ using System.Runtime.InteropServices;
 
 public static partial class UIUtils
 {
-    // Scratch storage of TruncateToDecimals; not reentrant, main thread only.
-    private static float tempFloat;
-
     /// <summary>Where <paramref name="value"/> sits between min and max, 0 at min and 1 at max; not clamped.</summary>
     public static float GetDelta(float value, float min, float max) => (value - min) / (max - min);
 
@@ -120,8 +117,8 @@ public static partial class UIUtils
     public static float TruncateToDecimals(float value, int decimals)
     {
         int d = Math.Clamp(decimals, 0, 7);
-        tempFloat = (float)Math.Pow(10, d);
-        return (int)(tempFloat * value) / tempFloat;
+        float scale = (float)Math.Pow(10, d);
+        return (int)(scale * value) / scale;
     }
 
     /// <summary>The odd number next to value, up or down; the remainder keeps value's sign, so ToOdd(−3) is −1.</summary>

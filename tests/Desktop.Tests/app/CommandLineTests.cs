@@ -33,6 +33,7 @@ public class CommandLineTests
     [InlineData("--fps", "-1")]
     [InlineData("--seed", "seven")]
     [InlineData("--scene", "nowhere")]
+    [InlineData("--page", "nowhere")]
     [InlineData("--screenshot", "")]
     [InlineData("--screenshot", "shot.jpg")]        // the option promises a PNG
     [InlineData("--screenshot", "{file}/shot.png")]  // under a regular file: no folder can be made there

@@ -9,6 +9,10 @@ internal static class TestApp
     public static DesktopApp OpenDemo(int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT) =>
         Open(SceneCatalog.CreateDefault(), DemoScene.NAME, width, height);
 
+    /// <summary>Opens the samples gallery on one of its pages.</summary>
+    public static DesktopApp OpenGallery(string page, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT) =>
+        Open(SceneCatalog.CreateDefault(), GemFlood.Samples.GalleryScene.NAME, width, height, page);
+
     /// <summary>Opens a scene built by <paramref name="build"/> at a window size.</summary>
     public static DesktopApp Open(Action<World> build, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT)
     {
@@ -17,13 +21,13 @@ internal static class TestApp
         return Open(scenes, "probe", width, height);
     }
 
-    private static DesktopApp Open(SceneCatalog scenes, string scene, int width, int height)
+    private static DesktopApp Open(SceneCatalog scenes, string scene, int width, int height, string? page = null)
     {
         TestEnvironment.RequireDisplay();
         // The sound device opens once per process, with the first window: its sink must be chosen before that.
         _ = TestEnvironment.PrivateSink;
         var settings = Path.Combine(Path.GetTempPath(), $"gemflood-test-{Environment.ProcessId}", "settings.json");
-        return DesktopApp.Open(new DesktopOptions { Width = width, Height = height, SceneName = scene, SettingsPath = settings }, scenes);
+        return DesktopApp.Open(new DesktopOptions { Width = width, Height = height, SceneName = scene, SettingsPath = settings, Page = page }, scenes);
     }
 
     /// <summary>Runs frames until a condition holds or <paramref name="maxFrames"/> have run; tells whether it held.</summary>

@@ -43,4 +43,58 @@ public class InputStateTests
         world.Step();
         Assert.Equal(0, input.TouchCount);
     }
+
+    // Scripts, one letter a frame: d = goes down, u = goes up, t = a tap between frames, 2 = two taps, . = nothing new;
+    // a capital letter is a frame whose input an owner took (an advert on screen: ReleaseAll after sampling).
+    [Theory]
+    [InlineData("t..", 1)]
+    [InlineData("2...", 2)]        // two taps in one frame: the second comes a frame later
+    [InlineData("dt.u.", 2)]       // a tap while held, then the hold's own release
+    [InlineData("d.u", 1)]
+    [InlineData("D.u.", 0)]        // pressed while taken and let go after: neither press nor release reaches the game
+    [InlineData("D.u.d.u", 1)]     // pressed anew after letting go: that press does
+    [InlineData("DDD..u.", 0)]     // held through several taken frames
+    [InlineData("T..", 0)]         // a tap goes to the owner
+    [InlineData("dU..", 1)]        // pressed in the game, let go under the owner: the game keeps its one press
+    public void Every_press_reaches_the_game_exactly_once(string script, int downs)
+    {
+        var world = new World();
+        var input = world.Input;
+        int keyDowns = 0, mouseDowns = 0;
+        bool held = false;
+        foreach (char step in script)
+        {
+            switch (char.ToLowerInvariant(step))
+            {
+                case 'd': held = true; break;
+                case 'u': held = false; break;
+                case 't': input.TapKey(KeyCode.Escape); input.TapMouseButton(); break;
+                case '2': input.TapKey(KeyCode.Escape); input.TapKey(KeyCode.Escape); input.TapMouseButton(); input.TapMouseButton(); break;
+            }
+
+            // As a backend samples: what is held, every frame.
+            input.SetKey(KeyCode.Escape, held);
+            input.SetMouseButton(held);
+
+            if (char.IsUpper(step))
+            {
+                input.ReleaseAll();
+            }
+
+            world.Step();
+            if (input.BackKeyDown)
+            {
+                keyDowns++;
+            }
+
+            if (input.MouseDown)
+            {
+                mouseDowns++;
+            }
+        }
+
+        Assert.Equal(downs, keyDowns);
+        Assert.Equal(downs, mouseDowns);
+        Assert.False(input.GetKey(KeyCode.Escape) || input.MouseHeld);
+    }
 }

@@ -1,0 +1,156 @@
+using System.Runtime.InteropServices;
+
+namespace GemFlood.Desktop;
+
+/// <summary>
+/// The primary button's presses as the X server reports them, raw, on an X connection of its own. The window library
+/// reads the button only as a state once a frame, so a press and release that both arrive between two frames (a
+/// touchpad tap, a quick click) leave no trace there; the raw events keep every one. They come from the device, not
+/// the window, so <see cref="InputSampler"/> counts them only while the pointer is over the window, and only those
+/// the window library missed (<see cref="TapRule"/>). Null from <see cref="Open"/> where there is no X server with
+/// the input extension 2.1: the window library's own view is all there is.
+/// </summary>
+internal sealed unsafe class RawPointerPresses : IDisposable
+{
+    private const int GENERIC_EVENT = 35;
+    private const int XI_ALL_MASTER_DEVICES = 1;
+    private const int XI_RAW_BUTTON_PRESS = 15;
+    private const int XI_RAW_BUTTON_RELEASE = 16;
+    private const int PRIMARY_BUTTON = 1;
+    private const int EVENT_SIZE = 192;   // sizeof(XEvent) on a 64-bit system: 24 longs
+
+    private readonly IntPtr display;
+    private readonly int opcode;
+    private bool pressOpen;
+
+    private RawPointerPresses(IntPtr display, int opcode)
+    {
+        this.display = display;
+        this.opcode = opcode;
+    }
+
+    /// <summary>Connects and asks for raw button events, or returns null where that is not to be had.</summary>
+    public static RawPointerPresses? Open()
+    {
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || !Environment.Is64BitProcess)
+        {
+            return null;
+        }
+
+        IntPtr display = IntPtr.Zero;
+        try
+        {
+            display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                return null;
+            }
+            // From 2.1 on, raw events reach every client that asks, even while the window holds the implicit grab that
+            // a press over it starts; under 2.0 the release would go to the grabbing window alone.
+            int major = 2, minor = 2;
+            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0 || (major, minor) is (2, 0))
+            {
+                _ = XCloseDisplay(display);
+                return null;
+            }
+            byte* bits = stackalloc byte[4];
+            new Span<byte>(bits, 4).Clear();
+            bits[XI_RAW_BUTTON_PRESS >> 3] |= 1 << (XI_RAW_BUTTON_PRESS & 7);
+            bits[XI_RAW_BUTTON_RELEASE >> 3] |= 1 << (XI_RAW_BUTTON_RELEASE & 7);
+            var mask = new XIEventMask { deviceid = XI_ALL_MASTER_DEVICES, mask_len = 4, mask = bits };
+            _ = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            _ = XFlush(display);
+            return new RawPointerPresses(display, opcode);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            if (display != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(display);
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Reads what arrived since the last call and returns how many presses ended in it: a press whose release is still
+    /// to come is carried to the call that sees the release.
+    /// </summary>
+    public int TakeCompletedPresses()
+    {
+        int completed = 0;
+        byte* e = stackalloc byte[EVENT_SIZE];
+        while (XPending(display) > 0)
+        {
+            _ = XNextEvent(display, e);
+            // XGenericEventCookie: type at 0, extension at 32, evtype at 36, data at 48.
+            if (*(int*)e != GENERIC_EVENT || *(int*)(e + 32) != opcode || XGetEventData(display, e) == 0)
+            {
+                continue;
+            }
+
+            int kind = *(int*)(e + 36);
+            byte* raw = *(byte**)(e + 48);
+            // XIRawEvent: detail, the button, at 56.
+            if (*(int*)(raw + 56) == PRIMARY_BUTTON)
+            {
+                if (kind == XI_RAW_BUTTON_PRESS)
+                {
+                    pressOpen = true;
+                }
+                else if (kind == XI_RAW_BUTTON_RELEASE && pressOpen)
+                {
+                    pressOpen = false;
+                    completed++;
+                }
+            }
+            XFreeEventData(display, e);
+        }
+        return completed;
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _ = XCloseDisplay(display);
+
+    private struct XIEventMask
+    {
+        public int deviceid;
+        public int mask_len;
+        public byte* mask;
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "Xlib takes narrow strings; the parameter says how.")]
+    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, out int opcode, out int firstEvent, out int firstError);
+
+    [DllImport("libX11.so.6")]
+    private static extern ulong XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XPending(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XNextEvent(IntPtr display, byte* evt);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetEventData(IntPtr display, byte* cookie);
+
+    [DllImport("libX11.so.6")]
+    private static extern void XFreeEventData(IntPtr display, byte* cookie);
+
+    [DllImport("libXi.so.6")]
+    private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
+
+    [DllImport("libXi.so.6")]
+    private static extern int XISelectEvents(IntPtr display, ulong window, XIEventMask* masks, int count);
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using GemFlood.Platform;
+using GemFlood.Samples;
+using Quillet;
+
+namespace GemFlood.Desktop.Tests;
+
+public class SliderPageWindowTests
+{
+    private static float TrackX(float fraction) => -SliderPage.TRACK_HALF_LENGTH + 2 * SliderPage.TRACK_HALF_LENGTH * fraction;
+
+    private static string ValueText(DesktopApp app) => app.World.FindObject("Slider value")!.GetComponent<TextLabel>()!.Text;
+
+    [InputFact]
+    public void A_press_at_three_quarters_of_the_track_shows_0_75()
+    {
+        using var gallery = new GalleryWindow("slider");
+
+        gallery.MoveTo(new Vector2(TrackX(0.75f), SliderPage.TRACK_Y));
+        gallery.Press();
+        string held = ValueText(gallery.App);
+        gallery.Release();
+        gallery.Shot("slider-press-three-quarters");
+
+        Assert.Equal("0.75", held);
+        Assert.Equal("0.75", ValueText(gallery.App));
+    }
+
+    [InputFact]
+    public void A_drag_past_the_high_end_shows_1_00_with_the_thumb_at_the_end()
+    {
+        using var gallery = new GalleryWindow("slider");
+        UISlider slider = gallery.App.World.FindComponent<UISlider>()!;
+
+        gallery.Drag(new Vector2(TrackX(0.5f), SliderPage.TRACK_Y), new Vector2(TrackX(1f) + 0.6f, SliderPage.TRACK_Y + 0.8f));
+        gallery.Shot("slider-drag-past-end");
+
+        Assert.Equal("1.00", ValueText(gallery.App));
+        Assert.Equal(1f, slider.Delta, 3);
+        Assert.Equal(new Vector2(TrackX(1f), SliderPage.TRACK_Y), slider.indicator!.Position);
+    }
+}
