@@ -155,8 +155,8 @@ public sealed class AudioController : Component
         {
             settings.SetInt(key, 100);
         }
-
-        return settings.GetInt(key);
+        // A hand-edited file may hold a fraction or a level beyond 0..100: it is mended to the default or the bound.
+        return settings.GetInt(key, 100, 0, 100);
     }
 
     private int StoreLevel(string key, int value)

@@ -26,7 +26,7 @@ internal sealed class DesktopApp : IDisposable
         this.window = window;
         World = new World(new WindowTimeSource(options.TargetFps));
         World.Log.Written += WriteToConsole;
-        World.Settings = FileSettingsStore.Open(options.SettingsPath ?? SettingsStore.DefaultPath(), World.Log);
+        World.Settings = OpenSettings(options.SettingsPath, World.Log);
         World.Browser = new SystemBrowser(World.Log);
         if (options.Seed is int seed)
         {
@@ -254,6 +254,18 @@ internal sealed class DesktopApp : IDisposable
             monitorHeight = mh;
             World.Screen.SetResolutions(DisplayModes.For(mw, mh, Math.Max(1, Raylib.GetMonitorRefreshRate(monitor))));
         }
+    }
+
+    private static SettingsStore OpenSettings(string? path, Log log)
+    {
+        path ??= SettingsStore.DefaultPath();
+        if (path is not null)
+        {
+            return FileSettingsStore.Open(path, log);
+        }
+
+        log.Warning("There is no configuration folder (neither XDG_CONFIG_HOME nor HOME is an absolute path), so settings are kept for this session only; --settings PATH names a file to keep them in.");
+        return new SettingsStore(log);
     }
 
     private static void WriteToConsole(LogEntry entry)

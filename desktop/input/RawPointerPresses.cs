@@ -127,7 +127,6 @@ internal sealed unsafe class RawPointerPresses : IDisposable
     private static extern int XCloseDisplay(IntPtr display);
 
     [DllImport("libX11.so.6")]
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "Xlib takes narrow strings; the parameter says how.")]
     private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, out int opcode, out int firstEvent, out int firstError);
 
     [DllImport("libX11.so.6")]

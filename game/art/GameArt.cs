@@ -61,6 +61,9 @@ public sealed class GameArt
     /// <summary>The dark band behind the win and loss messages.</summary>
     public Sprite Banner { get; private init; } = null!;
 
+    /// <summary>The narrow band under the end message that carries the par line.</summary>
+    public Sprite ParBanner { get; private init; } = null!;
+
     /// <summary>A small four-pointed sparkle for the floating decorations.</summary>
     public Sprite Sparkle { get; private init; } = null!;
 
@@ -124,6 +127,7 @@ public sealed class GameArt
             MoreGames = sprites[more],
             Sparkle = sprites[sparkle],
             Banner = ToSprite(ShapePainter.PaintPanel(500, 180, 28, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 180, SCREEN_PPU, "banner"),
+            ParBanner = ToSprite(ShapePainter.PaintPanel(500, 64, 20, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 64, SCREEN_PPU, "par banner"),
             LogoMaterial = new Material(LogoShineShader.Shader, "logo shine"),
         };
     }

@@ -1,9 +1,9 @@
 namespace GemFlood.Game;
 
 /// <summary>
-/// The board's rules without any scene: a row-major grid of shape types, the corner's region and the
-/// flood fill that grows it. <c>GemstoneManager</c> plays the same rules on its gems; this copy is
-/// what the solver and the tests reason with, and it owns the neighbour arithmetic both share.
+/// The board's rules without any scene: a row-major grid of shape types and the corner's region, grown by the
+/// one <see cref="FloodFill"/> rule that <c>GemstoneManager</c> plays on its gems. This is the board the solver and
+/// the tests reason with, and it owns the neighbour arithmetic both share.
 /// </summary>
 public sealed class FloodBoard
 {
@@ -135,44 +135,15 @@ public sealed class FloodBoard
             stamp = 1;
         }
 
-        int head = 0;
-        int tail = 0;
+        // The look-ahead plays the same rule on a copy of the region that it marks with this stamp.
+        var lookAhead = new LookAheadCells(this, shape);
         for (int r = 0; r < RegionCount; r++)
         {
-            Enqueue(region[r]);
+            lookAhead.Join(region[r]);
         }
 
-        int gained = 0;
-        while (head < tail)
-        {
-            int cell = queue[head++];
-            if (!inRegion[cell])
-            {
-                gained++;
-            }
-
-            Neighbours(cell, Width, Height, out int top, out int bottom, out int left, out int right);
-            Visit(top);
-            Visit(bottom);
-            Visit(left);
-            Visit(right);
-        }
-
-        return gained;
-
-        void Visit(int n)
-        {
-            if (n != NONE && visitStamp[n] != stamp && !inRegion[n] && shapes[n] == shape)
-            {
-                Enqueue(n);
-            }
-        }
-
-        void Enqueue(int n)
-        {
-            visitStamp[n] = stamp;
-            queue[tail++] = n;
-        }
+        FloodFill.Grow(ref lookAhead);
+        return lookAhead.RegionCount - RegionCount;
     }
 
     private void SeedRegion()
@@ -185,27 +156,51 @@ public sealed class FloodBoard
         Grow();
     }
 
-    // Breadth first in joining order, top, bottom, left, right: the same visiting order as the gems' fill.
     private void Grow()
     {
-        for (int i = 0; i < RegionCount; i++)
+        var cells = new RegionCells(this);
+        FloodFill.Grow(ref cells);
+    }
+
+    private readonly struct RegionCells(FloodBoard board) : IFloodCells
+    {
+        public int RegionCount => board.RegionCount;
+
+        public int CurrentShape => board.CurrentShape;
+
+        public void NeighboursOfMember(int position, out int top, out int bottom, out int left, out int right) =>
+            Neighbours(board.region[position], board.Width, board.Height, out top, out bottom, out left, out right);
+
+        public int ShapeAt(int cell) => board.shapes[cell];
+
+        public bool InRegion(int cell) => board.inRegion[cell];
+
+        public void Join(int cell)
         {
-            Neighbours(region[i], Width, Height, out int top, out int bottom, out int left, out int right);
-            TryAdd(top);
-            TryAdd(bottom);
-            TryAdd(left);
-            TryAdd(right);
+            board.inRegion[cell] = true;
+            board.region[board.RegionCount++] = cell;
         }
     }
 
-    private void TryAdd(int index)
+    // The region as it would be after pressing a shape: the real region's cells and the ones this look-ahead joined,
+    // queued in the scratch arrays so that the board itself is left as it is.
+    private struct LookAheadCells(FloodBoard board, int shape) : IFloodCells
     {
-        if (index == NONE || inRegion[index] || shapes[index] != CurrentShape)
-        {
-            return;
-        }
+        public int RegionCount { get; private set; }
 
-        inRegion[index] = true;
-        region[RegionCount++] = index;
+        public readonly int CurrentShape => shape;
+
+        public readonly void NeighboursOfMember(int position, out int top, out int bottom, out int left, out int right) =>
+            Neighbours(board.queue[position], board.Width, board.Height, out top, out bottom, out left, out right);
+
+        public readonly int ShapeAt(int cell) => board.shapes[cell];
+
+        public readonly bool InRegion(int cell) => board.visitStamp[cell] == board.stamp;
+
+        public void Join(int cell)
+        {
+            board.visitStamp[cell] = board.stamp;
+            board.queue[RegionCount++] = cell;
+        }
     }
 }

@@ -125,32 +125,25 @@ public sealed class GemstoneManager : Component
     /// <summary>The flood fill: a breadth-first walk of the region that also visits the gems it adds.</summary>
     public void CheckNeighbourGems()
     {
-        for (int i = 0; i < PlayableList.Count; i++)
+        if (GemList is null)
         {
-            Gem gem = PlayableList[i];
-            CheckGemAndAdd(gem.top);
-            CheckGemAndAdd(gem.bottom);
-            CheckGemAndAdd(gem.left);
-            CheckGemAndAdd(gem.right);
+            return;
         }
+
+        var cells = new GemCells(this, GemList);
+        FloodFill.Grow(ref cells);
     }
 
     /// <summary>Adds the gem with this index to the region when it has the region's shape.</summary>
     public void CheckGemAndAdd(int index)
     {
-        if (index == FloodBoard.NONE || GemList is null)
+        if (GemList is null)
         {
             return;
         }
 
-        Gem gem = GemList[index];
-        if (gem.inAddedList || gem.ShapeType != CurrentShapeType)
-        {
-            return;
-        }
-
-        PlayableList.Add(gem);
-        gem.inAddedList = true;
+        var cells = new GemCells(this, GemList);
+        FloodFill.TryJoin(ref cells, index);
     }
 
     /// <summary>Destroys the board's gems and empties the region.</summary>
@@ -164,5 +157,33 @@ public sealed class GemstoneManager : Component
 
         PlayableList.Clear();
         effectInitialized = false;
+    }
+
+    // The gems as the flood fill sees them: each knows its neighbours, and the region is PlayableList.
+    private readonly struct GemCells(GemstoneManager manager, List<Gem> gems) : IFloodCells
+    {
+        public int RegionCount => manager.PlayableList.Count;
+
+        public int CurrentShape => manager.CurrentShapeType;
+
+        public void NeighboursOfMember(int position, out int top, out int bottom, out int left, out int right)
+        {
+            Gem gem = manager.PlayableList[position];
+            top = gem.top;
+            bottom = gem.bottom;
+            left = gem.left;
+            right = gem.right;
+        }
+
+        public int ShapeAt(int cell) => gems[cell].ShapeType;
+
+        public bool InRegion(int cell) => gems[cell].inAddedList;
+
+        public void Join(int cell)
+        {
+            Gem gem = gems[cell];
+            manager.PlayableList.Add(gem);
+            gem.inAddedList = true;
+        }
     }
 }

@@ -99,6 +99,12 @@ public sealed class GameManager : Component
     /// <summary>Shown on a loss.</summary>
     public PlainTextMessage loseMessage = new();
 
+    /// <summary>The board's par, solved while the game runs.</summary>
+    public BoardPar? boardPar;
+
+    /// <summary>Shown under the win or loss message: how the game went against the board's par.</summary>
+    public PlainTextMessage parMessage = new();
+
     private bool succeeded;
     private bool inTransition;
 
@@ -158,7 +164,8 @@ public sealed class GameManager : Component
             settings.SetInt(BEST_SCORE_KEY, 0);
         }
 
-        bestScore = settings.GetInt(BEST_SCORE_KEY);
+        // No game scores below 0 or above its moves; a stored value outside that was not written by a game.
+        bestScore = settings.GetInt(BEST_SCORE_KEY, 0, 0, MOVES);
         if (bestScoreText is not null)
         {
             bestScoreText.Text = bestScoreStatic + " " + bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -272,7 +279,12 @@ public sealed class GameManager : Component
                 AudioController.Instance.PlaySound("lose");
                 cameraShake?.Shake();
             }
+
+            ShowPar();
         }
+
+        // The end message is set: whatever the search has found by now is the par it shows.
+        boardPar?.StopSolving();
 
         StartRoutine(Coroutine_EndGame(immediately));
     }
@@ -287,6 +299,7 @@ public sealed class GameManager : Component
 
         GameState = GameState.Ended;
         gemstoneManager?.ResetGems();
+        boardPar?.Clear();
         if (immediately)
         {
             score = 0;
@@ -320,6 +333,7 @@ public sealed class GameManager : Component
         glowPulse?.SceneObject.SetActive(false);
         winMessage.Hide();
         loseMessage.Hide();
+        parMessage.Hide();
         gameBoard?.SetActive(false);
         logoAnimator?.SetBool(COVER_DOWN, false);
         InTransition = true;
@@ -396,6 +410,7 @@ public sealed class GameManager : Component
         }
 
         gemstoneManager?.CreateBoard();
+        boardPar?.StartSolving();
         changeEffect?.ShowGems();
         glowPulse?.SceneObject.SetActive(true);
         RepositionGlow();
@@ -407,6 +422,19 @@ public sealed class GameManager : Component
     {
         InTransition = false;
         logoShinining?.SetActive(true);
+    }
+
+    private void ShowPar()
+    {
+        if (boardPar is not { HasPar: true } par || gemstoneManager?.GemList is not { } gems)
+        {
+            return;
+        }
+
+        parMessage.SetMessage(succeeded
+            ? ParText.ForWin(MOVES - score, par.Par, par.IsProven)
+            : ParText.ForLoss(gems.Count - gemstoneManager.PlayableList.Count, par.Par));
+        parMessage.Show();
     }
 
     private void ShowScore()

@@ -90,6 +90,7 @@ public static class GameScene
 
         var gameBoard = world.CreateObject("Game Board");
         var (board, ripple) = BuildBoard(world, art, gameBoard);
+        var boardPar = board.SceneObject.AddComponent<BoardPar>(p => p.board = board);
         gameBoard.SetActive(false);
 
         var glowObject = world.CreateObject("Glow");
@@ -101,8 +102,10 @@ public static class GameScene
         var gemButtons = BuildGemButtons(world, art, gameplayButtons);
         gameplayButtons.SetActive(false);
 
-        var win = BuildMessage(world, art, "Win Message", GemPalette.Gold);
-        var lose = BuildMessage(world, art, "Lose Message", Color.FromHex("#FF8A7A"));
+        var win = BuildMessage(world, art.Banner, "Win Message", new Vector2(0, 0.35f), 0.6f, GemPalette.Gold);
+        var lose = BuildMessage(world, art.Banner, "Lose Message", new Vector2(0, 0.35f), 0.6f, Color.FromHex("#FF8A7A"));
+        // The par line sits on a band of its own under the message's banner.
+        var par = BuildMessage(world, art.ParBanner, "Par Message", new Vector2(0, -0.92f), 0.2f, GemPalette.Ink);
 
         var tapObject = world.CreateObject("Tap Area");
         tapObject.Transform.Position = new Vector3(0, 0, 1); // behind the menu buttons, which take their presses first
@@ -132,6 +135,8 @@ public static class GameScene
             g.winMessages = WinMessages;
             g.winMessage = win;
             g.loseMessage = lose;
+            g.boardPar = boardPar;
+            g.parMessage = par;
             g.soundTimer.duration = 1.2f;
         });
         game.soundTimer.onEnded.RegisterAction(game.OnSoundTimerEnded);
@@ -159,6 +164,7 @@ public static class GameScene
             Game = game,
             Board = board,
             Ripple = ripple,
+            Par = boardPar,
             TapButton = tap,
             AudioButton = audioButton,
             MoreGamesButton = moreGames,
@@ -344,14 +350,14 @@ public static class GameScene
         return buttons;
     }
 
-    private static PlainTextMessage BuildMessage(World world, GameArt art, string name, Color color)
+    private static PlainTextMessage BuildMessage(World world, Sprite banner, string name, Vector2 at, float size, Color color)
     {
-        var text = AddLabel(world, name, null, new Vector2(0, 0.35f), "", 0.6f, color, ORDER_MESSAGE + 2, shadow: false);
+        var text = AddLabel(world, name, null, at, "", size, color, ORDER_MESSAGE + 2, shadow: false);
         var shadowObject = world.CreateObject("Shadow", text.SceneObject);
-        shadowObject.Transform.LocalPosition = new Vector3(0.04f, -0.05f, 0);
-        var shadow = shadowObject.AddComponent<TextLabel>(l => { l.FontSize = 0.6f; l.Color = GemPalette.InkShadow; l.SortingOrder = ORDER_MESSAGE + 1; });
-        var banner = world.CreateObject("Banner", text.SceneObject);
-        banner.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Banner; r.SortingOrder = ORDER_MESSAGE; });
+        shadowObject.Transform.LocalPosition = new Vector3(size * 0.067f, -size * 0.083f, 0);
+        var shadow = shadowObject.AddComponent<TextLabel>(l => { l.FontSize = size; l.Color = GemPalette.InkShadow; l.SortingOrder = ORDER_MESSAGE + 1; });
+        var band = world.CreateObject("Banner", text.SceneObject);
+        band.AddComponent<SpriteRenderer>(r => { r.Sprite = banner; r.SortingOrder = ORDER_MESSAGE; });
         text.SceneObject.SetActive(false);
         return new PlainTextMessage { text = text, shadow = shadow };
     }

@@ -21,6 +21,9 @@ public sealed class GameSceneObjects
     /// <summary>The ripple.</summary>
     public required ShapeChangeEffect Ripple { get; init; }
 
+    /// <summary>The board's par, solved while a game runs.</summary>
+    public required BoardPar Par { get; init; }
+
     /// <summary>The area that starts a game.</summary>
     public required TapButton TapButton { get; init; }
 

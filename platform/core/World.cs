@@ -8,7 +8,8 @@ namespace GemFlood.Platform;
 /// <para>
 /// One frame, <see cref="Step()"/>: the clock advances; input edges are derived from what the backend or a test script
 /// set; the advertising service delivers its callbacks; first-frame hooks of components activated before this frame; frame hooks in component creation order;
-/// routines step in start order, each at most once; late frame hooks; destructions that are due. The backend draws
+/// routines step in start order, each at most once; late frame hooks; destructions that are due; the settings changed
+/// during the frame are written, once. The backend draws
 /// after <see cref="Step()"/> returns. Components added during a walk are reached by it (each walk re-reads the list's
 /// length) but get their first-frame hook, and so their frame hooks, from the next frame on.
 /// </para>
@@ -33,7 +34,8 @@ public sealed class World : ISharedResource
         Clock = new Clock();
         Input = new InputState();
         Screen = new ScreenInfo();
-        Settings = settings ?? new SettingsStore();
+        this.settings = settings ?? new SettingsStore(Log);
+        this.settings.LogIfNone(Log);
         Random = new GameRandom();
         Templates = new TemplateRegistry(this);
         current = this;
@@ -57,8 +59,19 @@ public sealed class World : ISharedResource
     /// <summary>The screen's size and supported resolutions.</summary>
     public ScreenInfo Screen { get; }
 
-    /// <summary>The persistent settings store.</summary>
-    public SettingsStore Settings { get; set; }
+    /// <summary>The persistent settings store; one given without a log of its own warns into this world's log.</summary>
+    public SettingsStore Settings
+    {
+        get => settings;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            value.LogIfNone(Log);
+            settings = value;
+        }
+    }
+
+    private SettingsStore settings;
 
     /// <summary>The seedable random numbers of the game.</summary>
     public GameRandom Random { get; set; }
@@ -405,6 +418,9 @@ public sealed class World : ISharedResource
 
         current = this;
         InFrame = true;
+        // However many settings a frame changes (a resize changes two), the store writes them once, at its end.
+        var held = Settings;
+        held.HoldWrites();
         try
         {
             Clock.BeginFrame(timeSource.NextFrameSeconds());
@@ -455,6 +471,7 @@ public sealed class World : ISharedResource
         finally
         {
             InFrame = false;
+            held.ReleaseWrites();
         }
     }
 

@@ -139,6 +139,5 @@ public static class SmallFile
     }
 
     [DllImport("libc", SetLastError = true)]
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "libc takes UTF-8, which the parameter says.")]
     private static extern unsafe int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte* buffer);
 }

@@ -56,7 +56,7 @@ public sealed class Log : ISharedResource
             HasErrors = true;
         }
 
-        Echo?.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+        Echo?.WriteLine(level == LogLevel.Info ? entry.Message : $"[{level}] {entry.Message}");
         Written?.Invoke(entry);
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace GemFlood.Platform;
@@ -7,41 +6,68 @@ namespace GemFlood.Platform;
 /// <summary>
 /// A settings store kept in a small JSON file: <c>{"version":1,"ints":{...},"floats":{...}}</c>.
 /// <para>
-/// Every real change is written through before the setter returns: the whole file goes to a temporary file in the same
-/// folder, is flushed to disk, and is renamed over the old one, so a crash or kill at any moment leaves either the old
-/// file or the new one, never half of one. A file that cannot be read or parsed is kept aside as
-/// <c>settings.json.corrupt-&lt;UTC time&gt;</c> with a warning, and the store starts from defaults. When the folder
-/// cannot be written the values live on in memory and one warning says so.
+/// Changes are written through: at once outside a frame, at the frame's end inside one (so a frame writes at most
+/// once, however many values it changed). A write goes to a temporary file in the same folder, is flushed to disk, and
+/// is renamed over the old one, so a crash or kill at any moment leaves either the old file or the new one, never half
+/// of one.
+/// </para>
+/// <para>
+/// Two copies of the game may share one file. Each write holds a lock beside the file (<c>settings.json.lock</c>,
+/// which the system releases when its holder dies, however it dies), reads what is on disk and changes only the keys
+/// that this copy changed, so neither copy undoes the other's changes; and only a holder of the lock clears away
+/// temporary files, so no copy deletes one that another is writing.
+/// </para>
+/// <para>
+/// A file that cannot be read or parsed is kept aside as <c>settings.json.corrupt-&lt;UTC time&gt;</c> with a warning,
+/// and the store starts from defaults. A file of a newer format is read as far as this one goes and never rewritten;
+/// a path that is not a regular file is never read or replaced; in both cases changes live in memory for the run.
+/// When the folder cannot be written the values live on in memory and one warning says so.
 /// </para>
 /// </summary>
 public sealed class FileSettingsStore : SettingsStore
 {
-    private const int FORMAT_VERSION = 1;
-    private const string TEMP_SUFFIX = ".tmp";
+    /// <summary>The format this store reads and writes.</summary>
+    public const int FORMAT_VERSION = 1;
 
-    private readonly Log log;
+    /// <summary>The largest file read: a settings file is a few hundred bytes, so anything near this is not one.</summary>
+    public const int MAX_BYTES = 64 * 1024;
+
+    private const string TEMP_SUFFIX = ".tmp";
+    private const string LOCK_SUFFIX = ".lock";
+    // Another copy holds the lock only while it writes a few hundred bytes; two seconds means it is stuck.
+    private const int LOCK_ATTEMPTS = 200;
+    private const int LOCK_RETRY_MS = 10;
+
     private readonly TimeProvider time;
     private readonly string tempPath;
-    private bool unsaved;
+    private readonly string lockPath;
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    private string? readOnlyReason;
     private bool warnedUnwritable;
 
     private FileSettingsStore(string path, Log log, TimeProvider time)
+        : base(log)
     {
         Path = path;
-        this.log = log;
         this.time = time;
         // One temporary name per process, so two running copies of the game never write into each other's file.
         tempPath = $"{path}.{Environment.ProcessId}{TEMP_SUFFIX}";
+        lockPath = path + LOCK_SUFFIX;
     }
 
     /// <summary>The settings file.</summary>
     public string Path { get; }
 
-    /// <summary>Whether the last write failed, so the file lags behind the values in memory.</summary>
-    public bool HasUnsavedChanges => unsaved;
+    /// <summary>Whether the file lags behind the values in memory: a write is due, failed, or is not allowed this run.</summary>
+    public bool HasUnsavedChanges => changed.Count > 0;
+
+    /// <summary>Whether the file is left as it is for this run (a newer format, or not a regular file); changes stay in memory.</summary>
+    public bool IsReadOnly => readOnlyReason is not null;
 
     /// <summary>Test seam: runs after the temporary file is complete and before it replaces the settings file.</summary>
     internal Action? BeforeReplace { get; set; }
+
+    private Log Warnings => Log!;
 
     /// <summary>
     /// Opens the store at <paramref name="path"/> (see <see cref="SettingsStore.DefaultPath"/>), reading what the file
@@ -56,42 +82,81 @@ public sealed class FileSettingsStore : SettingsStore
         return store;
     }
 
-    /// <summary>Writes the values now if an earlier write failed; otherwise the file is already up to date.</summary>
+    /// <summary>Writes what has not been written (after a failed write); inside a frame, at the frame's end.</summary>
     public override void Save()
     {
-        if (unsaved)
+        if (!WritesHeld && changed.Count > 0)
         {
             Write();
         }
     }
 
     /// <inheritdoc />
-    protected override void OnChanged() => Write();
+    protected override void OnChanged(string key)
+    {
+        changed.Add(key);
+        if (!WritesHeld)
+        {
+            Write();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnWritesReleased()
+    {
+        if (changed.Count > 0)
+        {
+            Write();
+        }
+    }
+
+    private string Shown => LogText.Escape(Path);
 
     private void Load()
     {
         RemoveLeftoverTemporaryFiles();
-        string text;
-        try
+        string? text = SmallFile.ReadText(Path, MAX_BYTES, out string? unreadable);
+        if (unreadable is not null)
         {
-            if (!File.Exists(Path))
+            if (SmallFile.KindOf(Path) is FileKind.Regular or FileKind.Missing)
             {
-                return;
+                SetAside($"it {unreadable}");
+            }
+            else
+            {
+                LeaveAlone($"it {unreadable}");
             }
 
-            text = File.ReadAllText(Path, Encoding.UTF8);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"it could not be read ({ex.Message})");
             return;
         }
-        if (!TryParse(text, out var intValues, out var floatValues, out var problem))
+        if (text is null)
         {
-            SetAside(problem);
             return;
         }
-        ReplaceAll(intValues, floatValues);
+
+        var contents = SettingsFileContents.Parse(text);
+        if (contents.Version > FORMAT_VERSION)
+        {
+            if (contents.Problem is null)
+            {
+                ReplaceAll(contents.Ints, contents.Floats);
+            }
+
+            LeaveAlone($"it was written by a newer version of the game (format {contents.Version}; this one knows format {FORMAT_VERSION}), so it is read as far as this version understands it and not rewritten");
+            return;
+        }
+        if (contents.Problem is not null)
+        {
+            SetAside(contents.Problem);
+            return;
+        }
+        ReplaceAll(contents.Ints, contents.Floats);
+    }
+
+    private void LeaveAlone(string reason)
+    {
+        readOnlyReason = reason;
+        Warnings.Warning($"The settings file {Shown} is left as it is: {reason}. Changes made in this run are not saved.");
     }
 
     private void SetAside(string problem)
@@ -106,111 +171,21 @@ public sealed class FileSettingsStore : SettingsStore
         try
         {
             File.Move(Path, aside);
-            log.Warning($"The settings file {Path} is unusable: {problem}. It was kept as {aside}; the game starts from default settings.");
+            Warnings.Warning($"The settings file {Shown} is unusable: {problem}. It was kept as {LogText.Escape(aside)}; the game starts from default settings.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The settings file {Path} is unusable: {problem}. It could not be kept aside as {aside} ({ex.Message}); the game starts from default settings.");
+            Warnings.Warning($"The settings file {Shown} is unusable: {problem}. It could not be kept aside as {LogText.Escape(aside)} ({ex.Message}); the game starts from default settings.");
         }
-    }
-
-    private static bool TryParse(string text, out List<KeyValuePair<string, int>> intValues,
-        out List<KeyValuePair<string, float>> floatValues, out string problem)
-    {
-        intValues = new();
-        floatValues = new();
-        problem = "";
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException ex)
-        {
-            problem = $"it is not valid JSON ({ex.Message})";
-            return false;
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it does not hold a JSON object";
-                return false;
-            }
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            if (root.TryGetProperty("ints", out var ints))
-            {
-                if (ints.ValueKind != JsonValueKind.Object) { problem = "\"ints\" is not an object"; return false; }
-                foreach (var p in ints.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v))
-                    {
-                        problem = $"the integer \"{p.Name}\" holds {Describe(p.Value)}";
-                        return false;
-                    }
-                    if (!seen.Add(p.Name)) { problem = $"the key \"{p.Name}\" appears twice"; return false; }
-                    intValues.Add(new(p.Name, v));
-                }
-            }
-            if (root.TryGetProperty("floats", out var floats))
-            {
-                if (floats.ValueKind != JsonValueKind.Object) { problem = "\"floats\" is not an object"; return false; }
-                foreach (var p in floats.EnumerateObject())
-                {
-                    if (!TryReadFloat(p.Value, out float v))
-                    {
-                        problem = $"the float \"{p.Name}\" holds {Describe(p.Value)}";
-                        return false;
-                    }
-                    if (!seen.Add(p.Name)) { problem = $"the key \"{p.Name}\" appears twice"; return false; }
-                    floatValues.Add(new(p.Name, v));
-                }
-            }
-        }
-        return true;
-    }
-
-    private static bool TryReadFloat(JsonElement value, out float result)
-    {
-        result = 0;
-        if (value.ValueKind == JsonValueKind.Number)
-        {
-            if (!value.TryGetDouble(out double d))
-            {
-                return false;
-            }
-
-            result = (float)d;
-            // A finite number too large for a float is not something this store wrote.
-            return !float.IsInfinity(result);
-        }
-        // Non-finite floats are stored as their names, since JSON numbers cannot express them.
-        if (value.ValueKind == JsonValueKind.String)
-        {
-            switch (value.GetString())
-            {
-                case "NaN": result = float.NaN; return true;
-                case "Infinity": result = float.PositiveInfinity; return true;
-                case "-Infinity": result = float.NegativeInfinity; return true;
-            }
-        }
-        return false;
-    }
-
-    private static string Describe(JsonElement value)
-    {
-        string raw = value.GetRawText();
-        if (raw.Length > 40)
-        {
-            raw = raw[..40] + "...";
-        }
-
-        return raw;
     }
 
     private void Write()
     {
+        if (readOnlyReason is not null)
+        {
+            return;
+        }
+
         try
         {
             string? folder = System.IO.Path.GetDirectoryName(Path);
@@ -219,19 +194,39 @@ public sealed class FileSettingsStore : SettingsStore
                 Directory.CreateDirectory(folder);
             }
 
-            byte[] bytes = Serialize();
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (AcquireLock())
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                if (!ReadForMerge(out var ints, out var floats))
+                {
+                    return;
+                }
+
+                foreach (string key in changed)
+                {
+                    ints.Remove(key);
+                    floats.Remove(key);
+                    if (IntEntries.TryGetValue(key, out int i))
+                    {
+                        ints[key] = i;
+                    }
+                    else if (FloatEntries.TryGetValue(key, out float f))
+                    {
+                        floats[key] = f;
+                    }
+                }
+                byte[] bytes = SettingsFileContents.Serialize(FORMAT_VERSION, ints, floats);
+                using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+                BeforeReplace?.Invoke();
+                File.Move(tempPath, Path, overwrite: true);
             }
-            BeforeReplace?.Invoke();
-            File.Move(tempPath, Path, overwrite: true);
-            unsaved = false;
+            changed.Clear();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            unsaved = true;
             TryDelete(tempPath);
             if (warnedUnwritable)
             {
@@ -239,54 +234,75 @@ public sealed class FileSettingsStore : SettingsStore
             }
 
             warnedUnwritable = true;
-            log.Warning($"Settings cannot be saved to {Path} ({ex.Message}); changes are kept in memory for this session only.");
+            Warnings.Warning($"Settings cannot be saved to {Shown} ({ex.Message}); changes are kept in memory for this session only.");
         }
     }
 
-    private byte[] Serialize()
+    // What is on disk now, as the base for this copy's changes; false when the file must no longer be written.
+    private bool ReadForMerge(out Dictionary<string, int> ints, out Dictionary<string, float> floats)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        ints = new(StringComparer.Ordinal);
+        floats = new(StringComparer.Ordinal);
+        string? text = SmallFile.ReadText(Path, MAX_BYTES, out string? unreadable);
+        if (unreadable is not null)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", FORMAT_VERSION);
-            json.WriteStartObject("ints");
-            foreach (var (k, v) in Sorted(IntEntries))
+            if (SmallFile.KindOf(Path) is FileKind.Regular or FileKind.Missing)
             {
-                json.WriteNumber(k, v);
+                SetAside($"it {unreadable}");
+                return true;
             }
-
-            json.WriteEndObject();
-            json.WriteStartObject("floats");
-            foreach (var (k, v) in Sorted(FloatEntries))
-            {
-                if (float.IsFinite(v))
-                {
-                    json.WriteNumber(k, v);
-                }
-                else
-                {
-                    json.WriteString(k, float.IsNaN(v) ? "NaN" : v > 0 ? "Infinity" : "-Infinity");
-                }
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
+            LeaveAlone($"it {unreadable}");
+            return false;
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        if (text is null)
+        {
+            return true;
+        }
+
+        var contents = SettingsFileContents.Parse(text);
+        if (contents.Version > FORMAT_VERSION)
+        {
+            // Another copy, of a newer version, rewrote it meanwhile: from now on it is that copy's file.
+            LeaveAlone($"a newer version of the game (format {contents.Version}) has rewritten it meanwhile");
+            return false;
+        }
+        if (contents.Problem is not null)
+        {
+            SetAside(contents.Problem);
+            return true;
+        }
+        foreach (var (k, v) in contents.Ints)
+        {
+            ints[k] = v;
+        }
+
+        foreach (var (k, v) in contents.Floats)
+        {
+            floats[k] = v;
+        }
+
+        return true;
     }
 
-    // A stable key order keeps the file readable and its diffs small.
-    private static List<KeyValuePair<string, T>> Sorted<T>(IReadOnlyDictionary<string, T> entries)
+    // Held while writing, and while clearing temporary files: the system drops it when its holder exits or dies.
+    private FileStream AcquireLock()
     {
-        var list = new List<KeyValuePair<string, T>>(entries);
-        list.Sort((x, y) => string.CompareOrdinal(x.Key, y.Key));
-        return list;
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException ex) when (ex.GetType() == typeof(IOException) && attempt < LOCK_ATTEMPTS)
+            {
+                // Another copy is writing: it takes a few milliseconds.
+                Thread.Sleep(LOCK_RETRY_MS);
+            }
+        }
     }
 
     private void RemoveLeftoverTemporaryFiles()
     {
-        // A temporary file is only ever complete-but-unrenamed or partial; the settings file itself is intact either way.
         try
         {
             string? folder = System.IO.Path.GetDirectoryName(Path);
@@ -296,6 +312,13 @@ public sealed class FileSettingsStore : SettingsStore
             }
 
             string prefix = System.IO.Path.GetFileName(Path) + ".";
+            if (!Directory.EnumerateFiles(folder, prefix + "*" + TEMP_SUFFIX).Any())
+            {
+                return;
+            }
+            // Writers hold the lock while their temporary file exists; with the lock in hand, every one left is from a
+            // copy that died mid-write. Without it, another copy is writing now, and its file is not ours to touch.
+            using var held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             foreach (var file in Directory.EnumerateFiles(folder, prefix + "*" + TEMP_SUFFIX))
             {
                 string middle = System.IO.Path.GetFileName(file)[prefix.Length..^TEMP_SUFFIX.Length];

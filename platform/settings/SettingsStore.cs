@@ -1,14 +1,28 @@
+using System.Globalization;
+using System.Numerics;
+
 namespace GemFlood.Platform;
 
 /// <summary>
 /// The key/value store of integers and floats that survives between launches. This base keeps the values in memory
 /// (tests, headless runs); <see cref="FileSettingsStore"/> persists them. A key holds one value of one kind: storing an
-/// integer at a key that held a float replaces it, and reading the other kind gives the default.
+/// integer at a key that held a float replaces it, and reading the other kind gives the default. Readers that know
+/// what a key must hold use the range-checked getters, which mend a value of the wrong kind or out of range.
 /// </summary>
 public class SettingsStore : ISharedResource
 {
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private int writeHolds;
+
+    /// <summary>Makes an empty store that reports mended values to <paramref name="log"/>, if given.</summary>
+    public SettingsStore(Log? log = null) => Log = log;
+
+    /// <summary>Where warnings about mended values go; null keeps them silent.</summary>
+    protected Log? Log { get; private set; }
+
+    /// <summary>Gives a store made without a log the world's, so that its warnings are seen.</summary>
+    internal void LogIfNone(Log log) => Log ??= log;
 
     /// <summary>Whether a key holds a value of either kind.</summary>
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
@@ -27,7 +41,7 @@ public class SettingsStore : ISharedResource
 
         floats.Remove(key);
         ints[key] = value;
-        OnChanged();
+        OnChanged(key);
     }
 
     /// <summary>The float at a key, or the default when the key holds none.</summary>
@@ -44,8 +58,55 @@ public class SettingsStore : ISharedResource
 
         ints.Remove(key);
         floats[key] = value;
-        OnChanged();
+        OnChanged(key);
     }
+
+    /// <summary>
+    /// The integer at a key, known to lie between <paramref name="min"/> and <paramref name="max"/>: the default when
+    /// the key is absent; when it holds a float, or an integer out of range (a hand-edited or damaged file), the
+    /// default or the nearest bound is stored in its place, with one warning.
+    /// </summary>
+    public int GetInt(string key, int defaultValue, int min, int max) =>
+        Checked(ints, floats, key, defaultValue, min, max, SetInt, "a whole number");
+
+    /// <summary>
+    /// The float at a key, known to lie between <paramref name="min"/> and <paramref name="max"/>: the default when
+    /// the key is absent; when it holds an integer, a float out of range or not a number, the default or the nearest
+    /// bound is stored in its place, with one warning.
+    /// </summary>
+    public float GetFloat(string key, float defaultValue, float min, float max) =>
+        Checked(floats, ints, key, defaultValue, min, max, SetFloat, "a float");
+
+    private T Checked<T, TOther>(Dictionary<string, T> own, Dictionary<string, TOther> other, string key, T defaultValue,
+        T min, T max, Action<string, T> store, string kind)
+        where T : INumber<T>
+        where TOther : INumber<TOther>
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(min, max);
+        if (own.TryGetValue(key, out var value))
+        {
+            if (value >= min && value <= max)
+            {
+                return value;
+            }
+
+            T mended = T.IsNaN(value) ? defaultValue : T.Clamp(value, min, max);
+            Mend(key, $"holds {Shown(value)}, outside {Shown(min)} to {Shown(max)}", mended);
+            store(key, mended);
+            return mended;
+        }
+        if (other.TryGetValue(key, out var wrong))
+        {
+            Mend(key, $"holds {Shown(wrong)} where {kind} belongs", defaultValue);
+            store(key, defaultValue);
+        }
+        return defaultValue;
+    }
+
+    private static string Shown(IFormattable number) => number.ToString(null, CultureInfo.InvariantCulture);
+
+    private void Mend(string key, string problem, IFormattable value) =>
+        Log?.Warning($"The setting \"{LogText.Escape(key)}\" {problem}; it is set to {Shown(value)}.");
 
     /// <summary>Removes a key.</summary>
     public void DeleteKey(string key)
@@ -54,15 +115,41 @@ public class SettingsStore : ISharedResource
         bool removed = ints.Remove(key) | floats.Remove(key);
         if (removed)
         {
-            OnChanged();
+            OnChanged(key);
         }
     }
 
-    /// <summary>Writes the values to lasting storage (nothing to do for a store held in memory).</summary>
+    /// <summary>
+    /// Writes the values to lasting storage (nothing to do for a store held in memory). Inside a frame the write waits
+    /// for the frame's end, so that a frame writes at most once.
+    /// </summary>
     public virtual void Save() { }
 
-    /// <summary>Called after every real change of a value; a persistent store writes here.</summary>
-    protected virtual void OnChanged() { }
+    /// <summary>Called after every real change of a value; a persistent store writes here, or notes it while writes are held.</summary>
+    protected virtual void OnChanged(string key) { }
+
+    /// <summary>Whether writes wait for <see cref="ReleaseWrites"/> (a frame is running).</summary>
+    protected bool WritesHeld => writeHolds > 0;
+
+    /// <summary>Holds writes until the matching <see cref="ReleaseWrites"/>: the world does so around each frame.</summary>
+    internal void HoldWrites() => writeHolds++;
+
+    /// <summary>Ends a <see cref="HoldWrites"/>; the last one lets the held changes be written.</summary>
+    internal void ReleaseWrites()
+    {
+        if (writeHolds == 0)
+        {
+            return;
+        }
+
+        if (--writeHolds == 0)
+        {
+            OnWritesReleased();
+        }
+    }
+
+    /// <summary>Called when the last hold ends; a persistent store writes what changed meanwhile.</summary>
+    protected virtual void OnWritesReleased() { }
 
     /// <summary>The integer entries, for a subclass that writes them out.</summary>
     protected IReadOnlyDictionary<string, int> IntEntries => ints;
@@ -86,16 +173,24 @@ public class SettingsStore : ISharedResource
         }
     }
 
+    /// <summary>Name of the program's folder inside the user's configuration folder.</summary>
+    public const string FOLDER_NAME = "gemflood";
+
     /// <summary>
-    /// Where the settings file lives: <c>$XDG_CONFIG_HOME/gemflood/settings.json</c> when that variable holds an absolute
-    /// path, else <c>~/.config/gemflood/settings.json</c> (on Windows, the roaming application data folder).
+    /// The program's configuration folder, where the settings file and the user's configuration live:
+    /// <c>$XDG_CONFIG_HOME/gemflood</c> when that variable holds an absolute path, else <c>$HOME/.config/gemflood</c>
+    /// when HOME is absolute (on Windows, the roaming application data folder). A relative value is ignored, as the
+    /// convention says, so that the files never land in whatever folder the program was started from; null when no
+    /// absolute folder is known.
     /// </summary>
-    public static string DefaultPath(Func<string, string?>? environment = null)
+    public static string? ConfigFolder(Func<string, string?>? environment = null)
     {
+        bool real = environment is null;
         environment ??= Environment.GetEnvironmentVariable;
         string? root = environment("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
+        if (!IsAbsolute(root))
         {
+            root = null;
             if (OperatingSystem.IsWindows())
             {
                 root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
@@ -103,14 +198,26 @@ public class SettingsStore : ISharedResource
             else
             {
                 string? home = environment("HOME");
-                if (string.IsNullOrEmpty(home))
+                if (string.IsNullOrEmpty(home) && real)
                 {
+                    // No HOME at all: the account's home from the user database.
                     home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
                 }
-
-                root = Path.Combine(home, ".config");
+                if (IsAbsolute(home))
+                {
+                    root = Path.Combine(home!, ".config");
+                }
             }
         }
-        return Path.Combine(root, "gemflood", "settings.json");
+        return IsAbsolute(root) ? Path.Combine(root!, FOLDER_NAME) : null;
     }
+
+    /// <summary>
+    /// Where the settings file lives: <c>settings.json</c> in <see cref="ConfigFolder"/>, or null when there is no
+    /// configuration folder (the store then lives in memory).
+    /// </summary>
+    public static string? DefaultPath(Func<string, string?>? environment = null) =>
+        ConfigFolder(environment) is { } folder ? Path.Combine(folder, "settings.json") : null;
+
+    private static bool IsAbsolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 }

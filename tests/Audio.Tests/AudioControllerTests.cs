@@ -67,6 +67,32 @@ public class AudioControllerTests
         Assert.Equal(-10f, db, 4);
     }
 
+    // What a damaged or hand-edited file can hold: a level under "floats" once started the game muted.
+    [Theory]
+    [InlineData("float", 100,    100)]
+    [InlineData("float", 0.5,    100)]
+    [InlineData("int",   100000, 100)]
+    [InlineData("int",   -50,    0)]
+    public void A_stored_level_of_the_wrong_kind_or_beyond_0_to_100_is_mended_with_a_warning(string kind, double stored, int level)
+    {
+        var f = new AudioFixture();
+        if (kind == "int")
+        {
+            f.world.Settings.SetInt("MasterVolume", (int)stored);
+        }
+        else
+        {
+            f.world.Settings.SetFloat("MasterVolume", (float)stored);
+        }
+
+        Assert.Equal(level, f.Controller.MasterVolume);
+        f.world.Step();
+
+        Assert.Equal(level * 0.01f, AudioOutput.Of(f.world).ListenerVolume, 5);
+        Assert.Equal(level, f.world.Settings.GetInt("MasterVolume", -1));
+        Assert.Single(f.world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("MasterVolume"));
+    }
+
     [Theory]
     [InlineData(0, 0, -80f)]
     [InlineData(150, 100, 0f)]

@@ -1,8 +1,9 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 /// <summary>
-/// Ear-clipping triangulation of a simple polygon. Works on one static list of points, so it is not reentrant and
-/// belongs to the main thread.
+/// Ear-clipping triangulation of a simple polygon. It works on one static list of points (one per thread), which
+/// <see cref="Area"/> and <see cref="Snip"/> read: a triangulation replaces it, so the functions are not reentrant.
 /// <para>
 /// An outline that is not a simple polygon (its edges cross or touch, or all its points lie on one line) is refused
 /// whole: the result is empty and <see cref="TryTriangulate"/> says why, never a part of the area passed off as all of
@@ -12,7 +13,12 @@ using System.Numerics;
 /// </summary>
 public static class Triangulator
 {
-    private static readonly List<Vector2> workingPoints = new();
+    // One per thread, so that tests of separate worlds may triangulate side by side.
+    [ThreadStatic] private static List<Vector2>? workingList;
+
+    private static List<Vector2> WorkingPoints => workingList ??= new List<Vector2>();
+
+    private static ReadOnlySpan<Vector2> Work => CollectionsMarshal.AsSpan(WorkingPoints);
 
     /// <summary>Vertex indices, three per triangle, wound clockwise; empty when the outline cannot be triangulated.</summary>
     public static int[] Triangulate(Vector2[] points) => Triangulate(points, points.Length);
@@ -46,16 +52,17 @@ public static class Triangulator
             return false;
         }
 
-        workingPoints.Clear();
+        var list = WorkingPoints;
+        list.Clear();
         foreach (var p in points)
         {
-            if (workingPoints.Count == pointCount)
+            if (list.Count == pointCount)
             {
                 break;
             }
-            workingPoints.Add(p);
+            list.Add(p);
         }
-        int n = workingPoints.Count;
+        int n = list.Count;
         if (n < 3)
         {
             problem = $"an outline needs at least 3 points and has {n}";
@@ -69,13 +76,13 @@ public static class Triangulator
         for (int i = 0; i < n; i++)
         {
             int index = area > 0 ? i : n - 1 - i;
-            if (nv > 0 && workingPoints[index] == workingPoints[order[nv - 1]])
+            if (nv > 0 && list[index] == list[order[nv - 1]])
             {
                 continue;
             }
             order[nv++] = index;
         }
-        while (nv > 1 && workingPoints[order[nv - 1]] == workingPoints[order[0]])
+        while (nv > 1 && list[order[nv - 1]] == list[order[0]])
         {
             nv--;
         }
@@ -143,11 +150,12 @@ public static class Triangulator
     /// <summary>The signed area of the working points: positive when they run counterclockwise with x right and y up.</summary>
     public static float Area()
     {
-        int n = workingPoints.Count;
+        var work = Work;
+        int n = work.Length;
         float a = 0;
         for (int p = n - 1, q = 0; q < n; p = q++)
         {
-            a += workingPoints[p].X * workingPoints[q].Y - workingPoints[q].X * workingPoints[p].Y;
+            a += work[p].X * work[q].Y - work[q].X * work[p].Y;
         }
         return a * 0.5f;
     }
@@ -159,9 +167,10 @@ public static class Triangulator
     /// </summary>
     public static bool Snip(int u, int v, int w, int n, int[] indexOrder)
     {
-        var a = workingPoints[indexOrder[u]];
-        var b = workingPoints[indexOrder[v]];
-        var c = workingPoints[indexOrder[w]];
+        var work = Work;
+        var a = work[indexOrder[u]];
+        var b = work[indexOrder[v]];
+        var c = work[indexOrder[w]];
         if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) < float.Epsilon)
         {
             return false;
@@ -172,7 +181,7 @@ public static class Triangulator
             {
                 continue;
             }
-            if (InsideTriangle(a, b, c, workingPoints[indexOrder[p]]))
+            if (InsideTriangle(a, b, c, work[indexOrder[p]]))
             {
                 return false;
             }
@@ -202,18 +211,19 @@ public static class Triangulator
     /// </summary>
     private static (int, int)? FindCrossing(int[] order, int nv)
     {
+        var work = Work;
         for (int i = 0; i < nv; i++)
         {
-            var a = workingPoints[order[i]];
-            var b = workingPoints[order[(i + 1) % nv]];
+            var a = work[order[i]];
+            var b = work[order[(i + 1) % nv]];
             float minX = MathF.Min(a.X, b.X), maxX = MathF.Max(a.X, b.X);
             float minY = MathF.Min(a.Y, b.Y), maxY = MathF.Max(a.Y, b.Y);
             // Edge i's neighbours are i - 1 and i + 1; the last edge neighbours the first.
             int last = i == 0 ? nv - 1 : nv;
             for (int j = i + 2; j < last; j++)
             {
-                var c = workingPoints[order[j]];
-                var d = workingPoints[order[(j + 1) % nv]];
+                var c = work[order[j]];
+                var d = work[order[(j + 1) % nv]];
                 if (MathF.Max(c.X, d.X) < minX || MathF.Min(c.X, d.X) > maxX || MathF.Max(c.Y, d.Y) < minY || MathF.Min(c.Y, d.Y) > maxY)
                 {
                     continue;
@@ -229,11 +239,12 @@ public static class Triangulator
 
     private static bool AllOnOneLine(int[] order, int nv)
     {
-        var a = workingPoints[order[0]];
-        var b = workingPoints[order[1]];
+        var work = Work;
+        var a = work[order[0]];
+        var b = work[order[1]];
         for (int i = 2; i < nv; i++)
         {
-            if (Turn(a, b, workingPoints[order[i]]) != 0)
+            if (Turn(a, b, work[order[i]]) != 0)
             {
                 return false;
             }

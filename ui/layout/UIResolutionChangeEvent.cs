@@ -20,6 +20,9 @@ public class UIResolutionChangeEvent : Component
     /// <summary>Settings key of the last camera pixel height the letterbox was computed for.</summary>
     public const string SCREEN_HEIGHT_KEY = "ScreenHeight";
 
+    // Larger than any screen; a stored size beyond it is damage, not a display.
+    private const float MAX_STORED_SIDE = 65536f;
+
     /// <summary>The error logged when there is no live reference camera to letterbox.</summary>
     public const string NO_REFERENCE_CAMERA_ERROR = "Failed: There are no reference cameras assigned for aspect ratio camera.";
 
@@ -154,14 +157,14 @@ public class UIResolutionChangeEvent : Component
         var settings = World.Settings;
         if (a == 0 || b == 0)
         {
+            var first = FirstResolution();
             if (!settings.HasKey(SCREEN_WIDTH_KEY))
             {
-                var first = FirstResolution();
                 settings.SetFloat(SCREEN_WIDTH_KEY, first.X);
                 settings.SetFloat(SCREEN_HEIGHT_KEY, first.Y);
             }
-            a = settings.GetFloat(SCREEN_WIDTH_KEY);
-            b = settings.GetFloat(SCREEN_HEIGHT_KEY);
+            a = settings.GetFloat(SCREEN_WIDTH_KEY, first.X, 0, MAX_STORED_SIDE);
+            b = settings.GetFloat(SCREEN_HEIGHT_KEY, first.Y, 0, MAX_STORED_SIDE);
         }
         if (a <= 0 || b <= 0)
         {

@@ -55,7 +55,6 @@ internal static class TestEnvironment
     }
 
     [DllImport("libc", SetLastError = true)]
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "libc takes UTF-8, which the parameters say.")]
     private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     /// <summary>Fails the test with the reason when the display is missing (the attributes skip first unless it is required).</summary>

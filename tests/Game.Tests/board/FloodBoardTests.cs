@@ -1,3 +1,4 @@
+using CsCheck;
 using GemFlood.Game;
 
 namespace GemFlood.Game.Tests;
@@ -16,24 +17,33 @@ public class FloodBoardTests
         Assert.Equal((top, bottom, left, right), (t, b, l, r));
     }
 
-    [Theory]
-    [InlineData(2, 2, 2)]
-    [InlineData(5, 3, 4)]
-    [InlineData(12, 14, 6)]
-    public void Region_is_the_corners_connected_area_after_every_press(int width, int height, int shapes)
+    // Any board, any presses: after every press the region is exactly the corner's connected area, and the
+    // look-ahead foretold its growth. The gems' region follows this same rule (GemstoneManagerTests).
+    [Fact]
+    public void Region_is_the_corners_connected_area_after_every_press_and_the_gain_foretells_it()
     {
-        for (int seed = 0; seed < 200; seed++)
+        var boards =
+            from width in Gen.Int[2, 14]
+            from height in Gen.Int[2, 14]
+            from shapes in Gen.Int[1, 6]
+            from cells in Gen.Int[0, shapes - 1].Array[width * height]
+            from presses in Gen.Int[0, shapes - 1].Array[0, 40]
+            select (width, height, shapes, cells, presses);
+
+        boards.Sample(b =>
         {
-            var random = new Random(seed);
-            var board = new FloodBoard(width, height, shapes);
-            board.Fill(n => random.Next(n));
+            var board = new FloodBoard(b.width, b.height, b.shapes);
+            board.Load(b.cells);
             AssertRegionIsComponent(board);
-            for (int move = 0; move < 40 && !board.IsComplete; move++)
+            foreach (int shape in b.presses)
             {
-                board.Press(random.Next(shapes));
+                int before = board.RegionCount;
+                int gain = board.GainOf(shape);
+                board.Press(shape);
+                Assert.Equal(before + gain, board.RegionCount);
                 AssertRegionIsComponent(board);
             }
-        }
+        }, iter: 2000);
     }
 
     [Fact]

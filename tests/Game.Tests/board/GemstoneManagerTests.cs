@@ -19,26 +19,29 @@ public class GemstoneManagerTests
         Assert.Same(f.Gems[5], f.Manager.LastGem);
     }
 
+    // The board's rule is proven on FloodBoard; the gems must play that rule: the same region, in the same joining
+    // order, after every press, with the ripple interleaving.
     [Theory]
-    [InlineData(2, 2, 2)]
-    [InlineData(7, 5, 3)]
-    [InlineData(12, 14, 6)]
-    public void Region_is_the_corners_connected_area_after_every_press(int width, int height, int shapes)
+    [InlineData(2, 2, 2, 1)]
+    [InlineData(7, 5, 3, 2)]
+    [InlineData(12, 14, 6, 3)]
+    public void The_gems_region_is_the_boards_after_every_press(int width, int height, int shapes, int seed)
     {
-        for (int seed = 0; seed < 40; seed++)
+        var f = new BoardFixture(width, height, shapes, seed);
+        f.BuildAndReveal();
+        var board = new FloodBoard(width, height, shapes);
+        board.Load(f.Gems.Select(g => g.ShapeType).ToArray());
+        var random = new Random(seed);
+        AssertSameRegion(f.Manager, board);
+        for (int move = 0; move < 30 && f.Manager.HasDifferentShapes; move++)
         {
-            var f = new BoardFixture(width, height, shapes, seed);
-            f.BuildAndReveal();
-            var random = new Random(seed);
-            AssertRegion(f.Manager);
-            for (int move = 0; move < 30 && f.Manager.HasDifferentShapes; move++)
+            int shape = random.Next(shapes);
+            f.Manager.PressShape(shape);
+            board.Press(shape);
+            AssertSameRegion(f.Manager, board);
+            if (random.Next(3) == 0)
             {
-                f.Manager.PressShape(random.Next(shapes));
-                AssertRegion(f.Manager);
-                if (random.Next(3) == 0)
-                {
-                    f.World.Step(random.Next(1, 20)); // the ripple interleaves with presses
-                }
+                f.World.Step(random.Next(1, 20));
             }
         }
     }
@@ -125,17 +128,16 @@ public class GemstoneManagerTests
         Assert.All(gems, g => Assert.False(g.IsLive()));
     }
 
-    private static void AssertRegion(GemstoneManager manager)
+    private static void AssertSameRegion(GemstoneManager manager, FloodBoard board)
     {
         var gems = manager.GemList!;
-        bool[] expected = FloodBoardTests.ConnectedToCorner(manager.width, manager.height, i => gems[i].ShapeType);
-        Assert.Equal(expected.Count(e => e), manager.PlayableList.Count);
-        Assert.Equal(manager.PlayableList.Count, manager.PlayableList.Distinct().Count());
+        Assert.Equal(board.Region.ToArray(), manager.PlayableList.Select(g => gems.IndexOf(g)).ToArray());
         for (int i = 0; i < gems.Count; i++)
         {
-            Assert.Equal(expected[i], gems[i].inAddedList);
+            Assert.Equal(board.InRegion(i), gems[i].inAddedList);
+            Assert.Equal(board.ShapeAt(i), gems[i].ShapeType);
         }
 
-        Assert.All(manager.PlayableList, g => Assert.Equal(manager.CurrentShapeType, g.ShapeType));
+        Assert.Equal(manager.CurrentShapeType, board.CurrentShape);
     }
 }

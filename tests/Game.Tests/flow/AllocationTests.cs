@@ -13,6 +13,12 @@ public class AllocationTests
         h.PressShape((h.Board.CurrentShapeType + 1) % 6);
         h.StepSeconds(2f); // the press wave is over; the glow pulses, gems idle, the background glides
         h.World.Step(120); // warm every path once
+        for (int i = 0; i < 60 * 60 && h.Scene.Par.IsSolving; i++)
+        {
+            h.World.Step();
+        }
+
+        Assert.False(h.Scene.Par.IsSolving, "the par should be solved within a minute of play");
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         h.World.Step(600);

@@ -24,7 +24,7 @@ public class GameFlowTests
         Assert.Equal(GameState.Started, h.Game.GameState);
         Assert.True(h.Scene.Glow.SceneObject.ActiveSelf);
 
-        int moves = PlayGreedily(h);
+        int moves = h.PlayGreedily();
         Assert.Equal(GameState.EndingTransition, h.Game.GameState);
         Assert.True(h.Game.winMessage.text!.SceneObject.ActiveSelf);
         Assert.Contains(h.Game.winMessage.text.Text, GameScene.WinMessages.Select(m => m.Replace("\\n", "\n")));
@@ -49,9 +49,22 @@ public class GameFlowTests
         settings.SetInt(GameManager.BEST_SCORE_KEY, previousBest);
         var h = new GameHarness(seed: 5, settings: settings);
         h.StartGame();
-        int moves = PlayGreedily(h);
+        int moves = h.PlayGreedily();
         h.FinishEnd();
         Assert.Equal(replaced ? 30 - moves : previousBest, settings.GetInt(GameManager.BEST_SCORE_KEY));
+    }
+
+    [Theory]
+    [InlineData(-4,     0)]
+    [InlineData(100000, 30)]
+    public void A_stored_best_score_no_game_can_make_is_mended_with_a_warning(int stored, int mended)
+    {
+        var settings = new SettingsStore();
+        settings.SetInt(GameManager.BEST_SCORE_KEY, stored);
+        var h = new GameHarness(seed: 5, settings: settings);
+
+        Assert.Equal(mended, settings.GetInt(GameManager.BEST_SCORE_KEY));
+        Assert.Single(h.World.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(GameManager.BEST_SCORE_KEY));
     }
 
     [Fact]
@@ -270,31 +283,6 @@ public class GameFlowTests
         }
 
         return frames;
-    }
-
-    /// <summary>Plays the greedy line by clicking the buttons; returns the moves made.</summary>
-    private static int PlayGreedily(GameHarness h)
-    {
-        int moves = 0;
-        while (h.Game.GameState == GameState.Started && moves < 30)
-        {
-            var snapshot = h.Snapshot();
-            int best = 0, bestGain = -1;
-            for (int s = 0; s < snapshot.ShapeCount; s++)
-            {
-                int gain = s == snapshot.CurrentShape ? -1 : snapshot.GainOf(s);
-                if (gain > bestGain)
-                {
-                    (best, bestGain) = (s, gain);
-                }
-            }
-
-            h.PressShape(best);
-            moves++;
-        }
-
-        Assert.True(h.Game.Succeeded, "seed 5 is won by the greedy line");
-        return moves;
     }
 }
 

@@ -84,6 +84,31 @@ internal sealed class GameHarness
         }
     }
 
+    /// <summary>Presses the shape of the largest gain until the game is decided; the seed must be one the greedy line wins.</summary>
+    public int PlayGreedily()
+    {
+        int moves = 0;
+        while (Game.GameState == GameState.Started && moves < 30)
+        {
+            var snapshot = Snapshot();
+            int best = 0, bestGain = -1;
+            for (int s = 0; s < snapshot.ShapeCount; s++)
+            {
+                int gain = s == snapshot.CurrentShape ? -1 : snapshot.GainOf(s);
+                if (gain > bestGain)
+                {
+                    (best, bestGain) = (s, gain);
+                }
+            }
+
+            PressShape(best);
+            moves++;
+        }
+
+        Assert.True(Game.Succeeded, "the greedy line should win this seed");
+        return moves;
+    }
+
     /// <summary>The board as the rules see it, for the solver.</summary>
     public FloodBoard Snapshot()
     {

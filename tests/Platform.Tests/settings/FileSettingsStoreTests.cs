@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using GemFlood.Platform;
+using Platform.Tests.core;
 
 namespace Platform.Tests.settings;
 
@@ -65,6 +67,9 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData("{\"floats\":{\"ScreenWidth\":1e300}}")]              // does not fit a float
     [InlineData("{\"ints\":[]}")]
     [InlineData("{\"ints\":{\"A\":1},\"floats\":{\"A\":1.0}}")]       // one key of two kinds
+    [InlineData("{\"version\":1,\"ints\":{\"\\ud800\":1}}")]            // an escape that makes no string
+    [InlineData("{\"version\":\"one\"}")]
+    [InlineData("{\"version\":0}")]
     public void An_unusable_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(SettingsPath, content);
@@ -98,7 +103,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void An_unknown_entry_beside_the_known_ones_is_ignored()
     {
-        File.WriteAllText(SettingsPath, "{\"version\":2,\"extra\":[1],\"ints\":{\"BestScore\":4},\"floats\":{\"ScreenWidth\":\"Infinity\"}}");
+        File.WriteAllText(SettingsPath, "{\"version\":1,\"extra\":[1],\"ints\":{\"BestScore\":4},\"floats\":{\"ScreenWidth\":\"Infinity\"}}");
         var store = Open();
         Assert.Equal(4, store.GetInt("BestScore"));
         Assert.Equal(float.PositiveInfinity, store.GetFloat("ScreenWidth"));
@@ -155,7 +160,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(12, reopened.GetInt("BestScore"));
         Assert.Equal(40, reopened.GetInt("MasterVolume"));
         Assert.Single(Warnings());
-        Assert.Single(Directory.GetFiles(folder));    // the half-done temporary file is gone
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));    // the half-done temporary file is gone
 
         store.BeforeReplace = null;
         store.Save();                                 // the next write catches up
@@ -177,18 +182,157 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/xdg", "/home/ann", "/xdg/gemflood/settings.json")]
-    [InlineData("", "/home/ann", "/home/ann/.config/gemflood/settings.json")]
-    [InlineData(null, "/home/ann", "/home/ann/.config/gemflood/settings.json")]
+    [InlineData("larger than the cap")]
+    [InlineData("not UTF-8")]
+    public void A_file_that_is_too_large_or_not_text_is_kept_aside_unread(string kind)
+    {
+        byte[] content = kind == "not UTF-8"
+            ? [(byte)'{', 0xFF, 0xFE, (byte)'}']
+            : System.Text.Encoding.ASCII.GetBytes("{\"ints\":{}}" + new string(' ', FileSettingsStore.MAX_BYTES));
+        File.WriteAllBytes(SettingsPath, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("BestScore"));
+        Assert.Equal(content, File.ReadAllBytes(SettingsPath + ".corrupt-20261223T050607Z"));
+        Assert.Contains(SettingsPath, Assert.Single(Warnings()).Message);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    // A pipe would block the read for ever and a device never ends; neither may be renamed aside or replaced either,
+    // which for /dev/null would take it from every program on the machine.
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("folder")]
+    public async Task A_path_that_is_no_regular_file_is_neither_read_nor_replaced(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        switch (kind)
+        {
+            case "named pipe": Assert.Equal(0, mkfifo(SettingsPath, Convert.ToUInt32("600", 8))); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(SettingsPath, "/dev/zero"); break;
+            default: Directory.CreateDirectory(SettingsPath); break;
+        }
+        var before = SmallFile.KindOf(SettingsPath);
+
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(20));    // a blocked open times out
+        store.SetInt("BestScore", 4);
+        store.Save();
+
+        Assert.Equal(4, store.GetInt("BestScore"));
+        Assert.True(store.IsReadOnly);
+        Assert.Equal(before, SmallFile.KindOf(SettingsPath));
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+        Assert.Contains(SettingsPath, Assert.Single(Warnings()).Message);
+    }
+
+    [Theory]
+    [InlineData("{\"version\":99,\"ints\":{\"BestScore\":7},\"colours\":{\"gem\":\"#fff\"}}", 7)]
+    [InlineData("{\"version\":99,\"ints\":[\"a new layout\"]}",                              0)]
+    public void A_file_of_a_newer_format_is_read_as_far_as_known_and_never_rewritten(string newer, int bestScore)
+    {
+        File.WriteAllText(SettingsPath, newer);
+
+        var store = Open();
+        Assert.Equal(bestScore, store.GetInt("BestScore"));
+        store.SetInt("BestScore", 9);
+        store.Save();
+
+        Assert.Equal(9, store.GetInt("BestScore"));
+        Assert.Equal(newer, File.ReadAllText(SettingsPath));
+        Assert.True(store.IsReadOnly);
+        Assert.Contains("newer version", Assert.Single(Warnings()).Message);
+    }
+
+    [Fact]
+    public void Two_copies_on_one_file_keep_each_others_changes()
+    {
+        Open().SetInt("MusicVolume", 80);
+        var first = Open();
+        var second = Open();
+
+        first.SetInt("MasterVolume", 0);                 // one copy mutes...
+        second.SetInt("BestScore", 12);                  // ...the other, which still thinks it is loud, scores
+        second.DeleteKey("MusicVolume");
+        first.SetFloat("ScreenWidth", 540f);
+
+        var third = Open();
+        Assert.Equal(0, third.GetInt("MasterVolume"));
+        Assert.Equal(12, third.GetInt("BestScore"));
+        Assert.False(third.HasKey("MusicVolume"));
+        Assert.Equal(540f, third.GetFloat("ScreenWidth"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_starting_copy_leaves_alone_the_temporary_file_of_a_copy_that_is_writing()
+    {
+        Open().SetInt("BestScore", 12);
+        string writing = SettingsPath + ".4242.tmp";
+        File.WriteAllText(writing, "{\"ints\":{\"BestSc");
+
+        // The other copy holds the lock while its temporary file is being written.
+        using (new FileStream(SettingsPath + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(12, Open().GetInt("BestScore"));
+            Assert.True(File.Exists(writing));
+        }
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_frame_writes_what_it_changed_once_at_its_end()
+    {
+        var store = Open();
+        var world = new World(settings: store);
+        int writes = 0;
+        store.BeforeReplace = () => writes++;
+        int width = 540;
+        world.CreateObject("resizer").AddComponent<HookRecorder>().onFrame = _ =>
+        {
+            // A resize stores two values, and a careful caller asks for a save as well.
+            store.SetFloat("ScreenWidth", width);
+            store.SetFloat("ScreenHeight", width * 2);
+            store.Save();
+            Assert.Equal(0, writes);
+        };
+
+        for (int i = 0; i < 200; i++)
+        {
+            width++;
+            world.Step();
+        }
+        Assert.Equal(200, writes);
+        world.Step(10);                                   // the same values again: nothing is written
+        Assert.Equal(200, writes);
+
+        Assert.Equal(740f, Open().GetFloat("ScreenWidth"));
+        store.SetInt("BestScore", 3);                     // outside a frame, at once
+        Assert.Equal(201, writes);
+    }
+
+    [Theory]
+    [InlineData("/xdg",         "/home/ann", "/xdg/gemflood/settings.json")]
+    [InlineData("",             "/home/ann", "/home/ann/.config/gemflood/settings.json")]
+    [InlineData(null,           "/home/ann", "/home/ann/.config/gemflood/settings.json")]
     [InlineData("relative/dir", "/home/ann", "/home/ann/.config/gemflood/settings.json")]   // not absolute: ignored
-    public void The_default_path_follows_the_configuration_folder_convention(string? xdg, string home, string expected)
+    [InlineData(null,           "ann",       null)]                                         // nor is a relative HOME
+    [InlineData("relative/dir", "",          null)]
+    public void The_default_path_follows_the_configuration_folder_convention(string? xdg, string home, string? expected)
     {
         if (OperatingSystem.IsWindows())
         {
             return;
         }
 
-        string path = SettingsStore.DefaultPath(name => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null });
+        string? path = SettingsStore.DefaultPath(name => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null });
         Assert.Equal(expected, path);
     }
 }
