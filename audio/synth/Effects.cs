@@ -1,7 +1,7 @@
 namespace GemFlood.Audio.Synthesis;
 
 /// <summary>Whole-signal processing. On a circular signal each effect wraps round the loop, so the seam stays seamless.</summary>
-internal static class Effects
+public static class Effects
 {
     /// <summary>A gentle one-pole low-pass that takes the edge off the highest partials.</summary>
     public static void LowPass(Signal s, double cutoffHz)

@@ -4,7 +4,7 @@ namespace GemFlood.Audio.Synthesis;
 /// A mono signal of float samples that notes are mixed into. A circular signal is a loop: whatever rings past its end
 /// wraps round onto its start, so the loop's last sample leads into its first exactly as any two neighbours do.
 /// </summary>
-internal sealed class Signal
+public sealed class Signal
 {
     public Signal(int sampleRate, double seconds, bool circular = false)
     {

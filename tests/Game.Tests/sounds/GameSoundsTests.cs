@@ -1,38 +1,24 @@
+using GemFlood.Audio;
 using GemFlood.Audio.Synthesis;
+using GemFlood.Game.Sounds;
 using GemFlood.Platform;
 
-namespace Audio.Tests.synth;
+namespace GemFlood.Game.Tests;
 
 public class GameSoundsTests
 {
-    /// <summary>Set to 1 to rewrite the shipped WAV files from their recipes after changing one.</summary>
-    private const string WRITE_VARIABLE = "GEMFLOOD_WRITE_SOUNDS";
-
     [Fact]
-    public void Shipped_files_are_what_the_recipes_make()
+    public void Rendering_is_deterministic_and_the_build_ships_what_the_recipes_make()
     {
-        bool write = Environment.GetEnvironmentVariable(WRITE_VARIABLE) == "1";
         foreach (var (path, render) in GameSounds.Files)
         {
-            string file = Path.Combine(RepoPaths.Packs, path);
             var made = render().ToPcm16();
-            if (write)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                WavFile.Write(file, made, 1, GameSounds.SAMPLE_RATE);
-            }
-            Assert.True(File.Exists(file), $"{path} is missing: run the tests with {WRITE_VARIABLE}=1 to write it.");
-            var shipped = WavFile.ReadSamples(file, out var info);
+            Assert.Equal(made, render().ToPcm16());
+            // The build's rendering step ran on these very recipes: a stale file means its inputs are incomplete.
+            string shipped = Path.Combine(AudioTemplates.DefaultFolder, path);
+            Assert.True(File.Exists(shipped), $"{path} was not rendered into the output by the build.");
+            Assert.Equal(made, WavFile.ReadSamples(shipped, out var info));
             Assert.Equal((1, GameSounds.SAMPLE_RATE), (info.Channels, info.SampleRate));
-            Assert.True(shipped.Length == made.Length, $"{path} no longer matches its recipe: run the tests with {WRITE_VARIABLE}=1 to rewrite it.");
-            // Float rounding may differ by a step between machines; anything more is a changed recipe.
-            for (int i = 0; i < made.Length; i++)
-            {
-                if (Math.Abs(made[i] - shipped[i]) > 2)
-                {
-                    Assert.Fail($"{path} differs from its recipe at sample {i}: run the tests with {WRITE_VARIABLE}=1 to rewrite it.");
-                }
-            }
         }
     }
 

@@ -1,4 +1,6 @@
-namespace GemFlood.Audio.Synthesis;
+using GemFlood.Audio.Synthesis;
+
+namespace GemFlood.Game.Sounds;
 
 /// <summary>
 /// The game's own sounds, each rendered from a short recipe: the chimes "level1" to "level7" climb the F major
@@ -6,7 +8,7 @@ namespace GemFlood.Audio.Synthesis;
 /// 40-second loop in F major (eight chords, two bars each at 96 beats a minute) of pads, bass, mallets and a sparse bell
 /// melody, rendered circularly so that its end runs into its start without a seam.
 /// </summary>
-internal static class GameSounds
+public static class GameSounds
 {
     public const int SAMPLE_RATE = 22050;
     public const int LEVEL_COUNT = 7;
@@ -18,7 +20,7 @@ internal static class GameSounds
     // C5 D5 F5 G5 A5 C6 D6: each step a clear rise, none of them clashing with the music's key.
     private static readonly int[] levelNotes = { 72, 74, 77, 79, 81, 84, 86 };
 
-    /// <summary>Every file the packs ship, by its path under the packs folder, with the recipe that makes it.</summary>
+    /// <summary>Every file the packs name, by its path under the packs folder, with the recipe that makes it.</summary>
     public static IReadOnlyList<(string path, Func<Signal> render)> Files { get; } = BuildFileList();
 
     private static List<(string, Func<Signal>)> BuildFileList()
