@@ -162,20 +162,27 @@ internal sealed class TemplateLoader
     private static void Unreadable(World world, string full, string elementName, string path, string reason) =>
         world.Log.Warning($"Could not load the audio file \"{full}\" of \"{elementName}\" in the pack \"{path}\" ({reason}); the element is left out.");
 
+    // A manifest lists a few dozen files; anything near this is not one.
+    private const int MAX_MANIFEST_BYTES = 1024 * 1024;
+
     private T? Read<T>(World world, string manifestFile, string consequence) where T : class
     {
         string full = Full(manifestFile);
-        try
+        string? text = SmallFile.ReadText(full, MAX_MANIFEST_BYTES, out string? unreadable);
+        string? reason = unreadable is not null ? "it " + unreadable : text is null ? "the file does not exist" : null;
+        if (text is not null)
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(full), json)
-                ?? throw new JsonException("it holds no object");
+            try
+            {
+                return JsonSerializer.Deserialize<T>(text, json) ?? throw new JsonException("it holds no object");
+            }
+            catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                reason = ex.Message;
+            }
         }
-        catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
-        {
-            string reason = ex is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : ex.Message;
-            world.Log.Warning($"Could not read the audio manifest \"{full}\" ({reason}). {consequence}");
-            return null;
-        }
+        world.Log.Warning($"Could not read the audio manifest \"{LogText.Escape(full)}\" ({reason}). {consequence}");
+        return null;
     }
 
     private string Full(string relative) => Path.GetFullPath(Path.Combine(folder, relative));

@@ -96,7 +96,6 @@ internal static class DesktopCommandLine
                 {
                     return name;
                 }
-
                 r.AddError($"--page names no gallery page called \"{name}\"; choose one of {string.Join(", ", GalleryPages.Names)}.");
                 return null;
             },

@@ -39,7 +39,11 @@ internal sealed class AudioPlayer : IDisposable
     {
         if (!deviceOpen)
         {
+            // A missing device is reported below, once, in the program's own words: the libraries keep quiet.
+            NativeSoundQuiet.Apply();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             deviceOpen = true;
         }
         if (Raylib.IsAudioDeviceReady())

@@ -257,13 +257,15 @@ internal sealed class SceneDrawer
         var rect = sprite.Rect;
         float flipX = renderer.FlipX ? -1 : 1, flipY = renderer.FlipY ? -1 : 1;
         float skew = m.M11 * m.M21 + m.M12 * m.M22;
-        if (MathF.Abs(skew) > SKEW_TOLERANCE * sx * MathF.Abs(sy))
+        // raylib's quad takes a negative size as a positive one and leaves the origin where it was, so mirrored
+        // pictures go through the corner-by-corner quad, which carries them through the whole matrix.
+        if (flipX < 0 || flipY < 0 || sy < 0 || MathF.Abs(skew) > SKEW_TOLERANCE * sx * MathF.Abs(sy))
         {
             DrawSkewedSprite(texture, rect, size, pivot, flipX, flipY, m, color);
             return;
         }
         // A rotation and a scale per axis: raylib's own textured quad, which in this y-up projection turns counter-clockwise.
-        float w = size.X * sx * flipX, h = size.Y * sy * flipY;
+        float w = size.X * sx, h = size.Y * sy;
         Raylib.DrawTexturePro(texture,
             new Rectangle(rect.x, rect.y, rect.width, rect.height),
             new Rectangle(m.M41, m.M42, w, h),

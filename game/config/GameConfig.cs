@@ -6,8 +6,10 @@ namespace GemFlood.Game;
 /// <summary>
 /// The game's configuration: where the publisher's games page is and how adverts are set up. Read from
 /// <c>gameconfig.json</c> beside the program, then from <c>game.json</c> in the user's configuration folder
-/// (<c>$XDG_CONFIG_HOME/gemflood/</c>, else <c>~/.config/gemflood/</c>), each value of the later file replacing the
-/// earlier; a missing file or value keeps the default.
+/// (<see cref="SettingsStore.ConfigFolder"/>: <c>$XDG_CONFIG_HOME/gemflood/</c>, else <c>~/.config/gemflood/</c>),
+/// each value of the later file replacing the earlier; a missing file or value keeps the default. A value of the wrong
+/// kind is refused with a warning; a file that cannot be read as a whole changes nothing, with one warning, and the
+/// user's own is kept aside as <c>game.json.corrupt-&lt;UTC time&gt;</c>.
 /// </summary>
 public sealed class GameConfig
 {
@@ -16,6 +18,9 @@ public sealed class GameConfig
 
     /// <summary>Name of the user's own file in the configuration folder.</summary>
     public const string USER_FILE = "game.json";
+
+    /// <summary>The largest configuration file read: the real one is a few hundred bytes.</summary>
+    public const int MAX_BYTES = 64 * 1024;
 
     /// <summary>Host of the publisher's site; the games page is https://HOST/games/.</summary>
     public string GamesPageHost { get; private set; } = "games.gemflood.example";
@@ -35,73 +40,117 @@ public sealed class GameConfig
     /// <summary>The defaults, without reading any file.</summary>
     public static GameConfig Defaults => new();
 
-    /// <summary>The shipped file, then the user's file, over the defaults; problems are logged as warnings.</summary>
-    public static GameConfig Load(Log? log = null)
+    /// <summary>
+    /// The shipped file, then the user's file, over the defaults; problems are logged as warnings.
+    /// <paramref name="environment"/> and <paramref name="programFolder"/> stand in for the process's own (tests).
+    /// </summary>
+    public static GameConfig Load(Log? log = null, Func<string, string?>? environment = null, string? programFolder = null)
     {
         var config = new GameConfig();
-        config.ApplyFile(Path.Combine(AppContext.BaseDirectory, SHIPPED_FILE), log);
-        string? folder = UserConfigFolder();
-        if (folder is not null)
+        config.ApplyFile(Path.Combine(programFolder ?? AppContext.BaseDirectory, SHIPPED_FILE), log, keepAside: false);
+        if (SettingsStore.ConfigFolder(environment) is { } folder)
         {
-            config.ApplyFile(Path.Combine(folder, USER_FILE), log);
+            config.ApplyFile(Path.Combine(folder, USER_FILE), log, keepAside: true);
         }
 
         return config;
     }
 
-    /// <summary>Applies the values found in a JSON text; unknown names are ignored, bad values keep what was there.</summary>
+    /// <summary>
+    /// Applies the values found in a JSON text; unknown names are ignored, bad values keep what was there (with a
+    /// warning each), and a text that cannot be read as a whole changes nothing (with one warning).
+    /// </summary>
     public GameConfig Apply(string json, Log? log = null, string source = "game configuration")
     {
-        JsonDocument document;
-        try
+        if (TryApply(json, log, source) is { } problem)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            log?.Warning($"{source} is not valid JSON and was ignored: {e.Message}");
-            return this;
-        }
-
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log?.Warning($"{source} must hold a JSON object; it was ignored.");
-                return this;
-            }
-
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                ApplyValue(property, log, source);
-            }
+            log?.Warning($"{LogText.Escape(source)} is unusable: {problem}; it was ignored.");
         }
 
         return this;
     }
 
-    private void ApplyFile(string path, Log? log)
+    // Null when the text was applied; else why it is unusable as a whole, and then none of its values was taken.
+    private string? TryApply(string json, Log? log, string source)
     {
-        string text;
+        var taken = new GameConfig();
+        taken.CopyFrom(this);
+        var refused = new List<string>();
         try
         {
-            if (!File.Exists(path))
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                return;
+                return "it must hold a JSON object";
             }
 
-            text = File.ReadAllText(path);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (taken.ApplyValue(property) is { } why)
+                {
+                    refused.Add(why);
+                }
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            log?.Warning($"Could not read {path}: {e.Message}");
+            // Whatever the reader trips over (bad JSON, an escape that makes no string), nothing in the file may stop
+            // the game from starting.
+            return e is JsonException ? $"it is not valid JSON ({e.Message})" : $"it cannot be read ({e.Message})";
+        }
+
+        CopyFrom(taken);
+        foreach (string why in refused)
+        {
+            log?.Warning($"{LogText.Escape(source)}: {why}");
+        }
+
+        return null;
+    }
+
+    private void CopyFrom(GameConfig other)
+    {
+        GamesPageHost = other.GamesPageHost;
+        AdGameId = other.AdGameId;
+        AdTestMode = other.AdTestMode;
+        ShowAdEvery = other.ShowAdEvery;
+    }
+
+    private void ApplyFile(string path, Log? log, bool keepAside)
+    {
+        string shown = LogText.Escape(path);
+        string? text = SmallFile.ReadText(path, MAX_BYTES, out string? unreadable);
+        string? problem = unreadable is null ? null : "it " + unreadable;
+        if (text is not null)
+        {
+            problem = TryApply(text, log, path);
+        }
+
+        if (problem is null)
+        {
             return;
         }
 
-        Apply(text, log, path);
+        // Only a regular file is moved: the program's own folder, or a device the user pointed at, stays as it is.
+        if (!keepAside || SmallFile.KindOf(path) != FileKind.Regular)
+        {
+            log?.Warning($"The configuration file {shown} is unusable: {problem}; it was ignored.");
+            return;
+        }
+
+        try
+        {
+            string aside = SmallFile.KeepAside(path, DateTimeOffset.UtcNow);
+            log?.Warning($"The configuration file {shown} is unusable: {problem}. It was kept as {LogText.Escape(aside)}; the values before it stand.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"The configuration file {shown} is unusable: {problem}. It could not be kept aside ({e.Message}); the values before it stand.");
+        }
     }
 
-    private void ApplyValue(JsonProperty property, Log? log, string source)
+    // Null when the value was taken; else why it was refused.
+    private string? ApplyValue(JsonProperty property)
     {
         JsonElement value = property.Value;
         switch (property.Name)
@@ -110,42 +159,47 @@ public sealed class GameConfig
                 if (value.ValueKind == JsonValueKind.String && IsHostName(value.GetString()!))
                 {
                     GamesPageHost = value.GetString()!.ToLowerInvariant();
-                }
-                else
-                {
-                    log?.Warning($"{source}: gamesPageHost must be a bare host name such as \"games.example.com\"; kept {GamesPageHost}.");
+                    return null;
                 }
 
-                break;
+                return $"gamesPageHost must be a bare host name such as \"games.example.com\", not {Shown(value)}; kept {GamesPageHost}.";
             case "adGameId":
                 if (value.ValueKind == JsonValueKind.String)
                 {
                     AdGameId = value.GetString()!;
+                    return null;
                 }
 
-                break;
+                return $"adGameId must be a text, not {Shown(value)}; kept \"{LogText.Escape(AdGameId)}\".";
             case "adTestMode":
                 if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 {
                     AdTestMode = value.GetBoolean();
+                    return null;
                 }
 
-                break;
+                return $"adTestMode must be true or false, not {Shown(value)}; kept {(AdTestMode ? "true" : "false")}.";
             case "showAdEvery":
                 if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int every) && every > 0)
                 {
                     ShowAdEvery = every;
-                }
-                else
-                {
-                    log?.Warning($"{source}: showAdEvery must be a whole number above 0; kept {ShowAdEvery}.");
+                    return null;
                 }
 
-                break;
+                return $"showAdEvery must be a whole number above 0, not {Shown(value)}; kept {ShowAdEvery}.";
+            default:
+                return null;
         }
     }
 
-    // Only a host goes into the address: no scheme, user, port, path or query can be smuggled in.
+    private static string Shown(JsonElement value)
+    {
+        string raw = value.GetRawText();
+        return LogText.Escape(raw.Length > 60 ? raw[..60] + "..." : raw);
+    }
+
+    // Only a host goes into the address: no scheme, user, port, path or query can be smuggled in. The address parser
+    // must also leave it as it is: it reads "1" or "0x7f.1" as a number and opens another host in its place.
     private static bool IsHostName(string host)
     {
         if (host.Length is 0 or > 253 || host.StartsWith('.') || host.EndsWith('.'))
@@ -169,18 +223,8 @@ public sealed class GameConfig
             }
         }
 
-        return true;
-    }
-
-    private static string? UserConfigFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (!string.IsNullOrEmpty(xdg))
-        {
-            return Path.Combine(xdg, "gemflood");
-        }
-
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".config", "gemflood");
+        string lower = host.ToLowerInvariant();
+        return Uri.TryCreate($"https://{lower}/games/", UriKind.Absolute, out var parsed)
+            && parsed.Host == lower && parsed.IdnHost == lower && parsed.IsDefaultPort;
     }
 }

@@ -78,8 +78,9 @@ public sealed class CameraShake : Component
             elapsed += World.Clock.DeltaTime;
             float k = Math.Clamp(elapsed / duration * 4f - 3f, 0f, 1f);
             float amplitude = (1f - k) * force;
-            float u = World.Random.Value;
-            float v = World.Random.Value;
+            GameRandom random = LooksRandom.Of(World);
+            float u = random.Value;
+            float v = random.Value;
             camera!.Transform.Position = new Vector3(
                 originalCamPos.X + (2f * u - 1f) * amplitude,
                 originalCamPos.Y + (2f * v - 1f) * amplitude,

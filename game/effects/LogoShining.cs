@@ -71,7 +71,7 @@ public sealed class LogoShining : Component
     {
         while (true)
         {
-            pause.Seconds = World.Random.Range(afterMin, afterMax);
+            pause.Seconds = LooksRandom.Of(World).Range(afterMin, afterMax);
             yield return pause;
             animator?.SetTrigger(trigger);
         }

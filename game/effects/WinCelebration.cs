@@ -41,13 +41,14 @@ public sealed class WinCelebration : Component
 
     private void Burst()
     {
+        GameRandom random = LooksRandom.Of(World);
         for (int i = 0; i < count; i++)
         {
-            float angle = World.Random.Range(0f, MathF.Tau);
-            float speed = World.Random.Range(1.5f, 4.2f);
+            float angle = random.Range(0f, MathF.Tau);
+            float speed = random.Range(1.5f, 4.2f);
             var obj = World.CreateObject("Sparkle", SceneObject);
             obj.Transform.Position = origin;
-            float size = World.Random.Range(1.4f, 2.6f);
+            float size = random.Range(1.4f, 2.6f);
             obj.Transform.LocalScale = new Vector3(size, size, 1f);
             var renderer = obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sparkle; r.SortingOrder = sortingOrder; });
             var tint = GemPalette.Colors[i % GemPalette.Colors.Length];

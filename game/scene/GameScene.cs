@@ -254,7 +254,9 @@ public static class GameScene
         var tapHint = AddLabel(world, "Tap To Play", menu, new Vector2(0, -1.55f), "Tap to play", 0.46f, GemPalette.Ink, ORDER_TITLE + 3, shadow: true);
         tapHint.SceneObject.AddComponent<Floatate>(f => { f.bobHeight = 0.12f; f.bobSpeed = 3f; f.primaryRotation = 0; f.secondaryRotation = 0; f.tertiaryRotation = 0; });
         var bottom = AnchoredGroup(world, "Bottom Edge", menu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 0.25f));
-        AddLabel(world, "Keys", bottom, Vector2.Zero, "Space: play    1-6: shapes    M: sound    Esc: quit", 0.15f, GemPalette.Ink.WithAlpha(0.55f), ORDER_TITLE + 3, shadow: false, local: true);
+        var keys = AddLabel(world, "Keys", bottom, Vector2.Zero, "Space: play    1-6: shapes    M: sound    Esc: quit", 0.15f, GemPalette.Ink.WithAlpha(0.55f), ORDER_TITLE + 3, shadow: false, local: true);
+        // A small window would draw the line a few pixels tall: it stays readable, or goes.
+        keys.SceneObject.AddComponent<UIReadableText>();
         return menu;
     }
 
@@ -278,7 +280,10 @@ public static class GameScene
         AddFace(world, obj, art.RoundFace, ORDER_TITLE + 4);
         obj.AddComponent<SpriteRenderer>(r => { r.Sprite = art.MoreGames; r.SortingOrder = ORDER_TITLE + 6; });
         obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
-        return obj.AddComponent<MoreGamesButton>(b => b.gamesPageUrl = config.GamesPageUrl);
+        // Centred across the view, above the two buttons; it leaves with the button when a game starts.
+        var failure = AddLabel(world, "Games Page Message", obj, new Vector2(-obj.Transform.Position.X, 0.8f), "", 0.2f, GemPalette.Ink, ORDER_TITLE + 7, shadow: false, local: true);
+        failure.SceneObject.SetActive(false);
+        return obj.AddComponent<MoreGamesButton>(b => { b.gamesPageUrl = config.GamesPageUrl; b.failureMessage = failure; });
     }
 
     private static (AnimationController animator, SceneObject root) BuildCover(World world, GameArt art)

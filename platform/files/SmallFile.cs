@@ -105,6 +105,23 @@ public static class SmallFile
         return null;
     }
 
+    /// <summary>
+    /// Renames an unusable file to <c>NAME.corrupt-&lt;UTC time&gt;</c> (with <c>-2</c>, <c>-3</c>... when that is taken),
+    /// so that the user can look at it and nothing reads it again; returns the new path. Throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be moved.
+    /// </summary>
+    public static string KeepAside(string path, DateTimeOffset now)
+    {
+        string stamp = now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{n}";
+        }
+        File.Move(path, aside);
+        return aside;
+    }
+
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

@@ -8,10 +8,13 @@ public sealed class HeadlessBrowser : IBrowser
     /// <summary>The addresses asked for, in order.</summary>
     public IReadOnlyList<string> Opened => opened;
 
+    /// <summary>How every request ends: opened unless a test says otherwise.</summary>
+    public BrowserRequestStatus Outcome { get; set; } = BrowserRequestStatus.Opened;
+
     /// <inheritdoc />
-    public bool Open(string url)
+    public BrowserRequest Open(string url)
     {
         opened.Add(url);
-        return true;
+        return new BrowserRequest(url, Outcome);
     }
 }

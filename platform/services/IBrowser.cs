@@ -3,6 +3,6 @@ namespace GemFlood.Platform;
 /// <summary>Opens web addresses in the system browser.</summary>
 public interface IBrowser
 {
-    /// <summary>Opens an address; returns whether it was handed to a browser.</summary>
-    bool Open(string url);
+    /// <summary>Hands an address to the browser; the request tells, then or later, whether it opened.</summary>
+    BrowserRequest Open(string url);
 }

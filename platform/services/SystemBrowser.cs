@@ -4,27 +4,38 @@ using System.Diagnostics;
 namespace GemFlood.Platform;
 
 /// <summary>
-/// Opens https addresses in the system browser through the platform's opener (xdg-open, open, or the Windows URL
-/// handler). The address travels as one argument of its own, never through a shell, so nothing in it can become a
-/// command; anything but an absolute https address is refused with a warning.
+/// Opens https addresses in the system browser through the platform's usual openers, tried in turn (xdg-open, gio,
+/// sensible-browser and x-www-browser on free desktops; open on macOS; the Windows URL handler): the next is tried
+/// when one is missing or ends in failure. The address travels as one argument of its own, never through a shell, so
+/// nothing in it can become a command; anything but an absolute https address is refused. What the openers print is
+/// not shown; when nothing opens the address the log gets one warning per run, however often it is asked again.
 /// </summary>
 public sealed class SystemBrowser : IBrowser
 {
     private readonly Log log;
-    private readonly Func<ProcessStartInfo, bool> start;
-    private readonly BrowserOpener opener;
+    private readonly Func<ProcessStartInfo, IOpenerProcess?> start;
+    private readonly IReadOnlyList<BrowserOpener> openers;
+    private bool warned;
 
     /// <summary>
-    /// Makes a browser that reports to <paramref name="log"/>; <paramref name="start"/> launches a process and says
-    /// whether it started (tests pass a fake), and <paramref name="opener"/> defaults to the running system's.
+    /// Makes a browser that reports to <paramref name="log"/>; <paramref name="start"/> launches a process and returns
+    /// it, or null when it did not start (tests pass a fake), and <paramref name="openers"/> are tried in order,
+    /// by default the running system's (<see cref="OpenersFor"/>).
     /// </summary>
-    public SystemBrowser(Log log, Func<ProcessStartInfo, bool>? start = null, BrowserOpener? opener = null)
+    public SystemBrowser(Log log, Func<ProcessStartInfo, IOpenerProcess?>? start = null, IReadOnlyList<BrowserOpener>? openers = null)
     {
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         this.start = start ?? StartProcess;
-        this.opener = opener ?? (OperatingSystem.IsWindows() ? BrowserOpener.Windows
-            : OperatingSystem.IsMacOS() ? BrowserOpener.MacOpen : BrowserOpener.XdgOpen);
+        this.openers = openers ?? OpenersFor(OperatingSystem.IsWindows() ? PlatformID.Win32NT : OperatingSystem.IsMacOS() ? PlatformID.MacOSX : PlatformID.Unix);
     }
+
+    /// <summary>The openers a system offers, in the order they are tried.</summary>
+    public static IReadOnlyList<BrowserOpener> OpenersFor(PlatformID system) => system switch
+    {
+        PlatformID.Win32NT => [BrowserOpener.Windows],
+        PlatformID.MacOSX => [BrowserOpener.MacOpen],
+        _ => [BrowserOpener.XdgOpen, BrowserOpener.Gio, BrowserOpener.SensibleBrowser, BrowserOpener.XWwwBrowser],
+    };
 
     /// <summary>Whether an address is one this browser opens: absolute, https, with a host.</summary>
     public static bool IsAllowed(string? url, out Uri? uri)
@@ -50,7 +61,7 @@ public sealed class SystemBrowser : IBrowser
     }
 
     /// <summary>The process an allowed address is handed to: the opener and its arguments, the address last and whole.</summary>
-    public ProcessStartInfo StartInfoFor(Uri uri)
+    public static ProcessStartInfo StartInfoFor(BrowserOpener opener, Uri uri)
     {
         var info = new ProcessStartInfo { UseShellExecute = false, CreateNoWindow = true };
         switch (opener)
@@ -62,6 +73,16 @@ public sealed class SystemBrowser : IBrowser
             case BrowserOpener.MacOpen:
                 info.FileName = "open";
                 break;
+            case BrowserOpener.Gio:
+                info.FileName = "gio";
+                info.ArgumentList.Add("open");
+                break;
+            case BrowserOpener.SensibleBrowser:
+                info.FileName = "sensible-browser";
+                break;
+            case BrowserOpener.XWwwBrowser:
+                info.FileName = "x-www-browser";
+                break;
             default:
                 info.FileName = "xdg-open";
                 break;
@@ -72,33 +93,115 @@ public sealed class SystemBrowser : IBrowser
     }
 
     /// <inheritdoc />
-    public bool Open(string url)
+    public BrowserRequest Open(string url)
     {
         if (!IsAllowed(url, out var uri))
         {
-            log.Warning($"Refused to open \"{url}\" in the browser: only absolute https addresses are opened.");
-            return false;
+            WarnOnce($"Refused to open \"{LogText.Escape(url)}\" in the browser: only absolute https addresses are opened.");
+            return new BrowserRequest(url ?? "", BrowserRequestStatus.Failed);
         }
-        var info = StartInfoFor(uri!);
-        try
-        {
-            if (start(info))
-            {
-                return true;
-            }
-
-            log.Warning($"The browser could not be opened for {uri!.AbsoluteUri}: {info.FileName} did not start.");
-        }
-        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or IOException)
-        {
-            log.Warning($"The browser could not be opened for {uri!.AbsoluteUri}: {info.FileName} failed ({ex.Message}).");
-        }
-        return false;
+        var attempt = new Attempt(uri!);
+        var status = Advance(attempt);
+        return status == BrowserRequestStatus.Opening ? new BrowserRequest(url, () => Advance(attempt)) : new BrowserRequest(url, status);
     }
 
-    private static bool StartProcess(ProcessStartInfo info)
+    /// <summary>Moves an attempt on: the running opener's outcome, or the next opener when it failed.</summary>
+    private BrowserRequestStatus Advance(Attempt attempt)
     {
-        using var process = Process.Start(info);
-        return process is not null;
+        while (true)
+        {
+            if (attempt.running is { } running)
+            {
+                if (running.ExitCode is not int code)
+                {
+                    return BrowserRequestStatus.Opening;
+                }
+
+                if (code == 0)
+                {
+                    return BrowserRequestStatus.Opened;
+                }
+
+                attempt.tried.Add($"{attempt.runningName} ended with exit code {code}");
+                attempt.running = null;
+            }
+            if (attempt.next >= openers.Count)
+            {
+                WarnOnce($"The browser could not be opened for {attempt.uri.AbsoluteUri}: {string.Join("; ", attempt.tried)}.");
+                return BrowserRequestStatus.Failed;
+            }
+            var info = StartInfoFor(openers[attempt.next++], attempt.uri);
+            try
+            {
+                attempt.running = start(info);
+                attempt.runningName = info.FileName;
+                if (attempt.running is null)
+                {
+                    attempt.tried.Add($"{info.FileName} did not start");
+                }
+            }
+            catch (Win32Exception)
+            {
+                attempt.tried.Add($"{info.FileName} is not installed");
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or IOException)
+            {
+                attempt.tried.Add($"{info.FileName} could not be run ({ex.Message})");
+            }
+        }
+    }
+
+    private void WarnOnce(string message)
+    {
+        if (warned)
+        {
+            return;
+        }
+
+        warned = true;
+        log.Warning(message);
+    }
+
+    private static RunningOpener? StartProcess(ProcessStartInfo info)
+    {
+        // What an opener prints (its own complaints when it finds no browser) is not the player's to read.
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        var process = Process.Start(info);
+        if (process is null)
+        {
+            return null;
+        }
+
+        _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+        _ = process.StandardError.BaseStream.CopyToAsync(Stream.Null);
+        return new RunningOpener(process);
+    }
+
+    private sealed class Attempt(Uri uri)
+    {
+        public readonly Uri uri = uri;
+        public readonly List<string> tried = new();
+        public int next;
+        public IOpenerProcess? running;
+        public string runningName = "";
+    }
+
+    private sealed class RunningOpener(Process process) : IOpenerProcess
+    {
+        public int? ExitCode
+        {
+            get
+            {
+                if (!process.HasExited)
+                {
+                    return null;
+                }
+
+                int code = process.ExitCode;
+                process.Dispose();
+                return code;
+            }
+        }
     }
 }

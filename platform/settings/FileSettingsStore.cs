@@ -161,21 +161,14 @@ public sealed class FileSettingsStore : SettingsStore
 
     private void SetAside(string problem)
     {
-        string stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{Path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = $"{Path}.corrupt-{stamp}-{n}";
-        }
-
         try
         {
-            File.Move(Path, aside);
+            string aside = SmallFile.KeepAside(Path, time.GetUtcNow());
             Warnings.Warning($"The settings file {Shown} is unusable: {problem}. It was kept as {LogText.Escape(aside)}; the game starts from default settings.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Warnings.Warning($"The settings file {Shown} is unusable: {problem}. It could not be kept aside as {LogText.Escape(aside)} ({ex.Message}); the game starts from default settings.");
+            Warnings.Warning($"The settings file {Shown} is unusable: {problem}. It could not be kept aside ({ex.Message}); the game starts from default settings.");
         }
     }
 

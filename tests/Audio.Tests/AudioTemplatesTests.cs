@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using GemFlood.Audio;
 using GemFlood.Platform;
 
@@ -67,5 +68,38 @@ public sealed class AudioTemplatesTests : IDisposable
         controller.SoundVolume = 20;                                     // no exposed parameter: nothing to drive, no fault
         controller.PlaySound("level1");
         Assert.Contains(world.Log.Entries, e => e.Message == "Could not find the requested sound: level1");
+    }
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    // A manifest that is a pipe would freeze the game for ever, a device or a huge file would eat its memory.
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("larger than a megabyte")]
+    [InlineData("an escape that makes no string")]
+    public async Task A_manifest_that_is_no_small_regular_file_leaves_an_empty_pack_with_one_warning(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        string manifest = Path.Combine(folder, "menu.json");
+        switch (kind)
+        {
+            case "named pipe": Assert.Equal(0, mkfifo(manifest, Convert.ToUInt32("600", 8))); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(manifest, "/dev/zero"); break;
+            case "larger than a megabyte": File.WriteAllText(manifest, "{ \"music\": [] }" + new string(' ', 1024 * 1024)); break;
+            default: File.WriteAllText(manifest, "{ \"music\": [ { \"name\": \"\\ud800\" } ] }"); break;
+        }
+        var world = new World();
+        AudioTemplates.Register(world, folder);
+
+        var controller = AudioController.Instance;
+        await Task.Run(() => controller.PrepareAudioPacks()).WaitAsync(TimeSpan.FromSeconds(20));   // a blocked read times out
+
+        Assert.Single(world.Log.Entries, e => e.Message.Contains(manifest));
+        Assert.Empty(controller.GetComponentsInChildren<AudioPack>().SelectMany(p => p.musicElements ?? []));
     }
 }

@@ -171,19 +171,7 @@ public class UIAnchoring : UIBoundaries
     }
 
     /// <summary>The pivot point that a named pivot value sets, or null for custom and unknown values.</summary>
-    public static Vector2? PivotPointOf(SpriteAlignment alignment) => alignment switch
-    {
-        SpriteAlignment.Center => new Vector2(0.5f, 0.5f),
-        SpriteAlignment.TopLeft => new Vector2(0, 1),
-        SpriteAlignment.TopCenter => new Vector2(0.5f, 1),
-        SpriteAlignment.TopRight => new Vector2(1, 1),
-        SpriteAlignment.LeftCenter => new Vector2(0, 0.5f),
-        SpriteAlignment.RightCenter => new Vector2(1, 0.5f),
-        SpriteAlignment.BottomLeft => new Vector2(0, 0),
-        SpriteAlignment.BottomCenter => new Vector2(0.5f, 0),
-        SpriteAlignment.BottomRight => new Vector2(1, 0),
-        _ => null,
-    };
+    public static Vector2? PivotPointOf(SpriteAlignment alignment) => alignment.NamedPivot();
 
     /// <summary>Any change lays the anchoring out again.</summary>
     public override void OnChanged() => OnRefreshAnchor();

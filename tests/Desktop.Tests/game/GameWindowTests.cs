@@ -30,37 +30,30 @@ public class GameWindowTests(ITestOutputHelper output)
         Assert.True(app.RunUntil(() => shine.IsCurrentState("Sweep") && shine.NormalizedTime >= 0.45f, 60 * 8), "The logo never shone.");
         app.RunFrame(Path.Combine(shots, "title.png"));
 
-        bool won = false;
-        for (int attempt = 0; attempt < 3 && !won; attempt++)
+        // The seed fixes the board (the looks draw from a generator of their own, so the time the title view stayed up
+        // does not shift it), and greedy play wins that board with 6 moves to spare.
+        Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+        Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
+        app.RunFrame(Path.Combine(shots, "board.png"));
+        while (game.GameState == GameState.Started)
         {
-            Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
-            Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
-            if (attempt == 0)
-            {
-                app.RunFrame(Path.Combine(shots, "board.png"));
-            }
-
-            while (game.GameState == GameState.Started)
-            {
-                int shape = GreedyShape(board);
-                int before = game.Score;
-                var button = game.gemstones[shape].Transform.Position;
-                Click(app, window, camera, new Vector2(button.X, button.Y), () => game.Score < before);
-            }
-
-            won = game.Succeeded;
-            app.RunFor(0.6);
-            app.RunFrame(Path.Combine(shots, won ? "win.png" : "lose.png"));
-            Assert.True(app.RunUntil(() => game.GameState == GameState.Ended && !game.InTransition, 600), "The title view never came back.");
+            int shape = GreedyShape(board);
+            int before = game.Score;
+            var button = game.gemstones[shape].Transform.Position;
+            Click(app, window, camera, new Vector2(button.X, button.Y), () => game.Score < before);
         }
 
-        Assert.True(won, "Greedy play lost three games in a row.");
+        app.RunFor(0.6);
+        app.RunFrame(Path.Combine(shots, "win.png"));
+        Assert.True(game.Succeeded, "Greedy play lost the board of seed 5, which it wins headless.");
+        Assert.Equal(6, game.Score);
+        Assert.True(app.RunUntil(() => game.GameState == GameState.Ended && !game.InTransition, 600), "The title view never came back.");
         app.RunFrame(Path.Combine(shots, "title-best.png"));
         output.WriteLine($"best score {game.BestScore}; screenshots in {shots}");
         string path = ((FileSettingsStore)app.World.Settings).Path;
         using var file = JsonDocument.Parse(File.ReadAllText(path));
         Assert.Equal(game.BestScore, file.RootElement.GetProperty("ints").GetProperty(GameManager.BEST_SCORE_KEY).GetInt32());
-        Assert.True(game.BestScore > 0);
+        Assert.Equal(6, game.BestScore);
         Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));
     }
 

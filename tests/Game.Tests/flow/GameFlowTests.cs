@@ -40,6 +40,33 @@ public class GameFlowTests
         Assert.False(h.World.Log.HasErrors, string.Join("\n", h.World.Log.Entries));
     }
 
+    // The logo's shine and the other looks draw as time passes; a seed must deal the same boards however long the
+    // title view stayed up, and whatever a lost game's shake drew, or --seed replays nothing and a seeded test is not fixed.
+    [Fact]
+    public void A_seed_deals_the_same_boards_however_long_the_views_stay()
+    {
+        string Played(int titleFrames)
+        {
+            var h = new GameHarness(seed: 5);
+            h.World.Step(titleFrames);
+            h.StartGame();
+            string first = string.Concat(h.Board.GemList!.Select(g => g.ShapeType));
+            for (int move = 0; move < GameManager.MOVES && h.Game.GameState == GameState.Started; move++)
+            {
+                h.PressShape(h.Board.CurrentShapeType); // wastes every move: the game is lost and the camera shakes
+            }
+
+            h.FinishEnd();
+            h.World.Step(titleFrames);
+            h.StartGame();
+            return first + " " + string.Concat(h.Board.GemList!.Select(g => g.ShapeType));
+        }
+
+        string boards = Played(0);
+        Assert.Equal(boards, Played(400));
+        Assert.Equal(boards, Played(1000));
+    }
+
     [Theory]
     [InlineData(3, true)]    // a lower best is replaced
     [InlineData(29, false)]  // an equal or higher best stays

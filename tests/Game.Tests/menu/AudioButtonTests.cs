@@ -59,4 +59,35 @@ public class AudioButtonTests
         Assert.Equal(["https://play.example.org/games/"], browser.Opened);
         Assert.Equal(GameState.Waiting, h.Game.GameState);
     }
+
+    [Fact]
+    public void When_the_page_cannot_be_opened_the_player_reads_so_with_its_address_for_a_few_seconds()
+    {
+        var h = new GameHarness(configJson: """{ "gamesPageHost": "play.example.org" }""");
+        h.World.Browser = new HeadlessBrowser { Outcome = BrowserRequestStatus.Failed };
+        var button = h.Scene.MoreGamesButton;
+        Assert.False(button.ShowsFailure);
+
+        h.Click(button);
+        Assert.True(button.ShowsFailure);
+        var message = button.failureMessage!;
+        Assert.Equal(MoreGamesButton.FAILURE_TEXT + "\nhttps://play.example.org/games/", message.Text);
+        Assert.True(message.Bounds.Size.X <= Quillet.UICamera.GetSize().X, "The message runs past the view's sides.");
+
+        h.StepSeconds(button.messageSeconds + 0.1f);
+        Assert.False(button.ShowsFailure);
+        h.Click(button);
+        Assert.True(button.ShowsFailure);   // every click that fails says so
+        Assert.Equal(GameState.Waiting, h.Game.GameState);
+    }
+
+    [Fact]
+    public void A_page_that_opens_shows_no_message()
+    {
+        var h = new GameHarness();
+        h.World.Browser = new HeadlessBrowser();
+        h.Click(h.Scene.MoreGamesButton);
+        h.World.Step(10);
+        Assert.False(h.Scene.MoreGamesButton.ShowsFailure);
+    }
 }

@@ -77,6 +77,15 @@ public class SpriteRendererTests
     public void Alignments_name_their_pivots(SpriteAlignment alignment, float x, float y) =>
         Assert.Equal(new Vector2(x, y), alignment.ToPivot());
 
+    [Fact]
+    public void A_custom_alignment_takes_its_own_point_and_an_unknown_one_is_refused()
+    {
+        Assert.Equal(new Vector2(0.2f, 0.7f), SpriteAlignment.Custom.ToPivot(new Vector2(0.2f, 0.7f)));
+        Assert.Null(SpriteAlignment.Custom.NamedPivot());
+        Assert.Null(((SpriteAlignment)12).NamedPivot());
+        Assert.Throws<ArgumentOutOfRangeException>(() => ((SpriteAlignment)12).ToPivot());
+    }
+
     internal static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 using GemFlood.Platform;
 
@@ -5,11 +6,29 @@ namespace Platform.Tests.services;
 
 public class SystemBrowserTests
 {
+    private static readonly BrowserOpener[] linux = [BrowserOpener.XdgOpen, BrowserOpener.Gio, BrowserOpener.SensibleBrowser, BrowserOpener.XWwwBrowser];
     private readonly Log log = new();
     private readonly List<ProcessStartInfo> started = new();
 
-    private SystemBrowser Browser(BrowserOpener opener = BrowserOpener.XdgOpen) =>
-        new(log, info => { started.Add(info); return true; }, opener);
+    /// <summary>A fake opener: its exit code by program name (null runs on; missing programs are not there).</summary>
+    private sealed class FakeOpener(int? exitCode) : IOpenerProcess
+    {
+        public int? ExitCode { get; set; } = exitCode;
+    }
+
+    private SystemBrowser Browser(params BrowserOpener[] openers) => Browser(new Dictionary<string, int?>(), openers);
+
+    private SystemBrowser Browser(Dictionary<string, int?> exits, params BrowserOpener[] openers) =>
+        new(log, info =>
+        {
+            started.Add(info);
+            if (!exits.TryGetValue(info.FileName, out var code) && exits.Count > 0)
+            {
+                throw new Win32Exception(2, "No such file or directory");
+            }
+
+            return new FakeOpener(exits.Count == 0 ? 0 : code);
+        }, openers.Length > 0 ? openers : [BrowserOpener.XdgOpen]);
 
     [Theory]
     [InlineData("http://example.com/games/")]                  // not secure
@@ -23,7 +42,7 @@ public class SystemBrowserTests
     [InlineData("   ")]
     public void Anything_but_an_absolute_https_address_is_refused_with_a_warning(string url)
     {
-        Assert.False(Browser().Open(url));
+        Assert.Equal(BrowserRequestStatus.Failed, Browser().Open(url).Status);
         Assert.Empty(started);
         var warning = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
@@ -31,11 +50,14 @@ public class SystemBrowserTests
 
     [Theory]
     [InlineData(BrowserOpener.XdgOpen, "xdg-open", new string[0])]
+    [InlineData(BrowserOpener.Gio, "gio", new[] { "open" })]
+    [InlineData(BrowserOpener.SensibleBrowser, "sensible-browser", new string[0])]
+    [InlineData(BrowserOpener.XWwwBrowser, "x-www-browser", new string[0])]
     [InlineData(BrowserOpener.MacOpen, "open", new string[0])]
     [InlineData(BrowserOpener.Windows, "rundll32.exe", new[] { "url.dll,FileProtocolHandler" })]
     public void The_address_goes_to_the_opener_as_one_argument_without_a_shell(BrowserOpener opener, string program, string[] before)
     {
-        Assert.True(Browser(opener).Open("https://example.com/games/?a=1&b=$(reboot) `x`; rm -rf ~"));
+        Assert.Equal(BrowserRequestStatus.Opened, Browser(opener).Open("https://example.com/games/?a=1&b=$(reboot) `x`; rm -rf ~").Status);
 
         var info = Assert.Single(started);
         Assert.Equal(program, info.FileName);
@@ -46,10 +68,58 @@ public class SystemBrowserTests
     }
 
     [Fact]
-    public void An_opener_that_cannot_start_is_a_warning_not_a_crash()
+    public void The_openers_are_tried_in_turn_until_one_succeeds()
     {
-        var browser = new SystemBrowser(log, _ => throw new System.ComponentModel.Win32Exception(2, "No such file"));
-        Assert.False(browser.Open("https://example.com/games/"));
-        Assert.Contains("could not be opened", Assert.Single(log.Entries).Message);
+        // xdg-open is not installed, gio finds no handler, sensible-browser works.
+        var browser = Browser(new Dictionary<string, int?> { ["gio"] = 4, ["sensible-browser"] = 0, ["x-www-browser"] = 0 }, linux);
+
+        Assert.Equal(BrowserRequestStatus.Opened, browser.Open("https://example.com/games/").Status);
+        Assert.Equal(["xdg-open", "gio", "sensible-browser"], started.Select(s => s.FileName));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void An_opener_still_running_is_opening_and_its_exit_settles_the_request()
+    {
+        var running = new FakeOpener(null);
+        var browser = new SystemBrowser(log, info => { started.Add(info); return info.FileName == "xdg-open" ? running : new FakeOpener(0); }, linux);
+
+        var request = browser.Open("https://example.com/games/");
+        Assert.Equal(BrowserRequestStatus.Opening, request.Status);
+        Assert.Equal(BrowserRequestStatus.Opening, request.Status);
+        running.ExitCode = 3;   // xdg-open: no method available
+        Assert.Equal(BrowserRequestStatus.Opened, request.Status);
+        Assert.Equal(["xdg-open", "gio"], started.Select(s => s.FileName));
+    }
+
+    [Fact]
+    public void When_no_opener_works_every_request_fails_and_the_log_is_warned_once_a_run()
+    {
+        var browser = Browser(new Dictionary<string, int?> { ["xdg-open"] = 3, ["gio"] = 2 }, linux);
+
+        for (int click = 0; click < 3; click++)
+        {
+            Assert.Equal(BrowserRequestStatus.Failed, browser.Open("https://example.com/games/").Status);
+        }
+
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("https://example.com/games/", warning.Message);
+        foreach (var program in new[] { "xdg-open", "gio", "sensible-browser", "x-www-browser" })
+        {
+            Assert.Contains(program, warning.Message);
+        }
+    }
+
+    [Fact]
+    public void A_refused_address_is_told_once_and_its_outside_text_is_escaped()
+    {
+        var browser = Browser();
+        browser.Open("http://example.com/\u001b]0;owned\u0007");
+        browser.Open("http://example.com/\u001b]0;owned\u0007");
+
+        var warning = Assert.Single(log.Entries);
+        Assert.DoesNotContain('\u001b', warning.Message);
+        Assert.DoesNotContain('\u0007', warning.Message);
     }
 }

@@ -1,0 +1,18 @@
+namespace GemFlood.Desktop.Tests;
+
+public class NoSoundDeviceTests
+{
+    [WindowTheory]
+    [InlineData(null)]              // the system's ALSA set-up, which looks for cards that are not there
+    [InlineData("/nonexistent")]    // no ALSA set-up at all
+    public void Without_a_sound_server_the_console_shows_one_line(string? alsaConfig)
+    {
+        TestEnvironment.RequireDisplay();
+        var environment = new Dictionary<string, string?> { ["PULSE_SERVER"] = "unix:/nonexistent/gemflood", ["ALSA_CONFIG_PATH"] = alsaConfig };
+        var (code, output, error) = ProgramRun.Run(environment, "--frames", "5", "--settings", ProgramRun.ScratchSettings());
+
+        Assert.True(code == 0, $"GemFlood exited with {code}: {error}");
+        var lines = (output + error).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(["Warning: No sound device could be opened: the game plays silently."], lines);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Quillet.Tests.core;
+
+namespace Quillet.Tests.widgets;
+
+public class UIScrollableListTests
+{
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    [InlineData(4, false)] // the last element sits on the bottom line
+    [InlineData(5, true)]
+    [InlineData(8, true)]
+    public void Only_elements_beyond_the_window_scroll(int count, bool scrolls)
+    {
+        var list = new ListScene(count);
+
+        Assert.Equal(scrolls, list.List.Exceeds);
+        list.Scene.Drag(new(0, -1), new(0, 0.5f), 10);
+        list.Release(new(0, 0.5f));
+
+        Assert.Equal(scrolls ? 10 : 0, list.List.scrolled);
+        if (count > 0)
+        {
+            Assert.Equal(scrolls, list.FirstY != 0f);
+        }
+    }
+
+    [Fact]
+    public void Dragged_down_at_the_top_the_list_follows_at_a_tenth_stops_a_unit_below_and_springs_back()
+    {
+        var list = new ListScene(8);
+
+        // The first 0.1 step starts at the top line and goes in whole; every later one is damped to a tenth.
+        list.Scene.Drag(new(0, -0.5f), new(0, -1.5f), 10);
+        Assert.Equal(-0.1f - 9 * 0.01f, list.FirstY, 4);
+
+        list.Scene.Move(new(0, -1.5f), new(0, -30f), 285);
+        Assert.Equal(-1f, list.FirstY, 4);
+        Assert.True(list.List.DraggingStarted);
+
+        list.Release(new(0, -1), 3); // at 10 units a second: a sixth of a unit a frame
+        Assert.Equal(-0.5f, list.FirstY, 3);
+        list.Release(new(0, -1), 4);
+        Assert.Equal(0f, list.FirstY, 4);
+        Assert.Equal("0 0 0 0 0 0 0 0", list.Clicks); // a release that scrolled is no click
+    }
+
+    [Fact]
+    public void Dragged_up_at_the_end_the_last_element_rises_at_most_a_unit_and_settles_on_the_bottom_line()
+    {
+        var list = new ListScene(8);
+
+        list.Scene.Drag(new(0, -1), new(0, 1), 20); // the 2 units the list has to scroll
+        Assert.Equal(-1.5f, list.LastY, 4);
+        list.Scene.Move(new(0, 1), new(0, 2), 10);  // beyond: the step from the line goes in whole, the rest at a tenth
+        Assert.Equal(-1.5f + 0.1f + 9 * 0.01f, list.LastY, 4);
+        list.Scene.Move(new(0, 2), new(0, 20), 180);
+        Assert.Equal(-1.5f + 1f, list.LastY, 4);
+        list.Release(new(0, 0.2f), 10);
+
+        Assert.Equal(-1.5f, list.LastY, 4);
+        Assert.Equal(2f, list.FirstY, 4);
+    }
+
+    [Theory]
+    //          press at y    clicks of the eight
+    [InlineData(0f,           "1 0 0 0 0 0 0 0")]
+    [InlineData(-1f,          "0 0 1 0 0 0 0 0")]
+    [InlineData(-1.25f,       "0 0 0 0 0 0 0 0")] // between two elements
+    public void A_tap_that_does_not_scroll_reaches_the_element_under_the_pointer(float y, string clicks)
+    {
+        var list = new ListScene(8);
+
+        list.Scene.Hold(new(0.2f, y), false);
+        list.Scene.Hold(new(0.2f, y), true, 4);
+        list.Release(new(0.2f, y), 2);
+
+        Assert.Equal(clicks, list.Clicks);
+        Assert.All(list.Entries, e => Assert.Equal(0, e.foreignClicks));
+        Assert.Null(UIButton.Active);
+    }
+
+    [Fact]
+    public void A_drag_of_tiny_steps_scrolls_by_them_and_still_clicks()
+    {
+        var list = new ListScene(8);
+
+        list.Scene.Drag(new(0, -0.55f), new(0, -0.47f), 10); // 0.008 a frame
+        list.Release(new(0, -0.47f));
+
+        Assert.Equal(0.08f, list.FirstY, 3);
+        Assert.Equal("0 1 0 0 0 0 0 0", list.Clicks);
+    }
+
+    [Fact]
+    public void A_scrolled_element_is_found_where_it_now_stands()
+    {
+        var list = new ListScene(8);
+        list.Scene.Drag(new(0, -1), new(0, 0), 10);  // one unit up: two steps
+        list.Release(new(0, 0), 5);
+
+        list.Scene.Hold(new(0, -0.5f), true, 2);
+        list.Release(new(0, -0.5f));
+
+        Assert.Equal("0 0 0 1 0 0 0 0", list.Clicks);
+    }
+
+    [Fact]
+    public void InitializeList_keeps_the_scroll_position_unless_the_number_of_elements_changed()
+    {
+        var list = new ListScene(8);
+        list.Scene.Drag(new(0, -1), new(0, 0), 10);
+        list.Release(new(0, 0), 5);
+        Assert.Equal(1f, list.FirstY, 4);
+
+        list.List.InitializeList();
+        Assert.Equal(1f, list.FirstY, 4);
+        Assert.Equal(1f - 7 * 0.5f, list.LastY, 4);
+
+        list.Add();
+        list.List.InitializeList();
+        Assert.Equal(0f, list.FirstY, 4);
+        Assert.Equal(-4f, list.LastY, 4);
+        Assert.Equal(8, list.Entries[^1].elementIndex);
+        Assert.All(list.Entries, e => Assert.Equal(list.List.Id, e.parentId));
+    }
+
+    [Fact]
+    public void The_pointer_over_the_list_makes_it_the_active_list_and_leaving_clears_that()
+    {
+        var list = new ListScene(3);
+        Assert.Equal(-1, UIScrollableList.ActiveId);
+
+        list.Scene.Hold(new(0, -0.5f), false);
+        Assert.Equal(list.List.Id, UIScrollableList.ActiveId);
+        Assert.True(list.Entries[1].HasCorrectCaller);
+
+        list.Scene.Hold(new(3, 3), false);
+        Assert.Equal(-1, UIScrollableList.ActiveId);
+        Assert.False(list.Entries[1].HasCorrectCaller);
+    }
+
+    [Fact]
+    public void Ids_count_the_live_lists_so_a_list_made_after_a_destroyed_one_can_share_an_id()
+    {
+        var scene = new UIScene();
+        UIScrollableList a = scene.World.CreateObject("A").AddComponent<UIScrollableList>();
+        UIScrollableList b = scene.World.CreateObject("B").AddComponent<UIScrollableList>();
+        scene.World.DestroyImmediate(a.SceneObject);
+        UIScrollableList c = scene.World.CreateObject("C").AddComponent<UIScrollableList>();
+
+        Assert.Equal((0, 1, 1), (a.Id, b.Id, c.Id));
+        Assert.Equal(0, new UIScene().World.CreateObject("Elsewhere").AddComponent<UIScrollableList>().Id); // another world counts apart
+    }
+
+    [Fact]
+    public void Setting_the_top_moves_nothing_at_once_and_the_recovery_eases_the_list_to_it()
+    {
+        var list = new ListScene(8);
+        list.Scene.Drag(new(0, -1), new(0, 1), 20); // to the end: the last element on the bottom line, -1.5
+        list.Release(new(0, 1), 10);
+
+        list.List.Top = new Vector2(0, -1);
+        Assert.Equal(-1.5f, list.LastY, 4);
+
+        // The bottom limit eases down a sixth a frame to the new line, -2.5, and takes the last element with it.
+        list.Scene.World.Step(3);
+        Assert.Equal(-2f, list.LastY, 3);
+        list.Scene.World.Step(4);
+        Assert.Equal(-2.5f, list.LastY, 4);
+        Assert.Equal(1f, list.FirstY, 4);
+    }
+
+    [Fact]
+    public void Zero_elements_a_list_never_initialised_and_a_bad_top_neither_throw_nor_give_NaN()
+    {
+        var empty = new ListScene(0);
+        var raw = new ListScene(6, initialize: false);
+        foreach (ListScene list in new[] { empty, raw })
+        {
+            list.List.Top = new Vector2(float.NaN, 0);
+            list.List.Top = new Vector2(0, float.NegativeInfinity);
+            list.Scene.Drag(new(0, -1), new(0, 1), 10);
+            list.Release(new(0, 1), 30);
+            list.Scene.Hold(new(0, -0.5f), true, 2);
+            list.Release(new(0, -0.5f), 2);
+
+            Assert.False(list.List.Exceeds);
+            Assert.Equal(Vector2.Zero, list.List.Top);
+            Assert.All(list.Entries, e => Assert.True(float.IsFinite(e.Transform.LocalPosition.Y)));
+            Assert.Equal(2, list.Scene.Complaints());
+        }
+    }
+}

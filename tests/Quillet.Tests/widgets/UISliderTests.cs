@@ -1,0 +1,214 @@
+using System.Numerics;
+using GemFlood.Platform;
+using Quillet.Tests.core;
+
+namespace Quillet.Tests.widgets;
+
+public class UISliderTests
+{
+    [Theory]
+    //          min          max          pressed at    value  thumb
+    [InlineData(-2f, 0f,     2f, 0f,      1f, 0f,       0.75f, 1f, 0f)]      // three quarters along
+    [InlineData(-2f, 0f,     2f, 0f,      1f, 0.4f,     0.75f, 1f, 0f)]      // beside the track: straight down onto it
+    [InlineData(-2f, 0f,     2f, 0f,      2.4f, 0f,     1f,    2f, 0f)]      // past the high end
+    [InlineData(-2f, 0f,     2f, 0f,      -2.4f, 0.3f,  0f,   -2f, 0f)]      // past the low end
+    [InlineData(-1f, -1f,    1f, 1f,      0.5f, -0.5f,  0.5f,  0f, 0f)]      // diagonal: the perpendicular foot, not the nearest x or y
+    [InlineData(-1f, -1f,    1f, 1f,      0f, 1f,       0.75f, 0.5f, 0.5f)]
+    [InlineData(1f, 1f,      -1f, -1f,    0f, 1f,       0.25f, 0.5f, 0.5f)]  // the same track the other way round
+    [InlineData(0f, -1.5f,   0f, 1.5f,    0.3f, 0.75f,  0.75f, 0f, 0.75f)]  // upright
+    public void A_press_jumps_to_the_point_of_the_track_under_the_pointer(float minX, float minY, float maxX, float maxY, float px, float py, float value, float thumbX, float thumbY)
+    {
+        var scene = new UIScene();
+        CountingSlider slider = scene.AddSlider(new(minX, minY), new(maxX, maxY));
+
+        scene.Hold(new(px, py), false);
+        scene.Hold(new(px, py), true);
+
+        Assert.Equal(value, slider.Delta, 4);
+        AssertNear(new Vector2(thumbX, thumbY), slider.indicator!.Position);
+        Vector3 thumb = slider.indicator.Transform.Position;
+        Assert.Equal(0.25f, thumb.Z); // the thumb keeps its depth
+        // The thumb's stored point starts at (0, 0): a value whose point is the origin does not move it, nor apply.
+        Assert.Equal(thumbX == 0 && thumbY == 0 ? 0 : 1, slider.applied);
+    }
+
+    [Theory]
+    //          drag to        value  thumb x
+    [InlineData(3.5f, 1.2f,    1f,    2f)]   // past the high end, above the slider
+    [InlineData(-6f, -2f,      0f,   -2f)]   // past the low end, below it
+    [InlineData(-1f, 0f,       0.25f, -1f)]
+    public void A_drag_follows_the_pointer_also_off_the_slider_and_stops_at_the_ends(float toX, float toY, float value, float thumbX)
+    {
+        var scene = new UIScene();
+        CountingSlider slider = scene.AddSlider(new(-2, 0), new(2, 0));
+
+        scene.Drag(new(0, 0), new(toX, toY), 12);
+
+        Assert.Equal(value, slider.Delta, 4);
+        AssertNear(new Vector2(thumbX, 0), slider.indicator!.Position);
+    }
+
+    [Fact]
+    public void A_drag_slower_than_the_threshold_per_frame_never_moves_the_slider()
+    {
+        var scene = new UIScene();
+        CountingSlider slider = scene.AddSlider(new(-2, 0), new(2, 0));
+        slider.Delta = 0.25f;
+
+        // 0.01 world units a frame, for 100 frames: a whole unit, in steps below 0.015.
+        scene.Drag(new(0, 0), new(1, 0), 100);
+
+        Assert.Equal(0.5f, slider.Delta, 4);
+        Assert.Equal(1, slider.applied); // the press only
+    }
+
+    [Fact]
+    public void The_first_drag_frame_compares_with_the_previous_drag_not_with_the_press()
+    {
+        var scene = new UIScene();
+        CountingSlider slider = scene.AddSlider(new(-2, 0), new(2, 0));
+
+        // The drag's remembered point starts at (0, 0, 0): a press there and a first step of 0.01 moves nothing...
+        scene.Drag(new(0, 0), new(0.01f, 0), 1);
+        Assert.Equal(0.5f, slider.Delta, 4);
+        scene.Hold(new(0.01f, 0), false);
+
+        // ...while a press far from (0, 0) whose first drag step is tiny still updates: the step is measured from (0, 0).
+        scene.Drag(new(1, 0), new(1.01f, 0), 1);
+        Assert.Equal(0.7525f, slider.Delta, 4);
+    }
+
+    [Fact]
+    public void Pressing_where_the_thumb_already_stands_does_not_apply()
+    {
+        var scene = new UIScene();
+        CountingSlider slider = scene.AddSlider(new(-2, 0), new(2, 0), startDelta: 0.75f);
+        Assert.Equal(1, slider.applied);
+
+        scene.Hold(new(1, 0.2f), false);
+        scene.Hold(new(1, 0.2f), true);
+
+        Assert.Equal(1, slider.applied);
+        Assert.Equal(0.75f, slider.Delta, 4);
+    }
+
+    [Theory]
+    //          call                   value  stored  applied
+    [InlineData("Delta",               1.7f,  1f,     0)]
+    [InlineData("SetDelta",            1.7f,  1f,     0)]
+    [InlineData("SetDelta apply",      1.7f,  1f,     1)]
+    [InlineData("Delta",              -0.3f,  0f,     0)]
+    [InlineData("SetDelta apply",      0.25f, 0.25f,  1)]
+    [InlineData("Delta",               float.PositiveInfinity, 1f, 0)]
+    [InlineData("SetDelta apply",      float.NegativeInfinity, 0f, 1)]
+    public void Delta_clamps_and_moves_the_thumb_and_only_SetDelta_asked_to_applies(string call, float value, float stored, int applied)
+    {
+        var scene = new UIScene();
+        CountingSlider slider = scene.AddSlider(new(-2, 0), new(2, 0));
+
+        if (call == "Delta")
+        {
+            slider.Delta = value;
+        }
+        else
+        {
+            slider.SetDelta(value, applyChanges: call.EndsWith("apply", StringComparison.Ordinal));
+        }
+
+        Assert.Equal(stored, slider.Delta);
+        AssertNear(new Vector2(-2 + 4 * stored, 0), slider.indicator!.Position);
+        AssertNear(new Vector2(-2 + 4 * stored, 0), new Vector2(slider.indicator.Transform.Position.X, slider.indicator.Transform.Position.Y));
+        Assert.Equal(applied, slider.applied);
+        Assert.Equal(0, scene.Complaints());
+    }
+
+    [Theory]
+    [InlineData(-1f, 0, 0f, 9f)]   // none applied: the thumb stays where the scene put it
+    [InlineData(0f,  1, 0f, -2f)]  // 0 is a value: applied, thumb to the low end
+    [InlineData(0.75f, 1, 0.75f, 1f)]
+    public void The_start_value_is_applied_at_creation_only_when_it_is_not_negative(float startDelta, int applied, float value, float thumbX)
+    {
+        var scene = new UIScene();
+        CountingSlider slider = scene.AddSlider(new(-2, 0), new(2, 0), startDelta);
+
+        Assert.Equal(applied, slider.applied);
+        Assert.Equal(value, slider.Delta);
+        Assert.Equal(thumbX, slider.indicator!.Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void The_thumb_at_the_origin_first_does_nothing_and_tells_its_boundaries_of_every_move()
+    {
+        var scene = new UIScene();
+        SceneObject obj = scene.World.CreateObject("Thumb");
+        obj.Transform.Position = new Vector3(3, 3, 1);
+        UIBoundaries told = scene.World.CreateObject("Told").AddComponent<UIBoundaries>();
+        int changes = 0;
+        told.RegisterAction(() => changes++);
+        UISliderIndicator thumb = obj.AddComponent<UISliderIndicator>(i => i.boundaries = told);
+
+        thumb.Position = Vector2.Zero;
+        Assert.Equal(new Vector3(3, 3, 1), obj.Transform.Position);
+        Assert.Equal(0, changes);
+
+        thumb.Position = new Vector2(1, 2);
+        thumb.Position = new Vector2(1, 2);
+        Assert.Equal(new Vector3(1, 2, 1), obj.Transform.Position);
+        Assert.Equal(1, changes);
+    }
+
+    [Fact]
+    public void A_layout_change_puts_the_thumb_back_on_the_value_without_applying()
+    {
+        var scene = new UIScene();
+        CountingSlider slider = scene.AddSlider(new(-2, 0), new(2, 0));
+        slider.Delta = 0.25f;
+        UIBoundaries layout = scene.World.CreateObject("Layout").AddComponent<UIBoundaries>(b => b.listeners.Add(slider));
+
+        slider.SceneObject.Transform.Position += new Vector3(0, 1, 0);
+        layout.Size = new Vector2(3, 3);
+
+        AssertNear(new Vector2(-1, 1), slider.indicator!.Position);
+        Assert.Equal(0, slider.applied);
+    }
+
+    [Fact]
+    public void A_slider_with_both_ends_at_one_point_keeps_its_value_and_says_so_once()
+    {
+        var scene = new UIScene();
+        CountingSlider slider = scene.AddSlider(new(1, 1), new(1, 1));
+        slider.Delta = 0.5f;
+
+        scene.Drag(new(0.5f, 1), new(1.5f, 1.2f), 10);
+        scene.Hold(new(1.5f, 1.2f), false, 5);
+
+        Assert.Equal(0.5f, slider.Delta);
+        AssertNear(new Vector2(1, 1), slider.indicator!.Position);
+        Assert.Equal(0, slider.applied);
+        LogEntry error = Assert.Single(scene.World.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith("Lines are parallel", error.Message);
+    }
+
+    [Fact]
+    public void NaN_leaves_the_slider_and_its_thumb_as_they_were_with_one_warning_each()
+    {
+        var scene = new UIScene();
+        CountingSlider slider = scene.AddSlider(new(-2, 0), new(2, 0));
+        slider.Delta = 0.4f;
+
+        slider.Delta = float.NaN;
+        slider.SetDelta(float.NaN, applyChanges: true);
+        slider.indicator!.Position = new Vector2(float.NaN, 1);
+        slider.indicator.Position = new Vector2(float.PositiveInfinity, 1);
+        scene.World.Step(3);
+
+        Assert.Equal(0.4f, slider.Delta);
+        AssertNear(new Vector2(-0.4f, 0), slider.indicator.Position);
+        Assert.True(float.IsFinite(slider.indicator.Transform.Position.X));
+        Assert.Equal(0, slider.applied);
+        Assert.Equal(4, scene.Complaints());
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"Expected {expected}, got {actual}.");
+}
