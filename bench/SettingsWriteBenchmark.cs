@@ -2,8 +2,10 @@ using System.Diagnostics;
 using GemFlood.Platform;
 
 /// <summary>
-/// The cost of a stored setting: every real change rewrites the settings file through a temporary file, flushed to
-/// disk and renamed, before the setter returns. Reports the time per change in a temporary folder.
+/// The cost of a stored setting changed outside a frame, where it is written before the setter returns: the lock
+/// taken, the file on disk read and merged with this copy's change, written to a temporary file, flushed to disk and
+/// renamed. (Inside a frame the changes wait for its end and are written once.) Reports the time per change in a
+/// temporary folder.
 /// </summary>
 internal static class SettingsWriteBenchmark
 {

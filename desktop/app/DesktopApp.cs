@@ -87,7 +87,7 @@ internal sealed class DesktopApp : IDisposable
     {
         if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine(LogText.Escape(problem));
             return 2;
         }
         DesktopApp opened;
@@ -97,7 +97,7 @@ internal sealed class DesktopApp : IDisposable
         }
         catch (DisplayUnavailableException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LogText.Escape(e.Message));
             AudioPlayer.CloseDevice();
             return 2;
         }
@@ -132,11 +132,14 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Runs one whole frame; writes a PNG of it first when <paramref name="screenshotPath"/> is given.</summary>
     public void RunFrame(string? screenshotPath = null) => RunFrame(screenshotPath, null);
 
-    /// <summary>Runs one whole frame and returns what it showed, rows from the bottom up like every engine image.</summary>
-    public Image RunFrameAndCapture()
+    /// <summary>
+    /// Runs one whole frame and returns what it showed, rows from the bottom up like every engine image; writes a PNG
+    /// of it too when <paramref name="screenshotPath"/> is given.
+    /// </summary>
+    public Image RunFrameAndCapture(string? screenshotPath = null)
     {
         Image? captured = null;
-        RunFrame(null, image => captured = image);
+        RunFrame(screenshotPath, image => captured = image);
         return captured!;
     }
 

@@ -117,6 +117,17 @@ public class CommandLineTests
     }
 
     [WindowFact]
+    public void A_display_name_that_cannot_be_reached_is_shown_with_its_control_characters_escaped()
+    {
+        TestEnvironment.RequireDisplay();
+        var (code, _, error) = ProgramRun.Run(new Dictionary<string, string?> { ["DISPLAY"] = "\u001b]0;owned\u0007:9999" }, "--frames", "1");
+
+        Assert.Equal(2, code);
+        Assert.Contains("\\u001B]0;owned\\u0007:9999", error);
+        Assert.DoesNotContain(error, c => char.IsControl(c) && c is not '\n' and not '\r');
+    }
+
+    [WindowFact]
     public void A_screenshot_that_could_not_be_written_fails_the_run()
     {
         TestEnvironment.RequireDisplay();
