@@ -35,7 +35,11 @@ public class ClipPagesWindowTests
                 Assert.True(GalleryPixels.IsBackground(pixel), $"at y {y:F3}, {-inside:F2} outside the window, {pixel} is drawn");
                 continue;
             }
-            if (FieldTexel(field, at) is not Color32 texel) continue;   // near a tile's or a spot's rim
+            if (FieldTexel(field, at) is not Color32 texel)
+            {
+                continue;   // near a tile's or a spot's rim
+            }
+
             float blend = GalleryPixels.Blend(pixel, texel);
             if (inside > ClipRectPage.SMOOTH + 0.05f)
             {
@@ -83,13 +87,20 @@ public class ClipPagesWindowTests
         Vector2 corner = ClipRectPage.FieldCenter - ClipRectPage.FieldSize / 2;
         int tx = (int)MathF.Floor((world.X - corner.X) * ClipArt.FIELD_PIXELS_PER_UNIT);
         int ty = (int)MathF.Floor((world.Y - corner.Y) * ClipArt.FIELD_PIXELS_PER_UNIT);
-        if (tx < 1 || ty < 1 || tx >= field.Width - 1 || ty >= field.Height - 1) return null;
+        if (tx < 1 || ty < 1 || tx >= field.Width - 1 || ty >= field.Height - 1)
+        {
+            return null;
+        }
+
         Color32 texel = field.GetPixel(tx, ty);
         for (int dy = -1; dy <= 1; dy++)
         {
             for (int dx = -1; dx <= 1; dx++)
             {
-                if (!field.GetPixel(tx + dx, ty + dy).Equals(texel)) return null;
+                if (!field.GetPixel(tx + dx, ty + dy).Equals(texel))
+                {
+                    return null;
+                }
             }
         }
         return texel;

@@ -10,7 +10,7 @@ namespace GemFlood.Desktop.Tests;
 /// </summary>
 internal static class GalleryPixels
 {
-    private static readonly Color32 Background = Of(GalleryArt.Background);
+    private static readonly Color32 background = Of(GalleryArt.Background);
 
     /// <summary>Colours within a few steps per channel count as equal.</summary>
     public static readonly IEqualityComparer<Color32> Near = EqualityComparer<Color32>.Create(
@@ -26,12 +26,12 @@ internal static class GalleryPixels
         return shot.GetPixel(x, y);
     }
 
-    public static bool IsBackground(Color32 c) => Near.Equals(c, Background);
+    public static bool IsBackground(Color32 c) => Near.Equals(c, background);
 
     /// <summary>How much of <paramref name="over"/> a pixel shows over the background: 0 none, 1 all.</summary>
     public static float Blend(Color32 pixel, Color32 over)
     {
-        Vector3 p = new(pixel.r, pixel.g, pixel.b), b = new(Background.r, Background.g, Background.b), o = new(over.r, over.g, over.b);
+        Vector3 p = new(pixel.r, pixel.g, pixel.b), b = new(background.r, background.g, background.b), o = new(over.r, over.g, over.b);
         return Vector3.Dot(p - b, o - b) / Vector3.Dot(o - b, o - b);
     }
 
