@@ -464,21 +464,34 @@ internal sealed class SceneDrawer
             }
         }
         var m = renderer.Transform.LocalToWorld;
-        var white = new Color32(255, 255, 255, 255);
         Rlgl.CheckRenderBatchLimit(triangles.Length);
         BeginTextured(DrawMode.Triangles, textureId);
-        for (int i = 0; i < triangles.Length; i++)
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
         {
-            int v = triangles[i];
-            var c = ToRaylib((Color)(hasColors ? colors[v] : white) * tint);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            var t = hasUv ? uv[v] : Vector2.Zero;
-            Rlgl.TexCoord2f(t.X, t.Y);
-            var p = Vector3.Transform(vertices[v], m);
-            Rlgl.Vertex2f(p.X, p.Y);
+            var p0 = Vector3.Transform(vertices[triangles[i]], m);
+            var p1 = Vector3.Transform(vertices[triangles[i + 1]], m);
+            var p2 = Vector3.Transform(vertices[triangles[i + 2]], m);
+            // A triangle with no area draws nothing, and on the software renderer one lying flat along a row of pixels
+            // at the end of a run was seen to blank the whole run: leave such triangles out.
+            if ((p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X) == 0)
+            {
+                continue;
+            }
+            MeshVertex(triangles[i], p0, colors, uv, hasColors, hasUv, tint);
+            MeshVertex(triangles[i + 1], p1, colors, uv, hasColors, hasUv, tint);
+            MeshVertex(triangles[i + 2], p2, colors, uv, hasColors, hasUv, tint);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void MeshVertex(int v, Vector3 p, Color32[] colors, Vector2[] uv, bool hasColors, bool hasUv, Color tint)
+    {
+        var c = ToRaylib((Color)(hasColors ? colors[v] : new Color32(255, 255, 255, 255)) * tint);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var t = hasUv ? uv[v] : Vector2.Zero;
+        Rlgl.TexCoord2f(t.X, t.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     /// <summary>

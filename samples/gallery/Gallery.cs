@@ -79,7 +79,7 @@ public sealed class Gallery : Component
         pageRoot = World.CreateObject($"Page {page.Name}");
         if (titleLabel is not null)
         {
-            titleLabel.Text = page.Title;
+            ShowTitle(titleLabel, page.Title);
         }
 
         if (hintLabel is not null)
@@ -93,6 +93,21 @@ public sealed class Gallery : Component
         }
 
         page.Build(new GalleryPageContext(World, pageRoot, art ??= new GalleryArt()));
+    }
+
+    /// <summary>The heading's largest font size; a longer heading is set smaller, to fit the view with a margin.</summary>
+    public const float TITLE_SIZE = 0.4f;
+
+    private static void ShowTitle(TextLabel label, string title)
+    {
+        label.Text = title;
+        label.FontSize = TITLE_SIZE;
+        float width = label.RenderedSize.X;
+        const float room = VIEW_WIDTH - 0.4f;
+        if (width > room)
+        {
+            label.FontSize = TITLE_SIZE * room / width;
+        }
     }
 
     /// <summary>The page keys.</summary>

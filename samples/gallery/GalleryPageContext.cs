@@ -64,4 +64,17 @@ public sealed class GalleryPageContext
             t.SortingOrder = order;
         });
     }
+
+    /// <summary>
+    /// A material drawing through the backend's rectangle clip program: only what lies inside the world rectangle
+    /// shows, faded over the smoothing distances at its edges. Give it to every renderer of a scrolled content.
+    /// </summary>
+    public static Material ClipRect(string name, float left, float right, float top, float bottom, float smoothHorizontal = 0f, float smoothVertical = 0f)
+    {
+        var clip = new Material(Shader.ClipRect, name);
+        clip.SetVector("_Rect", new Vector4(left, right, top, bottom));
+        clip.SetFloat("_SmoothHor", smoothHorizontal);
+        clip.SetFloat("_SmoothVer", smoothVertical);
+        return clip;
+    }
 }

@@ -63,7 +63,7 @@ public static class GalleryScene
         var art = new GalleryArt();
         SceneObject chrome = world.CreateObject("Gallery");
         var context = new GalleryPageContext(world, chrome, art);
-        TextLabel title = context.AddLabel("Title", "", new Vector2(0, 4.3f), 0.4f, GalleryArt.Ink);
+        TextLabel title = context.AddLabel("Title", "", new Vector2(0, 4.3f), Gallery.TITLE_SIZE, GalleryArt.Ink);
         TextLabel hint = context.AddLabel("Hint", "", new Vector2(0, 3.75f), 0.2f, GalleryArt.Muted);
         TextLabel counter = context.AddLabel("Counter", "", new Vector2(0, BAR_Y), 0.22f, GalleryArt.Muted);
 

@@ -182,10 +182,14 @@ public class UIScrollableList : UIButton
     /// <summary>The pointer arrived: this is the list under the pointer.</summary>
     protected override void OnHoverEnter() => ActiveId = thisId;
 
-    /// <summary>The pointer left, or the press ended away: no list is under the pointer, and the held element lets go.</summary>
+    /// <summary>The pointer left, or the press ended away: this list is no longer the one under the pointer, and the held element lets go.</summary>
     protected override void OnNormal()
     {
-        ActiveId = -1;
+        // Only its own mark: the pointer may have gone straight into another list, validated earlier in this frame.
+        if (ActiveId == thisId)
+        {
+            ActiveId = -1;
+        }
         if (Count == 0)
         {
             return;

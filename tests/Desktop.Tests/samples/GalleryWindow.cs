@@ -49,6 +49,13 @@ internal sealed class GalleryWindow : IDisposable
         App.RunFor(0.05);
     }
 
+    /// <summary>Lets the button go and runs frames only until <paramref name="seen"/> holds, so the next frame is the release's.</summary>
+    public bool ReleaseUntil(Func<bool> seen)
+    {
+        Xdo.Do("mouseup", "1");
+        return App.RunUntil(seen, 60);
+    }
+
     /// <summary>A press at one point, moved in steps to another while held; released there unless told not to.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 12, bool release = true)
     {
