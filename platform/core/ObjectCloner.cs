@@ -37,7 +37,9 @@ internal sealed class ObjectCloner
         var copy = new SceneObject(world, source.Name, inScene) { Tag = source.Tag, Layer = source.Layer };
         copy.SetActiveSilently(source.ActiveSelf);
         copy.Transform.CopyLocalsFrom(source.Transform);
-        if (parent is null) { if (inScene)
+        if (parent is null)
+        {
+            if (inScene)
             {
                 world.AttachRoot(copy);
             }
