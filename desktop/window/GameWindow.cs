@@ -55,10 +55,10 @@ internal sealed class GameWindow : IDisposable
         return open;
     }
 
-    /// <summary>Gives the window a gem for its icon, painted like the demo's.</summary>
+    /// <summary>Gives the window the game's own gem for its icon.</summary>
     private static unsafe void SetIcon()
     {
-        var gem = DemoArt.Gem(3, 64).Image;
+        var gem = GemFlood.Game.GameArt.PaintIcon(64);
         var icon = Raylib.GenImageColor(gem.Width, gem.Height, Raylib_cs.Color.Blank);
         var target = (Color32*)icon.Data;
         var pixels = gem.Pixels;

@@ -21,6 +21,9 @@ public sealed class GameArt
     /// <summary>Pixels per world unit of the screen-sized pictures (540 x 960 pixels is the reference screen).</summary>
     public const float SCREEN_PPU = 100f;
 
+    // The window's icon is the emerald diamond: green and cornered, it reads at 32 pixels on a light or dark panel.
+    private const int ICON_SHAPE = 3;
+
     /// <summary>Width of one repeat of the background's pattern, world units; the background glides by this much.</summary>
     public const float PATTERN_PERIOD = 1.8f;
 
@@ -156,6 +159,20 @@ public sealed class GameArt
             ParBanner = ToSprite(ShapePainter.PaintPanel(500, 64, 20, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 64, SCREEN_PPU, "par banner"),
             LogoMaterial = new Material(LogoShineShader.Shader, "logo shine"),
         };
+    }
+
+    /// <summary>The game's icon: the emerald diamond as the board paints it, <paramref name="size"/> pixels square, rows bottom up.</summary>
+    public static Image PaintIcon(int size)
+    {
+        var pixels = ShapePainter.PaintGem(GemPalette.Outlines[ICON_SHAPE], GemPalette.Colors[ICON_SHAPE], size);
+        var image = new Image(size, size);
+        Span<Color32> target = image.Pixels;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            target[i] = pixels[i];
+        }
+
+        return image;
     }
 
     /// <summary>Turns a painted picture into a sprite of its own texture, pivot at the centre.</summary>
