@@ -3,11 +3,18 @@ using GemFlood.Game;
 namespace GemFlood.Bench;
 
 /// <summary>Prints how the reference players fare on 1,000 seeded boards, for the chosen size and its neighbours.</summary>
-internal static class BoardTuningReport
+public sealed class BoardTuningReport : IBenchmark
 {
     private const int BOARDS = 1000;
 
-    public static void Run()
+    /// <inheritdoc />
+    public string Name => "board-tuning";
+
+    /// <inheritdoc />
+    public string Description => "how reference players fare on 1,000 seeded boards";
+
+    /// <inheritdoc />
+    public int Run(string[] args)
     {
         Console.WriteLine($"{BOARDS} seeded boards, {BoardLayout.MOVES} moves; greedy = largest immediate gain, random = any other shape");
         Console.WriteLine("size     shapes  greedy wins  greedy mean moves  greedy mean score  random wins");
@@ -38,6 +45,8 @@ internal static class BoardTuningReport
             string chosen = w == BoardLayout.BOARD_WIDTH && h == BoardLayout.BOARD_HEIGHT && k == BoardLayout.SHAPE_COUNT ? "  <- chosen" : "";
             Console.WriteLine($"{w,2} x {h,-2}  {k,6}  {greedyWins / 10.0,10:F1}%  {meanMoves,17:F1}  {BoardLayout.MOVES - meanMoves,17:F1}  {randomWins / 10.0,10:F1}%{chosen}");
         }
+
+        return 0;
     }
 
     private static FloodBoard NewBoard(int w, int h, int k, int seed)

@@ -1,25 +1,34 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using GemFlood.Bench;
 
-// The benchmark runner: the first argument names the benchmark, the rest go to it. Benchmarks that implement
-// IBenchmark are found by themselves; the older static ones are listed here by name.
-var benchmarks = typeof(IBenchmark).Assembly.GetTypes()
-    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) is not null)
+// The benchmark runner. Headless micro-benchmarks are BenchmarkDotNet classes (bench/micro/): options starting with
+// "-" go to BenchmarkDotNet, which finds them by their [Benchmark] methods. Window benchmarks and reports implement
+// IBenchmark and are started by name. Either way, adding a benchmark is adding a file.
+if (args.Length > 0 && args[0].StartsWith('-') && args[0] is not ("-h" or "--help"))
+{
+    // In process: the project's build settings (warnings as errors, central package versions) stay out of the way of
+    // a generated project, and the measured code is exactly the code built here.
+    var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance));
+    var summaries = BenchmarkSwitcher.FromAssembly(typeof(IBenchmark).Assembly).Run(args, config);
+    return MicroBars.Check(summaries);
+}
+
+var named = typeof(IBenchmark).Assembly.GetTypes()
+    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
     .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
-    .Concat(new IBenchmark[]
-    {
-        new NamedBenchmark("uicamera", "the UI camera validating 500 buttons a frame", _ => UICameraBenchmark.Run()),
-        new NamedBenchmark("frame", "a bare engine frame: 1,000 frame hooks and 100 routines", _ => BareFrameBenchmark.Run()),
-        new NamedBenchmark("settings", "writing the settings file through", _ => SettingsWriteBenchmark.Run()),
-        new NamedBenchmark("board-tuning", "how reference players fare on 1,000 seeded boards", _ => { BoardTuningReport.Run(); return 0; }),
-    })
     .OrderBy(b => b.Name, StringComparer.Ordinal)
     .ToList();
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
-    Console.WriteLine("Usage: dotnet run -c Release --project bench -- NAME [ARGS]");
+    Console.WriteLine("Usage: dotnet run -c Release --project bench -- NAME [ARGS]       a window benchmark or a report");
+    Console.WriteLine("       dotnet run -c Release --project bench -- --filter PATTERN   headless micro-benchmarks (BenchmarkDotNet)");
+    Console.WriteLine("       dotnet run -c Release --project bench -- --list flat        the micro-benchmarks there are");
     Console.WriteLine();
-    foreach (var b in benchmarks)
+    foreach (var b in named)
     {
         Console.WriteLine($"  {b.Name,-24} {b.Description}");
     }
@@ -27,10 +36,11 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
     return 0;
 }
 
-var chosen = benchmarks.FirstOrDefault(b => string.Equals(b.Name, args[0], StringComparison.OrdinalIgnoreCase));
+var chosen = named.FirstOrDefault(b => string.Equals(b.Name, args[0], StringComparison.OrdinalIgnoreCase));
 if (chosen is null)
 {
-    Console.Error.WriteLine($"There is no benchmark \"{args[0]}\". Known: {string.Join(", ", benchmarks.Select(b => b.Name))}.");
+    Console.Error.WriteLine($"There is no benchmark \"{args[0]}\". Known: {string.Join(", ", named.Select(b => b.Name))}; micro-benchmarks: --list flat.");
     return 1;
 }
+
 return chosen.Run(args[1..]);

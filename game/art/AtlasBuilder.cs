@@ -53,11 +53,14 @@ public sealed class AtlasBuilder
         {
             var (pixels, w, h, _, _) = pictures[i];
             var (px, py) = places[i];
-            for (int row = 0; row < h; row++)
+            // The padding repeats the picture's edge, so that filtering at a sprite's border blends with the sprite itself,
+            // not with its transparent surroundings: tiles drawn edge to edge then meet without a seam.
+            for (int row = -PADDING; row < h + PADDING; row++)
             {
-                for (int column = 0; column < w; column++)
+                for (int column = -PADDING; column < w + PADDING; column++)
                 {
-                    target[(py + row) * atlasWidth + px + column] = pixels[row * w + column];
+                    int from = Math.Clamp(row, 0, h - 1) * w + Math.Clamp(column, 0, w - 1);
+                    target[(py + row) * atlasWidth + px + column] = pixels[from];
                 }
             }
         }

@@ -15,6 +15,9 @@ public sealed class GameArt
     /// <summary>World size of a gem picture, shadow margin included.</summary>
     public const float GEM_UNITS = 0.5f;
 
+    /// <summary>Pixels across one tile of the region's marking, which spans one cell of the board.</summary>
+    public const int TILE_PIXELS = 54;
+
     /// <summary>Pixels per world unit of the screen-sized pictures (540 x 960 pixels is the reference screen).</summary>
     public const float SCREEN_PPU = 100f;
 
@@ -63,6 +66,15 @@ public sealed class GameArt
 
     /// <summary>The dark band behind the win and loss messages.</summary>
     public Sprite Banner { get; private init; } = null!;
+
+    /// <summary>The sixteen tiles of the region's marking, indexed by the sides left open (1 up, 2 down, 4 left, 8 right).</summary>
+    public Sprite[] RegionTiles { get; private init; } = [];
+
+    /// <summary>The ring over a gem that the previewed press would take.</summary>
+    public Sprite PreviewRing { get; private init; } = null!;
+
+    /// <summary>The ring around the shape button with the keyboard's focus.</summary>
+    public Sprite FocusRing { get; private init; } = null!;
 
     /// <summary>The narrow band under the end message that carries the par line.</summary>
     public Sprite ParBanner { get; private init; } = null!;
@@ -113,6 +125,17 @@ public sealed class GameArt
         int soundOff = atlas.Add(PaintSpeaker(on: false), 64, 64, 64 / 0.5f, "sound off");
         int more = atlas.Add(PaintMoreGames(gems), 64, 64, 64 / 0.5f, "more games");
         int sparkle = atlas.Add(PaintSparkle(), 48, 48, 48 / 0.3f, "sparkle");
+        // A tile spans one cell of the board exactly, so that neighbouring tiles meet without a seam.
+        int firstTile = -1;
+        for (int open = 0; open < 16; open++)
+        {
+            var tile = ShapePainter.PaintRegionTile(TILE_PIXELS, open, Color.White.WithAlpha(0.2f), GemPalette.Ink.WithAlpha(0.95f), 3.5f);
+            int index = atlas.Add(tile, TILE_PIXELS, TILE_PIXELS, TILE_PIXELS / GameScene.GEM_SPACING, "region tile " + open);
+            firstTile = open == 0 ? index : firstTile;
+        }
+
+        int previewRing = atlas.Add(ShapePainter.PaintRing(64, 1f, 5f, Color.White), 64, 64, 64 / 0.5f, "preview ring");
+        int focusRing = atlas.Add(ShapePainter.PaintRing(104, 0.3f, 5f, GemPalette.Gold), 104, 104, 104 / 0.98f, "focus ring");
         Sprite[] sprites = atlas.Build(512, "game atlas");
 
         return new GameArt
@@ -129,6 +152,9 @@ public sealed class GameArt
             SoundOff = sprites[soundOff],
             MoreGames = sprites[more],
             Sparkle = sprites[sparkle],
+            RegionTiles = sprites[firstTile..(firstTile + 16)],
+            PreviewRing = sprites[previewRing],
+            FocusRing = sprites[focusRing],
             Banner = ToSprite(ShapePainter.PaintPanel(500, 180, 28, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 180, SCREEN_PPU, "banner"),
             ParBanner = ToSprite(ShapePainter.PaintPanel(500, 64, 20, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 64, SCREEN_PPU, "par banner"),
             LogoMaterial = new Material(LogoShineShader.Shader, "logo shine"),

@@ -104,6 +104,63 @@ public static class ShapePainter
         return pixels;
     }
 
+    /// <summary>
+    /// One tile of the region's marking, a cell wide: a faint light, and a light line along each side in
+    /// <paramref name="openSides"/> (1 up, 2 down, 4 left, 8 right), rounded where two open sides meet. Tiles of
+    /// neighbouring cells join where their shared side is not open, so a region of them reads as one outlined shape.
+    /// </summary>
+    public static Color[] PaintRegionTile(int size, int openSides, Color fill, Color line, float linePixels)
+    {
+        var pixels = new Color[size * size];
+        const float inset = 1.5f;
+        float radius = size * 0.24f;
+        // A closed side lies beyond the tile, so that neither its line nor its rounding shows.
+        float far = radius + linePixels + 2f;
+        float left = (openSides & 4) != 0 ? inset : -far;
+        float right = (openSides & 8) != 0 ? size - inset : size + far;
+        float bottom = (openSides & 2) != 0 ? inset : -far;
+        float top = (openSides & 1) != 0 ? size - inset : size + far;
+        var centre = new Vector2(left + right, bottom + top) * 0.5f;
+        var half = new Vector2(right - left, top - bottom) * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = RoundedBox(new Vector2(x + 0.5f, y + 0.5f) - centre, half, radius);
+                float inside = Math.Clamp(0.5f - d, 0f, 1f);
+                float edge = Math.Clamp(linePixels * 0.5f + 0.5f - MathF.Abs(d + linePixels * 0.5f), 0f, 1f);
+                pixels[y * size + x] = Over(line.WithAlpha(line.a * edge), fill.WithAlpha(fill.a * inside));
+            }
+        }
+
+        return pixels;
+    }
+
+    /// <summary>
+    /// A ring filling the picture: a light line with a dark rim on both sides, so that it shows over light and dark
+    /// alike; <paramref name="roundness"/> 1 makes a circle, less a rounded square.
+    /// </summary>
+    public static Color[] PaintRing(int size, float roundness, float linePixels, Color line)
+    {
+        var pixels = new Color[size * size];
+        float halfSize = size * 0.5f - linePixels - 2f;
+        var half = new Vector2(halfSize);
+        float radius = halfSize * Math.Clamp(roundness, 0f, 1f);
+        var rim = new Color(0.03f, 0.02f, 0.1f, 0.75f);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Abs(RoundedBox(new Vector2(x + 0.5f, y + 0.5f) - new Vector2(size * 0.5f), half, radius));
+                float core = Math.Clamp(linePixels * 0.5f + 0.5f - d, 0f, 1f);
+                float shade = Math.Clamp(linePixels * 0.5f + 2f - d, 0f, 1f);
+                pixels[y * size + x] = Over(line.WithAlpha(line.a * core), rim.WithAlpha(rim.a * shade));
+            }
+        }
+
+        return pixels;
+    }
+
     /// <summary>Lays a gem's picture onto a larger picture at a pixel offset, blending over what is there.</summary>
     public static void Stamp(Color[] target, int targetWidth, Color[] source, int sourceSize, int left, int bottom)
     {

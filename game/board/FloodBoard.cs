@@ -121,7 +121,13 @@ public sealed class FloodBoard
     }
 
     /// <summary>How many cells the region would gain if <paramref name="shape"/> were pressed now.</summary>
-    public int GainOf(int shape)
+    public int GainOf(int shape) => GainOf(shape, Span<int>.Empty);
+
+    /// <summary>
+    /// How many cells the region would gain if <paramref name="shape"/> were pressed now; the cells themselves go to
+    /// <paramref name="gained"/>, in the order the fill reaches them, as many as it holds.
+    /// </summary>
+    public int GainOf(int shape, Span<int> gained)
     {
         if (shape == CurrentShape)
         {
@@ -143,7 +149,10 @@ public sealed class FloodBoard
         }
 
         FloodFill.Grow(ref lookAhead);
-        return lookAhead.RegionCount - RegionCount;
+        // The region went in first; what follows it in the queue is what the press would take.
+        int count = lookAhead.RegionCount - RegionCount;
+        queue.AsSpan(RegionCount, Math.Min(count, gained.Length)).CopyTo(gained);
+        return count;
     }
 
     private void SeedRegion()

@@ -39,6 +39,9 @@ public sealed class Gem : Component
     /// <summary>Whether the gem belongs to the corner's region.</summary>
     public bool inAddedList;
 
+    /// <summary>Draws the ring over the gem that says the previewed press would take it.</summary>
+    public SpriteRenderer? previewRenderer;
+
     private bool initialized;
     private bool changedType;
 
@@ -50,6 +53,33 @@ public sealed class Gem : Component
 
     /// <summary>Whether the shape changed and the sprite still shows the old one.</summary>
     public bool HasPendingChange => changedType;
+
+    /// <summary>Whether the region's marking shows under this gem.</summary>
+    public bool IsMarked { get; private set; }
+
+    /// <summary>Whether the preview's ring shows over this gem.</summary>
+    public bool IsPreviewed => previewRenderer is { Enabled: true };
+
+    /// <summary>Notes that the region's marking shows under this gem; <see cref="RegionMarking"/> draws it.</summary>
+    public void SetMarked() => IsMarked = true;
+
+    /// <summary>Shows or hides the preview's ring.</summary>
+    public void ShowPreview(bool shown)
+    {
+        if (previewRenderer is not null)
+        {
+            previewRenderer.Enabled = shown;
+        }
+    }
+
+    /// <summary>The preview ring's opacity, for its pulse.</summary>
+    public void SetPreviewAlpha(float alpha)
+    {
+        if (previewRenderer is not null)
+        {
+            previewRenderer.Color = previewRenderer.Color.WithAlpha(alpha);
+        }
+    }
 
     /// <summary>Places the gem and gives it its first shape, sprite included.</summary>
     public void Initialize(int x, int y, int top, int bottom, int left, int right, Vector3 position, int colorType)

@@ -21,6 +21,7 @@ public sealed class ShapeChangeEffect : Component
     public float rippleDelay;
 
     private GemstoneManager? manager;
+    private RegionMarking? marking;
     private Routine? effectCoroutine;
     // One wait object serves every step of every wave: only one wave runs at a time.
     private readonly WaitSeconds stepWait = new(MIN_DELAY);
@@ -32,6 +33,7 @@ public sealed class ShapeChangeEffect : Component
     {
         base.OnCreated();
         manager = GetComponent<GemstoneManager>();
+        marking = GetComponent<RegionMarking>();
     }
 
     protected override void OnDeactivated() => effectCoroutine = null;
@@ -83,6 +85,12 @@ public sealed class ShapeChangeEffect : Component
                     else
                     {
                         gem.ChangeColor();
+                    }
+
+                    // The region's marking travels with the wave: a gem shows it once the wave has reached it.
+                    if (gem.inAddedList)
+                    {
+                        marking?.Mark(gem);
                     }
                 }
             }

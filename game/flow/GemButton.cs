@@ -12,6 +12,9 @@ public class GemButton : UIButton, IKeyboardPressable
     /// <summary>The sprite the glow shows behind this button.</summary>
     public Sprite? glowSprite;
 
+    /// <summary>Says how many gems a press would take ("+12") while the press is previewed.</summary>
+    public TextLabel? gainLabel;
+
     /// <inheritdoc />
     public void PressByKey() => Press();
 

@@ -49,10 +49,12 @@ public static class GameScene
     private const int ORDER_TITLE = 0;
     private const int ORDER_COVER = 20;
     private const int ORDER_TRAY = 30;
-    private const int ORDER_GEM = 31;
-    private const int ORDER_GLOW = 32;
-    private const int ORDER_BUTTON = 33;
-    private const int ORDER_HUD = 36;
+    private const int ORDER_MARK = 31;
+    private const int ORDER_GEM = 32;
+    private const int ORDER_PREVIEW = 33;
+    private const int ORDER_GLOW = 34;
+    private const int ORDER_BUTTON = 35; // its gem one above, its key two above, the focus ring three above
+    private const int ORDER_HUD = 39;
     private const int ORDER_MESSAGE = 40;
 
     /// <summary>Builds the scene into an empty world, with the configuration from the game's files unless given.</summary>
@@ -100,6 +102,8 @@ public static class GameScene
 
         var gameplayButtons = world.CreateObject("Gameplay Buttons");
         var gemButtons = BuildGemButtons(world, art, gameplayButtons);
+        var focusObject = world.CreateObject("Focus Ring", gameplayButtons);
+        var focusRing = focusObject.AddComponent<SpriteRenderer>(r => { r.Sprite = art.FocusRing; r.SortingOrder = ORDER_BUTTON + 3; r.Enabled = false; });
         gameplayButtons.SetActive(false);
 
         var win = BuildMessage(world, art.Banner, "Win Message", new Vector2(0, 0.35f), 0.6f, GemPalette.Gold);
@@ -155,6 +159,15 @@ public static class GameScene
             k.gemButtons = gemButtons;
             k.tapButton = tap;
             k.audioButton = audioButton;
+            k.focusRing = focusRing;
+        });
+
+        var preview = world.CreateObject("Move Preview").AddComponent<MovePreview>(p =>
+        {
+            p.board = board;
+            p.game = game;
+            p.buttons = gemButtons;
+            p.keyboard = keyboard;
         });
 
         return new GameSceneObjects
@@ -173,6 +186,8 @@ public static class GameScene
             Cover = cover,
             Ads = ads,
             Keyboard = keyboard,
+            Preview = preview,
+            Marking = board.GetComponent<RegionMarking>()!,
             Art = art,
         };
     }
@@ -318,9 +333,13 @@ public static class GameScene
         var template = SceneObject.CreateTemplate(world, "Gem");
         var renderer = template.AddComponent<SpriteRenderer>(r => { r.SortingOrder = ORDER_GEM; r.Color = new Color(1, 1, 1, 0); });
         var pop = template.AddComponent<AnimationController>(a => a.Graph = GameAnimations.GemPop());
-        var gemTemplate = template.AddComponent<Gem>(g => { g.thisRenderer = renderer; g.thisAnimator = pop; });
+        // The ring is a child of the gem: it goes where the gem goes, pops with it and is destroyed with it.
+        var ring = world.CreateObject("Preview", template).AddComponent<SpriteRenderer>(r => { r.Sprite = art.PreviewRing; r.SortingOrder = ORDER_PREVIEW; r.Enabled = false; });
+        var gemTemplate = template.AddComponent<Gem>(g => { g.thisRenderer = renderer; g.thisAnimator = pop; g.previewRenderer = ring; });
 
         var boardObject = world.CreateObject("Board", gameBoard);
+        // The marking comes before the ripple, which looks for it when it is made.
+        boardObject.AddComponent<RegionMarking>(m => { m.tiles = art.RegionTiles; m.sortingOrder = ORDER_MARK; });
         var board = boardObject.AddComponent<GemstoneManager>(m =>
         {
             m.width = BoardLayout.BOARD_WIDTH;
@@ -348,8 +367,10 @@ public static class GameScene
             gem.Transform.LocalScale = new Vector3(1.45f, 1.45f, 1f);
             gem.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Gems[shape]; r.SortingOrder = ORDER_BUTTON + 1; });
             AddLabel(world, "Key", obj, new Vector2(0.27f, -0.28f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.17f, GemPalette.Ink.WithAlpha(0.7f), ORDER_BUTTON + 2, shadow: false, local: true);
+            var gain = AddLabel(world, "Gain", obj, new Vector2(0, 0.6f), "+0", 0.22f, GemPalette.Ink, ORDER_HUD, shadow: true, local: true);
+            gain.SceneObject.SetActive(false);
             obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.8f, 0.8f));
-            buttons[i] = obj.AddComponent<GemButton>(b => { b.shapeType = shape; b.glowSprite = art.Glows[shape]; });
+            buttons[i] = obj.AddComponent<GemButton>(b => { b.shapeType = shape; b.glowSprite = art.Glows[shape]; b.gainLabel = gain; });
         }
 
         return buttons;

@@ -24,6 +24,12 @@ public sealed class GameSceneObjects
     /// <summary>The board's par, solved while a game runs.</summary>
     public required BoardPar Par { get; init; }
 
+    /// <summary>The region's marking on the board.</summary>
+    public required RegionMarking Marking { get; init; }
+
+    /// <summary>The preview of the press under the pointer or the focus.</summary>
+    public required MovePreview Preview { get; init; }
+
     /// <summary>The area that starts a game.</summary>
     public required TapButton TapButton { get; init; }
 

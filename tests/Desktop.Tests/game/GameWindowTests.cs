@@ -32,7 +32,7 @@ public class GameWindowTests(ITestOutputHelper output)
 
         // The seed fixes the board (the looks draw from a generator of their own, so the time the title view stayed up
         // does not shift it), and greedy play wins that board with 6 moves to spare.
-        Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+        WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
         Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
         app.RunFrame(Path.Combine(shots, "board.png"));
         while (game.GameState == GameState.Started)
@@ -40,7 +40,7 @@ public class GameWindowTests(ITestOutputHelper output)
             int shape = GreedyShape(board);
             int before = game.Score;
             var button = game.gemstones[shape].Transform.Position;
-            Click(app, window, camera, new Vector2(button.X, button.Y), () => game.Score < before);
+            WindowClicks.Click(app, window, camera, new Vector2(button.X, button.Y), () => game.Score < before);
         }
 
         app.RunFor(0.6);
@@ -57,30 +57,9 @@ public class GameWindowTests(ITestOutputHelper output)
         Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));
     }
 
-    /// <summary>Holds the button for a few frames, as raylib needs to see a press, until the game reacts.</summary>
-    private static void Click(DesktopApp app, string window, Camera camera, Vector2 world, Func<bool> reacted)
-    {
-        var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
-        int x = (int)MathF.Round(screen.X);
-        int y = app.World.Screen.Height - (int)MathF.Round(screen.Y);
-        Xdo.Do("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        app.RunFor(0.05);
-        Xdo.Do("mousedown", "1");
-        app.RunFor(0.06);
-        Xdo.Do("mouseup", "1");
-        Assert.True(app.RunUntil(reacted, 60), $"The click at window pixel ({x}, {y}) had no effect.");
-    }
-
     private static int GreedyShape(GemstoneManager board)
     {
-        var rules = new FloodBoard(board.width, board.height, board.shapes.Length);
-        var cells = new int[board.GemList!.Count];
-        for (int i = 0; i < cells.Length; i++)
-        {
-            cells[i] = board.GemList[i].ShapeType;
-        }
-
-        rules.Load(cells);
+        var rules = WindowClicks.Rules(board);
         int best = (rules.CurrentShape + 1) % rules.ShapeCount, bestGain = -1;
         for (int s = 0; s < rules.ShapeCount; s++)
         {

@@ -49,6 +49,16 @@ internal sealed class GameHarness
         }
     }
 
+    /// <summary>Rests the mouse over a world point for one frame.</summary>
+    public void Hover(Vector2 world)
+    {
+        Vector3 screen = Scene.Camera.WorldToScreenPoint(new Vector3(world, 0));
+        World.Input.SetMousePosition(new Vector2(screen.X, screen.Y));
+        World.Step();
+    }
+
+    public void Hover(Component button) => Hover(new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
+
     public void Click(Component button) => Click(new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
 
     public void TapKey(KeyCode key)

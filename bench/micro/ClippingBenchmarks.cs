@@ -1,9 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Running;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using GemFlood.Platform;
 using Quillet;
 
@@ -12,43 +8,11 @@ namespace GemFlood.Bench;
 /// <summary>
 /// Headless engine frames of clipping regions on a bobbing panel: a rectangle, a ring and a decal region, each writing
 /// its materials, and a listener watching a sprite. One frame moves the panel (every region rewrites its properties)
-/// against one where it stands still (nothing is written). BenchmarkDotNet with its memory diagnoser, in process; the
-/// bar is no bytes allocated per frame on either side.
+/// against one where it stands still (nothing is written). Neither side may allocate.
 /// </summary>
-public sealed class ClippingBenchmark : IBenchmark
-{
-    /// <inheritdoc />
-    public string Name => "clipping";
-
-    /// <inheritdoc />
-    public string Description => "clipping regions following a moving panel against standing still (BenchmarkDotNet, headless)";
-
-    /// <inheritdoc />
-    public int Run(string[] args)
-    {
-        var config = DefaultConfig.Instance
-            .AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance))
-            .AddDiagnoser(BenchmarkDotNet.Diagnosers.MemoryDiagnoser.Default)
-            .WithOptions(ConfigOptions.DisableOptimizationsValidator);
-        var summary = BenchmarkRunner.Run<ClippingFrames>(config, args);
-        bool allocates = false;
-        foreach (var report in summary.Reports)
-        {
-            long bytes = report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase) ?? -1;
-            Console.WriteLine($"clipping: {report.BenchmarkCase.Descriptor.WorkloadMethod.Name}: {bytes} bytes allocated per frame");
-            allocates |= bytes != 0;
-        }
-        if (allocates || summary.HasCriticalValidationErrors || summary.Reports.Length == 0)
-        {
-            Console.WriteLine("clipping: FAILED, a frame allocates or the run did not complete");
-            return 1;
-        }
-        return 0;
-    }
-}
-
-/// <summary>The frames measured by <see cref="ClippingBenchmark"/>.</summary>
-public class ClippingFrames
+[MemoryDiagnoser]
+[AllocationFree]
+public class ClippingBenchmarks
 {
     private World world = null!;
     private SceneObject panel = null!;
@@ -72,7 +36,11 @@ public class ClippingFrames
         world.CreateObject("ring", panel).AddComponent<UIClippingCircular>(c => c.ConfigureClipping(window, default, ring));
         world.CreateObject("decal", panel).AddComponent<UIClippingDoubleRectangular>(c => c.ConfigureClipping(window, default, decal));
         var sprite = world.CreateObject("sprite");
-        sprite.AddComponent<SpriteRenderer>(s => { s.Sprite = Sprite.Create(new Texture(100, 100)); s.SharedMaterial = rect; });
+        sprite.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = Sprite.Create(new Texture(100, 100));
+            s.SharedMaterial = rect;
+        });
         sprite.AddComponent<UIClippingListener>();
         for (int i = 0; i < 120; i++)
         {

@@ -1,56 +1,50 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
 using GemFlood.Platform;
 
+namespace GemFlood.Bench;
+
 /// <summary>
-/// The engine's bare frame: 1,000 components with frame hooks and 100 running routines, stepped at a fixed 1/60 s.
-/// A second scene adds 100 animation controllers playing looping clips with events. Reports the time per frame and
-/// the bytes allocated per steady-state frame, which must be zero.
+/// The engine's bare frame: 1,000 components with frame hooks and 100 running routines, stepped at a fixed 1/60 s;
+/// with animation, 100 animation controllers play looping clips with events beside them. One operation is one
+/// frame. A steady frame allocates nothing.
 /// </summary>
-internal static class BareFrameBenchmark
+[MemoryDiagnoser]
+[AllocationFree]
+public class EngineFrameBenchmarks
 {
     private const int COMPONENTS = 1_000;
     private const int ROUTINES = 100;
     private const int CONTROLLERS = 100;
     private const int WARMUP_FRAMES = 600;
-    private const int MEASURED_FRAMES = 10_000;
 
-    public static int Run()
+    private World world = null!;
+
+    /// <summary>Whether the 100 animation controllers run too.</summary>
+    [Params(false, true)]
+    public bool WithAnimation { get; set; }
+
+    /// <summary>Builds the scene and runs it until every routine and clip is under way.</summary>
+    [GlobalSetup]
+    public void Build()
     {
-        bool ok = Measure("frame", withAnimation: false);
-        ok &= Measure("frame+animation", withAnimation: true);
-        return ok ? 0 : 1;
+        world = BuildScene(WithAnimation);
+        world.Step(WARMUP_FRAMES);
     }
 
-    private static bool Measure(string label, bool withAnimation)
+    /// <summary>One frame of the scene.</summary>
+    [Benchmark]
+    public void Frame() => world.Step();
+
+    /// <summary>A frame that logged measured a broken scene: it fails the run.</summary>
+    [GlobalCleanup]
+    public void Check()
     {
-        var world = BuildScene(withAnimation);
-        world.Step(WARMUP_FRAMES);
-
-        var watch = new Stopwatch();
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        watch.Start();
-        world.Step(MEASURED_FRAMES);
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        int extra = withAnimation ? CONTROLLERS : 0;
-        double microsPerFrame = watch.Elapsed.TotalMilliseconds * 1000 / MEASURED_FRAMES;
-        Console.WriteLine($"{label}: {COMPONENTS + extra} components, {world.RunningRoutineCount} routines, {MEASURED_FRAMES} frames: "
-            + $"{microsPerFrame:F1} µs per frame, {(double)bytes / MEASURED_FRAMES:F2} bytes allocated per frame ({bytes} in all)");
-        bool clean = world.Log.Entries.Count == 0;
-        if (!clean)
+        if (world.Log.Entries.Count > 0)
         {
-            Console.WriteLine($"{label}: FAILED, the scene logged: {world.Log.Entries[0].Message}");
+            throw new InvalidOperationException($"The scene logged: {world.Log.Entries[0].Message}");
         }
-
-        if (bytes != 0)
-        {
-            Console.WriteLine($"{label}: FAILED, steady-state frames allocate");
-        }
-
-        return bytes == 0 && clean;
     }
 
     private static World BuildScene(bool withAnimation)
@@ -63,6 +57,7 @@ internal static class BareFrameBenchmark
             var obj = world.CreateObject($"part {i / 10}", i % 100 == 0 ? root : root.Transform.GetChild(root.Transform.ChildCount - 1).SceneObject);
             obj.AddComponent<Spinner>(s => s.speed = 1 + i % 7);
         }
+
         var host = world.CreateObject("routines").AddComponent<RoutineHost>();
         for (int i = 0; i < ROUTINES; i++)
         {
@@ -80,6 +75,7 @@ internal static class BareFrameBenchmark
                 obj.AddComponent<AnimationController>(c => c.Graph = graph);
             }
         }
+
         return world;
     }
 

@@ -1,0 +1,145 @@
+using System.Globalization;
+using GemFlood.Platform;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// Shows what a press would take before it is made: while the pointer rests on a shape button, or else the keyboard's
+/// focus does, the gems that this press would add to the region are ringed on the board and the button says how many
+/// ("+12"; "+0" for a press that takes nothing). It works out the gain from the board's own shapes, with the same flood
+/// fill as a press, whenever the button or the region changes, and only while a press would be accepted.
+/// </summary>
+public sealed class MovePreview : Component
+{
+    /// <summary>The board.</summary>
+    public GemstoneManager? board;
+
+    /// <summary>The game, whose state says whether a press would be accepted.</summary>
+    public GameManager? game;
+
+    /// <summary>The shape buttons.</summary>
+    public GemButton[] buttons = [];
+
+    /// <summary>The keys, whose focus is previewed when the pointer is on no button.</summary>
+    public GameKeyboard? keyboard;
+
+    /// <summary>Pulses of the rings per second.</summary>
+    public float pulseSpeed = 1.6f;
+
+    private readonly List<Gem> ringed = new();
+    private FloodBoard? position;
+    private int[] cells = [];
+    private int[] gained = [];
+    private string[] gainTexts = [];
+    private GemButton? shown;
+    private Gem? shownCorner;
+    private int shownRegion = -1;
+
+    /// <summary>The button whose press is shown, or null.</summary>
+    public GemButton? Previewed => shown;
+
+    /// <summary>How many gems the previewed press would take; -1 when nothing is previewed.</summary>
+    public int Gain { get; private set; } = -1;
+
+    /// <summary>The gems the previewed press would take, in the order the flood fill reaches them.</summary>
+    public IReadOnlyList<Gem> RingedGems => ringed;
+
+    protected override void OnLateFrame()
+    {
+        GemButton? target = Target();
+        Gem? corner = board?.GemList is { Count: > 0 } gems ? gems[0] : null;
+        int region = board?.PlayableList.Count ?? 0;
+        if (target != shown || corner != shownCorner || region != shownRegion)
+        {
+            Show(target, corner, region);
+        }
+
+        float alpha = 0.6f + 0.4f * (0.5f + 0.5f * MathF.Sin(World.Clock.Time * pulseSpeed * MathF.Tau));
+        for (int i = 0; i < ringed.Count; i++)
+        {
+            ringed[i].SetPreviewAlpha(alpha);
+        }
+    }
+
+    protected override void OnDeactivated() => Show(null, null, -1);
+
+    // The hovered button first, then the focused one; none unless a press would be accepted now.
+    private GemButton? Target()
+    {
+        if (game is null || board is null || game.GameState != GameState.Started || game.InTransition || !board.effectInitialized)
+        {
+            return null;
+        }
+
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i].IsHovering && buttons[i].SceneObject.ActiveInHierarchy)
+            {
+                return buttons[i];
+            }
+        }
+
+        return keyboard?.FocusedButton;
+    }
+
+    private void Show(GemButton? target, Gem? corner, int region)
+    {
+        for (int i = 0; i < ringed.Count; i++)
+        {
+            ringed[i].OrNull()?.ShowPreview(false);
+        }
+
+        ringed.Clear();
+        if (shown.OrNull()?.gainLabel is { } oldLabel)
+        {
+            oldLabel.SceneObject.SetActive(false);
+        }
+
+        shown = target;
+        shownCorner = corner;
+        shownRegion = region;
+        Gain = -1;
+        if (target is null || board?.GemList is not { Count: > 0 } gems)
+        {
+            return;
+        }
+
+        Gain = GainOf(target.shapeType, gems);
+        for (int i = 0; i < Gain; i++)
+        {
+            Gem gem = gems[gained[i]];
+            gem.ShowPreview(true);
+            ringed.Add(gem);
+        }
+
+        if (target.gainLabel is { } label)
+        {
+            label.Text = gainTexts[Gain];
+            label.SceneObject.SetActive(true);
+        }
+    }
+
+    // The board's flood fill on a copy of its shapes as they stand: the region is the corner's area, as on the board.
+    private int GainOf(int shape, List<Gem> gems)
+    {
+        if (position is null || position.Count != gems.Count || position.ShapeCount != board!.shapes.Length)
+        {
+            position = new FloodBoard(board!.width, board.height, board.shapes.Length);
+            cells = new int[gems.Count];
+            gained = new int[gems.Count];
+            gainTexts = new string[gems.Count + 1];
+            for (int i = 0; i < gainTexts.Length; i++)
+            {
+                gainTexts[i] = "+" + i.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = gems[i].ShapeType;
+        }
+
+        position.Load(cells);
+        return position.GainOf(shape, gained);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Numerics;
+using GemFlood.Game;
+using GemFlood.Platform;
+
+namespace GemFlood.Desktop.Tests;
+
+/// <summary>Real pointer input to the game's window, aimed at world points, and the board read back as the rules see it.</summary>
+internal static class WindowClicks
+{
+    /// <summary>Moves the real pointer over a world point and lets the window see it.</summary>
+    public static void MoveTo(DesktopApp app, string window, Camera camera, Vector2 world)
+    {
+        var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
+        int x = (int)MathF.Round(screen.X);
+        int y = app.World.Screen.Height - (int)MathF.Round(screen.Y);
+        Xdo.Do("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        app.RunFor(0.05);
+    }
+
+    /// <summary>Holds the button for a few frames, as raylib needs to see a press, until the game reacts.</summary>
+    public static void Click(DesktopApp app, string window, Camera camera, Vector2 world, Func<bool> reacted)
+    {
+        MoveTo(app, window, camera, world);
+        Xdo.Do("mousedown", "1");
+        app.RunFor(0.06);
+        Xdo.Do("mouseup", "1");
+        Assert.True(app.RunUntil(reacted, 60), $"The click at world point {world} had no effect.");
+    }
+
+    /// <summary>Clicks the button of a scene object.</summary>
+    public static void Click(DesktopApp app, string window, Camera camera, Component button, Func<bool> reacted) =>
+        Click(app, window, camera, new Vector2(button.Transform.Position.X, button.Transform.Position.Y), reacted);
+
+    /// <summary>The board's shapes as they stand, loaded into the bare rules.</summary>
+    public static FloodBoard Rules(GemstoneManager board)
+    {
+        var rules = new FloodBoard(board.width, board.height, board.shapes.Length);
+        var cells = new int[board.GemList!.Count];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = board.GemList[i].ShapeType;
+        }
+
+        rules.Load(cells);
+        return rules;
+    }
+}

@@ -1,0 +1,107 @@
+using CsCheck;
+using GemFlood.Game;
+using GemFlood.Platform;
+
+namespace GemFlood.Game.Tests;
+
+public class MovePreviewTests
+{
+    [Fact]
+    public void The_preview_of_every_button_is_the_growth_its_press_makes_in_random_positions()
+    {
+        Gen.Select(Gen.Int[1, 10_000], Gen.Int[0, 5].Array[0, 12], Gen.Int[0, 5]).Sample((seed, presses, pressed) =>
+        {
+            var h = new GameHarness(seed);
+            h.StartGame();
+            foreach (int shape in presses)
+            {
+                h.Board.PressShape(shape); // straight to the board: the position, not the clicks, is what varies here
+            }
+
+            h.World.Step();
+            var expected = new int[6];
+            var ringed = new HashSet<Gem>[6];
+            for (int b = 0; b < 6; b++)
+            {
+                h.Hover(h.Scene.GemButtons[b]);
+                Assert.Same(h.Scene.GemButtons[b], h.Scene.Preview.Previewed);
+                expected[b] = h.Scene.Preview.Gain;
+                ringed[b] = h.Board.GemList!.Where(g => g.IsPreviewed).ToHashSet();
+                Assert.Equal(expected[b], ringed[b].Count);
+                Assert.Equal("+" + expected[b], h.Scene.GemButtons[b].gainLabel!.Text);
+                Assert.True(h.Scene.GemButtons[b].gainLabel!.SceneObject.ActiveInHierarchy);
+                Assert.Equal(1, h.Scene.GemButtons.Count(x => x.gainLabel!.SceneObject.ActiveSelf));
+            }
+
+            Assert.Equal(0, expected[h.Board.CurrentShapeType]); // the region's own shape takes nothing: "+0"
+            var before = h.Board.PlayableList.ToHashSet();
+            h.Click(h.Scene.GemButtons[pressed]);
+            var joined = h.Board.PlayableList.Where(g => !before.Contains(g)).ToHashSet();
+            Assert.Equal(expected[pressed], joined.Count);
+            Assert.True(ringed[pressed].SetEquals(joined));
+
+            // Still over the button, the preview follows the grown region at once.
+            h.World.Step();
+            Assert.Equal(0, h.Scene.Preview.Gain);
+        }, iter: 25);
+    }
+
+    [Fact]
+    public void Arrows_move_a_focus_that_is_previewed_and_Enter_presses_it()
+    {
+        var h = new GameHarness(seed: 4);
+        h.StartGame();
+        h.Hover(new System.Numerics.Vector2(0, 4.4f)); // the pointer away from every button
+        Assert.Null(h.Scene.Preview.Previewed);
+        Assert.Null(h.Scene.Keyboard.FocusedButton);
+        Assert.False(h.Scene.Keyboard.focusRing!.Enabled);
+
+        h.TapKey(KeyCode.Right);
+        Assert.Same(h.Scene.GemButtons[0], h.Scene.Keyboard.FocusedButton);
+        h.TapKey(KeyCode.Left);
+        Assert.Same(h.Scene.GemButtons[5], h.Scene.Keyboard.FocusedButton); // wraps round
+        h.TapKey(KeyCode.Left);
+        h.TapKey(KeyCode.Left);
+        GemButton focused = h.Scene.GemButtons[3];
+        Assert.Same(focused, h.Scene.Keyboard.FocusedButton);
+        Assert.True(h.Scene.Keyboard.focusRing.Enabled);
+        Assert.Equal(focused.Transform.Position, h.Scene.Keyboard.focusRing.Transform.Position);
+        Assert.Same(focused, h.Scene.Preview.Previewed);
+
+        int gain = h.Scene.Preview.Gain;
+        int region = h.Board.PlayableList.Count;
+        h.TapKey(KeyCode.Enter);
+        Assert.Equal(3, h.Board.CurrentShapeType);
+        Assert.Equal(29, h.Game.Score);
+        Assert.Equal(region + gain, h.Board.PlayableList.Count);
+        Assert.Equal("+0", focused.gainLabel!.Text);
+
+        // The hovered button wins over the focus.
+        h.Hover(h.Scene.GemButtons[1]);
+        Assert.Same(h.Scene.GemButtons[1], h.Scene.Preview.Previewed);
+        Assert.False(focused.gainLabel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Nothing_is_previewed_while_a_press_would_be_refused()
+    {
+        var h = new GameHarness(seed: 5);
+        h.Click(System.Numerics.Vector2.Zero); // the tap: the cover comes down
+        h.Hover(h.Scene.GemButtons[2]);
+        Assert.True(h.Game.InTransition || !h.Board.effectInitialized);
+        Assert.Null(h.Scene.Preview.Previewed);
+
+        for (int i = 0; i < 600 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
+        {
+            h.World.Step();
+        }
+
+        Assert.Same(h.Scene.GemButtons[2], h.Scene.Preview.Previewed);
+        h.PlayGreedily();
+        h.Hover(h.Scene.GemButtons[2]);
+        Assert.Equal(GameState.EndingTransition, h.Game.GameState);
+        Assert.Null(h.Scene.Preview.Previewed);
+        Assert.DoesNotContain(h.Board.GemList!, g => g.IsPreviewed);
+        Assert.All(h.Scene.GemButtons, b => Assert.False(b.gainLabel!.SceneObject.ActiveSelf));
+    }
+}
