@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GemFlood.Desktop;
+using GemFlood.Rigging;
 
 namespace GemFlood.Bench;
 
@@ -27,7 +28,11 @@ public sealed class DemoFrameBenchmark : IBenchmark
             Console.Error.WriteLine(problem);
             return 2;
         }
+
+        // Several windows one after another: a kept connection stops a virtual server resetting between them.
+        DisplayHold.Keep(TimeSpan.FromSeconds(5));
         var scenes = SceneCatalog.CreateDefault();
+        scenes.Register(DemoScene.NAME, "every kind of renderer, a clipping shader and a letterboxed camera", DemoScene.Build);
         string scene = args.Length > 0 ? args[0] : DemoScene.NAME;
         if (!scenes.Contains(scene))
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GemFlood.Desktop;
+using GemFlood.Rigging;
 
 namespace GemFlood.Bench;
 
@@ -26,6 +27,9 @@ public sealed class GameStartBenchmark : IBenchmark
             Console.Error.WriteLine(problem);
             return 2;
         }
+
+        // Several windows one after another: a kept connection stops a virtual server resetting between them.
+        DisplayHold.Keep(TimeSpan.FromSeconds(5));
 
         string program = typeof(DesktopApp).Assembly.Location;
         string settings = Path.Combine(Path.GetTempPath(), $"gemflood-bench-start-{Environment.ProcessId}", "settings.json");

@@ -17,9 +17,7 @@ internal sealed class SceneCatalog
     {
         var catalog = new SceneCatalog();
         catalog.Register(GemFlood.Game.GameScene.NAME, "the game: title view, board, sounds and adverts", w => GemFlood.Game.GameScene.Build(w));
-        catalog.Register(DemoScene.NAME, "every kind of renderer, a clipping shader and a letterboxed camera", DemoScene.Build);
         catalog.Register(GemFlood.Samples.GalleryScene.NAME, "the kit's gallery: one live page per widget and drawing feature (--page NAME opens one)", (w, o) => GemFlood.Samples.GalleryScene.Build(w, o.Page));
-        catalog.Register(DemoScene.SPRITES_NAME, "a field of sprites, as the frame benchmark draws them", w => DemoScene.BuildSpriteField(w, DemoScene.DEFAULT_FIELD_SPRITES));
         catalog.DefaultName = GemFlood.Game.GameScene.NAME;
         return catalog;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using GemFlood.Platform;
+using GemFlood.Rigging;
 
 namespace GemFlood.Desktop.Tests;
 

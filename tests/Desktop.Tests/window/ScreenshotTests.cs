@@ -1,5 +1,6 @@
 using System.Numerics;
 using GemFlood.Platform;
+using GemFlood.Rigging;
 
 namespace GemFlood.Desktop.Tests;
 

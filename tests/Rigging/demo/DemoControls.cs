@@ -1,13 +1,13 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop;
+namespace GemFlood.Rigging;
 
 /// <summary>
 /// The demo's input: the back key quits; pressing shows a ring at the pointer's world point and plays a blip;
 /// the number keys 1 to 6 tint the ring with a gem colour, Space hides it, M toggles the sound.
 /// </summary>
-internal sealed class DemoControls : Component
+public sealed class DemoControls : Component
 {
     /// <summary>The ring shown at presses.</summary>
     public SpriteRenderer? ring;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop;
+namespace GemFlood.Rigging;
 
 /// <summary>Slides its children to the left, wrapping each around once it leaves the strip, like a marquee.</summary>
-internal sealed class DemoScroller : Component
+public sealed class DemoScroller : Component
 {
     /// <summary>World units per second.</summary>
     public float speed = 0.8f;

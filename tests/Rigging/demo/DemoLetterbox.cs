@@ -1,9 +1,9 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop;
+namespace GemFlood.Rigging;
 
 /// <summary>Keeps its camera's viewport at a fixed aspect ratio, centred, with bars where the screen is wider or taller.</summary>
-internal sealed class DemoLetterbox : Component
+public sealed class DemoLetterbox : Component
 {
     private int width, height;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop;
+namespace GemFlood.Rigging;
 
 /// <summary>The demo scene's pictures, painted by code: plain squares, a sky, a ring and six gem shapes.</summary>
-internal static class DemoArt
+public static class DemoArt
 {
     /// <summary>The gem shapes, in the order <see cref="Gem"/> takes them.</summary>
     public const int SHAPE_COUNT = 6;

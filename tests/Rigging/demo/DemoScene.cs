@@ -1,14 +1,14 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop;
+namespace GemFlood.Rigging;
 
 /// <summary>
 /// The scene the program shows until the game exists, and that the window tests keep using: a portrait 9:16 design
 /// area (5.4 x 9.6 world units) under a letterboxed camera, with every kind of renderer, a clipping shader, a second
 /// camera for a layer of its own, and pointer, key and sound feedback.
 /// </summary>
-internal static class DemoScene
+public static class DemoScene
 {
     /// <summary>The demo's name on the command line.</summary>
     public const string NAME = "demo";
