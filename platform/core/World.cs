@@ -107,11 +107,7 @@ public sealed class World : ISharedResource
     public T Slot<T>() where T : class, new()
     {
         int index = WorldSlotIndex.Of<T>.Value;
-        if (index < slots.Length && slots[index] is T existing)
-        {
-            return existing;
-        }
-
+        if (index < slots.Length && slots[index] is T existing) return existing;
         var made = new T();
         Store(index, made);
         return made;
@@ -121,11 +117,7 @@ public sealed class World : ISharedResource
     public T Slot<T>(Func<World, T> make) where T : class
     {
         int index = WorldSlotIndex.Of<T>.Value;
-        if (index < slots.Length && slots[index] is T existing)
-        {
-            return existing;
-        }
-
+        if (index < slots.Length && slots[index] is T existing) return existing;
         var made = make(this);
         Store(index, made);
         return made;
@@ -133,11 +125,7 @@ public sealed class World : ISharedResource
 
     private void Store(int index, object value)
     {
-        if (index >= slots.Length)
-        {
-            Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
-        }
-
+        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
         slots[index] = value;
     }
 
@@ -145,11 +133,7 @@ public sealed class World : ISharedResource
     public T? Singleton<T>() where T : Component
     {
         var slot = Slot<SingletonSlot<T>>();
-        if (!slot.component.IsLive())
-        {
-            slot.component = FindComponent<T>();
-        }
-
+        if (!slot.component.IsLive()) slot.component = FindComponent<T>();
         return slot.component;
     }
 
@@ -157,11 +141,7 @@ public sealed class World : ISharedResource
     public T Singleton<T>(Func<World, T> create) where T : Component
     {
         var slot = Slot<SingletonSlot<T>>();
-        if (slot.component.IsLive())
-        {
-            return slot.component;
-        }
-
+        if (slot.component.IsLive()) return slot.component;
         var found = FindComponent<T>() ?? create(this);
         slot.component = found;
         return found;
@@ -174,11 +154,7 @@ public sealed class World : ISharedResource
     public bool OfferSingleton<T>(T candidate) where T : Component
     {
         var slot = Slot<SingletonSlot<T>>();
-        if (slot.component.IsLive())
-        {
-            return false;
-        }
-
+        if (slot.component.IsLive()) return false;
         slot.component = candidate;
         return true;
     }
@@ -187,33 +163,18 @@ public sealed class World : ISharedResource
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name, parent?.InScene ?? true);
-        if (parent is null)
-        {
-            AttachRoot(obj);
-        }
-        else
-        {
-            parent.Transform.AddChildForClone(obj.Transform);
-        }
-
+        if (parent is null) AttachRoot(obj);
+        else parent.Transform.AddChildForClone(obj.Transform);
         return obj;
     }
 
     /// <summary>Clones a template (or any object) with its whole tree under a parent; the copy's hooks run if it is active.</summary>
     public SceneObject Instantiate(SceneObject template, SceneObject? parent = null)
     {
-        if (template.IsDestroyed)
-        {
-            throw new ArgumentException("A destroyed object cannot be cloned.", nameof(template));
-        }
-
+        if (template.IsDestroyed) throw new ArgumentException("A destroyed object cannot be cloned.", nameof(template));
         var cloner = new ObjectCloner(this);
         var copy = cloner.CloneTree(template, parent);
-        if (copy.InScene && copy.ActiveInHierarchy)
-        {
-            ActivateTree(copy);
-        }
-
+        if (copy.InScene && copy.ActiveInHierarchy) ActivateTree(copy);
         return copy;
     }
 
@@ -225,11 +186,7 @@ public sealed class World : ISharedResource
         cloner.CloneTree(root, parent);
         var copy = cloner.Mapped(component)!;
         var copyRoot = cloner.Mapped(root)!;
-        if (copyRoot.InScene && copyRoot.ActiveInHierarchy)
-        {
-            ActivateTree(copyRoot);
-        }
-
+        if (copyRoot.InScene && copyRoot.ActiveInHierarchy) ActivateTree(copyRoot);
         return copy;
     }
 
@@ -247,49 +204,25 @@ public sealed class World : ISharedResource
 
     private void QueueDestroy(object? target, float delaySeconds)
     {
-        if (target is null)
-        {
-            return;
-        }
-
+        if (target is null) return;
         pendingDestroys.Add((target, Clock.TimeAsDouble + Math.Max(0, delaySeconds)));
     }
 
     /// <summary>Destroys an object with its tree at once: deactivation and destruction hooks run now.</summary>
     public void DestroyImmediate(SceneObject? obj)
     {
-        if (obj is null || obj.IsDestroyed)
-        {
-            return;
-        }
-
-        if (obj.InScene && obj.ActiveInHierarchy)
-        {
-            DeactivateTree(obj);
-        }
-
+        if (obj is null || obj.IsDestroyed) return;
+        if (obj.InScene && obj.ActiveInHierarchy) DeactivateTree(obj);
         DestroyTree(obj);
-        if (obj.Transform.Parent is null)
-        {
-            roots.Remove(obj);
-        }
-
+        if (obj.Transform.Parent is null) roots.Remove(obj);
         obj.Transform.RemoveFromParentForDestruction();
     }
 
     /// <summary>Destroys a component at once.</summary>
     public void DestroyImmediate(Component? component)
     {
-        if (component is null || component.destroyed)
-        {
-            return;
-        }
-
-        if (component.activated)
-        {
-            DeactivateComponent(component, stopRoutines: true);
-        }
-
+        if (component is null || component.destroyed) return;
+        if (component.activated) DeactivateComponent(component, stopRoutines: true);
         DestroyComponentNow(component);
         component.SceneObject.RemoveComponent(component);
     }
@@ -297,24 +230,13 @@ public sealed class World : ISharedResource
     /// <summary>Destroys every object of the scene and every routine at once, as unloading the scene does.</summary>
     public void UnloadScene()
     {
-        while (roots.Count > 0)
-        {
-            DestroyImmediate(roots[^1]);
-        }
-
-        for (int i = 0; i < routines.Count; i++)
-        {
-            routines[i].Stop();
-        }
-
+        while (roots.Count > 0) DestroyImmediate(roots[^1]);
+        for (int i = 0; i < routines.Count; i++) routines[i].Stop();
         routines.Clear();
         // Meshes waiting for the end of a frame are released now: no frame will come to do it.
         for (int i = 0; i < pendingDestroys.Count; i++)
         {
-            if (pendingDestroys[i].target is Mesh m)
-            {
-                m.Destroy();
-            }
+            if (pendingDestroys[i].target is Mesh m) m.Destroy();
         }
         pendingDestroys.Clear();
         CompactComponents();
@@ -326,15 +248,8 @@ public sealed class World : ISharedResource
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.destroyed || c is not T t)
-            {
-                continue;
-            }
-
-            if (includeInactive || c.SceneObject.ActiveInHierarchy)
-            {
-                return t;
-            }
+            if (c.destroyed || c is not T t) continue;
+            if (includeInactive || c.SceneObject.ActiveInHierarchy) return t;
         }
         return null;
     }
@@ -345,15 +260,8 @@ public sealed class World : ISharedResource
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.destroyed || c is not T t)
-            {
-                continue;
-            }
-
-            if (includeInactive || c.SceneObject.ActiveInHierarchy)
-            {
-                into.Add(t);
-            }
+            if (c.destroyed || c is not T t) continue;
+            if (includeInactive || c.SceneObject.ActiveInHierarchy) into.Add(t);
         }
     }
 
@@ -368,33 +276,19 @@ public sealed class World : ISharedResource
         for (int i = 0; i < roots.Count; i++)
         {
             var found = FindBelow(roots[i], match);
-            if (found is not null)
-            {
-                return found;
-            }
+            if (found is not null) return found;
         }
         return null;
     }
 
     private static SceneObject? FindBelow(SceneObject obj, Func<SceneObject, bool> match)
     {
-        if (!obj.ActiveSelf)
-        {
-            return null;
-        }
-
-        if (match(obj))
-        {
-            return obj;
-        }
-
+        if (!obj.ActiveSelf) return null;
+        if (match(obj)) return obj;
         for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
             var found = FindBelow(obj.Transform.GetChild(i).SceneObject, match);
-            if (found is not null)
-            {
-                return found;
-            }
+            if (found is not null) return found;
         }
         return null;
     }
@@ -402,20 +296,13 @@ public sealed class World : ISharedResource
     /// <summary>Runs the given number of frames.</summary>
     public void Step(int frames)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            Step();
-        }
+        for (int i = 0; i < frames; i++) Step();
     }
 
     /// <summary>Runs one frame in the documented order.</summary>
     public void Step()
     {
-        if (InFrame)
-        {
-            throw new InvalidOperationException("Step was called from inside a frame: hooks and routines must not step the world.");
-        }
-
+        if (InFrame) throw new InvalidOperationException("Step was called from inside a frame: hooks and routines must not step the world.");
         current = this;
         InFrame = true;
         // However many settings a frame changes (a resize changes two), the store writes them once, at its end.
@@ -440,33 +327,21 @@ public sealed class World : ISharedResource
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
-                if (c.activated && c.hadFirstFrame)
-                {
-                    Invoke(c, LifecycleHook.Frame);
-                }
+                if (c.activated && c.hadFirstFrame) Invoke(c, LifecycleHook.Frame);
             }
             for (int i = 0; i < routines.Count; i++)
             {
                 var r = routines[i];
-                if (r.IsRunning && r.lastStepFrame != frame && r.IsReady())
-                {
-                    r.Advance();
-                }
+                if (r.IsRunning && r.lastStepFrame != frame && r.IsReady()) r.Advance();
             }
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
-                if (c.activated && c.hadFirstFrame)
-                {
-                    Invoke(c, LifecycleHook.LateFrame);
-                }
+                if (c.activated && c.hadFirstFrame) Invoke(c, LifecycleHook.LateFrame);
             }
             RunDueDestructions();
             CompactRoutines();
-            if (componentsDirty)
-            {
-                CompactComponents();
-            }
+            if (componentsDirty) CompactComponents();
         }
         finally
         {
@@ -486,24 +361,11 @@ public sealed class World : ISharedResource
         for (int i = 0; i < pendingDestroys.Count; i++)
         {
             var (target, due) = pendingDestroys[i];
-            if (due > now + 1e-9)
-            {
-                continue;
-            }
-
+            if (due > now + 1e-9) continue;
             pendingDestroys.RemoveAt(i--);
-            if (target is SceneObject o)
-            {
-                DestroyImmediate(o);
-            }
-            else if (target is Component c)
-            {
-                DestroyImmediate(c);
-            }
-            else if (target is Mesh m)
-            {
-                m.Destroy();
-            }
+            if (target is SceneObject o) DestroyImmediate(o);
+            else if (target is Component c) DestroyImmediate(c);
+            else if (target is Mesh m) m.Destroy();
         }
     }
 
@@ -524,12 +386,7 @@ public sealed class World : ISharedResource
     internal void StopRoutinesOf(Component owner)
     {
         for (int i = 0; i < routines.Count; i++)
-        {
-            if (routines[i].Owner == owner)
-            {
-                routines[i].Stop();
-            }
-        }
+            if (routines[i].Owner == owner) routines[i].Stop();
     }
 
     /// <summary>The number of routines that are running.</summary>
@@ -538,14 +395,7 @@ public sealed class World : ISharedResource
         get
         {
             int n = 0;
-            for (int i = 0; i < routines.Count; i++)
-            {
-                if (routines[i].IsRunning)
-                {
-                    n++;
-                }
-            }
-
+            for (int i = 0; i < routines.Count; i++) if (routines[i].IsRunning) n++;
             return n;
         }
     }
@@ -554,35 +404,16 @@ public sealed class World : ISharedResource
     {
         int w = 0;
         for (int r = 0; r < routines.Count; r++)
-        {
-            if (routines[r].IsRunning)
-            {
-                routines[w++] = routines[r];
-            }
-        }
-
-        if (w < routines.Count)
-        {
-            routines.RemoveRange(w, routines.Count - w);
-        }
+            if (routines[r].IsRunning) routines[w++] = routines[r];
+        if (w < routines.Count) routines.RemoveRange(w, routines.Count - w);
     }
 
     private void CompactComponents()
     {
         int w = 0;
         for (int r = 0; r < components.Count; r++)
-        {
-            if (!components[r].destroyed)
-            {
-                components[w++] = components[r];
-            }
-        }
-
-        if (w < components.Count)
-        {
-            components.RemoveRange(w, components.Count - w);
-        }
-
+            if (!components[r].destroyed) components[w++] = components[r];
+        if (w < components.Count) components.RemoveRange(w, components.Count - w);
         componentsDirty = false;
     }
 
@@ -590,42 +421,25 @@ public sealed class World : ISharedResource
 
     internal void AttachRoot(SceneObject obj)
     {
-        if (obj.InScene && !roots.Contains(obj))
-        {
-            roots.Add(obj);
-        }
+        if (obj.InScene && !roots.Contains(obj)) roots.Add(obj);
     }
 
     internal void DetachRoot(SceneObject obj) => roots.Remove(obj);
 
     internal void ActivateTree(SceneObject obj)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
-        {
-            return;
-        }
-
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
         for (int i = 0; i < obj.components.Count; i++)
         {
-            if (!obj.ActiveInHierarchy)
-            {
-                return;
-            }
-
+            if (!obj.ActiveInHierarchy) return;
             var c = obj.components[i];
-            if (!c.activated && !c.destroyed)
-            {
-                ActivateComponent(c);
-            }
+            if (!c.activated && !c.destroyed) ActivateComponent(c);
         }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
-            if (child.ActiveSelf)
-            {
-                ActivateTree(child);
-            }
+            if (child.ActiveSelf) ActivateTree(child);
         }
     }
 
@@ -635,19 +449,13 @@ public sealed class World : ISharedResource
         {
             var c = obj.components[i];
             StopRoutinesOf(c);
-            if (c.activated)
-            {
-                DeactivateComponent(c, stopRoutines: false);
-            }
+            if (c.activated) DeactivateComponent(c, stopRoutines: false);
         }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
-            if (child.ActiveSelf)
-            {
-                DeactivateTree(child);
-            }
+            if (child.ActiveSelf) DeactivateTree(child);
         }
     }
 
@@ -658,21 +466,10 @@ public sealed class World : ISharedResource
             c.created = true;
             c.baseCalled = false;
             Invoke(c, LifecycleHook.Created);
-            if (!c.baseCalled)
-            {
-                Log.Error($"{c.GetType().Name}.OnCreated must call base.OnCreated() first.", c);
-            }
-
-            if (c.destroyed || !c.SceneObject.ActiveInHierarchy)
-            {
-                return;
-            }
+            if (!c.baseCalled) Log.Error($"{c.GetType().Name}.OnCreated must call base.OnCreated() first.", c);
+            if (c.destroyed || !c.SceneObject.ActiveInHierarchy) return;
         }
-        if (!c.Enabled || c.activated)
-        {
-            return;
-        }
-
+        if (!c.Enabled || c.activated) return;
         c.activated = true;
         c.activationFrame = Clock.FrameCount;
         Invoke(c, LifecycleHook.Activated);
@@ -681,51 +478,29 @@ public sealed class World : ISharedResource
     internal void DeactivateComponent(Component c, bool stopRoutines)
     {
         c.activated = false;
-        if (stopRoutines)
-        {
-            StopRoutinesOf(c);
-        }
-
+        if (stopRoutines) StopRoutinesOf(c);
         Invoke(c, LifecycleHook.Deactivated);
     }
 
     private void DestroyTree(SceneObject obj)
     {
-        for (int i = 0; i < obj.components.Count; i++)
-        {
-            DestroyComponentNow(obj.components[i]);
-        }
-
+        for (int i = 0; i < obj.components.Count; i++) DestroyComponentNow(obj.components[i]);
         obj.components.Clear();
         obj.IsDestroyed = true;
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            DestroyTree(t.GetChild(i).SceneObject);
-        }
+        for (int i = 0; i < t.ChildCount; i++) DestroyTree(t.GetChild(i).SceneObject);
     }
 
     private void DestroyComponentNow(Component c)
     {
-        if (c.destroyed)
-        {
-            return;
-        }
-
+        if (c.destroyed) return;
         StopRoutinesOf(c);
-        if (c.activated)
-        {
-            DeactivateComponent(c, stopRoutines: false);
-        }
-
+        if (c.activated) DeactivateComponent(c, stopRoutines: false);
         if (c.created)
         {
             c.baseCalled = false;
             Invoke(c, LifecycleHook.Destroyed);
-            if (!c.baseCalled)
-            {
-                Log.Error($"{c.GetType().Name}.OnDestroyed must call base.OnDestroyed() first.", c);
-            }
+            if (!c.baseCalled) Log.Error($"{c.GetType().Name}.OnDestroyed must call base.OnDestroyed() first.", c);
         }
         c.destroyed = true;
         componentsDirty = true;

@@ -15,11 +15,7 @@ public sealed class MeshRenderer : Renderer
     {
         get
         {
-            if (filter is null || filter.IsDestroyed)
-            {
-                filter = GetComponent<MeshFilter>();
-            }
-
+            if (filter is null || filter.IsDestroyed) filter = GetComponent<MeshFilter>();
             var mesh = filter?.SharedMesh;
             return mesh is { IsDestroyed: false } ? mesh : null;
         }
@@ -31,11 +27,7 @@ public sealed class MeshRenderer : Renderer
         get
         {
             var mesh = Mesh;
-            if (mesh is null || mesh.VertexCount == 0)
-            {
-                return new Bounds(Transform.Position, Vector3.Zero);
-            }
-
+            if (mesh is null || mesh.VertexCount == 0) return new Bounds(Transform.Position, Vector3.Zero);
             var local = mesh.Bounds;
             var m = Transform.LocalToWorld;
             var min = local.Min;

@@ -21,10 +21,7 @@ public class UIListElement : UIGroup
         internal set
         {
             World? world = World.CurrentOrNull;
-            if (world is not null)
-            {
-                world.Slot<PerWorld>().activeListId = value;
-            }
+            if (world is not null) world.Slot<PerWorld>().activeListId = value;
         }
     }
 

@@ -15,11 +15,7 @@ public static partial class UIUtils
     /// </summary>
     public static void SetTriggerWithReset(AnimationController animator, string id)
     {
-        if (animator.IsInTransition || !AnimationEnded(animator))
-        {
-            return;
-        }
-
+        if (animator.IsInTransition || !AnimationEnded(animator)) return;
         animator.ResetAllTriggers();
         animator.SetTrigger(id);
     }
