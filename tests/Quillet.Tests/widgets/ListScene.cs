@@ -11,7 +11,9 @@ namespace Quillet.Tests.widgets;
 internal sealed class ListScene
 {
     public UIScene Scene { get; } = new();
+
     public RecordingList List { get; }
+
     public List<ListEntry> Entries { get; } = new();
     private readonly SceneObject content;
 

@@ -10,6 +10,7 @@ namespace GemFlood.Samples.Tests.gallery;
 internal sealed class GalleryFixture
 {
     public World World { get; }
+
     public Gallery Gallery { get; }
 
     public GalleryFixture(string? page = null, IReadOnlyList<GalleryPage>? pages = null)
