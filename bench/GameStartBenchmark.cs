@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using GemFlood.Desktop;
 using GemFlood.Game;
 using GemFlood.Rigging;
@@ -42,7 +43,7 @@ public sealed class GameStartBenchmark : IBenchmark
         string settings = Path.Combine(Path.GetTempPath(), $"gemflood-bench-start-{Environment.ProcessId}", "settings.json");
         var program = Launcher(typeof(DesktopApp).Assembly.Location, ["--scene", scene, "--frames", "1", "--settings", settings]);
         var minimal = Launcher(typeof(GameStartBenchmark).Assembly.Location,
-            [MinimalWindowProgram.ARGUMENT, DesktopOptions.DEFAULT_WIDTH.ToString(), DesktopOptions.DEFAULT_HEIGHT.ToString()]);
+            [MinimalWindowProgram.ARGUMENT, DesktopOptions.DEFAULT_WIDTH.ToString(CultureInfo.InvariantCulture), DesktopOptions.DEFAULT_HEIGHT.ToString(CultureInfo.InvariantCulture)]);
         program.Environment[DesktopApp.REPORT_FIRST_FRAME_VARIABLE] = "1";
 
         try

@@ -98,7 +98,7 @@ public class FrameWalkTests
 
         world.Step();
 
-        Assert.Equal(new[] { "first.first", "second.first", "third.first" }, journal.Where(e => e.EndsWith(".first")));
+        Assert.Equal(new[] { "first.first", "second.first", "third.first" }, journal.Where(e => e.EndsWith(".first", StringComparison.Ordinal)));
     }
 
     [Fact]
