@@ -5,7 +5,7 @@ namespace GemFlood.Desktop;
 
 /// <summary>
 /// The running program: the window, the world with the chosen scene, and the backend services around it. One frame
-/// (<see cref="RunFrame"/>): input is sampled, the world steps, the voices follow their sources, then the scene and
+/// (<see cref="RunFrame(string?)"/>): input is sampled, the world steps, the voices follow their sources, then the scene and
 /// the advert overlay are drawn and the frame is shown. Tests drive it frame by frame in a real window.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
@@ -29,6 +29,12 @@ internal sealed class DesktopApp : IDisposable
         World.Settings = OpenSettings(options.SettingsPath, World.Log);
         World.Browser = new SystemBrowser(World.Log);
         if (options.Seed is int seed) World.Random = new GameRandom(seed);
+        // Before the first frame, so the scene lays out for the window's remembered shape from the start.
+        if (options.RestoreWindow && WindowPlacement.Load(World.Settings) is { } saved)
+        {
+            window.Restore(saved);
+        }
+
         UpdateScreen();
         font = FontAtlas.Load(World.Log);
         World.TextMeasurer = font;
@@ -45,6 +51,9 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The engine's world.</summary>
     public World World { get; }
 
+    /// <summary>The window the program runs in.</summary>
+    public GameWindow Window => window;
+
     /// <summary>The shader programs by name, for scenes that bring their own.</summary>
     public ShaderLibrary Shaders => shaders;
 
@@ -56,6 +65,12 @@ internal sealed class DesktopApp : IDisposable
 
     /// <summary>Whether a screenshot has been written to a file in this run.</summary>
     public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>The environment variable that, set to 1, makes the program say <see cref="FIRST_FRAME_MARK"/> on its output once its first frame is presented.</summary>
+    public const string REPORT_FIRST_FRAME_VARIABLE = "GEMFLOOD_REPORT_FIRST_FRAME";
+
+    /// <summary>The line the program writes when its first frame has been presented, if asked to.</summary>
+    public const string FIRST_FRAME_MARK = "first frame presented";
 
     /// <summary>The number of frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -100,13 +115,21 @@ internal sealed class DesktopApp : IDisposable
         try
         {
             using var app = opened;
+            bool reportFirstFrame = Environment.GetEnvironmentVariable(REPORT_FIRST_FRAME_VARIABLE) == "1";
             while (!app.Finished)
             {
                 bool last = options.Frames is int n && app.FrameCount == n - 1;
                 app.RunFrame(last ? options.ScreenshotPath : null);
+                if (reportFirstFrame && app.FrameCount == 1)
+                {
+                    // For the start-up benchmark, which stops its clock here rather than at the exit.
+                    Console.Out.WriteLine(FIRST_FRAME_MARK);
+                    Console.Out.Flush();
+                }
             }
             // Closed before the last frame, or run without --frames: the frame on screen now is the last one.
             if (options.ScreenshotPath is not null && !app.ScreenshotWritten) app.RunFrame(options.ScreenshotPath);
+            app.RememberWindow();
             app.World.Settings.Save();
             if (options.ScreenshotPath is not null && !app.ScreenshotWritten) return FAILURE_EXIT_CODE;
             return 0;
@@ -114,6 +137,15 @@ internal sealed class DesktopApp : IDisposable
         finally
         {
             AudioPlayer.CloseDevice();
+        }
+    }
+
+    /// <summary>Stores the window's place, size and full-screen state, when the options ask for it.</summary>
+    public void RememberWindow()
+    {
+        if (Options.RememberWindow)
+        {
+            window.Placement.Save(World.Settings);
         }
     }
 
@@ -133,6 +165,13 @@ internal sealed class DesktopApp : IDisposable
 
     private void RunFrame(string? screenshotPath, Action<Image>? capture)
     {
+        // F11 is the desktop's own key for filling the screen; the game never sees it.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            window.ToggleFullscreen();
+        }
+
+        window.Track();
         UpdateScreen();
         input.Sample(World.Input, window);
         // While an advert shows it takes the frame's input, and keeps what is held until it is let go.
@@ -146,6 +185,24 @@ internal sealed class DesktopApp : IDisposable
         if (screenshotPath is not null || capture is not null) Capture(screenshotPath, capture);
         Raylib.EndDrawing();
         FrameCount++;
+    }
+
+    /// <summary>
+    /// What the frame being drawn shows so far, rows from the bottom up like every engine image: call it between the
+    /// start and the end of a frame's drawing (a bare raylib loop's too).
+    /// </summary>
+    public static Image CaptureScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        try
+        {
+            return ToEngineImage(shot);
+        }
+        finally
+        {
+            Raylib.UnloadImage(shot);
+        }
     }
 
     private void Capture(string? path, Action<Image>? capture)

@@ -13,6 +13,7 @@ internal sealed class GameWindow : IDisposable
     public const string TITLE = "GemFlood";
 
     private static GameWindow? open;
+    private WindowPlacement windowed;
 
     private GameWindow()
     {
@@ -25,32 +26,102 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Open(int width, int height, int targetFps)
     {
         if (DisplayCheck.Problem() is { } problem) throw new DisplayUnavailableException(problem);
-        if (DisplayCheck.HoldServer(TimeSpan.FromSeconds(5)) is { } refused) throw new DisplayUnavailableException(refused);
         if (open is not null) throw new InvalidOperationException("The window is already open: dispose the first GameWindow before opening another.");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(width, height, TITLE);
+        if (DisplayCheck.Connect(TimeSpan.FromSeconds(5), out var probe) is { } refused) throw new DisplayUnavailableException(refused);
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow(width, height, TITLE);
+        }
+        finally
+        {
+            // Held until the window has its own connection, so that the server never sees its last client leave between.
+            DisplayCheck.Release(probe);
+        }
+
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened: the display refused an OpenGL 3.3 context.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
         Raylib.SetTargetFPS(targetFps);
         SetIcon();
         open = new GameWindow();
+        open.Track();
         return open;
     }
 
-    /// <summary>Gives the window a gem for its icon, painted like the demo's.</summary>
-    private static unsafe void SetIcon()
+    /// <summary>Gives the window the program's icon.</summary>
+    private static void SetIcon()
     {
-        var gem = DemoArt.Gem(3, 64).Image;
-        var icon = Raylib.GenImageColor(gem.Width, gem.Height, Raylib_cs.Color.Blank);
-        var target = (Color32*)icon.Data;
-        var pixels = gem.Pixels;
-        // Window icons run top down; the engine's images bottom up.
-        for (int row = 0; row < gem.Height; row++)
-            pixels.Slice((gem.Height - 1 - row) * gem.Width, gem.Width).CopyTo(new Span<Color32>(target + row * gem.Width, gem.Width));
+        var icon = WindowImage.From(AppIcon.Paint(64));
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>The monitors of the desktop, the primary one first, in window coordinates.</summary>
+    public static IReadOnlyList<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (int i = 0, n = Raylib.GetMonitorCount(); i < n; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            int width = Raylib.GetMonitorWidth(i), height = Raylib.GetMonitorHeight(i);
+            if (width > 0 && height > 0)
+            {
+                monitors.Add(new MonitorArea((int)at.X, (int)at.Y, width, height));
+            }
+        }
+
+        return monitors;
+    }
+
+    /// <summary>Whether the window fills its monitor, without borders.</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window stands now; while it fills the screen, the place and size it had as a window.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            Track();
+            return windowed with { Fullscreen = IsFullscreen };
+        }
+    }
+
+    /// <summary>Puts the window where a stored placement says, moved whole onto a monitor that exists.</summary>
+    public void Restore(WindowPlacement saved)
+    {
+        var onto = saved.ClampOnto(Monitors());
+        Raylib.SetWindowSize(onto.Width, onto.Height);
+        Raylib.SetWindowPosition(onto.X, onto.Y);
+        windowed = onto with { Fullscreen = false };
+        if (onto.Fullscreen && !IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Fills the screen, or goes back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        Track();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Notes the window's place and size while it is a window; runs once a frame.</summary>
+    public void Track()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0)
+        {
+            windowed = new WindowPlacement((int)at.X, (int)at.Y, width, height, false);
+        }
     }
 
     /// <summary>Whether the user asked to close the window.</summary>
@@ -76,6 +147,13 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         if (open != this) return;
+        // raylib keeps its window flags across windows of one process: a window closed full screen would leave the
+        // next one believing it fills the screen.
+        if (IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
         Raylib.CloseWindow();
         open = null;
     }

@@ -54,6 +54,9 @@ public sealed class GameSceneObjects
     /// <summary>The keys that press the buttons.</summary>
     public required GameKeyboard Keyboard { get; init; }
 
+    /// <summary>The arrangement of the scene for the view's shape.</summary>
+    public required GameLayout Layout { get; init; }
+
     /// <summary>The pictures the scene was built with.</summary>
     public required GameArt Art { get; init; }
 }
