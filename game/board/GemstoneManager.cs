@@ -106,7 +106,7 @@ public sealed class GemstoneManager : Component
         Revision++;
         GemList = new List<Gem>(width * height);
         PlayableList.Clear();
-        if (frontier.Members.Length != width * height)
+        if (frontier.members.Length != width * height)
         {
             frontier = new FloodFrontier(width * height);
         }
