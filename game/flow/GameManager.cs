@@ -1,6 +1,7 @@
 using System.Collections;
 using GemFlood.Audio;
 using GemFlood.Platform;
+using Quillet;
 
 namespace GemFlood.Game;
 
@@ -105,8 +106,18 @@ public sealed class GameManager : Component
     /// <summary>Shown under the win or loss message: how the game went against the board's par.</summary>
     public PlainTextMessage parMessage = new();
 
+    /// <summary>The title view's panels; the back key closes an open one before it does anything else.</summary>
+    public TitlePanels? titlePanels;
+
+    /// <summary>Invoked when a game has ended and been recorded, as the title view returns.</summary>
+    public UIEvent onGameEnded = new();
+
     private bool succeeded;
     private bool inTransition;
+    private bool scored = true;
+    private int[]? deal;
+    private GameStatistics? statistics;
+    private GameOutcome lastOutcome;
 
     /// <summary>Times the pause between moves; quick moves climb the "level" sounds.</summary>
     public Timer soundTimer = new(false);
@@ -146,6 +157,18 @@ public sealed class GameManager : Component
     /// <summary>Whether the current game was won.</summary>
     public bool Succeeded => succeeded;
 
+    /// <summary>Whether the current (or latest) game counts in the records.</summary>
+    public bool IsScored => scored;
+
+    /// <summary>The board the current (or latest) game was dealt, when it was given one; null for a random deal.</summary>
+    public IReadOnlyList<int>? Deal => deal;
+
+    /// <summary>How the latest finished game ended.</summary>
+    public GameOutcome LastOutcome => lastOutcome;
+
+    /// <summary>The player's record, read at the first frame.</summary>
+    public GameStatistics Statistics => statistics ??= GameStatistics.Load(World.Settings, World.Log);
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -166,6 +189,7 @@ public sealed class GameManager : Component
 
         // No game scores below 0 or above its moves; a stored value outside that was not written by a game.
         bestScore = settings.GetInt(BEST_SCORE_KEY, 0, 0, MOVES);
+        _ = Statistics;
         if (bestScoreText is not null)
         {
             bestScoreText.Text = bestScoreStatic + " " + bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -207,7 +231,7 @@ public sealed class GameManager : Component
 
     protected override void OnFrame()
     {
-        if (!World.Input.BackKeyDown)
+        if (!World.Input.BackKeyDown || (titlePanels is not null && titlePanels.HandleBack()))
         {
             return;
         }
@@ -237,8 +261,16 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Leaves the title view and lowers the cover; the board is built when the cover is down.</summary>
-    public void StartGame()
+    public void StartGame() => StartGame(null, true);
+
+    /// <summary>
+    /// Starts a game on the given board (shape types in index order; null deals at random) that counts in the records
+    /// and the best score only when <paramref name="scoredGame"/>.
+    /// </summary>
+    public void StartGame(int[]? dealt, bool scoredGame)
     {
+        deal = dealt;
+        scored = scoredGame;
         audioButton?.SetActive(false);
         infoButton?.SetActive(false);
         mainMenu?.SetActive(false);
@@ -306,8 +338,11 @@ public sealed class GameManager : Component
             succeeded = false;
         }
 
+        lastOutcome = immediately ? GameOutcome.Abandoned : succeeded ? GameOutcome.Won : GameOutcome.Lost;
+        Statistics.Record(lastOutcome, score, scored);
+
         ShowScore();
-        if (score > bestScore)
+        if (scored && score > bestScore)
         {
             bestScore = score;
             bestScoreText?.SceneObject.SetActive(true);
@@ -344,6 +379,7 @@ public sealed class GameManager : Component
             OnCoverUp();
         }
 
+        onGameEnded.Invoke();
         AdManager.Instance?.OnGamePlayed();
     }
 
@@ -409,7 +445,7 @@ public sealed class GameManager : Component
             return;
         }
 
-        gemstoneManager?.CreateBoard();
+        gemstoneManager?.CreateBoard(deal);
         boardPar?.StartSolving();
         changeEffect?.ShowGems();
         glowPulse?.SceneObject.SetActive(true);

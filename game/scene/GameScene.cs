@@ -162,6 +162,10 @@ public static class GameScene
             k.focusRing = focusRing;
         });
 
+        TitleMenuObjects menus = TitleMenus.Build(world, art, uiCamera, game, mainMenu);
+        game.titlePanels = menus.Panels;
+        keyboard.panels = menus.Panels;
+
         var preview = world.CreateObject("Move Preview").AddComponent<MovePreview>(p =>
         {
             p.board = board;
@@ -189,6 +193,7 @@ public static class GameScene
             Preview = preview,
             Marking = board.GetComponent<RegionMarking>()!,
             Art = art,
+            Menus = menus,
         };
     }
 
@@ -269,7 +274,7 @@ public static class GameScene
         var tapHint = AddLabel(world, "Tap To Play", menu, new Vector2(0, -1.55f), "Tap to play", 0.46f, GemPalette.Ink, ORDER_TITLE + 3, shadow: true);
         tapHint.SceneObject.AddComponent<Floatate>(f => { f.bobHeight = 0.12f; f.bobSpeed = 3f; f.primaryRotation = 0; f.secondaryRotation = 0; f.tertiaryRotation = 0; });
         var bottom = AnchoredGroup(world, "Bottom Edge", menu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 0.25f));
-        var keys = AddLabel(world, "Keys", bottom, Vector2.Zero, "Space: play    1-6: shapes    M: sound    Esc: quit", 0.15f, GemPalette.Ink.WithAlpha(0.55f), ORDER_TITLE + 3, shadow: false, local: true);
+        var keys = AddLabel(world, "Keys", bottom, Vector2.Zero, "Space: play    1-6: shapes    M: sound    S: stats    Esc: quit", 0.15f, GemPalette.Ink.WithAlpha(0.55f), ORDER_TITLE + 3, shadow: false, local: true);
         // A small window would draw the line a few pixels tall: it stays readable, or goes.
         keys.SceneObject.AddComponent<UIReadableText>();
         return menu;
@@ -388,20 +393,20 @@ public static class GameScene
         return new PlainTextMessage { text = text, shadow = shadow };
     }
 
-    private static SceneObject AnchoredGroup(World world, string name, SceneObject parent, UICamera uiCamera, AnchorAlignment at, Vector2 inward)
+    internal static SceneObject AnchoredGroup(World world, string name, SceneObject parent, UICamera uiCamera, AnchorAlignment at, Vector2 inward)
     {
         var group = world.CreateObject(name, parent);
         group.AddComponent<UIAnchoring>(a => a.Configure(uiCamera, at, SpriteAlignment.Center, unit: inward));
         return group;
     }
 
-    private static void AddFace(World world, SceneObject button, Sprite face, int order)
+    internal static void AddFace(World world, SceneObject button, Sprite face, int order)
     {
         var obj = world.CreateObject("Face", button);
         obj.AddComponent<SpriteRenderer>(r => { r.Sprite = face; r.SortingOrder = order; });
     }
 
-    private static TextLabel AddLabel(World world, string name, SceneObject? parent, Vector2 at, string text, float size, Color color, int order, bool shadow, bool local = false)
+    internal static TextLabel AddLabel(World world, string name, SceneObject? parent, Vector2 at, string text, float size, Color color, int order, bool shadow, bool local = false)
     {
         var obj = world.CreateObject(name, parent);
         if (local)

@@ -54,6 +54,9 @@ public sealed class GameSceneObjects
     /// <summary>The keys that press the buttons.</summary>
     public required GameKeyboard Keyboard { get; init; }
 
+    /// <summary>The title view's records and settings.</summary>
+    public required TitleMenuObjects Menus { get; init; }
+
     /// <summary>The pictures the scene was built with.</summary>
     public required GameArt Art { get; init; }
 }

@@ -1,0 +1,17 @@
+namespace GemFlood.Game;
+
+/// <summary>The title view's records and settings as built, for the program, tools and tests.</summary>
+public sealed class TitleMenuObjects
+{
+    /// <summary>Opens and closes the panels.</summary>
+    public required TitlePanels Panels { get; init; }
+
+    /// <summary>The records panel.</summary>
+    public required StatsPanel Stats { get; init; }
+
+    /// <summary>The title view's button that opens the records.</summary>
+    public required MenuButton StatsButton { get; init; }
+
+    /// <summary>The panels' pictures.</summary>
+    public required MenuArt Art { get; init; }
+}

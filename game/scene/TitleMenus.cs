@@ -1,0 +1,201 @@
+using System.Numerics;
+using GemFlood.Platform;
+using Quillet;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// Builds the title view's records and settings: their buttons (kept to the view's bottom edge by the kit's
+/// anchoring), the veil, and the panels, nine-part tables anchored to the view's centre with their contents as
+/// children. Everything here draws above the title view and the cover.
+/// </summary>
+public static class TitleMenus
+{
+    /// <summary>The records panel's size, pixels at 100 a world unit.</summary>
+    public static readonly Vector2 StatsSize = new(470, 560);
+
+    /// <summary>Columns of the chart of wins by moves left; the last gathers every count from its own up.</summary>
+    public const int CHART_COLUMNS = 16;
+
+    // The panels stand in front of the veil, and the veil in front of the title view's buttons (z 0) and the tap
+    // area (z 1): the UI camera offers a press to the nearest button first.
+    private const float VEIL_Z = -1f;
+    private const float PANEL_Z = -2f;
+
+    private const int ORDER_VEIL = 60;
+    private const int ORDER_PANEL = 61;
+    private const int ORDER_CONTENT = 64;
+
+    /// <summary>Builds the buttons and panels into the title view's menu group.</summary>
+    public static TitleMenuObjects Build(World world, GameArt art, UICamera uiCamera, GameManager game, SceneObject mainMenu)
+    {
+        var menuArt = MenuArt.Paint();
+        var host = world.CreateObject("Title Panels").AddComponent<TitlePanels>(p => p.game = game);
+
+        var veil = world.CreateObject("Panel Veil");
+        veil.Transform.Position = new Vector3(0, 0, VEIL_Z);
+        var dim = world.CreateObject("Dim", veil);
+        dim.Transform.LocalScale = new Vector3(GameScene.WIDEST_VIEW * 100f + 60f, 1000f, 1f);
+        dim.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = new Color(0.02f, 0.01f, 0.08f, 0.62f); r.SortingOrder = ORDER_VEIL; });
+        veil.AddComponent<BoxShape2D>(b => b.Size = new Vector2(GameScene.WIDEST_VIEW + 0.6f, 10f));
+        veil.AddComponent<PanelVeil>(v => v.panels = host);
+        veil.SetActive(false);
+
+        StatsPanel stats = BuildStatsPanel(world, art, menuArt, uiCamera, host, game);
+
+        var bottom = GameScene.AnchoredGroup(world, "Record Buttons", mainMenu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 0.95f));
+        MenuButton statsButton = RoundButton(world, art, bottom, "Stats Button", new Vector2(-0.72f, 0), menuArt.StatsIcon);
+        statsButton.onPressed.RegisterAction(host.ToggleStats);
+
+        host.veil = veil;
+        host.statsPanel = stats;
+        return new TitleMenuObjects { Panels = host, Stats = stats, StatsButton = statsButton, Art = menuArt };
+    }
+
+    private static StatsPanel BuildStatsPanel(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host, GameManager game)
+    {
+        UITable table = BuildTable(world, menuArt, "Stats Panel", uiCamera, StatsSize);
+        SceneObject root = table.SceneObject;
+        float top = StatsSize.Y / 200f;
+        float right = StatsSize.X / 200f;
+        GameScene.AddLabel(world, "Title", root, new Vector2(0, top - 0.45f), "Statistics", 0.36f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        MenuButton close = CloseButton(world, art, root, new Vector2(right - 0.42f, top - 0.42f));
+        close.onPressed.RegisterAction(host.Close);
+
+        string[] captions = ["Played", "Win %", "Streak", "Best streak"];
+        var values = new TextLabel[captions.Length];
+        float spacing = 1.08f;
+        for (int i = 0; i < captions.Length; i++)
+        {
+            float x = (i - (captions.Length - 1) / 2f) * spacing;
+            values[i] = GameScene.AddLabel(world, captions[i] + " Value", root, new Vector2(x, top - 1.2f), "0", 0.44f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
+            GameScene.AddLabel(world, captions[i] + " Caption", root, new Vector2(x, top - 1.62f), captions[i], 0.16f, GemPalette.Ink.WithAlpha(0.7f), ORDER_CONTENT, shadow: false, local: true);
+        }
+
+        GameScene.AddLabel(world, "Chart Caption", root, new Vector2(0, top - 2.15f), "Wins by moves left", 0.2f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        WinsChart chart = BuildChart(world, art, menuArt, root, foot: -top + 0.85f, height: 1.75f);
+        var noWins = GameScene.AddLabel(world, "No Wins", root, new Vector2(0, -top + 1.7f), "No wins yet: clear a board!", 0.2f, GemPalette.Ink.WithAlpha(0.75f), ORDER_CONTENT, shadow: false, local: true);
+        GameScene.AddLabel(world, "Close Hint", root, new Vector2(0, -top + 0.25f), "S or Esc closes", 0.14f, GemPalette.Ink.WithAlpha(0.5f), ORDER_CONTENT, shadow: false, local: true);
+
+        var mark = FocusMark(world, menuArt, root);
+        var panel = root.AddComponent<StatsPanel>(p =>
+        {
+            p.table = table;
+            p.game = game;
+            p.played = values[0];
+            p.winPercent = values[1];
+            p.streak = values[2];
+            p.bestStreak = values[3];
+            p.chart = chart;
+            p.noWins = noWins;
+            p.focusMark = mark;
+            p.controls.Add(close);
+        });
+        root.SetActive(false);
+        return panel;
+    }
+
+    private static WinsChart BuildChart(World world, GameArt art, MenuArt menuArt, SceneObject parent, float foot, float height)
+    {
+        var chartObject = world.CreateObject("Wins Chart", parent);
+        chartObject.Transform.LocalPosition = Vector3.Zero;
+        const float STEP = 0.255f;
+        var bars = new SpriteRenderer[CHART_COLUMNS];
+        var caps = new SpriteRenderer[CHART_COLUMNS];
+        var counts = new TextLabel[CHART_COLUMNS];
+        var baseline = world.CreateObject("Baseline", chartObject);
+        baseline.Transform.LocalPosition = new Vector3(0, foot - 0.01f, 0);
+        baseline.Transform.LocalScale = new Vector3(CHART_COLUMNS * STEP * 100f, 2f, 1f);
+        baseline.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = GemPalette.Ink.WithAlpha(0.5f); r.SortingOrder = ORDER_CONTENT; });
+        for (int c = 0; c < CHART_COLUMNS; c++)
+        {
+            float x = (c - (CHART_COLUMNS - 1) / 2f) * STEP;
+            // The bars take the gems' colours in turn, each capped by its own gem.
+            int shape = c % GemPalette.Colors.Length;
+            var bar = world.CreateObject("Bar " + c, chartObject);
+            bar.Transform.LocalPosition = new Vector3(x, foot, 0);
+            bar.Transform.LocalScale = new Vector3(STEP * 62f, 0f, 1f);
+            bars[c] = bar.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = GemPalette.Colors[shape].WithAlpha(0.85f); r.SortingOrder = ORDER_CONTENT; r.Enabled = false; });
+            var cap = world.CreateObject("Cap " + c, chartObject);
+            cap.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+            caps[c] = cap.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Gems[shape]; r.SortingOrder = ORDER_CONTENT + 1; r.Enabled = false; });
+            var count = GameScene.AddLabel(world, "Count " + c, chartObject, new Vector2(x, foot), "", 0.13f, GemPalette.Ink, ORDER_CONTENT + 2, shadow: false, local: true);
+            count.Enabled = false;
+            counts[c] = count;
+            if (c % 5 == 0 || c == CHART_COLUMNS - 1)
+            {
+                string label = c == CHART_COLUMNS - 1 ? c.ToString(System.Globalization.CultureInfo.InvariantCulture) + "+" : c.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                GameScene.AddLabel(world, "Column " + c, chartObject, new Vector2(x, foot - 0.2f), label, 0.14f, GemPalette.Ink.WithAlpha(0.7f), ORDER_CONTENT, shadow: false, local: true);
+            }
+        }
+
+        return chartObject.AddComponent<WinsChart>(w => { w.bars = bars; w.caps = caps; w.counts = counts; w.height = height; w.foot = foot; });
+    }
+
+    /// <summary>A panel: a nine-part table anchored to the view's centre, its pieces and contents its children.</summary>
+    internal static UITable BuildTable(World world, MenuArt menuArt, string name, UICamera uiCamera, Vector2 size)
+    {
+        var root = world.CreateObject(name);
+        root.Transform.Position = new Vector3(0, 0, PANEL_Z);
+        Transform Piece(string piece, Sprite sprite, bool flipX = false, bool flipY = false, bool upright = false)
+        {
+            var obj = world.CreateObject(piece, root);
+            if (upright)
+            {
+                obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+            }
+
+            obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.FlipX = flipX; r.FlipY = flipY; r.SortingOrder = sprite == menuArt.Fill ? ORDER_PANEL : ORDER_PANEL + 1; });
+            return obj.Transform;
+        }
+
+        Transform fill = Piece("Fill", menuArt.Fill);
+        // The side's outer edge is its top row: the bottom side is flipped, and of the turned sides the left one
+        // already faces out while the right one is flipped.
+        Transform topSide = Piece("Top", menuArt.Side);
+        Transform bottomSide = Piece("Bottom", menuArt.Side, flipY: true);
+        Transform leftSide = Piece("Left", menuArt.Side, upright: true);
+        Transform rightSide = Piece("Right", menuArt.Side, flipY: true, upright: true);
+        Transform topLeft = Piece("Top Left", menuArt.Corner);
+        Transform topRight = Piece("Top Right", menuArt.Corner, flipX: true);
+        Transform bottomLeft = Piece("Bottom Left", menuArt.Corner, flipY: true);
+        Transform bottomRight = Piece("Bottom Right", menuArt.Corner, flipX: true, flipY: true);
+        return root.AddComponent<UITable>(t =>
+        {
+            t.ConfigurePieces(topLeft, topRight, bottomLeft, bottomRight, topSide, bottomSide, leftSide, rightSide, fill);
+            t.ConfigureSize(size, new Vector2(MenuArt.PIECE_PIXELS, MenuArt.PIECE_PIXELS));
+            t.Configure(uiCamera, AnchorAlignment.Center, SpriteAlignment.Center, unit: new Vector2(0, 0.15f));
+        });
+    }
+
+    /// <summary>A panel's close button in its top-right corner.</summary>
+    internal static MenuButton CloseButton(World world, GameArt art, SceneObject panel, Vector2 at)
+    {
+        var obj = world.CreateObject("Close Button", panel);
+        obj.Transform.LocalPosition = new Vector3(at, 0);
+        obj.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        var face = world.CreateObject("Face", obj);
+        face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.RoundFace; r.SortingOrder = ORDER_CONTENT; });
+        GameScene.AddLabel(world, "Cross", obj, new Vector2(0, 0.02f), "\u00D7", 0.6f, GemPalette.Ink, ORDER_CONTENT + 1, shadow: false, local: true);
+        obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
+        return obj.AddComponent<MenuButton>(b => b.focusWidth = 0.5f);
+    }
+
+    /// <summary>The bar that marks a panel's focused control.</summary>
+    internal static SpriteRenderer FocusMark(World world, MenuArt menuArt, SceneObject panel)
+    {
+        var obj = world.CreateObject("Focus Mark", panel);
+        return obj.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = GemPalette.Gold; r.SortingOrder = ORDER_CONTENT + 3; r.Enabled = false; });
+    }
+
+    /// <summary>A round menu button with an icon, in a group of the title view.</summary>
+    internal static MenuButton RoundButton(World world, GameArt art, SceneObject parent, string name, Vector2 at, Sprite icon)
+    {
+        var obj = world.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(at, 0);
+        GameScene.AddFace(world, obj, art.RoundFace, 4);
+        obj.AddComponent<SpriteRenderer>(r => { r.Sprite = icon; r.SortingOrder = 6; });
+        obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
+        return obj.AddComponent<MenuButton>();
+    }
+}
