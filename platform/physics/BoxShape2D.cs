@@ -12,12 +12,18 @@ public sealed class BoxShape2D : CollisionShape2D
     protected override bool ContainsLocal(Vector2 p) => MathF.Abs(p.X) <= Size.X / 2 && MathF.Abs(p.Y) <= Size.Y / 2;
 
     /// <inheritdoc />
-    protected override IEnumerable<Vector2> LocalOutline()
+    protected override int OutlineCount => 4;
+
+    /// <inheritdoc />
+    protected override Vector2 OutlinePoint(int index)
     {
         var h = Size / 2;
-        yield return Offset + new Vector2(-h.X, -h.Y);
-        yield return Offset + new Vector2(h.X, -h.Y);
-        yield return Offset + new Vector2(h.X, h.Y);
-        yield return Offset + new Vector2(-h.X, h.Y);
+        return index switch
+        {
+            0 => Offset + new Vector2(-h.X, -h.Y),
+            1 => Offset + new Vector2(h.X, -h.Y),
+            2 => Offset + new Vector2(h.X, h.Y),
+            _ => Offset + new Vector2(-h.X, h.Y),
+        };
     }
 }

@@ -39,9 +39,8 @@ public sealed class CircleShape2D : CollisionShape2D
     protected override bool ContainsLocal(Vector2 p) => p.LengthSquared() <= Radius * Radius;
 
     /// <inheritdoc />
-    protected override IEnumerable<Vector2> LocalOutline()
-    {
-        yield return Offset + new Vector2(-Radius, -Radius);
-        yield return Offset + new Vector2(Radius, Radius);
-    }
+    protected override int OutlineCount => 2;
+
+    /// <inheritdoc />
+    protected override Vector2 OutlinePoint(int index) => Offset + (index == 0 ? new Vector2(-Radius, -Radius) : new Vector2(Radius, Radius));
 }

@@ -12,7 +12,20 @@ public abstract class CollisionShape2D : Component
     public Vector2 Offset { get; set; }
 
     /// <summary>The box in world space around the shape.</summary>
-    public Bounds Bounds => BoundsOf(LocalOutline());
+    public Bounds Bounds
+    {
+        get
+        {
+            // Point by point, not through an iterator: widgets read the bounds every drag frame, and frames do not allocate.
+            var m = Transform.LocalToWorld;
+            var b = new Bounds(Vector3.Transform(new Vector3(OutlinePoint(0), 0), m), Vector3.Zero);
+            for (int i = 1; i < OutlineCount; i++)
+            {
+                b.Encapsulate(Vector3.Transform(new Vector3(OutlinePoint(i), 0), m));
+            }
+            return b;
+        }
+    }
 
     /// <summary>Whether a world point lies inside the shape (its z ignored).</summary>
     public bool OverlapPoint(Vector2 worldPoint)
@@ -31,26 +44,15 @@ public abstract class CollisionShape2D : Component
     /// <summary>Whether a point, in local units relative to the offset, lies inside.</summary>
     protected abstract bool ContainsLocal(Vector2 point);
 
-    /// <summary>Points around the shape in local units (offset included) from which the world bounds are taken.</summary>
-    protected abstract IEnumerable<Vector2> LocalOutline();
+    /// <summary>How many points around the shape the world bounds are taken from (at least one).</summary>
+    protected abstract int OutlineCount { get; }
+
+    /// <summary>A point around the shape in local units (offset included), from which the world bounds are taken.</summary>
+    protected abstract Vector2 OutlinePoint(int index);
 
     /// <inheritdoc />
     protected override void OnActivated() => World.Registry<CollisionShape2D>().Add(this);
 
     /// <inheritdoc />
     protected override void OnDeactivated() => World.Registry<CollisionShape2D>().Remove(this);
-
-    private Bounds BoundsOf(IEnumerable<Vector2> outline)
-    {
-        var m = Transform.LocalToWorld;
-        bool first = true;
-        var b = new Bounds();
-        foreach (var p in outline)
-        {
-            var w = Vector3.Transform(new Vector3(p, 0), m);
-            if (first) { b = new Bounds(w, Vector3.Zero); first = false; }
-            else b.Encapsulate(w);
-        }
-        return b;
-    }
 }

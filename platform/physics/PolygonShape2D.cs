@@ -39,8 +39,8 @@ public sealed class PolygonShape2D : CollisionShape2D
     }
 
     /// <inheritdoc />
-    protected override IEnumerable<Vector2> LocalOutline()
-    {
-        foreach (var p in points) yield return Offset + p;
-    }
+    protected override int OutlineCount => points.Length;
+
+    /// <inheritdoc />
+    protected override Vector2 OutlinePoint(int index) => Offset + points[index];
 }

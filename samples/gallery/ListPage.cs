@@ -5,8 +5,8 @@ using Quillet;
 namespace GemFlood.Samples;
 
 /// <summary>
-/// A scrollable list of eight elements in a window three elements high, clipped to the window by the backend's
-/// rectangle clip program; a tap that did not scroll reports its element below the list.
+/// A scrollable list of eight elements in a window three elements high, clipped to the window by a clipping region
+/// that feeds the backend's rectangle clip program; a tap that did not scroll reports its element below the list.
 /// </summary>
 public sealed class ListPage : GalleryPage
 {
@@ -36,6 +36,9 @@ public sealed class ListPage : GalleryPage
 
     /// <summary>The status line's text before any tap.</summary>
     public const string IDLE_STATUS = "Tap an element";
+
+    /// <summary>How far the window's top and bottom edges fade, world units.</summary>
+    public const float EDGE_SMOOTHING = 0.12f;
 
     private const float FRAME_WIDTH = 4.1f;
 
@@ -77,7 +80,15 @@ public sealed class ListPage : GalleryPage
         page.AddLabel($"{name} caption", caption, new Vector2(0, top + 0.35f), 0.22f, GalleryArt.Muted);
         AddFrame(page, name, top, bottom);
 
-        Material clip = GalleryPageContext.ClipRect($"{name} window", -FRAME_WIDTH / 2, FRAME_WIDTH / 2, top, bottom, smoothVertical: 0.12f);
+        // The window is a clipping region: it writes its rectangle into the one material all the elements draw with.
+        var clip = new Material(Shader.ClipRect, $"{name} window");
+        page.AddObject($"{name} clipping", new Vector2(0, (top + bottom) / 2)).AddComponent<UIClippingRectangular>(c =>
+        {
+            c.Size = new Vector2(FRAME_WIDTH, top - bottom);
+            c.ConfigureClipping(null, default, clip);
+            c.SmoothHorizontal = 0f;
+            c.SmoothVertical = EDGE_SMOOTHING;
+        });
 
         // The list first and in front (lower z): the UI camera must offer it a press before its elements.
         SceneObject listObject = page.AddObject(name, new Vector2(0, topY));

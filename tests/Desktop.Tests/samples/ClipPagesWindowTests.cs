@@ -56,6 +56,67 @@ public class ClipPagesWindowTests
     }
 
     [InputFact]
+    public void The_lists_window_clips_its_elements_and_fades_them_over_its_top_and_bottom()
+    {
+        using var gallery = new GalleryWindow("list");
+        World world = gallery.App.World;
+        var region = world.FindObject("List clipping")!.GetComponent<UIClippingRectangular>()!;
+
+        // Held half an element up, so that marks stand across both edges of the window.
+        var from = new Vector2(0.5f, ListPage.TOP_Y - ListPage.SPACING);
+        gallery.Drag(from, from + new Vector2(0, ListPage.SPACING * 0.55f), release: false);
+        Image shot = gallery.App.RunFrameAndCapture();
+        GalleryPixels.Save(shot, "list-clipped-edges");
+        Vector4 rect = region.ClipRect;
+
+        // Down the middle of every mark of the first list, where nothing else is drawn: between the top of the fitting
+        // list's window and above the first list's, and clear of the two captions.
+        Bounds[] captions = { Box(world, "List caption"), Box(world, "Fitting list caption") };
+        float lowest = ListPage.WindowTop(ListPage.FITTING_TOP_Y) + 0.05f, highest = ListPage.WindowTop(ListPage.TOP_Y) + 0.25f;
+        int outside = 0, ramp = 0;
+        for (int n = 1; n <= ListPage.ELEMENT_COUNT; n++)
+        {
+            var mark = world.FindObject($"Element {n}")!.Transform.GetChild(1).SceneObject.GetComponent<SpriteRenderer>()!;
+            Vector3 centre = mark.Transform.Position;
+            Color32 colour = GalleryPixels.Of(mark.Color);
+            for (float y = centre.Y - 0.13f; y <= centre.Y + 0.13f; y += 0.01f)
+            {
+                var at = new Vector2(centre.X, y);
+                float inside = MathF.Min(rect.Z - y, y - rect.W);
+                if (y < lowest || y > highest || inside is > -0.04f and < 0.01f || Array.Exists(captions, b => b.Contains(new Vector3(at, b.Center.Z))))
+                {
+                    continue;  // another list, a caption, or the window's frame line
+                }
+                Color32 pixel = GalleryPixels.At(shot, at);
+                if (inside < 0)
+                {
+                    Assert.True(GalleryPixels.IsBackground(pixel), $"Element {n}'s mark shows {-inside:F2} outside the window at y {y:F2}: {pixel}");
+                    outside++;
+                }
+                else if (inside < ListPage.EDGE_SMOOTHING - 0.02f)
+                {
+                    float expected = inside / ListPage.EDGE_SMOOTHING, blend = GalleryPixels.Blend(pixel, colour);
+                    Assert.True(MathF.Abs(blend - expected) < 0.2f, $"Element {n}'s mark {inside:F2} inside the edge shows {blend:F2} rather than about {expected:F2}");
+                    ramp++;
+                }
+                else
+                {
+                    float blend = GalleryPixels.Blend(pixel, colour);
+                    Assert.True(blend > 0.9f, $"Element {n}'s mark {inside:F2} inside the window shows only {blend:F2} at y {y:F2}: {pixel} for {colour}");
+                }
+            }
+        }
+        Assert.True(outside >= 10 && ramp >= 4, $"too few pixels read: {outside} outside the window, {ramp} on its soft edges");
+    }
+
+    private static Bounds Box(World world, string label)
+    {
+        Bounds box = world.FindObject(label)!.GetComponent<TextLabel>()!.Bounds;
+        box.Size += new Vector3(0.06f, 0.06f, 1);
+        return box;
+    }
+
+    [InputFact]
     public void The_ring_is_drawn_between_its_radii()
     {
         using var gallery = new GalleryWindow("clip-ring");

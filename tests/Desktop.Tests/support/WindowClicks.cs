@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GemFlood.Game;
 using GemFlood.Platform;
@@ -13,7 +14,7 @@ internal static class WindowClicks
         var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
         int x = (int)MathF.Round(screen.X);
         int y = app.World.Screen.Height - (int)MathF.Round(screen.Y);
-        Xdo.Do("mousemove", "--window", window, x.ToString(), y.ToString());
+        Xdo.Do("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         app.RunFor(0.05);
     }
 
