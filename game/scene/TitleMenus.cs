@@ -44,7 +44,7 @@ public static class TitleMenus
         StatsPanel stats = BuildStatsPanel(world, art, menuArt, uiCamera, host, game);
 
         var bottom = GameScene.AnchoredGroup(world, "Record Buttons", mainMenu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 0.95f));
-        MenuButton statsButton = RoundButton(world, art, bottom, "Stats Button", new Vector2(-0.72f, 0), menuArt.StatsIcon);
+        MenuButton statsButton = RoundButton(world, art, bottom, "Stats Button", new Vector2(-0.72f, 0), menuArt.StatsIcon, "S");
         statsButton.onPressed.RegisterAction(host.ToggleStats);
 
         host.veil = veil;
@@ -189,12 +189,14 @@ public static class TitleMenus
     }
 
     /// <summary>A round menu button with an icon, in a group of the title view.</summary>
-    internal static MenuButton RoundButton(World world, GameArt art, SceneObject parent, string name, Vector2 at, Sprite icon)
+    internal static MenuButton RoundButton(World world, GameArt art, SceneObject parent, string name, Vector2 at, Sprite icon, string key)
     {
         var obj = world.CreateObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(at, 0);
         GameScene.AddFace(world, obj, art.RoundFace, 4);
         obj.AddComponent<SpriteRenderer>(r => { r.Sprite = icon; r.SortingOrder = 6; });
+        // Its key in the corner, as the shape buttons show theirs.
+        GameScene.AddLabel(world, "Key", obj, new Vector2(0.27f, -0.27f), key, 0.16f, GemPalette.Ink.WithAlpha(0.7f), 7, shadow: false, local: true);
         obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
         return obj.AddComponent<MenuButton>();
     }
