@@ -28,6 +28,7 @@ internal sealed class DesktopApp : IDisposable
         World.Log.Written += WriteToConsole;
         World.Settings = OpenSettings(options.SettingsPath, World.Log);
         World.Browser = new SystemBrowser(World.Log);
+        World.Clipboard = new WindowClipboard(World.Log);
         if (options.Seed is int seed) World.Random = new GameRandom(seed);
         UpdateScreen();
         font = FontAtlas.Load(World.Log);

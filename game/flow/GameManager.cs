@@ -109,7 +109,7 @@ public sealed class GameManager : Component
     /// <summary>The title view's panels; the back key closes an open one before it does anything else.</summary>
     public TitlePanels? titlePanels;
 
-    /// <summary>Invoked when a game has ended and been recorded, as the title view returns.</summary>
+    /// <summary>Invoked when a game has ended and been recorded, while its board and par are still there.</summary>
     public UIEvent onGameEnded = new();
 
     private bool succeeded;
@@ -330,8 +330,6 @@ public sealed class GameManager : Component
         }
 
         GameState = GameState.Ended;
-        gemstoneManager?.ResetGems();
-        boardPar?.Clear();
         if (immediately)
         {
             score = 0;
@@ -340,6 +338,10 @@ public sealed class GameManager : Component
 
         lastOutcome = immediately ? GameOutcome.Abandoned : succeeded ? GameOutcome.Won : GameOutcome.Lost;
         Statistics.Record(lastOutcome, score, scored);
+        // Before the board goes: those who keep a result of their own may still read the board and its par.
+        onGameEnded.Invoke();
+        gemstoneManager?.ResetGems();
+        boardPar?.Clear();
 
         ShowScore();
         if (scored && score > bestScore)
@@ -379,7 +381,6 @@ public sealed class GameManager : Component
             OnCoverUp();
         }
 
-        onGameEnded.Invoke();
         AdManager.Instance?.OnGamePlayed();
     }
 

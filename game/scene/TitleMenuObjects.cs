@@ -12,6 +12,9 @@ public sealed class TitleMenuObjects
     /// <summary>The title view's button that opens the records.</summary>
     public required MenuButton StatsButton { get; init; }
 
+    /// <summary>The daily board and its buttons.</summary>
+    public required DailyBoard Daily { get; init; }
+
     /// <summary>The panels' pictures.</summary>
     public required MenuArt Art { get; init; }
 }

@@ -47,9 +47,22 @@ public static class TitleMenus
         MenuButton statsButton = RoundButton(world, art, bottom, "Stats Button", new Vector2(-0.72f, 0), menuArt.StatsIcon, "S");
         statsButton.onPressed.RegisterAction(host.ToggleStats);
 
+        var dailyRow = GameScene.AnchoredGroup(world, "Daily Buttons", mainMenu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 2.05f));
+        MenuButton dailyButton = PillButton(world, dailyRow, "Daily Button", new Vector2(-0.45f, 0), menuArt.Pill, new Vector2(2f, 0.6f), 0.21f, out TextLabel dailyLabel);
+        MenuButton shareButton = PillButton(world, dailyRow, "Share Button", new Vector2(1.2f, 0), menuArt.SmallPill, new Vector2(1f, 0.6f), 0.21f, out TextLabel shareLabel);
+        var daily = dailyRow.AddComponent<DailyBoard>(d =>
+        {
+            d.game = game;
+            d.panels = host;
+            d.dailyButton = dailyButton;
+            d.label = dailyLabel;
+            d.shareButton = shareButton;
+            d.shareLabel = shareLabel;
+        });
+
         host.veil = veil;
         host.statsPanel = stats;
-        return new TitleMenuObjects { Panels = host, Stats = stats, StatsButton = statsButton, Art = menuArt };
+        return new TitleMenuObjects { Panels = host, Stats = stats, StatsButton = statsButton, Daily = daily, Art = menuArt };
     }
 
     private static StatsPanel BuildStatsPanel(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host, GameManager game)
@@ -186,6 +199,17 @@ public static class TitleMenus
     {
         var obj = world.CreateObject("Focus Mark", panel);
         return obj.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = GemPalette.Gold; r.SortingOrder = ORDER_CONTENT + 3; r.Enabled = false; });
+    }
+
+    /// <summary>A wide menu button with a text, in a group of the title view.</summary>
+    internal static MenuButton PillButton(World world, SceneObject parent, string name, Vector2 at, Sprite face, Vector2 size, float textSize, out TextLabel label)
+    {
+        var obj = world.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(at, 0);
+        GameScene.AddFace(world, obj, face, 4);
+        label = GameScene.AddLabel(world, "Text", obj, Vector2.Zero, "", textSize, GemPalette.Ink, 6, shadow: false, local: true);
+        obj.AddComponent<BoxShape2D>(b => b.Size = size);
+        return obj.AddComponent<MenuButton>(b => b.focusWidth = size.X * 0.8f);
     }
 
     /// <summary>A round menu button with an icon, in a group of the title view.</summary>
