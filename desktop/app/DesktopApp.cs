@@ -140,6 +140,7 @@ internal sealed class DesktopApp : IDisposable
         if (overlay.HandleInput(World.Ads, input)) World.Input.ReleaseAll();
         World.Step();
         audio.Update(World);
+        window.FollowFullScreen(World.Screen.FullScreen);
 
         Raylib.BeginDrawing();
         drawer.Draw(World, width, height);

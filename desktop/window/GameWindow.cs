@@ -56,6 +56,21 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Whether the user asked to close the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Whether the window fills its display, without borders.</summary>
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// Fills the display or returns to the window as it was, when that differs from now. A borderless window the size
+    /// of the display, rather than a change of video mode: switching is instant and other windows keep their places.
+    /// </summary>
+    public void FollowFullScreen(bool fullScreen)
+    {
+        if (fullScreen != IsFullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
     /// <summary>The drawable area's width in framebuffer pixels.</summary>
     public int PixelWidth => Raylib.GetRenderWidth();
 

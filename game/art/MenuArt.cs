@@ -39,7 +39,7 @@ public sealed class MenuArt
     /// <summary>The settings button's icon: a gear.</summary>
     public Sprite GearIcon { get; private init; } = null!;
 
-    /// <summary>A wide rounded button face, 2 x 0.6 units.</summary>
+    /// <summary>A wide rounded button face, 2.4 x 0.6 units.</summary>
     public Sprite Pill { get; private init; } = null!;
 
     /// <summary>A short rounded button face, 1 x 0.6 units.</summary>
@@ -73,7 +73,7 @@ public sealed class MenuArt
             Pixel = Sprite.Create(new Texture(white, "pixel") { Filter = FilterMode.Point }, 100f, name: "pixel"),
             StatsIcon = GameArt.ToSprite(PaintStatsIcon(), 64, 64, ICON_PPU, "stats icon"),
             GearIcon = GameArt.ToSprite(PaintGear(), 64, 64, ICON_PPU, "gear icon"),
-            Pill = GameArt.ToSprite(ShapePainter.PaintPanel(200, 60, 30, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 200, 60, 100f, "pill"),
+            Pill = GameArt.ToSprite(ShapePainter.PaintPanel(240, 60, 30, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 240, 60, 100f, "pill"),
             SmallPill = GameArt.ToSprite(ShapePainter.PaintPanel(100, 60, 30, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 100, 60, 100f, "small pill"),
             ToggleOn = GameArt.ToSprite(ShapePainter.PaintPanel(80, 40, 20, Color.FromHex("#C9A43A"), GemPalette.Gold), 80, 40, 100f, "toggle on"),
             ToggleOff = GameArt.ToSprite(ShapePainter.PaintPanel(80, 40, 20, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 80, 40, 100f, "toggle off"),

@@ -144,12 +144,16 @@ public sealed class DailyBoard : Component
         shownDay = Today;
         DailyResult? result = TodaysResult;
         string text = result is { } r
-            ? (r.Cleared ? "Daily \u2713 " + r.Moves.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Daily: not cleared") + (r.Par > 0 ? "  \u00B7  " + r.ParWords : "")
+            ? (r.Cleared ? "Daily: cleared in " + r.Moves.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Daily: not cleared") + (r.Par > 0 ? "\n" + r.ParWords : "")
             : "Daily board";
         if (text != shownText)
         {
             shownText = text;
             SetText(label, text);
+            if (label is not null)
+            {
+                label.FontSize = result is null ? 0.21f : 0.17f;
+            }
         }
 
         SetText(shareLabel, "Copy");

@@ -12,7 +12,7 @@ public class MenuButton : UIButton, IKeyboardPressable, IPanelControl
     /// <summary>Invoked on every accepted click or key press.</summary>
     public UIEvent onPressed = new();
 
-    /// <summary>How wide the keyboard's focus mark under the button is, world units.</summary>
+    /// <summary>How wide the keyboard's focus mark behind the button is, world units.</summary>
     public float focusWidth = 0.7f;
 
     /// <inheritdoc />

@@ -6,7 +6,7 @@ namespace GemFlood.Game;
 /// <summary>
 /// A panel over the title view (the records, the settings): a nine-part table with its controls, shown and hidden by
 /// <see cref="TitlePanels"/>. The keyboard moves a focus over <see cref="controls"/> (Tab, Shift+Tab, Up, Down), steps
-/// the focused one (Left, Right) and works it (Enter, Space); the focus is marked by a bar under the control.
+/// the focused one (Left, Right) and works it (Enter, Space); the focus is marked by a light band behind the control.
 /// </summary>
 public abstract class TitlePanel : Component
 {
@@ -16,7 +16,7 @@ public abstract class TitlePanel : Component
     /// <summary>The controls the keyboard reaches, in focus order.</summary>
     public List<IPanelControl> controls = new();
 
-    /// <summary>The bar under the focused control; hidden while none has the focus.</summary>
+    /// <summary>The band behind the focused control; hidden while none has the focus.</summary>
     public SpriteRenderer? focusMark;
 
     private int focus = -1;
@@ -121,9 +121,11 @@ public abstract class TitlePanel : Component
         focusMark.Enabled = focused is not null;
         if (focused is not null)
         {
+            // A light band behind the focused row (or round the focused button).
             System.Numerics.Vector3 at = focused.Transform.Position;
-            focusMark.Transform.Position = new System.Numerics.Vector3(at.X, at.Y - 0.3f, at.Z);
-            focusMark.Transform.LocalScale = new System.Numerics.Vector3(focused.FocusWidth * 100f, 5f, 1f);
+            System.Numerics.Vector3 own = focusMark.Transform.Position;
+            focusMark.Transform.Position = new System.Numerics.Vector3(at.X, at.Y, own.Z);
+            focusMark.Transform.LocalScale = new System.Numerics.Vector3(focused.FocusWidth * 100f, 62f, 1f);
         }
     }
 }

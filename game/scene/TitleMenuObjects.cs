@@ -12,6 +12,15 @@ public sealed class TitleMenuObjects
     /// <summary>The title view's button that opens the records.</summary>
     public required MenuButton StatsButton { get; init; }
 
+    /// <summary>The settings panel.</summary>
+    public required SettingsPanel Settings { get; init; }
+
+    /// <summary>The title view's gear button, which opens the settings.</summary>
+    public required MenuButton SettingsButton { get; init; }
+
+    /// <summary>Keeps the full-screen choice; F11.</summary>
+    public required FullScreenSwitch FullScreen { get; init; }
+
     /// <summary>The daily board and its buttons.</summary>
     public required DailyBoard Daily { get; init; }
 

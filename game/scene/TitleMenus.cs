@@ -14,6 +14,9 @@ public static class TitleMenus
     /// <summary>The records panel's size, pixels at 100 a world unit.</summary>
     public static readonly Vector2 StatsSize = new(470, 560);
 
+    /// <summary>The settings panel's size, pixels at 100 a world unit.</summary>
+    public static readonly Vector2 SettingsSize = new(470, 570);
+
     /// <summary>Columns of the chart of wins by moves left; the last gathers every count from its own up.</summary>
     public const int CHART_COLUMNS = 16;
 
@@ -46,10 +49,14 @@ public static class TitleMenus
         var bottom = GameScene.AnchoredGroup(world, "Record Buttons", mainMenu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 0.95f));
         MenuButton statsButton = RoundButton(world, art, bottom, "Stats Button", new Vector2(-0.72f, 0), menuArt.StatsIcon, "S");
         statsButton.onPressed.RegisterAction(host.ToggleStats);
+        MenuButton gearButton = RoundButton(world, art, bottom, "Settings Button", new Vector2(0.72f, 0), menuArt.GearIcon, "O");
+        gearButton.onPressed.RegisterAction(host.ToggleSettings);
+        var fullScreen = world.CreateObject("Full Screen").AddComponent<FullScreenSwitch>();
+        SettingsPanel settings = BuildSettingsPanel(world, art, menuArt, uiCamera, host, fullScreen);
 
         var dailyRow = GameScene.AnchoredGroup(world, "Daily Buttons", mainMenu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 2.05f));
-        MenuButton dailyButton = PillButton(world, dailyRow, "Daily Button", new Vector2(-0.45f, 0), menuArt.Pill, new Vector2(2f, 0.6f), 0.21f, out TextLabel dailyLabel);
-        MenuButton shareButton = PillButton(world, dailyRow, "Share Button", new Vector2(1.2f, 0), menuArt.SmallPill, new Vector2(1f, 0.6f), 0.21f, out TextLabel shareLabel);
+        MenuButton dailyButton = PillButton(world, dailyRow, "Daily Button", new Vector2(-0.4f, 0), menuArt.Pill, new Vector2(2.4f, 0.6f), 0.21f, out TextLabel dailyLabel);
+        MenuButton shareButton = PillButton(world, dailyRow, "Share Button", new Vector2(1.45f, 0), menuArt.SmallPill, new Vector2(1f, 0.6f), 0.19f, out TextLabel shareLabel);
         var daily = dailyRow.AddComponent<DailyBoard>(d =>
         {
             d.game = game;
@@ -62,7 +69,12 @@ public static class TitleMenus
 
         host.veil = veil;
         host.statsPanel = stats;
-        return new TitleMenuObjects { Panels = host, Stats = stats, StatsButton = statsButton, Daily = daily, Art = menuArt };
+        host.settingsPanel = settings;
+        return new TitleMenuObjects
+        {
+            Panels = host, Stats = stats, StatsButton = statsButton, Settings = settings, SettingsButton = gearButton,
+            FullScreen = fullScreen, Daily = daily, Art = menuArt,
+        };
     }
 
     private static StatsPanel BuildStatsPanel(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host, GameManager game)
@@ -106,6 +118,102 @@ public static class TitleMenus
         });
         root.SetActive(false);
         return panel;
+    }
+
+    private static SettingsPanel BuildSettingsPanel(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host, FullScreenSwitch fullScreen)
+    {
+        UITable table = BuildTable(world, menuArt, "Settings Panel", uiCamera, SettingsSize);
+        SceneObject root = table.SceneObject;
+        float top = SettingsSize.Y / 200f;
+        float right = SettingsSize.X / 200f;
+        GameScene.AddLabel(world, "Title", root, new Vector2(0, top - 0.45f), "Settings", 0.36f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        MenuButton close = CloseButton(world, art, root, new Vector2(right - 0.42f, top - 0.42f));
+        close.onPressed.RegisterAction(host.Close);
+
+        LevelSlider music = Slider(world, art, menuArt, root, "Music", top - 1.25f, LevelSlider.Level.Music, art.Gems[1]);
+        LevelSlider sound = Slider(world, art, menuArt, root, "Sounds", top - 2.2f, LevelSlider.Level.Sound, art.Gems[3]);
+        PanelToggle soundOn = Toggle(world, menuArt, root, "Sound on (M)", top - 3.05f);
+        PanelToggle motion = Toggle(world, menuArt, root, "Reduce motion", top - 3.75f);
+        PanelToggle whole = Toggle(world, menuArt, root, "Full screen (F11)", top - 4.45f);
+        GameScene.AddLabel(world, "Close Hint", root, new Vector2(0, -top + 0.3f), "Tab, arrows, Enter    O or Esc closes", 0.14f, GemPalette.Ink.WithAlpha(0.5f), ORDER_CONTENT, shadow: false, local: true);
+
+        var mark = FocusMark(world, menuArt, root);
+        var panel = root.AddComponent<SettingsPanel>(p =>
+        {
+            p.table = table;
+            p.musicSlider = music;
+            p.soundSlider = sound;
+            p.soundToggle = soundOn;
+            p.motionToggle = motion;
+            p.fullScreenToggle = whole;
+            p.fullScreen = fullScreen;
+            p.focusMark = mark;
+            p.controls.AddRange([music, sound, soundOn, motion, whole, close]);
+        });
+        root.SetActive(false);
+        return panel;
+    }
+
+    // A row with its caption above a track from -1.7 to 1.2, the thumb a gem, the level in percent at the right.
+    private static LevelSlider Slider(World world, GameArt art, MenuArt menuArt, SceneObject panel, string caption, float y, LevelSlider.Level level, Sprite thumb)
+    {
+        const float LOW = -1.7f, HIGH = 1.2f;
+        var obj = world.CreateObject(caption + " Slider", panel);
+        obj.Transform.LocalPosition = new Vector3(0, y, 0);
+        var label = GameScene.AddLabel(world, "Caption", obj, new Vector2(LOW, 0.36f), caption, 0.2f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
+        label.Alignment = TextAlignment.Left;
+        var track = world.CreateObject("Track", obj);
+        track.Transform.LocalPosition = new Vector3((LOW + HIGH) / 2f, 0, 0);
+        track.Transform.LocalScale = new Vector3((HIGH - LOW) * 100f, 8f, 1f);
+        track.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = MenuArt.PanelBorder.WithAlpha(0.55f); r.SortingOrder = ORDER_CONTENT; });
+        var fill = world.CreateObject("Fill", obj);
+        fill.Transform.LocalScale = new Vector3(0f, 8f, 1f);
+        var fillBar = fill.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = GemPalette.Gold; r.SortingOrder = ORDER_CONTENT + 1; });
+        Transform low = world.CreateObject("Min", obj).Transform;
+        low.LocalPosition = new Vector3(LOW, 0, 0);
+        Transform high = world.CreateObject("Max", obj).Transform;
+        high.LocalPosition = new Vector3(HIGH, 0, 0);
+        var knob = world.CreateObject("Thumb", obj);
+        knob.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
+        knob.AddComponent<SpriteRenderer>(r => { r.Sprite = thumb; r.SortingOrder = ORDER_CONTENT + 2; });
+        var indicator = knob.AddComponent<UISliderIndicator>();
+        var value = GameScene.AddLabel(world, "Value", obj, new Vector2(1.72f, 0), "", 0.2f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        // The track takes presses a little beyond its ends, so that 0 and 100 are easy to reach.
+        obj.AddComponent<BoxShape2D>(b => { b.Size = new Vector2(HIGH - LOW + 0.5f, 0.55f); b.Offset = new Vector2((LOW + HIGH) / 2f, 0); });
+        return obj.AddComponent<LevelSlider>(s =>
+        {
+            s.min = low;
+            s.max = high;
+            s.indicator = indicator;
+            s.isDraggable = true;
+            s.dragTime = 0f;
+            s.level = level;
+            s.fillBar = fillBar;
+            s.valueLabel = value;
+        });
+    }
+
+    // A row with its caption at the left and the switch at the right; the whole row takes the click.
+    private static PanelToggle Toggle(World world, MenuArt menuArt, SceneObject panel, string caption, float y)
+    {
+        var obj = world.CreateObject(caption + " Toggle", panel);
+        obj.Transform.LocalPosition = new Vector3(0, y, 0);
+        var label = GameScene.AddLabel(world, "Caption", obj, new Vector2(-1.7f, 0), caption, 0.2f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
+        label.Alignment = TextAlignment.Left;
+        var trackObject = world.CreateObject("Track", obj);
+        trackObject.Transform.LocalPosition = new Vector3(1.55f, 0, 0);
+        var track = trackObject.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.ToggleOff; r.SortingOrder = ORDER_CONTENT; });
+        var knob = world.CreateObject("Knob", obj);
+        knob.Transform.LocalPosition = new Vector3(1.35f, 0, 0);
+        knob.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Knob; r.SortingOrder = ORDER_CONTENT + 1; });
+        obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(4f, 0.55f));
+        return obj.AddComponent<PanelToggle>(t =>
+        {
+            t.track = track;
+            t.onSprite = menuArt.ToggleOn;
+            t.offSprite = menuArt.ToggleOff;
+            t.knob = knob.Transform;
+        });
     }
 
     private static WinsChart BuildChart(World world, GameArt art, MenuArt menuArt, SceneObject parent, float foot, float height)
@@ -194,11 +302,11 @@ public static class TitleMenus
         return obj.AddComponent<MenuButton>(b => b.focusWidth = 0.5f);
     }
 
-    /// <summary>The bar that marks a panel's focused control.</summary>
+    /// <summary>The band that marks a panel's focused control.</summary>
     internal static SpriteRenderer FocusMark(World world, MenuArt menuArt, SceneObject panel)
     {
         var obj = world.CreateObject("Focus Mark", panel);
-        return obj.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = GemPalette.Gold; r.SortingOrder = ORDER_CONTENT + 3; r.Enabled = false; });
+        return obj.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = GemPalette.Gold.WithAlpha(0.16f); r.SortingOrder = ORDER_PANEL + 2; r.Enabled = false; });
     }
 
     /// <summary>A wide menu button with a text, in a group of the title view.</summary>

@@ -17,6 +17,12 @@ public sealed class ScreenInfo : ISharedResource
     /// <summary>The resolutions the display supports, largest last.</summary>
     public IReadOnlyList<Resolution> Resolutions => resolutions;
 
+    /// <summary>
+    /// Whether the game asks to fill the whole display: the backend follows the request after each frame, and a
+    /// headless run only remembers it.
+    /// </summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>The resolution currently in use.</summary>
     public Resolution CurrentResolution => new(Width, Height);
 

@@ -59,7 +59,7 @@ public class DailyBoardTests
         DailyResult result = daily.TodaysResult!.Value;
         Assert.True(result is { Cleared: true, Par: > 0, ParProven: true });
         Assert.Equal(GameManager.MOVES - h.Game.Score, result.Moves);
-        Assert.StartsWith("Daily \u2713 " + result.Moves, daily.label.Text);
+        Assert.Equal($"Daily: cleared in {result.Moves}\npar {result.Par}", daily.label.Text);
         Assert.True(daily.shareButton.SceneObject.ActiveSelf);
 
         PlayDaily(h);
