@@ -1,5 +1,7 @@
 using GemFlood.Desktop;
 
-// The program: parse the command line, then open the window and run the chosen scene until it closes.
+// The program: parse the command line, then open the window and run the chosen scene until it closes (or, for an
+// installer, write the icons and quit).
 var scenes = SceneCatalog.CreateDefault();
-return DesktopCommandLine.Run(args, scenes, options => DesktopApp.RunToEnd(options, scenes));
+return DesktopCommandLine.Run(args, scenes, options =>
+    options.IconFolder is { } icons ? AppIcon.WriteThemeFromCommandLine(icons, Console.Error) : DesktopApp.RunToEnd(options, scenes));

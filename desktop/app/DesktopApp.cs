@@ -30,6 +30,12 @@ internal sealed class DesktopApp : IDisposable
         World.Browser = new SystemBrowser(World.Log);
         World.Clipboard = new WindowClipboard(World.Log);
         if (options.Seed is int seed) World.Random = new GameRandom(seed);
+        // Before the first frame, so the scene lays out for the window's remembered shape from the start.
+        if (options.RestoreWindow && WindowPlacement.Load(World.Settings) is { } saved)
+        {
+            window.Restore(saved);
+        }
+
         UpdateScreen();
         font = FontAtlas.Load(World.Log);
         World.TextMeasurer = font;
@@ -45,6 +51,9 @@ internal sealed class DesktopApp : IDisposable
 
     /// <summary>The engine's world.</summary>
     public World World { get; }
+
+    /// <summary>The window the program runs in.</summary>
+    public GameWindow Window => window;
 
     /// <summary>The shader programs by name, for scenes that bring their own.</summary>
     public ShaderLibrary Shaders => shaders;
@@ -108,6 +117,7 @@ internal sealed class DesktopApp : IDisposable
             }
             // Closed before the last frame, or run without --frames: the frame on screen now is the last one.
             if (options.ScreenshotPath is not null && !app.ScreenshotWritten) app.RunFrame(options.ScreenshotPath);
+            app.RememberWindow();
             app.World.Settings.Save();
             if (options.ScreenshotPath is not null && !app.ScreenshotWritten) return FAILURE_EXIT_CODE;
             return 0;
@@ -115,6 +125,15 @@ internal sealed class DesktopApp : IDisposable
         finally
         {
             AudioPlayer.CloseDevice();
+        }
+    }
+
+    /// <summary>Stores the window's place, size and full-screen state, when the options ask for it.</summary>
+    public void RememberWindow()
+    {
+        if (Options.RememberWindow)
+        {
+            window.Placement.Save(World.Settings);
         }
     }
 
@@ -134,13 +153,25 @@ internal sealed class DesktopApp : IDisposable
 
     private void RunFrame(string? screenshotPath, Action<Image>? capture)
     {
+        // F11 is the desktop's own key for filling the screen; the game never sees it.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            window.ToggleFullscreen();
+        }
+
+        window.Track();
         UpdateScreen();
+        World.Screen.FullScreen = window.IsFullscreen;
         input.Sample(World.Input, window);
         // While an advert shows it takes the frame's input, and keeps what is held until it is let go.
         if (overlay.HandleInput(World.Ads, input)) World.Input.ReleaseAll();
         World.Step();
         audio.Update(World);
-        window.FollowFullScreen(World.Screen.FullScreen);
+        // The game's own switch for it (the settings panel), carried out as F11 would.
+        if (World.Screen.TakeFullScreenRequest() is bool fill && fill != window.IsFullscreen)
+        {
+            window.ToggleFullscreen();
+        }
 
         Raylib.BeginDrawing();
         drawer.Draw(World, width, height);

@@ -95,9 +95,30 @@ internal static class DesktopCommandLine
             CustomParser = r => ParseWhole(r, "--fps", 0, "a whole number of frames per second, 0 or more, such as 60"),
         };
 
+        var icons = new Option<string?>("--write-icons")
+        {
+            Description = $"Write the program's icon at the usual sizes as FOLDER/NxN/apps/{AppIcon.NAME}.png, as an icon theme lays them out, and quit.",
+            HelpName = "FOLDER",
+            CustomParser = r =>
+            {
+                string text = Token(r);
+                if (string.IsNullOrWhiteSpace(text) || text.Contains('\0'))
+                {
+                    r.AddError("--write-icons takes a folder, such as ~/.local/share/icons/hicolor.");
+                    return null;
+                }
+                if (File.Exists(text))
+                {
+                    r.AddError($"--write-icons names the file \"{text}\"; give a folder.");
+                    return null;
+                }
+                return text;
+            },
+        };
+
         var root = new RootCommand("GemFlood: a flood-fill puzzle. Press the shape buttons to make the whole board one shape within 30 moves.")
         {
-            settings, seed, size, frames, screenshot, scene, page, fps,
+            settings, seed, size, frames, screenshot, scene, page, fps, icons,
         };
         root.Validators.Add(r =>
         {
@@ -123,6 +144,11 @@ internal static class DesktopCommandLine
                 SceneName = result.GetValue(scene) ?? (result.GetValue(page) is null ? null : GalleryScene.NAME),
                 Page = result.GetValue(page),
                 TargetFps = result.GetValue(fps) ?? DesktopOptions.DEFAULT_FPS,
+                // A size asked for wins over the remembered one; a scripted run of a number of frames leaves the
+                // remembered window as it found it.
+                RestoreWindow = result.GetValue(size) is null,
+                RememberWindow = result.GetValue(frames) is null,
+                IconFolder = result.GetValue(icons),
             });
         });
         return root;

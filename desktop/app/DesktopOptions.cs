@@ -36,6 +36,15 @@ internal sealed record DesktopOptions
     /// <summary>The gallery page to open in the samples scene, or null for its first page.</summary>
     public string? Page { get; init; }
 
+    /// <summary>Whether the window opens where the settings store says it was left (a size on the command line says no).</summary>
+    public bool RestoreWindow { get; init; }
+
+    /// <summary>Whether the window's place, size and full-screen state are stored at the end of the run.</summary>
+    public bool RememberWindow { get; init; }
+
+    /// <summary>A folder to write the program's icons into instead of playing, or null.</summary>
+    public string? IconFolder { get; init; }
+
     /// <summary>Frames per second to hold; 0 runs as fast as the machine draws.</summary>
     public int TargetFps { get; init; } = DEFAULT_FPS;
 }

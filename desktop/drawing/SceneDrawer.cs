@@ -380,6 +380,10 @@ internal sealed class SceneDrawer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // raylib's own quads (sprites, glyphs) set their texture before their mode: left in triangles mode, the batch
+        // would drop the next one's texture for the white default and draw it as a solid block.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.End();
     }
 
     private static void MeshVertex(int v, Vector3 p, Color32[] colors, Vector2[] uv, bool hasColors, bool hasUv, Color tint)

@@ -13,6 +13,7 @@ internal sealed class GameWindow : IDisposable
     public const string TITLE = "GemFlood";
 
     private static GameWindow? open;
+    private WindowPlacement windowed;
 
     private GameWindow()
     {
@@ -36,40 +37,86 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(targetFps);
         SetIcon();
         open = new GameWindow();
+        open.Track();
         return open;
     }
 
-    /// <summary>Gives the window a gem for its icon, painted like the demo's.</summary>
-    private static unsafe void SetIcon()
+    /// <summary>Gives the window the program's icon.</summary>
+    private static void SetIcon()
     {
-        var gem = DemoArt.Gem(3, 64).Image;
-        var icon = Raylib.GenImageColor(gem.Width, gem.Height, Raylib_cs.Color.Blank);
-        var target = (Color32*)icon.Data;
-        var pixels = gem.Pixels;
-        // Window icons run top down; the engine's images bottom up.
-        for (int row = 0; row < gem.Height; row++)
-            pixels.Slice((gem.Height - 1 - row) * gem.Width, gem.Width).CopyTo(new Span<Color32>(target + row * gem.Width, gem.Width));
+        var icon = WindowImage.From(AppIcon.Paint(64));
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
     }
 
-    /// <summary>Whether the user asked to close the window.</summary>
-    public bool CloseRequested => Raylib.WindowShouldClose();
-
-    /// <summary>Whether the window fills its display, without borders.</summary>
-    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-
-    /// <summary>
-    /// Fills the display or returns to the window as it was, when that differs from now. A borderless window the size
-    /// of the display, rather than a change of video mode: switching is instant and other windows keep their places.
-    /// </summary>
-    public void FollowFullScreen(bool fullScreen)
+    /// <summary>The monitors of the desktop, the primary one first, in window coordinates.</summary>
+    public static IReadOnlyList<MonitorArea> Monitors()
     {
-        if (fullScreen != IsFullScreen)
+        var monitors = new List<MonitorArea>();
+        for (int i = 0, n = Raylib.GetMonitorCount(); i < n; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            int width = Raylib.GetMonitorWidth(i), height = Raylib.GetMonitorHeight(i);
+            if (width > 0 && height > 0)
+            {
+                monitors.Add(new MonitorArea((int)at.X, (int)at.Y, width, height));
+            }
+        }
+
+        return monitors;
+    }
+
+    /// <summary>Whether the window fills its monitor, without borders.</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window stands now; while it fills the screen, the place and size it had as a window.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            Track();
+            return windowed with { Fullscreen = IsFullscreen };
+        }
+    }
+
+    /// <summary>Puts the window where a stored placement says, moved whole onto a monitor that exists.</summary>
+    public void Restore(WindowPlacement saved)
+    {
+        var onto = saved.ClampOnto(Monitors());
+        Raylib.SetWindowSize(onto.Width, onto.Height);
+        Raylib.SetWindowPosition(onto.X, onto.Y);
+        windowed = onto with { Fullscreen = false };
+        if (onto.Fullscreen && !IsFullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
     }
+
+    /// <summary>Fills the screen, or goes back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        Track();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Notes the window's place and size while it is a window; runs once a frame.</summary>
+    public void Track()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0)
+        {
+            windowed = new WindowPlacement((int)at.X, (int)at.Y, width, height, false);
+        }
+    }
+
+    /// <summary>Whether the user asked to close the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>The drawable area's width in framebuffer pixels.</summary>
     public int PixelWidth => Raylib.GetRenderWidth();
@@ -91,6 +138,13 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         if (open != this) return;
+        // raylib keeps its window flags across windows of one process: a window closed full screen would leave the
+        // next one believing it fills the screen.
+        if (IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
         Raylib.CloseWindow();
         open = null;
     }

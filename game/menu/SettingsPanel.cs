@@ -5,7 +5,8 @@ namespace GemFlood.Game;
 /// <summary>
 /// The settings panel: sliders for the music and sound levels (the audio controller's own stored levels), and
 /// toggles for the sound as a whole (the mute button's master level, which M and that button flip too), reduced
-/// motion and full screen. Every change applies at once and is stored.
+/// motion and full screen (the window's own, which F11 also switches and the window remembers with its place). Every
+/// change applies at once and is stored.
 /// </summary>
 public sealed class SettingsPanel : TitlePanel
 {
@@ -23,9 +24,6 @@ public sealed class SettingsPanel : TitlePanel
 
     /// <summary>Full screen.</summary>
     public PanelToggle? fullScreenToggle;
-
-    /// <summary>Keeps and applies the full-screen choice.</summary>
-    public FullScreenSwitch? fullScreen;
 
     protected override void OnCreated()
     {
@@ -62,9 +60,10 @@ public sealed class SettingsPanel : TitlePanel
             soundToggle.Show(soundOn);
         }
 
-        if (fullScreenToggle is not null && fullScreen is not null && fullScreenToggle.IsOn != fullScreen.IsOn)
+        bool filling = World.Screen.FullScreen;
+        if (fullScreenToggle is not null && fullScreenToggle.IsOn != filling)
         {
-            fullScreenToggle.Show(fullScreen.IsOn);
+            fullScreenToggle.Show(filling);
         }
 
         bool reduced = MotionPreference.IsReduced(World);
@@ -79,5 +78,6 @@ public sealed class SettingsPanel : TitlePanel
 
     private void OnMotionToggled() => MotionPreference.Set(World, motionToggle!.IsOn);
 
-    private void OnFullScreenToggled() => fullScreen?.Set(fullScreenToggle!.IsOn);
+    // The window does it after the frame, and remembers it with its place for the next start.
+    private void OnFullScreenToggled() => World.Screen.RequestFullScreen(fullScreenToggle!.IsOn);
 }

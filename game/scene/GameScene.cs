@@ -9,7 +9,8 @@ namespace GemFlood.Game;
 /// Builds the game's one scene in code: the title view (gliding background, shining logo, best score, tap area,
 /// mute and more-games buttons, floating gems), the cover that comes down over it, and the game view (the board on
 /// its tray, the moves left, the shape buttons with the glow, the win and loss messages). Everything is laid out in
-/// world units on a 5.4 x 9.6 portrait screen; the letterbox keeps that shape on any window.
+/// world units on a 5.4 x 9.6 portrait screen; the letterbox keeps that shape on any window, or its 9.6 x 5.4 turn
+/// on a wide one, where <see cref="GameLayout"/> stands the board on the left and the rest beside it.
 /// </summary>
 public static class GameScene
 {
@@ -43,6 +44,11 @@ public static class GameScene
     [
         "Brilliant!", "Flawless flood!", "Dazzling!", "You did it!\\nWell played", "Gem-tastic!", "Sparkling!",
     ];
+
+    // Landscape: the centre of the column beside the board, as a fraction of the view's half width, and the height of
+    // the win and loss messages in it.
+    private const float PANEL_X = 0.5f;
+    private const float LANDSCAPE_MESSAGE_Y = 1.85f;
 
     // Drawing order, back to front.
     private const int ORDER_BACKGROUND = -100;
@@ -79,29 +85,35 @@ public static class GameScene
         var shake = cameraObject.AddComponent<CameraShake>(s => { s.camera = camera; s.duration = 0.45f; s.force = 0.12f; });
 
         var background = BuildBackground(world, art);
-        var (shine, titleRoot) = BuildTitle(world, art, uiCamera);
+        var (shine, titleRoot, titleArt) = BuildTitle(world, art, uiCamera);
         var mainMenu = BuildMainMenu(world, uiCamera, out TextLabel bestScore);
-        var audioButton = BuildAudioButton(world, art);
-        var moreGames = BuildMoreGamesButton(world, art, config);
+        var menuPlace = mainMenu.AddComponent<UIAnchoring>(a => a.Configure(uiCamera));
+        var audioButton = BuildAudioButton(world, art, uiCamera, out UIAnchoring audioPlace);
+        var moreGames = BuildMoreGamesButton(world, art, config, uiCamera, out UIAnchoring moreGamesPlace);
         var (cover, coverObject) = BuildCover(world, art);
         coverObject.AddComponent<CoverCulling>(c => { c.cover = cover; c.hidden = [background, titleRoot, coverObject.FindChild("Panel")!]; });
 
         var hud = world.CreateObject("HUD");
-        TextLabel score = AddLabel(world, "Moves Left", hud, new Vector2(0, 4.2f), "MOVES LEFT", 0.3f, GemPalette.Ink, ORDER_HUD, shadow: true);
+        var hudPlace = hud.AddComponent<UIAnchoring>(a => a.Configure(uiCamera));
+        TextLabel score = AddLabel(world, "Moves Left", hud, Vector2.Zero, "MOVES LEFT", 0.3f, GemPalette.Ink, ORDER_HUD, shadow: true, local: true);
         score.SceneObject.SetActive(false);
 
         var gameBoard = world.CreateObject("Game Board");
         var (board, ripple) = BuildBoard(world, art, gameBoard);
         var boardPar = board.SceneObject.AddComponent<BoardPar>(p => p.board = board);
+        // The tray is the board's outline: the scaler fits it to the view.
+        var boardFit = gameBoard.AddComponent<UIFitScaler>(f => { f.Configure(uiCamera); f.ConfigureFit(art.Tray.Size, Vector2.One, max: 1f); });
         gameBoard.SetActive(false);
 
-        var glowObject = world.CreateObject("Glow");
+        var gameplayButtons = world.CreateObject("Gameplay Buttons");
+        var buttonsPlace = gameplayButtons.AddComponent<UIAnchoring>(a => a.Configure(uiCamera));
+        var gemButtons = BuildGemButtons(world, art, gameplayButtons);
+
+        // The glow stands behind a button, so it moves and scales with them.
+        var glowObject = world.CreateObject("Glow", gameplayButtons);
         var glowRenderer = glowObject.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Glows[0]; r.SortingOrder = ORDER_GLOW; r.Color = new Color(1, 1, 1, 0); });
         var glow = glowObject.AddComponent<GlowPulse>(g => g.thisRenderer = glowRenderer);
         glowObject.SetActive(false);
-
-        var gameplayButtons = world.CreateObject("Gameplay Buttons");
-        var gemButtons = BuildGemButtons(world, art, gameplayButtons);
         var focusObject = world.CreateObject("Focus Ring", gameplayButtons);
         var focusRing = focusObject.AddComponent<SpriteRenderer>(r => { r.Sprite = art.FocusRing; r.SortingOrder = ORDER_BUTTON + 3; r.Enabled = false; });
         gameplayButtons.SetActive(false);
@@ -110,6 +122,7 @@ public static class GameScene
         var lose = BuildMessage(world, art.Banner, "Lose Message", new Vector2(0, 0.35f), 0.6f, Color.FromHex("#FF8A7A"));
         // The par line sits on a band of its own under the message's banner.
         var par = BuildMessage(world, art.ParBanner, "Par Message", new Vector2(0, -0.92f), 0.2f, GemPalette.Ink);
+        UIAnchoring PlaceOf(PlainTextMessage m) => m.text!.SceneObject.AddComponent<UIAnchoring>(a => a.Configure(uiCamera));
 
         var tapObject = world.CreateObject("Tap Area");
         tapObject.Transform.Position = new Vector3(0, 0, 1); // behind the menu buttons, which take their presses first
@@ -146,7 +159,7 @@ public static class GameScene
         game.soundTimer.onEnded.RegisterAction(game.OnSoundTimerEnded);
         tap.gameManager = game;
 
-        world.CreateObject("Celebration").AddComponent<WinCelebration>(c =>
+        var celebration = world.CreateObject("Celebration").AddComponent<WinCelebration>(c =>
         {
             c.game = game;
             c.sparkle = art.Sparkle;
@@ -174,6 +187,33 @@ public static class GameScene
             p.keyboard = keyboard;
         });
 
+        var layout = world.CreateObject("Layout").AddComponent<GameLayout>(l =>
+        {
+            l.board = boardFit;
+            l.buttons = buttonsPlace;
+            l.gemButtons = gemButtons;
+            l.rowSpacing = BUTTON_SPACING;
+            l.glow = glow;
+            l.gemstones = board;
+            l.celebration = celebration;
+            l.celebrationAnchor = win.text!.Transform;
+            l.celebrationOffset = new Vector3(0, 0.25f, 0);
+            // Landscape: the board's centre sits left of the view's centre by nearly half the half-width, and the
+            // rest stands in a column centred halfway out on the right (fractions of the view's half size).
+            l.Place(boardFit, LayoutPlacement.At(0, 0.32f), new(new Vector2(-0.47f, 0), Vector2.Zero));
+            l.Place(hudPlace, LayoutPlacement.At(0, 4.2f), new(new Vector2(PANEL_X, 0), new Vector2(0, 3.55f), 1.3f));
+            l.Place(buttonsPlace, LayoutPlacement.At(0, BUTTON_ROW_Y), new(new Vector2(PANEL_X, 0), new Vector2(0, -2.05f), 1.35f));
+            l.Place(PlaceOf(win), LayoutPlacement.At(0, 0.35f), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y)));
+            l.Place(PlaceOf(lose), LayoutPlacement.At(0, 0.35f), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y)));
+            l.Place(PlaceOf(par), LayoutPlacement.At(0, -0.92f), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y - 1.27f)));
+            // The title: the logo and the name on the left, the best score, the tap hint and the two round buttons
+            // on the right.
+            l.Place(titleArt, LayoutPlacement.At(0, 0), new(new Vector2(-0.45f, 0), new Vector2(0, -0.9f)));
+            l.Place(menuPlace, LayoutPlacement.At(0, 0), new(new Vector2(PANEL_X, 0), new Vector2(0, 1.2f)));
+            l.Place(audioPlace, LayoutPlacement.At(-2.05f, -3.85f), new(new Vector2(PANEL_X, 0), new Vector2(-2.05f, -2.4f)));
+            l.Place(moreGamesPlace, LayoutPlacement.At(2.05f, -3.85f), new(new Vector2(PANEL_X, 0), new Vector2(2.05f, -2.4f)));
+        });
+
         return new GameSceneObjects
         {
             Camera = camera,
@@ -192,6 +232,7 @@ public static class GameScene
             Keyboard = keyboard,
             Preview = preview,
             Marking = board.GetComponent<RegionMarking>()!,
+            Layout = layout,
             Art = art,
             Menus = menus,
         };
@@ -210,15 +251,16 @@ public static class GameScene
         return root;
     }
 
-    private static (LogoShining shine, SceneObject root) BuildTitle(World world, GameArt art, UICamera uiCamera)
+    private static (LogoShining shine, SceneObject root, UIAnchoring art) BuildTitle(World world, GameArt art, UICamera uiCamera)
     {
         var root = world.CreateObject("Title");
-        var logo = world.CreateObject("Logo", root);
+        var group = world.CreateObject("Title Art", root);
+        var logo = world.CreateObject("Logo", group);
         logo.Transform.Position = new Vector3(0, 2.55f, 0);
         logo.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Logo; r.SharedMaterial = art.LogoMaterial; r.SortingOrder = ORDER_TITLE + 2; });
-        AddLabel(world, "Name", root, new Vector2(0, 0.95f), "GemFlood", 0.82f, GemPalette.Gold, ORDER_TITLE + 3, shadow: true);
+        AddLabel(world, "Name", group, new Vector2(0, 0.95f), "GemFlood", 0.82f, GemPalette.Gold, ORDER_TITLE + 3, shadow: true);
 
-        var shineObject = world.CreateObject("Logo Shine", root);
+        var shineObject = world.CreateObject("Logo Shine", group);
         shineObject.Transform.Position = logo.Transform.Position;
         var mask = world.CreateObject("Mask", shineObject);
         mask.Transform.LocalPosition = GameAnimations.MaskRest;
@@ -264,7 +306,9 @@ public static class GameScene
             });
         }
 
-        return (shine, root);
+        // Anchored last: its children were placed with the group at the origin.
+        var place = group.AddComponent<UIAnchoring>(a => a.Configure(uiCamera));
+        return (shine, root, place);
     }
 
     private static SceneObject BuildMainMenu(World world, UICamera uiCamera, out TextLabel bestScore)
@@ -280,10 +324,11 @@ public static class GameScene
         return menu;
     }
 
-    private static AudioButton BuildAudioButton(World world, GameArt art)
+    private static AudioButton BuildAudioButton(World world, GameArt art, UICamera uiCamera, out UIAnchoring place)
     {
-        var obj = world.CreateObject("Audio Button");
-        obj.Transform.Position = new Vector3(-2.05f, -3.85f, 0);
+        var holder = world.CreateObject("Audio Button Place");
+        place = holder.AddComponent<UIAnchoring>(a => a.Configure(uiCamera, unit: new Vector2(-2.05f, -3.85f)));
+        var obj = world.CreateObject("Audio Button", holder);
         AddFace(world, obj, art.RoundFace, ORDER_TITLE + 4);
         var shadowObject = world.CreateObject("Shadow", obj);
         shadowObject.Transform.LocalPosition = new Vector3(0.03f, -0.04f, 0);
@@ -293,15 +338,16 @@ public static class GameScene
         return obj.AddComponent<AudioButton>(b => { b.playState = art.SoundOn; b.muteState = art.SoundOff; b.shadow = shadow; });
     }
 
-    private static MoreGamesButton BuildMoreGamesButton(World world, GameArt art, GameConfig config)
+    private static MoreGamesButton BuildMoreGamesButton(World world, GameArt art, GameConfig config, UICamera uiCamera, out UIAnchoring place)
     {
-        var obj = world.CreateObject("More Games Button");
-        obj.Transform.Position = new Vector3(2.05f, -3.85f, 0);
+        var holder = world.CreateObject("More Games Button Place");
+        place = holder.AddComponent<UIAnchoring>(a => a.Configure(uiCamera, unit: new Vector2(2.05f, -3.85f)));
+        var obj = world.CreateObject("More Games Button", holder);
         AddFace(world, obj, art.RoundFace, ORDER_TITLE + 4);
         obj.AddComponent<SpriteRenderer>(r => { r.Sprite = art.MoreGames; r.SortingOrder = ORDER_TITLE + 6; });
         obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
         // Centred across the view, above the two buttons; it leaves with the button when a game starts.
-        var failure = AddLabel(world, "Games Page Message", obj, new Vector2(-obj.Transform.Position.X, 0.8f), "", 0.2f, GemPalette.Ink, ORDER_TITLE + 7, shadow: false, local: true);
+        var failure = AddLabel(world, "Games Page Message", obj, new Vector2(-2.05f, 0.8f), "", 0.2f, GemPalette.Ink, ORDER_TITLE + 7, shadow: false, local: true);
         failure.SceneObject.SetActive(false);
         return obj.AddComponent<MoreGamesButton>(b => { b.gamesPageUrl = config.GamesPageUrl; b.failureMessage = failure; });
     }
@@ -323,7 +369,8 @@ public static class GameScene
     {
         float halfWidth = (BoardLayout.BOARD_WIDTH - 1) * GEM_SPACING / 2f;
         float halfHeight = (BoardLayout.BOARD_HEIGHT - 1) * GEM_SPACING / 2f;
-        var centre = new Vector2(0, 0.32f);
+        // Around the parent's origin: the parent's anchoring puts the board where the arrangement wants it.
+        var centre = Vector2.Zero;
 
         var tray = world.CreateObject("Tray", gameBoard);
         tray.Transform.Position = new Vector3(centre, 0);
@@ -361,12 +408,11 @@ public static class GameScene
     private static GemButton[] BuildGemButtons(World world, GameArt art, SceneObject parent)
     {
         var buttons = new GemButton[BoardLayout.SHAPE_COUNT];
-        float left = -(BoardLayout.SHAPE_COUNT - 1) * BUTTON_SPACING / 2f;
         for (int i = 0; i < buttons.Length; i++)
         {
             int shape = i;
             var obj = world.CreateObject("Shape Button " + (i + 1), parent);
-            obj.Transform.Position = new Vector3(left + i * BUTTON_SPACING, BUTTON_ROW_Y, 0);
+            // Placed in the row or the grid by the layout.
             obj.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ButtonFace; r.SortingOrder = ORDER_BUTTON; });
             var gem = world.CreateObject("Gem", obj);
             gem.Transform.LocalScale = new Vector3(1.45f, 1.45f, 1f);

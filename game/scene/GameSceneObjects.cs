@@ -57,6 +57,9 @@ public sealed class GameSceneObjects
     /// <summary>The title view's records and settings.</summary>
     public required TitleMenuObjects Menus { get; init; }
 
+    /// <summary>The arrangement of the scene for the view's shape.</summary>
+    public required GameLayout Layout { get; init; }
+
     /// <summary>The pictures the scene was built with.</summary>
     public required GameArt Art { get; init; }
 }

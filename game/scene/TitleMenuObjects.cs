@@ -18,9 +18,6 @@ public sealed class TitleMenuObjects
     /// <summary>The title view's gear button, which opens the settings.</summary>
     public required MenuButton SettingsButton { get; init; }
 
-    /// <summary>Keeps the full-screen choice; F11.</summary>
-    public required FullScreenSwitch FullScreen { get; init; }
-
     /// <summary>The daily board and its buttons.</summary>
     public required DailyBoard Daily { get; init; }
 

@@ -51,8 +51,7 @@ public static class TitleMenus
         statsButton.onPressed.RegisterAction(host.ToggleStats);
         MenuButton gearButton = RoundButton(world, art, bottom, "Settings Button", new Vector2(0.72f, 0), menuArt.GearIcon, "O");
         gearButton.onPressed.RegisterAction(host.ToggleSettings);
-        var fullScreen = world.CreateObject("Full Screen").AddComponent<FullScreenSwitch>();
-        SettingsPanel settings = BuildSettingsPanel(world, art, menuArt, uiCamera, host, fullScreen);
+        SettingsPanel settings = BuildSettingsPanel(world, art, menuArt, uiCamera, host);
 
         var dailyRow = GameScene.AnchoredGroup(world, "Daily Buttons", mainMenu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 2.05f));
         MenuButton dailyButton = PillButton(world, dailyRow, "Daily Button", new Vector2(-0.4f, 0), menuArt.Pill, new Vector2(2.4f, 0.6f), 0.21f, out TextLabel dailyLabel);
@@ -73,7 +72,7 @@ public static class TitleMenus
         return new TitleMenuObjects
         {
             Panels = host, Stats = stats, StatsButton = statsButton, Settings = settings, SettingsButton = gearButton,
-            FullScreen = fullScreen, Daily = daily, Art = menuArt,
+            Daily = daily, Art = menuArt,
         };
     }
 
@@ -120,7 +119,7 @@ public static class TitleMenus
         return panel;
     }
 
-    private static SettingsPanel BuildSettingsPanel(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host, FullScreenSwitch fullScreen)
+    private static SettingsPanel BuildSettingsPanel(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host)
     {
         UITable table = BuildTable(world, menuArt, "Settings Panel", uiCamera, SettingsSize);
         SceneObject root = table.SceneObject;
@@ -146,7 +145,6 @@ public static class TitleMenus
             p.soundToggle = soundOn;
             p.motionToggle = motion;
             p.fullScreenToggle = whole;
-            p.fullScreen = fullScreen;
             p.focusMark = mark;
             p.controls.AddRange([music, sound, soundOn, motion, whole, close]);
         });

@@ -42,7 +42,7 @@ public sealed class ListPage : GalleryPage
 
     private const float FRAME_WIDTH = 4.1f;
 
-    private static readonly Color[] Marks =
+    private static readonly Color[] marks =
     [
         Color.FromHex("#E8453C"), Color.FromHex("#F4B63A"), Color.FromHex("#4CC35A"), Color.FromHex("#3C9BE8"),
         Color.FromHex("#A45CE0"), Color.FromHex("#F07EC2"), Color.FromHex("#5ED6D0"), Color.FromHex("#F2F4FF"),
@@ -119,7 +119,7 @@ public sealed class ListPage : GalleryPage
         string name = $"Element {number}";
         SceneObject obj = page.AddObject(name, new Vector2(0, -SPACING * index), content);
         SpriteRenderer panel = page.AddBox("Panel", Vector2.Zero, ElementSize, GalleryArt.Panel, 2, obj);
-        SpriteRenderer mark = page.AddSprite("Mark", page.Art.Disc, new Vector2(-ElementSize.X / 2 + 0.45f, 0), new Vector2(0.36f, 0.36f), Marks[(number - 1) % Marks.Length], 3, obj);
+        SpriteRenderer mark = page.AddSprite("Mark", page.Art.Disc, new Vector2(-ElementSize.X / 2 + 0.45f, 0), new Vector2(0.36f, 0.36f), marks[(number - 1) % marks.Length], 3, obj);
         TextLabel label = page.AddLabel("Label", name, new Vector2(-ElementSize.X / 2 + 0.85f, 0), 0.28f, GalleryArt.Ink, 4, obj);
         label.Alignment = TextAlignment.Left;
         panel.SharedMaterial = mark.SharedMaterial = label.SharedMaterial = clip;

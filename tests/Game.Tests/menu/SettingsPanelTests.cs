@@ -80,7 +80,7 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void The_keyboard_works_the_panel_and_the_mute_key_button_and_F11_show_in_it()
+    public void The_keyboard_works_the_panel_and_what_M_the_mute_button_and_F11_change_shows_in_it()
     {
         var h = new GameHarness();
         TitleMenuObjects menus = h.Scene.Menus;
@@ -100,14 +100,14 @@ public class SettingsPanelTests
         h.TapKey(KeyCode.M);
         Assert.True(panel.soundToggle!.IsOn);
 
-        h.TapKey(KeyCode.F11);
-        Assert.True(h.World.Screen.FullScreen);
+        h.World.Screen.FullScreen = true;            // F11 is the window's: the backend reports what it did
+        h.World.Step();
         Assert.True(panel.fullScreenToggle!.IsOn);
-        Assert.Equal(1, h.World.Settings.GetInt(FullScreenSwitch.FULL_SCREEN_KEY));
         h.TapKey(KeyCode.Down);
         h.TapKey(KeyCode.Down);                      // full screen
+        Assert.Same(panel.fullScreenToggle, panel.Focused);
         h.TapKey(KeyCode.Left);
-        Assert.False(h.World.Screen.FullScreen);
+        Assert.False(h.World.Screen.TakeFullScreenRequest()!.Value);
 
         h.TapKey(KeyCode.O);
         Assert.False(panel.IsOpen);

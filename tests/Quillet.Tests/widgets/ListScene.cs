@@ -10,9 +10,11 @@ namespace Quillet.Tests.widgets;
 /// </summary>
 internal sealed class ListScene
 {
-    public readonly UIScene Scene = new();
-    public readonly RecordingList List;
-    public readonly List<ListEntry> Entries = new();
+    public UIScene Scene { get; } = new();
+
+    public RecordingList List { get; }
+
+    public List<ListEntry> Entries { get; } = new();
     private readonly SceneObject content;
 
     public ListScene(int count, bool initialize = true)

@@ -112,7 +112,7 @@ public class UISliderTests
         }
         else
         {
-            slider.SetDelta(value, applyChanges: call.EndsWith("apply"));
+            slider.SetDelta(value, applyChanges: call.EndsWith("apply", StringComparison.Ordinal));
         }
 
         Assert.Equal(stored, slider.Delta);

@@ -9,8 +9,9 @@ namespace GemFlood.Samples.Tests.gallery;
 /// </summary>
 internal sealed class GalleryFixture
 {
-    public readonly World World;
-    public readonly Gallery Gallery;
+    public World World { get; }
+
+    public Gallery Gallery { get; }
 
     public GalleryFixture(string? page = null, IReadOnlyList<GalleryPage>? pages = null)
     {

@@ -1,0 +1,114 @@
+using System.Numerics;
+using GemFlood.Platform;
+using Quillet;
+
+namespace GemFlood.Samples;
+
+/// <summary>
+/// A text rising through a window at the speed a slider sets (0 to 1 units a second), with two buttons that step the
+/// slider by 0.05 either way.
+/// </summary>
+public sealed class SpeedPage : GalleryPage
+{
+    /// <summary>World centre of the window the text rises through.</summary>
+    public static readonly Vector2 WindowCenter = new(0, 1.35f);
+
+    /// <summary>The window's size.</summary>
+    public static readonly Vector2 WindowSize = new(3.6f, 2.8f);
+
+    /// <summary>World y of the speed slider.</summary>
+    public const float SLIDER_Y = -0.85f;
+
+    /// <summary>World x of the slider's ends.</summary>
+    public const float SLIDER_HALF_LENGTH = 1.8f;
+
+    /// <summary>World y of the two step buttons.</summary>
+    public const float BUTTONS_Y = -2.45f;
+
+    /// <summary>World x of the faster button; the slower one mirrors it.</summary>
+    public const float BUTTON_X = 1.1f;
+
+    /// <summary>The speed the page starts at.</summary>
+    public const float START_SPEED = 0.3f;
+
+    /// <inheritdoc />
+    public override string Name => "speed";
+
+    /// <inheritdoc />
+    public override string Title => "Speed controls";
+
+    /// <inheritdoc />
+    public override string Hint => "Drag the slider or press - and + to change\nhow fast the text rises";
+
+    /// <inheritdoc />
+    public override int Order => 88;
+
+    /// <inheritdoc />
+    public override void Build(GalleryPageContext page)
+    {
+        UIScrollingText text = BuildWindow(page);
+        UI_SpeedSlider slider = BuildSlider(page, text);
+        AddStep(page, "Slower", "-0.05", -BUTTON_X, slider, -0.05f);
+        AddStep(page, "Faster", "+0.05", BUTTON_X, slider, 0.05f);
+    }
+
+    private static UIScrollingText BuildWindow(GalleryPageContext page)
+    {
+        page.AddBox("Window", WindowCenter, WindowSize, GalleryArt.Panel, 0);
+        SceneObject frame = page.AddObject("Window frame", WindowCenter);
+        ClipArt.Frame(page, frame, WindowSize, GalleryArt.Track);
+        var clipped = new Material(Shader.ClipRect, "speed window");
+        Vector2 lo = WindowCenter - WindowSize / 2, hi = WindowCenter + WindowSize / 2;
+        clipped.SetVector("_Rect", new Vector4(lo.X, hi.X, hi.Y, lo.Y));
+        clipped.SetFloat("_SmoothVer", 0.3f);
+
+        const float textHeight = 1.6f;
+        TextLabel label = page.AddLabel("Rising text", "GemFlood\nsample controls\n\nUI_SpeedSlider\nUI_AddSpeed", new Vector2(WindowCenter.X, lo.Y - textHeight / 2), 0.28f, GalleryArt.Ink, 2);
+        label.SharedMaterial = clipped;
+        UIScrollingText text = label.SceneObject.AddComponent<UIScrollingText>(t => t.length = WindowSize.Y + textHeight);
+        label.SceneObject.AddComponent<RiseAgain>(r => r.text = text);
+        return text;
+    }
+
+    private static UI_SpeedSlider BuildSlider(GalleryPageContext page, UIScrollingText text)
+    {
+        page.AddLabel("Slider caption", "UI_SpeedSlider (units a second)", new Vector2(0, SLIDER_Y + 0.5f), 0.2f, GalleryArt.Muted);
+        SceneObject obj = page.AddObject("Speed slider", new Vector2(0, SLIDER_Y));
+        page.AddBox("Track", Vector2.Zero, new Vector2(SLIDER_HALF_LENGTH * 2, 0.08f), GalleryArt.Track, 1, obj);
+        Transform low = page.AddObject("Min", new Vector2(-SLIDER_HALF_LENGTH, 0), obj).Transform;
+        Transform high = page.AddObject("Max", new Vector2(SLIDER_HALF_LENGTH, 0), obj).Transform;
+        SpriteRenderer thumb = page.AddSprite("Thumb", page.Art.Disc, Vector2.Zero, new Vector2(0.36f, 0.36f), GalleryArt.Accent, 3, obj);
+        UISliderIndicator indicator = thumb.SceneObject.AddComponent<UISliderIndicator>();
+        obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(SLIDER_HALF_LENGTH * 2 + 0.4f, 0.6f));
+        UI_SpeedSlider slider = obj.AddComponent<UI_SpeedSlider>(s =>
+        {
+            s.min = low;
+            s.max = high;
+            s.indicator = indicator;
+            s.isDraggable = true;
+            s.dragTime = 0f;
+            s.text = text;
+            s.startDelta = START_SPEED;
+        });
+        TextLabel value = page.AddLabel("Speed value", "", new Vector2(0, SLIDER_Y - 0.55f), 0.34f, GalleryArt.Ink);
+        obj.AddComponent<SliderReadout>(r =>
+        {
+            r.slider = slider;
+            r.label = value;
+        });
+        return slider;
+    }
+
+    private static void AddStep(GalleryPageContext page, string name, string caption, float x, UI_SpeedSlider slider, float step)
+    {
+        SceneObject obj = page.AddObject(name, new Vector2(x, BUTTONS_Y));
+        page.AddBox(name + " face", Vector2.Zero, PageButton.Size, GalleryArt.Track, 20, obj);
+        page.AddLabel(name + " caption", caption, Vector2.Zero, 0.26f, GalleryArt.Ink, 21, obj);
+        obj.AddComponent<BoxShape2D>(b => b.Size = PageButton.Size);
+        obj.AddComponent<UI_AddSpeed>(a =>
+        {
+            a.slider = slider;
+            a.value = step;
+        });
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using GemFlood.Game;
+using GemFlood.Platform;
+using Xunit.Abstractions;
+
+namespace GemFlood.Desktop.Tests;
+
+/// <summary>The landscape arrangement in a real wide window: the board's height, and real clicks on its buttons.</summary>
+public class LandscapeWindowTests(ITestOutputHelper output)
+{
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_wide_window_stands_the_board_the_height_of_the_view_and_its_buttons_press_where_they_are_drawn(int width, int height)
+    {
+        string shots = Path.Combine(Path.GetTempPath(), "gemflood-screenshots");
+        Directory.CreateDirectory(shots);
+        using var app = TestApp.Open(world =>
+        {
+            world.Random.Seed(7);
+            GameScene.Build(world, GameConfig.Defaults);
+        }, width, height);
+        var game = app.World.FindComponent<GameManager>()!;
+        var board = app.World.FindComponent<GemstoneManager>(includeInactive: true)!;
+        var layout = app.World.FindComponent<GameLayout>()!;
+        var camera = app.World.FindComponent<Camera>()!;
+        var window = Xdo.FindWindow();
+        app.RunFor(0.5);
+        Assert.Equal(LayoutMode.Landscape, layout.Mode);
+        app.RunFrame(Path.Combine(shots, $"title-{width}x{height}.png"));
+
+        WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+        Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
+        var shot = app.RunFrameAndCapture(Path.Combine(shots, $"board-{width}x{height}.png"));
+
+        // The tray's edges, found in the picture down the column through the board's centre: the first and last rows
+        // that differ from the background above the board.
+        var tray = board.Transform.Parent!.SceneObject.FindChild("Tray")!.GetComponent<SpriteRenderer>()!.Bounds;
+        int column = (int)MathF.Round(camera.WorldToScreenPoint(tray.Center).X);
+        var sky = shot.GetPixel(column, 1);
+        int top = -1, bottom = -1;
+        for (int y = 0; y < height; y++)
+        {
+            if (Differs(shot.GetPixel(column, y), sky))
+            {
+                bottom = bottom < 0 ? y : bottom;
+                top = y;
+            }
+        }
+
+        float share = (top - bottom + 1) / (float)height;
+        output.WriteLine($"{width}x{height}: the board spans rows {bottom}..{top}, {share:P1} of the view's height");
+        Assert.True(share >= 0.8f, $"The board is {share:P1} of the view's height.");
+
+        int shape = (board.CurrentShapeType + 1) % BoardLayout.SHAPE_COUNT;
+        var button = game.gemstones[shape].Transform.Position;
+        WindowClicks.Click(app, window, camera, new Vector2(button.X, button.Y), () => board.CurrentShapeType == shape);
+        Assert.Equal(BoardLayout.MOVES - 1, game.Score);
+        Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));
+    }
+
+    private static bool Differs(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 24;
+}
