@@ -21,6 +21,12 @@ public sealed class TitleMenuObjects
     /// <summary>The daily board and its buttons.</summary>
     public required DailyBoard Daily { get; init; }
 
+    /// <summary>The anchoring of the row of the records and settings buttons, which the layout places.</summary>
+    public required Quillet.UIAnchoring RecordRow { get; init; }
+
+    /// <summary>The anchoring of the daily board's row, which the layout places.</summary>
+    public required Quillet.UIAnchoring DailyRow { get; init; }
+
     /// <summary>The panels' pictures.</summary>
     public required MenuArt Art { get; init; }
 }

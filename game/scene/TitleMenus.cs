@@ -17,6 +17,12 @@ public static class TitleMenus
     /// <summary>The settings panel's size, pixels at 100 a world unit.</summary>
     public static readonly Vector2 SettingsSize = new(470, 570);
 
+    /// <summary>Where the row of the records and settings buttons stands upright, world units from the view's centre: between the mute and more-games buttons.</summary>
+    public static readonly Vector2 RecordRowUpright = new(0, -3.85f);
+
+    /// <summary>Where the daily board's row stands upright, world units from the view's centre: under the tap hint.</summary>
+    public static readonly Vector2 DailyRowUpright = new(0, -2.75f);
+
     /// <summary>Columns of the chart of wins by moves left; the last gathers every count from its own up.</summary>
     public const int CHART_COLUMNS = 16;
 
@@ -46,14 +52,16 @@ public static class TitleMenus
 
         StatsPanel stats = BuildStatsPanel(world, art, menuArt, uiCamera, host, game);
 
-        var bottom = GameScene.AnchoredGroup(world, "Record Buttons", mainMenu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 0.95f));
+        UIAnchoring recordRow = Row(world, "Record Buttons", mainMenu, uiCamera, RecordRowUpright);
+        SceneObject bottom = recordRow.SceneObject;
         MenuButton statsButton = RoundButton(world, art, bottom, "Stats Button", new Vector2(-0.72f, 0), menuArt.StatsIcon, "S");
         statsButton.onPressed.RegisterAction(host.ToggleStats);
         MenuButton gearButton = RoundButton(world, art, bottom, "Settings Button", new Vector2(0.72f, 0), menuArt.GearIcon, "O");
         gearButton.onPressed.RegisterAction(host.ToggleSettings);
         SettingsPanel settings = BuildSettingsPanel(world, art, menuArt, uiCamera, host);
 
-        var dailyRow = GameScene.AnchoredGroup(world, "Daily Buttons", mainMenu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 2.05f));
+        UIAnchoring dailyPlace = Row(world, "Daily Buttons", mainMenu, uiCamera, DailyRowUpright);
+        SceneObject dailyRow = dailyPlace.SceneObject;
         MenuButton dailyButton = PillButton(world, dailyRow, "Daily Button", new Vector2(-0.4f, 0), menuArt.Pill, new Vector2(2.4f, 0.6f), 0.21f, out TextLabel dailyLabel);
         MenuButton shareButton = PillButton(world, dailyRow, "Share Button", new Vector2(1.45f, 0), menuArt.SmallPill, new Vector2(1f, 0.6f), 0.19f, out TextLabel shareLabel);
         var daily = dailyRow.AddComponent<DailyBoard>(d =>
@@ -72,7 +80,7 @@ public static class TitleMenus
         return new TitleMenuObjects
         {
             Panels = host, Stats = stats, StatsButton = statsButton, Settings = settings, SettingsButton = gearButton,
-            Daily = daily, Art = menuArt,
+            Daily = daily, RecordRow = recordRow, DailyRow = dailyPlace, Art = menuArt,
         };
     }
 
@@ -249,6 +257,13 @@ public static class TitleMenus
         }
 
         return chartObject.AddComponent<WinsChart>(w => { w.bars = bars; w.caps = caps; w.counts = counts; w.height = height; w.foot = foot; });
+    }
+
+    // A row of the title view, anchored to the view's centre; the game's layout moves it for the landscape view.
+    private static UIAnchoring Row(World world, string name, SceneObject menu, UICamera uiCamera, Vector2 upright)
+    {
+        var row = world.CreateObject(name, menu);
+        return row.AddComponent<UIAnchoring>(a => a.Configure(uiCamera, AnchorAlignment.Center, SpriteAlignment.Center, unit: upright));
     }
 
     /// <summary>A panel: a nine-part table anchored to the view's centre, its pieces and contents its children.</summary>
