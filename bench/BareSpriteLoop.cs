@@ -65,9 +65,10 @@ internal sealed class BareSpriteLoop : IDisposable
             var scale = r.Transform.LossyScale;
             float w = sprite.Size.X * scale.X * pixelsPerUnit, h = sprite.Size.Y * scale.Y * pixelsPerUnit;
             var c = r.Color.ToBytes();
-            // The engine's rows run bottom up: a negative source height shows them upright in raylib's y-down screen.
+            // The engine's rows run bottom up and are uploaded as they are, so the sprite's rectangle picks the same
+            // texels in raylib's terms; a negative source height then shows them upright in its y-down screen.
             var rect = sprite.Rect;
-            var source = new Rectangle(rect.x, sprite.Texture.Height - rect.y - rect.height, rect.width, -rect.height);
+            var source = new Rectangle(rect.x, rect.y, rect.width, -rect.height);
             sprites.Add((index, source, new Rectangle(centre.X, height - centre.Y, w, h), new Vector2(w / 2, h / 2), -r.Transform.EulerAngles.Z, new Raylib_cs.Color(c.r, c.g, c.b, c.a)));
         }
 
@@ -75,8 +76,14 @@ internal sealed class BareSpriteLoop : IDisposable
         return new BareSpriteLoop(uploaded.ToArray(), sprites.ToArray(), new Raylib_cs.Color(bg.r, bg.g, bg.b, bg.a));
     }
 
-    public void Frame()
+    public void Frame() => Frame(capture: false);
+
+    /// <summary>Draws one frame and returns what it showed, as the engine's <see cref="GemFlood.Desktop.DesktopApp.RunFrameAndCapture"/> does.</summary>
+    public GemFlood.Platform.Image FrameAndCapture() => Frame(capture: true)!;
+
+    private GemFlood.Platform.Image? Frame(bool capture)
     {
+        GemFlood.Platform.Image? shown = null;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(background);
         foreach (var (texture, source, dest, origin, angle, tint) in sprites)
@@ -84,7 +91,13 @@ internal sealed class BareSpriteLoop : IDisposable
             Raylib.DrawTexturePro(textures[texture], source, dest, origin, angle, tint);
         }
 
+        if (capture)
+        {
+            shown = GemFlood.Desktop.DesktopApp.CaptureScreen();
+        }
+
         Raylib.EndDrawing();
+        return shown;
     }
 
     public void Dispose()

@@ -18,6 +18,8 @@ public sealed class DemoSpritesBenchmark : IBenchmark
     private const int WARMUP_FRAMES = 60;
     private const int BLOCK_FRAMES = 15;
     private const int BLOCKS = 20;
+    // The field has no texts: what differs is rounding at the sprites' edges.
+    private const double MAX_DIFFERING_SHARE = 0.01;
 
     /// <inheritdoc />
     public string Name => "demo-sprites";
@@ -35,20 +37,20 @@ public sealed class DemoSpritesBenchmark : IBenchmark
         }
         var counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 100, 1000, 5000 };
         Console.WriteLine($"demo-sprites: {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {BLOCKS} alternating blocks of {BLOCK_FRAMES} frames, medians in ms");
-        Console.WriteLine($"{"N",6} {"engine",9} {"bare",9} {"ratio",7} {"bytes/frame",12}  verdict");
+        Console.WriteLine($"{"N",6} {"engine",9} {"bare",9} {"ratio",7} {"extra",8} {"bytes/frame",12}  verdict");
         bool allPass = true;
         foreach (int n in counts)
         {
             var r = Measure(n);
             bool pass = r.ratio <= MAX_RATIO && r.bytesPerFrame == 0;
             allPass &= pass;
-            Console.WriteLine($"{n,6} {r.engine,9:0.000} {r.bare,9:0.000} {r.ratio,7:0.00} {r.bytesPerFrame,12:0.#}  {(pass ? "pass" : "FAIL")}");
+            Console.WriteLine($"{n,6} {r.engine,9:0.000} {r.bare,9:0.000} {r.ratio,7:0.00} {r.extra,8:+0.000;-0.000} {r.bytesPerFrame,12:0.#}  {(pass ? "pass" : "FAIL")}");
         }
         Console.WriteLine(allPass ? "All bars met." : $"A bar was missed (ratio above {MAX_RATIO} or allocation in a steady frame).");
         return allPass ? 0 : 1;
     }
 
-    private static (double engine, double bare, double ratio, double bytesPerFrame) Measure(int count)
+    private (double engine, double bare, double ratio, double extra, double bytesPerFrame) Measure(int count)
     {
         var scenes = new SceneCatalog();
         scenes.Register("field", "the benchmark's sprite field", w => DemoScene.BuildSpriteField(w, count));
@@ -60,7 +62,8 @@ public sealed class DemoSpritesBenchmark : IBenchmark
         };
         using var app = DesktopApp.Open(options, scenes);
         using var bare = BareSpriteLoop.From(app.World);
+        SamePictureCheck.Require(() => app.RunFrameAndCapture(), bare.FrameAndCapture, MAX_DIFFERING_SHARE, $"{Name} {count}");
         var r = PairedFrameTimer.Measure(() => app.RunFrame(), bare.Frame, WARMUP_FRAMES, BLOCKS, BLOCK_FRAMES);
-        return (r.EngineMedianMs, r.BareMedianMs, r.Ratio, r.EngineBytesPerFrame);
+        return (r.EngineMedianMs, r.BareMedianMs, r.Ratio, r.ExtraMs, r.EngineBytesPerFrame);
     }
 }

@@ -19,6 +19,8 @@ public sealed class GameFrameBenchmark : IBenchmark
     private const int WARMUP_FRAMES = 120;
     private const int BLOCK_FRAMES = 30;
     private const int BLOCKS = 30;
+    // The texts (score, par, labels) are drawn by the engine only.
+    private const double MAX_DIFFERING_SHARE = 0.02;
 
     /// <inheritdoc />
     public string Name => "game-frame";
@@ -48,6 +50,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         Action engineFrame = () => app.RunFrame();
         BringToSteadyGame(engineFrame, app.World);
         using var bare = BareSpriteLoop.From(app.World);
+        SamePictureCheck.Require(() => app.RunFrameAndCapture(), bare.FrameAndCapture, MAX_DIFFERING_SHARE, Name);
         bool verbose = Environment.GetEnvironmentVariable("GEMFLOOD_BENCH_VERBOSE") == "1";
         var r = PairedFrameTimer.Measure(engineFrame, bare.Frame, WARMUP_FRAMES, BLOCKS, BLOCK_FRAMES,
             verbose ? (block, bytes) => Console.WriteLine($"block {block}: {bytes} bytes") : null);
@@ -55,7 +58,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         bool pass = ratio <= MAX_RATIO && r.EngineBytes == 0;
         Console.WriteLine($"game-frame: {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {BLOCKS} alternating blocks of {BLOCK_FRAMES} frames");
         Console.WriteLine($"game view: {bare.Count} sprites (and {CountTexts(app.World)} texts, drawn by the engine only)");
-        Console.WriteLine($"median frame: engine {engine:0.000} ms, bare {bareMedian:0.000} ms, ratio {ratio:0.00}; {bytes:0.##} bytes allocated per frame  {(pass ? "pass" : "FAIL")}");
+        Console.WriteLine($"median frame: engine {engine:0.000} ms, bare {bareMedian:0.000} ms, ratio {ratio:0.00} ({r.ExtraMs:+0.000;-0.000} ms a frame); {bytes:0.##} bytes allocated per frame  {(pass ? "pass" : "FAIL")}");
         return pass ? 0 : 1;
     }
 

@@ -1,22 +1,29 @@
 using System.Diagnostics;
 using GemFlood.Desktop;
+using GemFlood.Game;
 
 namespace GemFlood.Bench;
 
 /// <summary>
-/// The time from starting the program to its first drawn frame: the program is started as a player's shell would
-/// start it, draws one frame of the game's title view and quits; the figure is the median over several starts, and
-/// includes the runtime's own start-up, the window, the font, the painted art and the sounds.
+/// The time from starting the program to its first presented frame, against a minimal raylib program that opens the
+/// same window and presents one frame: both are started by their own launchers, as a player's shell would start them,
+/// alternating, after one warm-up start of each that is not counted (it fills the disk cache). The clock stops when
+/// the process says its first frame is up, not when it has exited. The figure is the ratio of the medians, with the
+/// difference beside it. Bar: the program's median start at most 2× the minimal program's.
 /// </summary>
 public sealed class GameStartBenchmark : IBenchmark
 {
-    private const int RUNS = 7;
+    /// <summary>What a started process writes when its first frame is up.</summary>
+    public const string FIRST_FRAME_MARK = DesktopApp.FIRST_FRAME_MARK;
+
+    private const int RUNS = 9;
+    private const double MAX_RATIO = 2.0;
 
     /// <inheritdoc />
     public string Name => "game-start";
 
     /// <inheritdoc />
-    public string Description => "time from starting the program to its first drawn frame (median of 7 starts)";
+    public string Description => "program start to its first presented frame against a minimal raylib window (SCENE optional)";
 
     /// <inheritdoc />
     public int Run(string[] args)
@@ -27,32 +34,84 @@ public sealed class GameStartBenchmark : IBenchmark
             return 2;
         }
 
-        string program = typeof(DesktopApp).Assembly.Location;
+        string scene = args.Length > 0 ? args[0] : GameScene.NAME;
         string settings = Path.Combine(Path.GetTempPath(), $"gemflood-bench-start-{Environment.ProcessId}", "settings.json");
-        var times = new double[RUNS];
-        for (int i = 0; i < RUNS; i++)
+        var program = Launcher(typeof(DesktopApp).Assembly.Location, ["--scene", scene, "--frames", "1", "--settings", settings]);
+        var minimal = Launcher(typeof(GameStartBenchmark).Assembly.Location,
+            [MinimalWindowProgram.ARGUMENT, DesktopOptions.DEFAULT_WIDTH.ToString(), DesktopOptions.DEFAULT_HEIGHT.ToString()]);
+        program.Environment[DesktopApp.REPORT_FIRST_FRAME_VARIABLE] = "1";
+
+        try
         {
-            var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { program, "--frames", "1", "--settings", settings })
+            TimeToFirstFrame(program);
+            TimeToFirstFrame(minimal);
+            var programTimes = new double[RUNS];
+            var minimalTimes = new double[RUNS];
+            for (int i = 0; i < RUNS; i++)
             {
-                start.ArgumentList.Add(a);
+                programTimes[i] = TimeToFirstFrame(program);
+                minimalTimes[i] = TimeToFirstFrame(minimal);
             }
 
-            long t0 = Stopwatch.GetTimestamp();
-            using var process = Process.Start(start)!;
-            process.StandardOutput.ReadToEnd();
-            process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            if (process.ExitCode != 0)
+            Array.Sort(programTimes);
+            Array.Sort(minimalTimes);
+            double p = programTimes[RUNS / 2], m = minimalTimes[RUNS / 2], ratio = p / m;
+            bool pass = ratio <= MAX_RATIO;
+            Console.WriteLine($"game-start ({scene}): start to first presented frame, {RUNS} alternating starts each after one warm-up start");
+            Console.WriteLine($"program median {p:0} ms (fastest {programTimes[0]:0}, slowest {programTimes[^1]:0}), launched as {Path.GetFileName(program.FileName)}");
+            Console.WriteLine($"minimal median {m:0} ms (fastest {minimalTimes[0]:0}, slowest {minimalTimes[^1]:0})");
+            Console.WriteLine($"ratio {ratio:0.00} ({p - m:+0;-0} ms)  {(pass ? "pass" : "FAIL")} (at most {MAX_RATIO})");
+            return pass ? 0 : 1;
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    // The launcher the build made beside the assembly (what a player starts), else the runtime with the assembly.
+    private static ProcessStartInfo Launcher(string assembly, string[] arguments)
+    {
+        string host = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
+        var start = File.Exists(host) ? new ProcessStartInfo(host) : new ProcessStartInfo("dotnet");
+        if (!File.Exists(host))
+        {
+            start.ArgumentList.Add(assembly);
+        }
+
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.UseShellExecute = false;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        return start;
+    }
+
+    private static double TimeToFirstFrame(ProcessStartInfo start)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        double? firstFrame = null;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (firstFrame is null && line == FIRST_FRAME_MARK)
             {
-                Console.Error.WriteLine($"The program exited with {process.ExitCode}.");
-                return 1;
+                firstFrame = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
         }
 
-        Array.Sort(times);
-        Console.WriteLine($"game-start: start to first drawn frame and exit, median {times[RUNS / 2]:0} ms (fastest {times[0]:0}, slowest {times[^1]:0}) over {RUNS} starts");
-        return 0;
+        process.WaitForExit();
+        if (process.ExitCode != 0 || firstFrame is null)
+        {
+            throw new InvalidOperationException($"{Path.GetFileName(start.FileName)} {string.Join(' ', start.ArgumentList)} exited with {process.ExitCode} without presenting a frame.");
+        }
+
+        return firstFrame.Value;
     }
 }

@@ -13,6 +13,9 @@ internal static class PairedFrameTimer
     {
         /// <summary>The engine's median frame over the bare loop's.</summary>
         public double Ratio => EngineMedianMs / BareMedianMs;
+
+        /// <summary>What the engine adds to each frame, in milliseconds: the ratio's difference, beside it.</summary>
+        public double ExtraMs => EngineMedianMs - BareMedianMs;
     }
 
     /// <summary>Warms both up, then runs <paramref name="blocks"/> pairs of blocks of <paramref name="blockFrames"/> frames each.</summary>

@@ -4,6 +4,12 @@ using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using GemFlood.Bench;
 
+// First of all, before anything else loads: the minimal window program that game-start starts as its floor.
+if (args is [MinimalWindowProgram.ARGUMENT, var w, var h])
+{
+    return MinimalWindowProgram.Run(int.Parse(w), int.Parse(h));
+}
+
 // The benchmark runner. Headless micro-benchmarks are BenchmarkDotNet classes (bench/micro/): options starting with
 // "-" go to BenchmarkDotNet, which finds them by their [Benchmark] methods. Window benchmarks and reports implement
 // IBenchmark and are started by name. Either way, adding a benchmark is adding a file.
@@ -11,7 +17,10 @@ if (args.Length > 0 && args[0].StartsWith('-') && args[0] is not ("-h" or "--hel
 {
     // In process: the project's build settings (warnings as errors, central package versions) stay out of the way of
     // a generated project, and the measured code is exactly the code built here.
-    var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance));
+    // Each figure comes with its spread (the fastest and slowest measured iteration beside the mean and median): the
+    // machine is shared, and a mean alone hides a noisy run.
+    var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance))
+        .AddColumn(BenchmarkDotNet.Columns.StatisticColumn.Min, BenchmarkDotNet.Columns.StatisticColumn.Median, BenchmarkDotNet.Columns.StatisticColumn.Max);
     var summaries = BenchmarkSwitcher.FromAssembly(typeof(IBenchmark).Assembly).Run(args, config);
     return MicroBars.Check(summaries);
 }

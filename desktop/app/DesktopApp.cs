@@ -67,6 +67,12 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Whether a screenshot has been written to a file in this run.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    /// <summary>The environment variable that, set to 1, makes the program say <see cref="FIRST_FRAME_MARK"/> on its output once its first frame is presented.</summary>
+    public const string REPORT_FIRST_FRAME_VARIABLE = "GEMFLOOD_REPORT_FIRST_FRAME";
+
+    /// <summary>The line the program writes when its first frame has been presented, if asked to.</summary>
+    public const string FIRST_FRAME_MARK = "first frame presented";
+
     /// <summary>The number of frames run so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -110,10 +116,17 @@ internal sealed class DesktopApp : IDisposable
         try
         {
             using var app = opened;
+            bool reportFirstFrame = Environment.GetEnvironmentVariable(REPORT_FIRST_FRAME_VARIABLE) == "1";
             while (!app.Finished)
             {
                 bool last = options.Frames is int n && app.FrameCount == n - 1;
                 app.RunFrame(last ? options.ScreenshotPath : null);
+                if (reportFirstFrame && app.FrameCount == 1)
+                {
+                    // For the start-up benchmark, which stops its clock here rather than at the exit.
+                    Console.Out.WriteLine(FIRST_FRAME_MARK);
+                    Console.Out.Flush();
+                }
             }
             // Closed before the last frame, or run without --frames: the frame on screen now is the last one.
             if (options.ScreenshotPath is not null && !app.ScreenshotWritten) app.RunFrame(options.ScreenshotPath);
@@ -179,6 +192,24 @@ internal sealed class DesktopApp : IDisposable
         if (screenshotPath is not null || capture is not null) Capture(screenshotPath, capture);
         Raylib.EndDrawing();
         FrameCount++;
+    }
+
+    /// <summary>
+    /// What the frame being drawn shows so far, rows from the bottom up like every engine image: call it between the
+    /// start and the end of a frame's drawing (a bare raylib loop's too).
+    /// </summary>
+    public static Image CaptureScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        try
+        {
+            return ToEngineImage(shot);
+        }
+        finally
+        {
+            Raylib.UnloadImage(shot);
+        }
     }
 
     private void Capture(string? path, Action<Image>? capture)

@@ -16,6 +16,7 @@ public sealed class FloodBoard
     // Scratch for GainOf: a stamp per cell avoids clearing a visited array for every look-ahead.
     private readonly int[] visitStamp;
     private readonly int[] queue;
+    private readonly FloodFrontier frontier;
     private int stamp;
 
     /// <summary>Creates an empty board; call <see cref="Fill"/> or <see cref="Load"/> before playing.</summary>
@@ -39,6 +40,7 @@ public sealed class FloodBoard
         region = new int[shapes.Length];
         visitStamp = new int[shapes.Length];
         queue = new int[shapes.Length];
+        frontier = new FloodFrontier(shapes.Length);
     }
 
     /// <summary>Columns.</summary>
@@ -63,7 +65,7 @@ public sealed class FloodBoard
     public bool IsComplete => RegionCount == shapes.Length;
 
     /// <summary>Shape of the cell with this index.</summary>
-    public int ShapeAt(int index) => shapes[index];
+    public int ShapeAt(int index) => inRegion[index] ? CurrentShape : shapes[index];
 
     /// <summary>Whether the cell with this index belongs to the region.</summary>
     public bool InRegion(int index) => inRegion[index];
@@ -111,12 +113,8 @@ public sealed class FloodBoard
     /// <summary>One move: the region takes the shape, then absorbs the connected cells that have it.</summary>
     public void Press(int shape)
     {
+        // The region's cells all have its shape, so they are not rewritten: a press touches only the region's edge.
         CurrentShape = shape;
-        for (int i = 0; i < RegionCount; i++)
-        {
-            shapes[region[i]] = shape;
-        }
-
         Grow();
     }
 
@@ -141,17 +139,20 @@ public sealed class FloodBoard
             stamp = 1;
         }
 
-        // The look-ahead plays the same rule on a copy of the region that it marks with this stamp.
+        // The look-ahead plays the same rule from the region's edge, marking what it would take with this stamp.
         var lookAhead = new LookAheadCells(this, shape);
-        for (int r = 0; r < RegionCount; r++)
+        for (int f = 0; f < frontier.Count; f++)
         {
-            lookAhead.Join(region[r]);
+            Neighbours(region[frontier.Members[f]], Width, Height, out int top, out int bottom, out int left, out int right);
+            FloodFill.TryJoin(ref lookAhead, top);
+            FloodFill.TryJoin(ref lookAhead, bottom);
+            FloodFill.TryJoin(ref lookAhead, left);
+            FloodFill.TryJoin(ref lookAhead, right);
         }
 
         FloodFill.Grow(ref lookAhead);
-        // The region went in first; what follows it in the queue is what the press would take.
-        int count = lookAhead.RegionCount - RegionCount;
-        queue.AsSpan(RegionCount, Math.Min(count, gained.Length)).CopyTo(gained);
+        int count = lookAhead.RegionCount;
+        queue.AsSpan(0, Math.Min(count, gained.Length)).CopyTo(gained);
         return count;
     }
 
@@ -162,13 +163,14 @@ public sealed class FloodBoard
         region[0] = 0;
         inRegion[0] = true;
         RegionCount = 1;
+        frontier.Clear();
         Grow();
     }
 
     private void Grow()
     {
         var cells = new RegionCells(this);
-        FloodFill.Grow(ref cells);
+        FloodFill.Grow(ref cells, frontier);
     }
 
     private readonly struct RegionCells(FloodBoard board) : IFloodCells
@@ -191,8 +193,8 @@ public sealed class FloodBoard
         }
     }
 
-    // The region as it would be after pressing a shape: the real region's cells and the ones this look-ahead joined,
-    // queued in the scratch arrays so that the board itself is left as it is.
+    // What pressing a shape would add to the region: the cells this look-ahead joined, queued in the scratch arrays so
+    // that the board itself is left as it is. Its walk covers only what it joined; the region's edge was offered first.
     private struct LookAheadCells(FloodBoard board, int shape) : IFloodCells
     {
         public int RegionCount { get; private set; }
@@ -204,7 +206,7 @@ public sealed class FloodBoard
 
         public readonly int ShapeAt(int cell) => board.shapes[cell];
 
-        public readonly bool InRegion(int cell) => board.visitStamp[cell] == board.stamp;
+        public readonly bool InRegion(int cell) => board.inRegion[cell] || board.visitStamp[cell] == board.stamp;
 
         public void Join(int cell)
         {

@@ -21,6 +21,64 @@ internal static class FloodFill
         }
     }
 
+    /// <summary>
+    /// Grows the region as <see cref="Grow{TCells}(ref TCells)"/> does, in the same joining order, walking only the
+    /// members on the region's edge and those that joined since the last fill; then keeps the edge for the next one.
+    /// </summary>
+    public static void Grow<TCells>(ref TCells cells, FloodFrontier frontier) where TCells : struct, IFloodCells
+    {
+        var members = frontier.Members;
+        int edge = frontier.Count;
+        int walked = frontier.Walked;
+        for (int f = 0; f < edge; f++)
+        {
+            Offer(ref cells, members[f]);
+        }
+
+        for (int i = walked; i < cells.RegionCount; i++)
+        {
+            Offer(ref cells, i);
+        }
+
+        int kept = 0;
+        for (int f = 0; f < edge; f++)
+        {
+            if (HasOutside(ref cells, members[f]))
+            {
+                members[kept++] = members[f];
+            }
+        }
+
+        for (int i = walked; i < cells.RegionCount; i++)
+        {
+            if (HasOutside(ref cells, i))
+            {
+                members[kept++] = i;
+            }
+        }
+
+        frontier.Count = kept;
+        frontier.Walked = cells.RegionCount;
+    }
+
+    private static void Offer<TCells>(ref TCells cells, int position) where TCells : struct, IFloodCells
+    {
+        cells.NeighboursOfMember(position, out int top, out int bottom, out int left, out int right);
+        TryJoin(ref cells, top);
+        TryJoin(ref cells, bottom);
+        TryJoin(ref cells, left);
+        TryJoin(ref cells, right);
+    }
+
+    private static bool HasOutside<TCells>(ref TCells cells, int position) where TCells : struct, IFloodCells
+    {
+        cells.NeighboursOfMember(position, out int top, out int bottom, out int left, out int right);
+        return IsOutside(ref cells, top) || IsOutside(ref cells, bottom) || IsOutside(ref cells, left) || IsOutside(ref cells, right);
+    }
+
+    private static bool IsOutside<TCells>(ref TCells cells, int cell) where TCells : struct, IFloodCells =>
+        cell != FloodBoard.NONE && !cells.InRegion(cell);
+
     /// <summary>Adds one cell to the region when it is a cell, outside the region, and has the region's shape.</summary>
     public static void TryJoin<TCells>(ref TCells cells, int cell) where TCells : struct, IFloodCells
     {

@@ -22,6 +22,7 @@ public sealed class GemstoneManager : Component
     /// <summary>World position of the gem at (width - 1, height - 1).</summary>
     public Transform? endPoint;
 
+    private FloodFrontier frontier = new(0);
     private float spacingX;
     private float spacingY;
 
@@ -89,6 +90,13 @@ public sealed class GemstoneManager : Component
         }
 
         GemList = new List<Gem>(width * height);
+        PlayableList.Clear();
+        if (frontier.Members.Length != width * height)
+        {
+            frontier = new FloodFrontier(width * height);
+        }
+
+        frontier.Clear();
         var start = startPoint.Position;
         var end = endPoint.Position;
         spacingX = (end.X - start.X) / (width - 1);
@@ -161,7 +169,7 @@ public sealed class GemstoneManager : Component
         }
 
         var cells = new GemCells(this, GemList);
-        FloodFill.Grow(ref cells);
+        FloodFill.Grow(ref cells, frontier);
     }
 
     /// <summary>Adds the gem with this index to the region when it has the region's shape.</summary>
@@ -179,13 +187,18 @@ public sealed class GemstoneManager : Component
     /// <summary>Destroys the board's gems and empties the region.</summary>
     public void ResetGems()
     {
-        while (GemList is { Count: > 0 })
+        if (GemList is not null)
         {
-            World.Destroy(GemList[0].SceneObject);
-            GemList.RemoveAt(0);
+            for (int i = 0; i < GemList.Count; i++)
+            {
+                World.Destroy(GemList[i].SceneObject);
+            }
+
+            GemList.Clear();
         }
 
         PlayableList.Clear();
+        frontier.Clear();
         effectInitialized = false;
     }
 

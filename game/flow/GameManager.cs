@@ -83,6 +83,8 @@ public sealed class GameManager : Component
     public TextLabel? scoreText;
 
     private string scoreStatic = "";
+    // The score label for each count of moves left, made once its caption is known: a press must not build strings.
+    private string[] scoreLabels = [];
     private int score;
 
     /// <summary>Shows the best score.</summary>
@@ -178,6 +180,11 @@ public sealed class GameManager : Component
     protected override void OnFirstFrame()
     {
         scoreStatic = scoreText?.Text ?? "";
+        scoreLabels = new string[scoreNumbers.Length];
+        for (int i = 0; i < scoreLabels.Length; i++)
+        {
+            scoreLabels[i] = string.Concat(scoreStatic, "\n", scoreNumbers[i]);
+        }
         scoreColor = scoreText?.Color ?? Color.White;
         bestScoreStatic = bestScoreText?.Text ?? "";
 
@@ -482,7 +489,9 @@ public sealed class GameManager : Component
         }
 
         scoreText.Color = score <= FEW_MOVES && GameState == GameState.Started ? fewMovesColor : scoreColor;
-        scoreText.Text = string.Concat(scoreStatic, "\n", score >= 0 && score < scoreNumbers.Length ? scoreNumbers[score] : score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        scoreText.Text = score >= 0 && score < scoreLabels.Length
+            ? scoreLabels[score]
+            : string.Concat(scoreStatic, "\n", score.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void SetTapEnabled(bool enabled)

@@ -10,11 +10,12 @@ public sealed class GlowPulse : Component
     public SpriteRenderer? thisRenderer;
 
     private Routine? pulseCoroutine;
+    private float pulseStart;
 
     /// <summary>The current alpha of the glow, for tests and tools.</summary>
     public float Alpha => thisRenderer?.Color.a ?? 0f;
 
-    protected override void OnActivated() => pulseCoroutine = StartRoutine(Coroutine_Pulse());
+    protected override void OnActivated() => StartPulse();
 
     protected override void OnDeactivated()
     {
@@ -30,29 +31,38 @@ public sealed class GlowPulse : Component
             thisRenderer.Sprite = gem.glowSprite;
         }
 
-        if (pulseCoroutine is not null)
+        // The running pulse starts over where it is: a press must not start a routine (and allocate) for it.
+        if (pulseCoroutine is { IsRunning: true })
         {
-            StopRoutine(pulseCoroutine);
-            pulseCoroutine = null;
+            pulseStart = World.Clock.Time;
+            ShowAlpha();
         }
+        else if (IsActiveAndEnabled)
+        {
+            StartPulse();
+        }
+    }
 
-        if (IsActiveAndEnabled)
-        {
-            pulseCoroutine = StartRoutine(Coroutine_Pulse());
-        }
+    private void StartPulse()
+    {
+        pulseStart = World.Clock.Time;
+        pulseCoroutine = StartRoutine(Coroutine_Pulse());
     }
 
     private IEnumerator Coroutine_Pulse()
     {
-        float start = World.Clock.Time;
         while (true)
         {
-            if (thisRenderer is not null)
-            {
-                thisRenderer.Color = new Color(1f, 1f, 1f, PingPong(World.Clock.Time - start, 1f));
-            }
-
+            ShowAlpha();
             yield return null;
+        }
+    }
+
+    private void ShowAlpha()
+    {
+        if (thisRenderer is not null)
+        {
+            thisRenderer.Color = new Color(1f, 1f, 1f, PingPong(World.Clock.Time - pulseStart, 1f));
         }
     }
 

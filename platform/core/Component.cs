@@ -31,6 +31,11 @@ public abstract class Component
     private bool enabled = true;
     internal bool created, activated, hadFirstFrame, destroyed, baseCalled;
     internal int activationFrame;
+    // Set when the component is made; a clone keeps its original's, as it is of the same kind.
+    internal FrameHooks frameHooks = FrameHooks.FirstFrame | FrameHooks.Frame | FrameHooks.LateFrame;
+    // The order of creation in the world, which orders the first-frame hooks; and whether it waits for one.
+    internal long creation;
+    internal bool awaitingFirstFrame;
 
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached: add it with SceneObject.AddComponent.");
@@ -132,7 +137,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy.sceneObject = null;
-        copy.created = copy.activated = copy.hadFirstFrame = copy.destroyed = copy.baseCalled = false;
+        copy.created = copy.activated = copy.hadFirstFrame = copy.destroyed = copy.baseCalled = copy.awaitingFirstFrame = false;
         copy.activationFrame = 0;
         return copy;
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace GemFlood.Platform;
 
 /// <summary>
@@ -88,10 +90,11 @@ public sealed class SceneObject
     /// Attaches a new component. <paramref name="configure"/> runs before any hook, the way fields set in a scene editor
     /// would be in place; then, if the object is active in the scene, the creation and activation hooks run.
     /// </summary>
-    public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
+    public T AddComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] T>(Action<T>? configure = null) where T : Component, new()
     {
         if (IsDestroyed) throw new InvalidOperationException($"\"{Name}\" has been destroyed: add components to a live object.");
         var component = new T();
+        component.frameHooks = FrameHooksOf<T>.Value;
         component.Attach(this);
         configure?.Invoke(component);
         components.Add(component);

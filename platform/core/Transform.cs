@@ -161,6 +161,19 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>Drops every destroyed child at once, which many removals one by one would make quadratic.</summary>
+    internal void RemoveDestroyedChildren()
+    {
+        int kept = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.SceneObject.IsDestroyed) child.Parent = null;
+            else children[kept++] = child;
+        }
+        if (kept < children.Count) children.RemoveRange(kept, children.Count - kept);
+    }
+
     internal void AddChildForClone(Transform child)
     {
         child.Parent = this;

@@ -21,10 +21,19 @@ public sealed class World : ISharedResource
     private readonly ITimeSource timeSource;
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
+    // Each frame walks only the components that have something to do in it: those waiting for their first-frame hook,
+    // and those whose kind has a frame or late frame hook. A component with no frame hooks costs nothing per frame.
+    private readonly List<Component> awaitingFirstFrame = new();
+    private readonly List<Component> frameHooks = new();
+    private readonly List<Component> lateFrameHooks = new();
+    private static readonly Comparison<Component> ByCreation = static (a, b) => a.creation.CompareTo(b.creation);
+    private long createdCount;
     private readonly List<Routine> routines = new();
     private readonly List<(object target, double due)> pendingDestroys = new();
     private object?[] slots = new object?[Math.Max(8, WorldSlotIndex.Count)];
     private bool componentsDirty;
+    private readonly List<Transform> parentsToTidy = new();
+    private bool rootsToTidy;
 
     /// <summary>Makes a headless world stepped by <paramref name="time"/> (1/60 s fixed steps by default) and makes it current.</summary>
     public World(ITimeSource? time = null, SettingsStore? settings = null)
@@ -324,18 +333,10 @@ public sealed class World : ISharedResource
             Ads.Step(this);
             int frame = Clock.FrameCount;
 
-            for (int i = 0; i < components.Count; i++)
+            RunFirstFrameHooks(frame);
+            for (int i = 0; i < frameHooks.Count; i++)
             {
-                var c = components[i];
-                if (c.activated && !c.hadFirstFrame && c.activationFrame < frame)
-                {
-                    c.hadFirstFrame = true;
-                    Invoke(c, LifecycleHook.FirstFrame);
-                }
-            }
-            for (int i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
+                var c = frameHooks[i];
                 if (c.activated && c.hadFirstFrame) Invoke(c, LifecycleHook.Frame);
             }
             for (int i = 0; i < routines.Count; i++)
@@ -343,9 +344,9 @@ public sealed class World : ISharedResource
                 var r = routines[i];
                 if (r.IsRunning && r.lastStepFrame != frame && r.IsReady()) r.Advance();
             }
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < lateFrameHooks.Count; i++)
             {
-                var c = components[i];
+                var c = lateFrameHooks[i];
                 if (c.activated && c.hadFirstFrame) Invoke(c, LifecycleHook.LateFrame);
             }
             RunDueDestructions();
@@ -359,23 +360,73 @@ public sealed class World : ISharedResource
         }
     }
 
+    // First-frame hooks run in creation order, whatever order the components were activated in. One activated during
+    // this frame (by a hook of this walk, too) waits for the next; one deactivated meanwhile leaves the queue and joins
+    // it again when it is next activated.
+    private void RunFirstFrameHooks(int frame)
+    {
+        if (awaitingFirstFrame.Count == 0) return;
+        if (awaitingFirstFrame.Count > 1) awaitingFirstFrame.Sort(ByCreation);
+        int kept = 0;
+        for (int i = 0; i < awaitingFirstFrame.Count; i++)
+        {
+            var c = awaitingFirstFrame[i];
+            if (c.activated && c.activationFrame >= frame)
+            {
+                awaitingFirstFrame[kept++] = c;
+                continue;
+            }
+            c.awaitingFirstFrame = false;
+            if (!c.activated) continue;
+            c.hadFirstFrame = true;
+            if ((c.frameHooks & FrameHooks.FirstFrame) != 0) Invoke(c, LifecycleHook.FirstFrame);
+        }
+        if (kept < awaitingFirstFrame.Count) awaitingFirstFrame.RemoveRange(kept, awaitingFirstFrame.Count - kept);
+    }
+
     /// <summary>Raised after a frame's destructions, before the backend draws.</summary>
     public event Action? FrameEnded;
 
     internal void RaiseFrameEnded() => FrameEnded?.Invoke();
 
+    // One pass over what is queued, however much falls due: a board of ten thousand gems goes at once. Objects due
+    // together leave their parents' child lists together too, once their hooks have run, instead of one by one.
     private void RunDueDestructions()
     {
+        if (pendingDestroys.Count == 0) return;
         double now = Clock.TimeAsDouble;
+        int kept = 0;
         for (int i = 0; i < pendingDestroys.Count; i++)
         {
             var (target, due) = pendingDestroys[i];
-            if (due > now + 1e-9) continue;
-            pendingDestroys.RemoveAt(i--);
-            if (target is SceneObject o) DestroyImmediate(o);
+            if (due > now + 1e-9)
+            {
+                pendingDestroys[kept++] = pendingDestroys[i];
+                continue;
+            }
+            if (target is SceneObject o) DestroyKeepingPlace(o);
             else if (target is Component c) DestroyImmediate(c);
             else if (target is Mesh m) m.Destroy();
         }
+        // A hook that unloaded the scene emptied the queue meanwhile.
+        if (kept < pendingDestroys.Count) pendingDestroys.RemoveRange(kept, pendingDestroys.Count - kept);
+        for (int i = 0; i < parentsToTidy.Count; i++) parentsToTidy[i].RemoveDestroyedChildren();
+        parentsToTidy.Clear();
+        if (rootsToTidy)
+        {
+            roots.RemoveAll(static r => r.IsDestroyed);
+            rootsToTidy = false;
+        }
+    }
+
+    private void DestroyKeepingPlace(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (obj.InScene && obj.ActiveInHierarchy) DeactivateTree(obj);
+        DestroyTree(obj);
+        var parent = obj.Transform.Parent;
+        if (parent is null) rootsToTidy = true;
+        else if (parentsToTidy.Count == 0 || parentsToTidy[^1] != parent) parentsToTidy.Add(parent);
     }
 
     internal Routine StartRoutine(Component? owner, IEnumerator body)
@@ -419,14 +470,27 @@ public sealed class World : ISharedResource
 
     private void CompactComponents()
     {
-        int w = 0;
-        for (int r = 0; r < components.Count; r++)
-            if (!components[r].destroyed) components[w++] = components[r];
-        if (w < components.Count) components.RemoveRange(w, components.Count - w);
+        DropDestroyed(components);
+        DropDestroyed(frameHooks);
+        DropDestroyed(lateFrameHooks);
         componentsDirty = false;
     }
 
-    internal void Register(Component c) => components.Add(c);
+    private static void DropDestroyed(List<Component> list)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+            if (!list[r].destroyed) list[w++] = list[r];
+        if (w < list.Count) list.RemoveRange(w, list.Count - w);
+    }
+
+    internal void Register(Component c)
+    {
+        c.creation = createdCount++;
+        components.Add(c);
+        if ((c.frameHooks & FrameHooks.Frame) != 0) frameHooks.Add(c);
+        if ((c.frameHooks & FrameHooks.LateFrame) != 0) lateFrameHooks.Add(c);
+    }
 
     internal void AttachRoot(SceneObject obj)
     {
@@ -481,6 +545,11 @@ public sealed class World : ISharedResource
         if (!c.Enabled || c.activated) return;
         c.activated = true;
         c.activationFrame = Clock.FrameCount;
+        if (!c.hadFirstFrame && !c.awaitingFirstFrame)
+        {
+            c.awaitingFirstFrame = true;
+            awaitingFirstFrame.Add(c);
+        }
         Invoke(c, LifecycleHook.Activated);
     }
 

@@ -7,10 +7,25 @@ namespace GemFlood.Game.Tests;
 /// <summary>Random clicks, drags and keys for a long time: the game must stay whole through every state.</summary>
 public class RandomPlayTests
 {
+    // The long run is played as parts on threads of their own, each its own world and seed, so that its frames take a
+    // fraction of the time; between them the parts must still have visited every state and played the games.
     [Theory]
-    [InlineData(1, 100_000)]
-    [InlineData(2, 20_000)]
-    public void Random_input_keeps_the_game_legal(int seed, int frames)
+    [InlineData(1, 100_000, 5)]
+    [InlineData(2, 20_000, 1)]
+    public void Random_input_keeps_the_game_legal(int seed, int frames, int parts)
+    {
+        var sessions = new Session[parts];
+        Parallel.For(0, parts, new ParallelOptions { MaxDegreeOfParallelism = parts }, part =>
+            sessions[part] = Play(parts == 1 ? seed : seed * 100 + part, frames / parts));
+
+        Assert.Equal(4, sessions.SelectMany(s => s.States).Distinct().Count()); // every state was visited
+        int games = sessions.Sum(s => s.Games);
+        Assert.True(games >= 5, $"only {games} games were played");
+    }
+
+    private sealed record Session(HashSet<GameState> States, int Games);
+
+    private static Session Play(int seed, int frames)
     {
         var h = new GameHarness(seed: seed, configJson: """{ "showAdEvery": 3 }""");
         var random = new Random(seed * 7919);
@@ -83,9 +98,8 @@ public class RandomPlayTests
         }
 
         Assert.False(h.World.Log.HasErrors, string.Join("\n", h.World.Log.Entries.Where(e => e.Level == LogLevel.Error)));
-        Assert.Equal(4, states.Count); // every state was visited
-        Assert.True(games >= 5, $"only {games} games were played");
         Assert.Equal(games, h.Scene.Ads.GamesPlayed);
+        return new Session(states, games);
     }
 
     private static void AssertLegal(GameHarness h, int frame)

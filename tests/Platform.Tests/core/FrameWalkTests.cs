@@ -80,4 +80,70 @@ public class FrameWalkTests
         world.Step();                                  // nothing left to call
         Assert.DoesNotContain("parent.frame", journal);
     }
+
+    [Fact]
+    public void First_frame_hooks_run_in_creation_order_whatever_order_the_components_were_activated_in()
+    {
+        var first = Add("first");
+        var second = Add("second");
+        var third = Add("third");
+        first.SceneObject.SetActive(false);
+        second.SceneObject.SetActive(false);
+        third.SceneObject.SetActive(false);
+        world.Step();
+        third.SceneObject.SetActive(true);
+        second.SceneObject.SetActive(true);
+        first.SceneObject.SetActive(true);
+        journal.Clear();
+
+        world.Step();
+
+        Assert.Equal(new[] { "first.first", "second.first", "third.first" }, journal.Where(e => e.EndsWith(".first")));
+    }
+
+    [Fact]
+    public void A_component_deactivated_before_its_first_frame_gets_that_hook_once_the_frame_after_it_is_back()
+    {
+        var late = Add("late");
+        late.SceneObject.SetActive(false);
+        world.Step(2);
+        Assert.DoesNotContain("late.first", journal);
+
+        late.SceneObject.SetActive(true);
+        late.SceneObject.SetActive(false);
+        late.SceneObject.SetActive(true);
+        world.Step(3);
+
+        Assert.Single(journal, "late.first");
+        Assert.Equal(3, journal.Count(e => e == "late.frame"));
+    }
+
+    private class OnlyLate : Component
+    {
+        public int lates;
+        protected override void OnLateFrame() => lates++;
+    }
+
+    private sealed class DerivedFromOnlyLate : OnlyLate
+    {
+        public int firsts;
+        protected override void OnFirstFrame() => firsts++;
+    }
+
+    private sealed class NoHooks : Component
+    {
+    }
+
+    [Fact]
+    public void Each_kind_gets_the_frame_hooks_it_overrides_here_or_in_a_base_kind_and_a_clone_keeps_them()
+    {
+        var derived = world.CreateObject("d").AddComponent<DerivedFromOnlyLate>();
+        world.CreateObject("n").AddComponent<NoHooks>();
+        var clone = world.Instantiate(derived);
+
+        world.Step(4);
+
+        Assert.Equal((1, 4), (derived.firsts, derived.lates));
+        Assert.Equal((1, 4), (clone.firsts, clone.lates));
+    }
 }
