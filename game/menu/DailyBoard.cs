@@ -34,6 +34,7 @@ public sealed class DailyBoard : Component
     private DailyRecord? record;
     private DateOnly shownDay;
     private bool playing;
+    private DateOnly playingDay;
     private float copiedUntil = -1f;
     private string shownText = "";
 
@@ -97,7 +98,9 @@ public sealed class DailyBoard : Component
         }
 
         playing = true;
-        game.StartGame(DailyDeal.For(Today, board.width, board.height, board.shapes.Length), TodaysResult is null);
+        // A game begun before midnight belongs to the day it was dealt on, wherever the clock stands when it ends.
+        playingDay = Today;
+        game.StartGame(DailyDeal.For(playingDay, board.width, board.height, board.shapes.Length), TodaysResult is null);
     }
 
     /// <summary>Copies today's share line to the clipboard.</summary>
@@ -135,7 +138,7 @@ public sealed class DailyBoard : Component
             proven = boardPar.IsProven;
         }
 
-        Record.Store(new DailyResult(Today, game.LastOutcome == GameOutcome.Won, GameManager.MOVES - game.Score, par, proven));
+        Record.Store(new DailyResult(playingDay, game.LastOutcome == GameOutcome.Won, GameManager.MOVES - game.Score, par, proven));
         ShowResult();
     }
 

@@ -105,6 +105,21 @@ public class DailyBoardTests
         }
     }
 
+    [Fact]
+    public void A_daily_game_that_runs_past_midnight_counts_for_the_day_it_was_dealt_on()
+    {
+        var h = At(new DateTimeOffset(2026, 12, 23, 23, 59, 50, TimeSpan.Zero));
+        PlayDaily(h);
+        ((FixedWallClock)h.World.WallClock).Now = new DateTimeOffset(2026, 12, 24, 0, 0, 30, TimeSpan.Zero);
+        h.TapKey(KeyCode.Escape);
+        h.FinishEnd();
+
+        DailyBoard daily = h.Scene.Menus.Daily;
+        Assert.Equal(new DateOnly(2026, 12, 23), daily.Record.Latest!.Value.Date);
+        Assert.Null(daily.TodaysResult);                    // the new day's board is still to be played, scored
+        Assert.Equal("Daily board", daily.label!.Text);
+    }
+
     [Theory]
     [InlineData(true, 22, 19, true, "GemFlood daily 2026-12-23: cleared in 22 \u2014 par 19")]
     [InlineData(true, 25, 21, false, "GemFlood daily 2026-12-23: cleared in 25 \u2014 par \u2264 21")]
