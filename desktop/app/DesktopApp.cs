@@ -5,7 +5,7 @@ namespace GemFlood.Desktop;
 
 /// <summary>
 /// The running program: the window, the world with the chosen scene, and the backend services around it. One frame
-/// (<see cref="RunFrame"/>): input is sampled, the world steps, the voices follow their sources, then the scene and
+/// (<see cref="RunFrame(string?)"/>): input is sampled, the world steps, the voices follow their sources, then the scene and
 /// the advert overlay are drawn and the frame is shown. Tests drive it frame by frame in a real window.
 /// </summary>
 internal sealed class DesktopApp : IDisposable

@@ -91,7 +91,7 @@ public sealed class GemstoneManager : Component
 
         GemList = new List<Gem>(width * height);
         PlayableList.Clear();
-        if (frontier.Members.Length != width * height)
+        if (frontier.members.Length != width * height)
         {
             frontier = new FloodFrontier(width * height);
         }

@@ -12,7 +12,7 @@ public interface IPanelControl
     float FocusWidth { get; }
 
     /// <summary>Left (-1) or Right (+1) on the focused control.</summary>
-    void Step(int direction);
+    void Nudge(int direction);
 
     /// <summary>Enter or Space on the focused control.</summary>
     void Activate();

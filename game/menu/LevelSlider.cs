@@ -78,7 +78,7 @@ public sealed class LevelSlider : UISlider, IPanelControl
     }
 
     /// <inheritdoc />
-    public void Step(int direction) => SetDelta((MathF.Round(Delta * 10f) + Math.Sign(direction)) / 10f, applyChanges: true);
+    public void Nudge(int direction) => SetDelta((MathF.Round(Delta * 10f) + Math.Sign(direction)) / 10f, applyChanges: true);
 
     /// <inheritdoc />
     public void Activate()

@@ -22,7 +22,7 @@ public class MenuButton : UIButton, IKeyboardPressable, IPanelControl
     public void PressByKey() => OnClick();
 
     /// <inheritdoc />
-    public void Step(int direction)
+    public void Nudge(int direction)
     {
     }
 

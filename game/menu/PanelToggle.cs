@@ -57,7 +57,7 @@ public sealed class PanelToggle : UIButton, IPanelControl
     }
 
     /// <inheritdoc />
-    public void Step(int direction)
+    public void Nudge(int direction)
     {
         if ((direction > 0) != isOn)
         {

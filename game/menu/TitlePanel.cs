@@ -81,12 +81,12 @@ public abstract class TitlePanel : Component
         {
             if (input.GetKeyDown(KeyCode.Left))
             {
-                focused.Step(-1);
+                focused.Nudge(-1);
             }
 
             if (input.GetKeyDown(KeyCode.Right))
             {
-                focused.Step(1);
+                focused.Nudge(1);
             }
 
             if (input.GetKeyDown(KeyCode.Enter) || input.GetKeyDown(KeyCode.Space))

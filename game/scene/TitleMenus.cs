@@ -163,29 +163,29 @@ public static class TitleMenus
     // A row with its caption above a track from -1.7 to 1.2, the thumb a gem, the level in percent at the right.
     private static LevelSlider Slider(World world, GameArt art, MenuArt menuArt, SceneObject panel, string caption, float y, LevelSlider.Level level, Sprite thumb)
     {
-        const float LOW = -1.7f, HIGH = 1.2f;
+        const float trackLow = -1.7f, trackHigh = 1.2f;
         var obj = world.CreateObject(caption + " Slider", panel);
         obj.Transform.LocalPosition = new Vector3(0, y, 0);
-        var label = GameScene.AddLabel(world, "Caption", obj, new Vector2(LOW, 0.36f), caption, 0.2f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
+        var label = GameScene.AddLabel(world, "Caption", obj, new Vector2(trackLow, 0.36f), caption, 0.2f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
         label.Alignment = TextAlignment.Left;
         var track = world.CreateObject("Track", obj);
-        track.Transform.LocalPosition = new Vector3((LOW + HIGH) / 2f, 0, 0);
-        track.Transform.LocalScale = new Vector3((HIGH - LOW) * 100f, 8f, 1f);
+        track.Transform.LocalPosition = new Vector3((trackLow + trackHigh) / 2f, 0, 0);
+        track.Transform.LocalScale = new Vector3((trackHigh - trackLow) * 100f, 8f, 1f);
         track.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = MenuArt.PanelBorder.WithAlpha(0.55f); r.SortingOrder = ORDER_CONTENT; });
         var fill = world.CreateObject("Fill", obj);
         fill.Transform.LocalScale = new Vector3(0f, 8f, 1f);
         var fillBar = fill.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = GemPalette.Gold; r.SortingOrder = ORDER_CONTENT + 1; });
         Transform low = world.CreateObject("Min", obj).Transform;
-        low.LocalPosition = new Vector3(LOW, 0, 0);
+        low.LocalPosition = new Vector3(trackLow, 0, 0);
         Transform high = world.CreateObject("Max", obj).Transform;
-        high.LocalPosition = new Vector3(HIGH, 0, 0);
+        high.LocalPosition = new Vector3(trackHigh, 0, 0);
         var knob = world.CreateObject("Thumb", obj);
         knob.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
         knob.AddComponent<SpriteRenderer>(r => { r.Sprite = thumb; r.SortingOrder = ORDER_CONTENT + 2; });
         var indicator = knob.AddComponent<UISliderIndicator>();
         var value = GameScene.AddLabel(world, "Value", obj, new Vector2(1.72f, 0), "", 0.2f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
         // The track takes presses a little beyond its ends, so that 0 and 100 are easy to reach.
-        obj.AddComponent<BoxShape2D>(b => { b.Size = new Vector2(HIGH - LOW + 0.5f, 0.55f); b.Offset = new Vector2((LOW + HIGH) / 2f, 0); });
+        obj.AddComponent<BoxShape2D>(b => { b.Size = new Vector2(trackHigh - trackLow + 0.5f, 0.55f); b.Offset = new Vector2((trackLow + trackHigh) / 2f, 0); });
         return obj.AddComponent<LevelSlider>(s =>
         {
             s.min = low;
@@ -226,22 +226,22 @@ public static class TitleMenus
     {
         var chartObject = world.CreateObject("Wins Chart", parent);
         chartObject.Transform.LocalPosition = Vector3.Zero;
-        const float STEP = 0.255f;
+        const float columnStep = 0.255f;
         var bars = new SpriteRenderer[CHART_COLUMNS];
         var caps = new SpriteRenderer[CHART_COLUMNS];
         var counts = new TextLabel[CHART_COLUMNS];
         var baseline = world.CreateObject("Baseline", chartObject);
         baseline.Transform.LocalPosition = new Vector3(0, foot - 0.01f, 0);
-        baseline.Transform.LocalScale = new Vector3(CHART_COLUMNS * STEP * 100f, 2f, 1f);
+        baseline.Transform.LocalScale = new Vector3(CHART_COLUMNS * columnStep * 100f, 2f, 1f);
         baseline.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = GemPalette.Ink.WithAlpha(0.5f); r.SortingOrder = ORDER_CONTENT; });
         for (int c = 0; c < CHART_COLUMNS; c++)
         {
-            float x = (c - (CHART_COLUMNS - 1) / 2f) * STEP;
+            float x = (c - (CHART_COLUMNS - 1) / 2f) * columnStep;
             // The bars take the gems' colours in turn, each capped by its own gem.
             int shape = c % GemPalette.Colors.Length;
             var bar = world.CreateObject("Bar " + c, chartObject);
             bar.Transform.LocalPosition = new Vector3(x, foot, 0);
-            bar.Transform.LocalScale = new Vector3(STEP * 62f, 0f, 1f);
+            bar.Transform.LocalScale = new Vector3(columnStep * 62f, 0f, 1f);
             bars[c] = bar.AddComponent<SpriteRenderer>(r => { r.Sprite = menuArt.Pixel; r.Color = GemPalette.Colors[shape].WithAlpha(0.85f); r.SortingOrder = ORDER_CONTENT; r.Enabled = false; });
             var cap = world.CreateObject("Cap " + c, chartObject);
             cap.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);

@@ -26,7 +26,7 @@ public sealed class World : ISharedResource
     private readonly List<Component> awaitingFirstFrame = new();
     private readonly List<Component> frameHooks = new();
     private readonly List<Component> lateFrameHooks = new();
-    private static readonly Comparison<Component> ByCreation = static (a, b) => a.creation.CompareTo(b.creation);
+    private static readonly Comparison<Component> byCreation = static (a, b) => a.creation.CompareTo(b.creation);
     private long createdCount;
     private readonly List<Routine> routines = new();
     private readonly List<(object target, double due)> pendingDestroys = new();
@@ -366,7 +366,7 @@ public sealed class World : ISharedResource
     private void RunFirstFrameHooks(int frame)
     {
         if (awaitingFirstFrame.Count == 0) return;
-        if (awaitingFirstFrame.Count > 1) awaitingFirstFrame.Sort(ByCreation);
+        if (awaitingFirstFrame.Count > 1) awaitingFirstFrame.Sort(byCreation);
         int kept = 0;
         for (int i = 0; i < awaitingFirstFrame.Count; i++)
         {

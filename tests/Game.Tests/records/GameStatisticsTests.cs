@@ -23,7 +23,7 @@ public class GameStatisticsTests
         {
             bool scored = char.IsUpper(game[0]);
             GameOutcome outcome = char.ToUpperInvariant(game[0]) switch { 'W' => GameOutcome.Won, 'L' => GameOutcome.Lost, _ => GameOutcome.Abandoned };
-            int left = outcome == GameOutcome.Won ? int.Parse(game[1..]) : 0;
+            int left = outcome == GameOutcome.Won ? int.Parse(game[1..], System.Globalization.CultureInfo.InvariantCulture) : 0;
             Assert.Equal(scored, record.Record(outcome, left, scored));
             if (scored && outcome == GameOutcome.Won)
             {

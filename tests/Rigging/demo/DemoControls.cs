@@ -1,13 +1,13 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop;
+namespace GemFlood.Rigging;
 
 /// <summary>
 /// The demo's input: the back key quits; pressing shows a ring at the pointer's world point and plays a blip;
 /// the number keys 1 to 6 tint the ring with a gem colour, Space hides it, M toggles the sound.
 /// </summary>
-internal sealed class DemoControls : Component
+public sealed class DemoControls : Component
 {
     /// <summary>The ring shown at presses.</summary>
     public SpriteRenderer? ring;
@@ -40,15 +40,32 @@ internal sealed class DemoControls : Component
                 shown.Enabled = true;
                 shown.Transform.Position = new Vector3(p.X, p.Y, 0);
             }
-            if (blip is { IsDestroyed: false } sound) sound.Play();
+            if (blip is { IsDestroyed: false } sound)
+            {
+                sound.Play();
+            }
         }
         for (int i = 0; i < DemoArt.SHAPE_COUNT; i++)
         {
-            if (input.GetKeyDown(KeyCode.Alpha1 + i) && shown is not null) shown.Color = Color.Lerp(Color.White, HueOf(i), 0.8f);
+            if (input.GetKeyDown(KeyCode.Alpha1 + i) && shown is not null)
+            {
+                shown.Color = Color.Lerp(Color.White, HueOf(i), 0.8f);
+            }
         }
-        if (input.GetKeyDown(KeyCode.Space) && shown is not null) shown.Enabled = false;
-        if (input.GetKeyDown(KeyCode.M)) AudioListener.Volume = AudioListener.Volume > 0 ? 0 : 1;
-        if (input.GetKeyDown(KeyCode.Enter)) LastPress = null;
+        if (input.GetKeyDown(KeyCode.Space) && shown is not null)
+        {
+            shown.Enabled = false;
+        }
+
+        if (input.GetKeyDown(KeyCode.M))
+        {
+            AudioListener.Volume = AudioListener.Volume > 0 ? 0 : 1;
+        }
+
+        if (input.GetKeyDown(KeyCode.Enter))
+        {
+            LastPress = null;
+        }
     }
 
     private static Color HueOf(int i) => i switch

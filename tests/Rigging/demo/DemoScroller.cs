@@ -1,10 +1,10 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop;
+namespace GemFlood.Rigging;
 
 /// <summary>Slides its children to the left, wrapping each around once it leaves the strip, like a marquee.</summary>
-internal sealed class DemoScroller : Component
+public sealed class DemoScroller : Component
 {
     /// <summary>World units per second.</summary>
     public float speed = 0.8f;
@@ -22,7 +22,11 @@ internal sealed class DemoScroller : Component
             var child = Transform.GetChild(i);
             var p = child.LocalPosition;
             p.X -= step;
-            if (p.X < -half) p.X += length;
+            if (p.X < -half)
+            {
+                p.X += length;
+            }
+
             child.LocalPosition = p;
         }
     }

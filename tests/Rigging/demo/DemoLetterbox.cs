@@ -1,9 +1,9 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop;
+namespace GemFlood.Rigging;
 
 /// <summary>Keeps its camera's viewport at a fixed aspect ratio, centred, with bars where the screen is wider or taller.</summary>
-internal sealed class DemoLetterbox : Component
+public sealed class DemoLetterbox : Component
 {
     private int width, height;
 
@@ -19,11 +19,19 @@ internal sealed class DemoLetterbox : Component
     private void Fit()
     {
         var screen = World.Screen;
-        if (screen.Width == width && screen.Height == height) return;
+        if (screen.Width == width && screen.Height == height)
+        {
+            return;
+        }
+
         width = screen.Width;
         height = screen.Height;
         var camera = GetComponent<Camera>();
-        if (camera is null) return;
+        if (camera is null)
+        {
+            return;
+        }
+
         camera.Rect = ViewportFor(width, height, aspect);
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop;
+namespace GemFlood.Rigging;
 
 /// <summary>The demo scene's pictures, painted by code: plain squares, a sky, a ring and six gem shapes.</summary>
-internal static class DemoArt
+public static class DemoArt
 {
     /// <summary>The gem shapes, in the order <see cref="Gem"/> takes them.</summary>
     public const int SHAPE_COUNT = 6;
@@ -44,8 +44,13 @@ internal static class DemoArt
     {
         var image = new Image(64, 64);
         for (int y = 0; y < 8; y++)
+        {
             for (int x = 0; x < 8; x++)
+            {
                 image.FillRect(x * 8, y * 8, 8, 8, (x + y) % 2 == 0 ? Color.FromHex("#F2F2F2") : Color.FromHex("#5A6B8C"));
+            }
+        }
+
         return new Texture(image, "checker") { Filter = FilterMode.Point };
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop;
+namespace GemFlood.Rigging;
 
 /// <summary>Turns its object about the depth axis, and makes it breathe a little.</summary>
-internal sealed class DemoSpin : Component
+public sealed class DemoSpin : Component
 {
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float degreesPerSecond = 30f;

@@ -1,34 +1,24 @@
+using GemFlood.Audio;
 using GemFlood.Audio.Synthesis;
+using GemFlood.Game.Sounds;
 using GemFlood.Platform;
 
-namespace Audio.Tests.synth;
+namespace GemFlood.Game.Tests;
 
 public class GameSoundsTests
 {
-    /// <summary>Set to 1 to rewrite the shipped WAV files from their recipes after changing one.</summary>
-    private const string WRITE_VARIABLE = "GEMFLOOD_WRITE_SOUNDS";
-
     [Fact]
-    public void Shipped_files_are_what_the_recipes_make()
+    public void Rendering_is_deterministic_and_the_build_ships_what_the_recipes_make()
     {
-        bool write = Environment.GetEnvironmentVariable(WRITE_VARIABLE) == "1";
         foreach (var (path, render) in GameSounds.Files)
         {
-            string file = Path.Combine(RepoPaths.Packs, path);
             var made = render().ToPcm16();
-            if (write)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                WavFile.Write(file, made, 1, GameSounds.SAMPLE_RATE);
-            }
-            Assert.True(File.Exists(file), $"{path} is missing: run the tests with {WRITE_VARIABLE}=1 to write it.");
-            var shipped = WavFile.ReadSamples(file, out var info);
+            Assert.Equal(made, render().ToPcm16());
+            // The build's rendering step ran on these very recipes: a stale file means its inputs are incomplete.
+            string shipped = Path.Combine(AudioTemplates.DefaultFolder, path);
+            Assert.True(File.Exists(shipped), $"{path} was not rendered into the output by the build.");
+            Assert.Equal(made, WavFile.ReadSamples(shipped, out var info));
             Assert.Equal((1, GameSounds.SAMPLE_RATE), (info.Channels, info.SampleRate));
-            Assert.True(shipped.Length == made.Length, $"{path} no longer matches its recipe: run the tests with {WRITE_VARIABLE}=1 to rewrite it.");
-            // Float rounding may differ by a step between machines; anything more is a changed recipe.
-            for (int i = 0; i < made.Length; i++)
-                if (Math.Abs(made[i] - shipped[i]) > 2)
-                    Assert.Fail($"{path} differs from its recipe at sample {i}: run the tests with {WRITE_VARIABLE}=1 to rewrite it.");
         }
     }
 
@@ -51,14 +41,20 @@ public class GameSoundsTests
         var x = music.Samples;
         Assert.True(music.Seconds >= 30, $"the loop lasts {music.Seconds:0.0} s");
         var steps = new float[x.Length - 1];
-        for (int i = 0; i < steps.Length; i++) steps[i] = Math.Abs(x[i + 1] - x[i]);
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i] = Math.Abs(x[i + 1] - x[i]);
+        }
+
         Array.Sort(steps);
         float seam = Math.Abs(x[0] - x[^1]);
         Assert.True(seam <= steps[(int)(steps.Length * 0.99)], $"the step from the loop's end to its start ({seam}) stands out of the music");
         // Quiet enough to sit under the chimes, never clipped, and never silent for long.
         Assert.InRange(Rms(x, 0, x.Length), 0.05, 0.3);
         for (int second = 0; second < (int)music.Seconds; second++)
+        {
             Assert.True(Rms(x, second * music.SampleRate, music.SampleRate) > 0.02, $"second {second} is nearly silent");
+        }
     }
 
     [Theory]
@@ -76,7 +72,11 @@ public class GameSoundsTests
     private static double Rms(float[] x, int start, int count)
     {
         double sum = 0;
-        for (int i = start; i < start + count; i++) sum += x[i] * x[i];
+        for (int i = start; i < start + count; i++)
+        {
+            sum += x[i] * x[i];
+        }
+
         return Math.Sqrt(sum / count);
     }
 
@@ -94,7 +94,10 @@ public class GameSoundsTests
                 im += s.Samples[i] * Math.Sin(w * i);
             }
             double power = re * re + im * im;
-            if (power > bestPower) (best, bestPower) = (f, power);
+            if (power > bestPower)
+            {
+                (best, bestPower) = (f, power);
+            }
         }
         return best;
     }

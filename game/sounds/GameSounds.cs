@@ -1,4 +1,6 @@
-namespace GemFlood.Audio.Synthesis;
+using GemFlood.Audio.Synthesis;
+
+namespace GemFlood.Game.Sounds;
 
 /// <summary>
 /// The game's own sounds, each rendered from a short recipe: the chimes "level1" to "level7" climb the F major
@@ -6,7 +8,7 @@ namespace GemFlood.Audio.Synthesis;
 /// 40-second loop in F major (eight chords, two bars each at 96 beats a minute) of pads, bass, mallets and a sparse bell
 /// melody, rendered circularly so that its end runs into its start without a seam.
 /// </summary>
-internal static class GameSounds
+public static class GameSounds
 {
     public const int SAMPLE_RATE = 22050;
     public const int LEVEL_COUNT = 7;
@@ -18,7 +20,7 @@ internal static class GameSounds
     // C5 D5 F5 G5 A5 C6 D6: each step a clear rise, none of them clashing with the music's key.
     private static readonly int[] levelNotes = { 72, 74, 77, 79, 81, 84, 86 };
 
-    /// <summary>Every file the packs ship, by its path under the packs folder, with the recipe that makes it.</summary>
+    /// <summary>Every file the packs name, by its path under the packs folder, with the recipe that makes it.</summary>
     public static IReadOnlyList<(string path, Func<Signal> render)> Files { get; } = BuildFileList();
 
     private static List<(string, Func<Signal>)> BuildFileList()
@@ -41,7 +43,11 @@ internal static class GameSounds
     /// <summary>Chime number <paramref name="level"/> (1 to 7): a bell with a soft fifth above it, a little brighter and longer as it climbs.</summary>
     public static Signal Level(int level)
     {
-        if (level is < 1 or > LEVEL_COUNT) throw new ArgumentOutOfRangeException(nameof(level), $"Chimes are numbered 1 to {LEVEL_COUNT}.");
+        if (level is < 1 or > LEVEL_COUNT)
+        {
+            throw new ArgumentOutOfRangeException(nameof(level), $"Chimes are numbered 1 to {LEVEL_COUNT}.");
+        }
+
         int note = levelNotes[level - 1];
         var s = new Signal(SAMPLE_RATE, 1.6);
         double decay = 0.20 + 0.012 * level;
@@ -135,7 +141,10 @@ internal static class GameSounds
             if (chordStart)
             {
                 double hold = (bar == bars - 2 || bar == bars - 1 ? 1 : 2) * BAR - 0.6;
-                foreach (int note in chord.Pad) Instruments.Pad(pads, t, note, 0.085, 0.6, hold, 1.4);
+                foreach (int note in chord.Pad)
+                {
+                    Instruments.Pad(pads, t, note, 0.085, 0.6, hold, 1.4);
+                }
             }
             Instruments.Bass(low, t, chord.Bass, 0.34, 2 * BEAT);
             Instruments.Bass(low, t + 2 * BEAT, bar % 2 == 0 ? chord.Bass : chord.Bass + 7, 0.26, 2 * BEAT);
@@ -143,14 +152,19 @@ internal static class GameSounds
             var pattern = arpPatterns[bar % 2];
             for (int e = 0; e < pattern.Length; e++)
             {
-                if (pattern[e] < 0) continue;
+                if (pattern[e] < 0)
+                {
+                    continue;
+                }
                 // A lighter touch off the beat keeps the figure from ticking like a clock.
                 double gain = e % 2 == 0 ? 0.11 : 0.075;
                 Instruments.Mallet(bells, t + e * BEAT / 2, chord.Arp[pattern[e]], gain);
             }
         }
         foreach (var (bar, beat, note, beats) in melody)
+        {
             Instruments.Bell(bells, bar * BAR + beat * BEAT, note, 0.16, 0.28 + 0.12 * beats);
+        }
 
         Effects.Echo(bells, 0.75 * BEAT, 0.32, 5);
         var mix = new Signal(SAMPLE_RATE, bars * BAR, circular: true);

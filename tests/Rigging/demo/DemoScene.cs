@@ -1,14 +1,14 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop;
+namespace GemFlood.Rigging;
 
 /// <summary>
 /// The scene the program shows until the game exists, and that the window tests keep using: a portrait 9:16 design
 /// area (5.4 x 9.6 world units) under a letterboxed camera, with every kind of renderer, a clipping shader, a second
 /// camera for a layer of its own, and pointer, key and sound feedback.
 /// </summary>
-internal static class DemoScene
+public static class DemoScene
 {
     /// <summary>The demo's name on the command line.</summary>
     public const string NAME = "demo";
@@ -89,12 +89,20 @@ internal static class DemoScene
     {
         MainCamera(world);
         var textures = new Texture[DemoArt.SHAPE_COUNT];
-        for (int i = 0; i < textures.Length; i++) textures[i] = DemoArt.Gem(i, 32);
+        for (int i = 0; i < textures.Length; i++)
+        {
+            textures[i] = DemoArt.Gem(i, 32);
+        }
+
         int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count * ASPECT)));
         int rows = (count + columns - 1) / columns;
         float width = DESIGN_HEIGHT * ASPECT, cell = Math.Min(width / columns, DESIGN_HEIGHT / rows);
         var sprites = new Sprite[textures.Length];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = Sprite.Create(textures[i], pixelsPerUnit: 32 / (cell * 0.9f));
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            sprites[i] = Sprite.Create(textures[i], pixelsPerUnit: 32 / (cell * 0.9f));
+        }
+
         for (int i = 0; i < count; i++)
         {
             int cx = i % columns, cy = i / columns;
