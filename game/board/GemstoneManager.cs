@@ -90,18 +90,31 @@ public sealed class GemstoneManager : Component
     /// its own, seeded by one draw of the engine's generator (or by <see cref="DealNext"/>), so that its
     /// <see cref="Code"/> names it whatever else the game drew before.
     /// </summary>
-    public void CreateBoard()
+    public void CreateBoard() => CreateBoard(null);
+
+    /// <summary>
+    /// Builds a new board and its initial region: the shapes of <paramref name="deal"/> (one per cell in index order,
+    /// each below the number of shapes), or random shapes when it is null or does not fit the board (with a warning).
+    /// A dealt board has no <see cref="Code"/>: no seed names it.
+    /// </summary>
+    public void CreateBoard(IReadOnlyList<int>? deal)
     {
+        if (deal is not null && !Fits(deal))
+        {
+            World.Log.Warning($"A dealt board of {deal.Count} cells does not fit this {width} x {height} board of {shapes.Length} shapes; a random board is dealt instead.", SceneObject);
+            deal = null;
+        }
+
         if (gemPrefab is null || startPoint is null || endPoint is null || shapes.Length == 0)
         {
             World.Log.Error("The board needs a gem template, start and end points and at least one shape sprite.", SceneObject);
             return;
         }
 
-        uint seed = nextSeed ?? unchecked((uint)World.Random.Range(int.MinValue, int.MaxValue));
+        uint seed = nextSeed ?? (deal is null ? unchecked((uint)World.Random.Range(int.MinValue, int.MaxValue)) : 0u);
         nextSeed = null;
-        var deal = new GameRandom(unchecked((int)seed));
-        Code = new BoardCode(width, height, shapes.Length, seed);
+        var random = new GameRandom(unchecked((int)seed));
+        Code = deal is null ? new BoardCode(width, height, shapes.Length, seed) : null;
         history.Clear();
         Revision++;
         GemList = new List<Gem>(width * height);
@@ -123,7 +136,7 @@ public sealed class GemstoneManager : Component
             int y = i / width;
             var position = new System.Numerics.Vector3(start.X + spacingX * x, start.Y - spacingY * y, 0f);
             FloodBoard.Neighbours(i, width, height, out int top, out int bottom, out int left, out int right);
-            int shape = deal.Range(0, shapes.Length);
+            int shape = deal is null ? random.Range(0, shapes.Length) : deal[i];
             gem.Initialize(x, y, top, bottom, left, right, position, shape);
             GemList.Add(gem);
         }
@@ -132,6 +145,24 @@ public sealed class GemstoneManager : Component
         GemList[0].inAddedList = true;
         PlayableList.Add(GemList[0]);
         CheckNeighbourGems();
+    }
+
+    private bool Fits(IReadOnlyList<int> deal)
+    {
+        if (deal.Count != width * height)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < deal.Count; i++)
+        {
+            if (deal[i] < 0 || deal[i] >= shapes.Length)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>One move: the region takes the shape and absorbs the neighbours that have it.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using GemFlood.Audio;
 using GemFlood.Platform;
+using Quillet;
 
 namespace GemFlood.Game;
 
@@ -122,11 +123,22 @@ public sealed class GameManager : Component
     /// <summary>"Enter a code"; the back key first takes the keyboard from it.</summary>
     public CodeField? codeField;
 
-    private bool succeeded;
-    private bool inTransition;
     private bool practice;
     private bool nextIsPractice;
     private readonly List<Gem> undone = new();
+
+    /// <summary>The title view's panels; the back key closes an open one before it does anything else.</summary>
+    public TitlePanels? titlePanels;
+
+    /// <summary>Invoked when a game has ended and been recorded, while its board and par are still there.</summary>
+    public UIEvent onGameEnded = new();
+
+    private bool succeeded;
+    private bool inTransition;
+    private bool scored = true;
+    private int[]? deal;
+    private GameStatistics? statistics;
+    private GameOutcome lastOutcome;
 
     /// <summary>Times the pause between moves; quick moves climb the "level" sounds.</summary>
     public Timer soundTimer = new(false);
@@ -172,6 +184,18 @@ public sealed class GameManager : Component
     /// </summary>
     public bool IsPractice => practice;
 
+    /// <summary>Whether the current (or latest) game counts in the records.</summary>
+    public bool IsScored => scored;
+
+    /// <summary>The board the current (or latest) game was dealt, when it was given one; null for a random deal.</summary>
+    public IReadOnlyList<int>? Deal => deal;
+
+    /// <summary>How the latest finished game ended.</summary>
+    public GameOutcome LastOutcome => lastOutcome;
+
+    /// <summary>The player's record, read at the first frame.</summary>
+    public GameStatistics Statistics => statistics ??= GameStatistics.Load(World.Settings, World.Log);
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -197,6 +221,7 @@ public sealed class GameManager : Component
 
         // No game scores below 0 or above its moves; a stored value outside that was not written by a game.
         bestScore = settings.GetInt(BEST_SCORE_KEY, 0, 0, MOVES);
+        _ = Statistics;
         if (bestScoreText is not null)
         {
             bestScoreText.Text = bestScoreStatic + " " + bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -238,7 +263,7 @@ public sealed class GameManager : Component
 
     protected override void OnFrame()
     {
-        if (!World.Input.BackKeyDown || (codeField is not null && codeField.HandleBack()))
+        if (!World.Input.BackKeyDown || (codeField is not null && codeField.HandleBack()) || (titlePanels is not null && titlePanels.HandleBack()))
         {
             return;
         }
@@ -314,8 +339,16 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Leaves the title view and lowers the cover; the board is built when the cover is down.</summary>
-    public void StartGame()
+    public void StartGame() => StartGame(null, true);
+
+    /// <summary>
+    /// Starts a game on the given board (shape types in index order; null deals at random) that counts in the records
+    /// and the best score only when <paramref name="scoredGame"/>.
+    /// </summary>
+    public void StartGame(int[]? dealt, bool scoredGame)
     {
+        deal = dealt;
+        scored = scoredGame;
         audioButton?.SetActive(false);
         infoButton?.SetActive(false);
         mainMenu?.SetActive(false);
@@ -323,6 +356,8 @@ public sealed class GameManager : Component
 
         practice = nextIsPractice;
         nextIsPractice = false;
+        // A practice game's board has been seen before: it is never scored.
+        scored &= !practice;
         replayButton?.SetActive(false);
         undoButton?.SetActive(practice);
         score = MOVES;
@@ -382,16 +417,33 @@ public sealed class GameManager : Component
         }
 
         GameState = GameState.Ended;
-        gemstoneManager?.ResetGems();
-        boardPar?.Clear();
         if (immediately)
         {
             score = 0;
             succeeded = false;
         }
 
+        lastOutcome = immediately ? GameOutcome.Abandoned : succeeded ? GameOutcome.Won : GameOutcome.Lost;
+        Statistics.Record(lastOutcome, score, scored);
+        // Before the board goes: those who keep a result of their own may still read the board and its par.
+        onGameEnded.Invoke();
+        gemstoneManager?.ResetGems();
+        boardPar?.Clear();
+
         ShowScore();
-        RecordResult();
+        if (scored && score > bestScore)
+        {
+            bestScore = score;
+            bestScoreText?.SceneObject.SetActive(true);
+            if (bestScoreText is not null)
+            {
+                bestScoreText.Text = bestScoreStatic + " " + bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            World.Settings.SetInt(BEST_SCORE_KEY, bestScore);
+            World.Settings.Save();
+        }
+
         if (bestScore > 0)
         {
             bestScoreText?.SceneObject.SetActive(true);
@@ -421,27 +473,6 @@ public sealed class GameManager : Component
         }
 
         AdManager.Instance?.OnGamePlayed();
-    }
-
-    /// <summary>
-    /// The one place a finished game's result is kept: a scored game may raise the best score; a practice game, whose
-    /// board the player has seen before, is not scored and leaves every record alone.
-    /// </summary>
-    private void RecordResult()
-    {
-        if (practice || score <= bestScore)
-        {
-            return;
-        }
-
-        bestScore = score;
-        if (bestScoreText is not null)
-        {
-            bestScoreText.Text = bestScoreStatic + " " + bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        World.Settings.SetInt(BEST_SCORE_KEY, bestScore);
-        World.Settings.Save();
     }
 
     /// <summary>One move, after the ripple has heard of it: the sound, the count, win or loss, the label.</summary>
@@ -506,7 +537,7 @@ public sealed class GameManager : Component
             return;
         }
 
-        gemstoneManager?.CreateBoard();
+        gemstoneManager?.CreateBoard(deal);
         boardPar?.StartSolving();
         if (codeText is not null && gemstoneManager?.Code is not null)
         {

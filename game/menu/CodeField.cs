@@ -143,7 +143,8 @@ public sealed class CodeField : UIButton
         InputState input = World.Input;
         if (!IsFocused)
         {
-            if (input.GetKeyDown(KeyCode.Tab))
+            // An open panel of the title view has the keyboard, Tab included.
+            if (input.GetKeyDown(KeyCode.Tab) && gameManager?.titlePanels is not { ClaimsKeys: true })
             {
                 Focus();
             }
@@ -157,7 +158,7 @@ public sealed class CodeField : UIButton
             {
                 // The field holds one code: a pasted one takes the place of what was typed.
                 typed.Clear();
-                Type(World.Clipboard.GetText().Trim());
+                Type((World.Clipboard.GetText() ?? "").Trim());
             }
         }
         else if (input.TypedText.Length > 0)

@@ -32,6 +32,9 @@ public sealed class GameKeyboard : Component
     /// <summary>The ring around the focused shape button; hidden while no button has the focus.</summary>
     public SpriteRenderer? focusRing;
 
+    /// <summary>The title view's panels: while one is open the keys are its own, but for M.</summary>
+    public TitlePanels? panels;
+
     private int focus = -1;
 
     /// <summary>The shape button with the keyboard's focus, while it could be pressed; otherwise null.</summary>
@@ -42,6 +45,17 @@ public sealed class GameKeyboard : Component
         InputState input = World.Input;
         if (codeField is { IsFocused: true })
         {
+            PlaceRing();
+            return;
+        }
+
+        if (panels is not null && panels.ClaimsKeys)
+        {
+            if (input.GetKeyDown(KeyCode.M))
+            {
+                Press(audioButton);
+            }
+
             PlaceRing();
             return;
         }

@@ -91,11 +91,17 @@ public sealed class World : ISharedResource
     /// <summary>Opens web addresses in the system browser.</summary>
     public IBrowser Browser { get; set; } = new HeadlessBrowser();
 
+    /// <summary>The system's clipboard of text.</summary>
+    public IClipboard Clipboard { get; set; } = new HeadlessClipboard();
+
+    /// <summary>
+    /// The calendar: the date and time of day for what goes by dates (the daily board). Frame timing never reads it;
+    /// tests give a fixed one.
+    /// </summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+
     /// <summary>Quits the application.</summary>
     public QuitService Quit { get; } = new();
-
-    /// <summary>The clipboard's text; in memory unless the backend gives the system's.</summary>
-    public Clipboard Clipboard { get; set; } = new();
 
     /// <summary>The advertising service.</summary>
     public AdvertisingService Ads { get; set; } = new();

@@ -27,7 +27,15 @@ public enum KeyCode
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    LeftShift, RightShift,
-    LeftControl, RightControl, Delete,
 #pragma warning restore CS1591
+    /// <summary>The left shift key.</summary>
+    LeftShift,
+    /// <summary>The right shift key.</summary>
+    RightShift,
+    /// <summary>The left control key.</summary>
+    LeftControl,
+    /// <summary>The right control key.</summary>
+    RightControl,
+    /// <summary>The delete key.</summary>
+    Delete,
 }
