@@ -86,7 +86,8 @@ public sealed class WindowListPage : GalleryPage
 
     private static void AddElement(GalleryPageContext page, SceneObject content, int index, Material clipped)
     {
-        string number = (index + 1).ToString(CultureInfo.InvariantCulture);
+        // Numbered from 0, as the element's index is, so that the title matches what a click reports.
+        string number = index.ToString(CultureInfo.InvariantCulture);
         SceneObject element = page.AddObject("Element " + number, new Vector2(0, -SPACING * index), content);
         SpriteRenderer body = page.AddBox("Element body " + number, Vector2.Zero, ElementSize, GalleryArt.Track, 1, element);
         SpriteRenderer bar = page.AddBox("Element bar " + number, new Vector2(-ElementSize.X / 2 + 0.1f, 0), new Vector2(0.2f, ElementSize.Y), GalleryArt.Accent, 2, element);
