@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GemFlood.Desktop;
+using GemFlood.Rigging;
 
 namespace GemFlood.Bench;
 
@@ -27,7 +28,11 @@ public sealed class DemoFrameBenchmark : IBenchmark
             Console.Error.WriteLine(problem);
             return 2;
         }
+
+        // Several windows one after another: a kept connection stops a virtual server resetting between them.
+        DisplayHold.Keep(TimeSpan.FromSeconds(5));
         var scenes = SceneCatalog.CreateDefault();
+        scenes.Register(DemoScene.NAME, "every kind of renderer, a clipping shader and a letterboxed camera", DemoScene.Build);
         string scene = args.Length > 0 ? args[0] : DemoScene.NAME;
         if (!scenes.Contains(scene))
         {
@@ -42,7 +47,10 @@ public sealed class DemoFrameBenchmark : IBenchmark
         };
         using var app = DesktopApp.Open(options, scenes);
         // Warm up by time as well as frames: scenes start timed things (a shine, a first animation) in their first seconds.
-        for (int i = 0; i < WARMUP_FRAMES || app.World.Clock.RealTimeSinceStartup < WARMUP_SECONDS; i++) app.RunFrame();
+        for (int i = 0; i < WARMUP_FRAMES || app.World.Clock.RealTimeSinceStartup < WARMUP_SECONDS; i++)
+        {
+            app.RunFrame();
+        }
 
         var times = new double[FRAMES];
         long before = GC.GetAllocatedBytesForCurrentThread();

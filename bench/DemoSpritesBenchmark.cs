@@ -3,6 +3,7 @@ using GemFlood.Desktop;
 using GemFlood.Platform;
 using Raylib_cs;
 using Camera = GemFlood.Platform.Camera;
+using GemFlood.Rigging;
 
 namespace GemFlood.Bench;
 
@@ -35,6 +36,9 @@ public sealed class DemoSpritesBenchmark : IBenchmark
             Console.Error.WriteLine(problem);
             return 2;
         }
+
+        // Several windows one after another: a kept connection stops a virtual server resetting between them.
+        DisplayHold.Keep(TimeSpan.FromSeconds(5));
         var counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 100, 1000, 5000 };
         Console.WriteLine($"demo-sprites: {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {BLOCKS} alternating blocks of {BLOCK_FRAMES} frames, medians in ms");
         Console.WriteLine($"{"N",6} {"engine",9} {"bare",9} {"ratio",7} {"extra",8} {"bytes/frame",12}  verdict");

@@ -4,6 +4,7 @@ using GemFlood.Game;
 using GemFlood.Platform;
 using Raylib_cs;
 using Camera = GemFlood.Platform.Camera;
+using GemFlood.Rigging;
 
 namespace GemFlood.Bench;
 
@@ -36,6 +37,9 @@ public sealed class GameFrameBenchmark : IBenchmark
             Console.Error.WriteLine(problem);
             return 2;
         }
+
+        // Several windows one after another: a kept connection stops a virtual server resetting between them.
+        DisplayHold.Keep(TimeSpan.FromSeconds(5));
 
         var scenes = new SceneCatalog();
         scenes.Register(GameScene.NAME, "the game", world => GameScene.Build(world, GameConfig.Defaults));

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
 using GemFlood.Desktop;
 using GemFlood.Game;
+using GemFlood.Rigging;
 
 namespace GemFlood.Bench;
 
@@ -34,11 +36,14 @@ public sealed class GameStartBenchmark : IBenchmark
             return 2;
         }
 
+        // Several windows one after another: a kept connection stops a virtual server resetting between them.
+        DisplayHold.Keep(TimeSpan.FromSeconds(5));
+
         string scene = args.Length > 0 ? args[0] : GameScene.NAME;
         string settings = Path.Combine(Path.GetTempPath(), $"gemflood-bench-start-{Environment.ProcessId}", "settings.json");
         var program = Launcher(typeof(DesktopApp).Assembly.Location, ["--scene", scene, "--frames", "1", "--settings", settings]);
         var minimal = Launcher(typeof(GameStartBenchmark).Assembly.Location,
-            [MinimalWindowProgram.ARGUMENT, DesktopOptions.DEFAULT_WIDTH.ToString(), DesktopOptions.DEFAULT_HEIGHT.ToString()]);
+            [MinimalWindowProgram.ARGUMENT, DesktopOptions.DEFAULT_WIDTH.ToString(CultureInfo.InvariantCulture), DesktopOptions.DEFAULT_HEIGHT.ToString(CultureInfo.InvariantCulture)]);
         program.Environment[DesktopApp.REPORT_FIRST_FRAME_VARIABLE] = "1";
 
         try

@@ -20,6 +20,11 @@ internal static class PairedFrameTimer
 
     /// <summary>Warms both up, then runs <paramref name="blocks"/> pairs of blocks of <paramref name="blockFrames"/> frames each.</summary>
     /// <param name="engineFrame">Made once by the caller: a lambda converted here per frame would itself allocate in the measured stretch.</param>
+    /// <param name="bareFrame">The same picture drawn straight through the backend, made once like <paramref name="engineFrame"/>.</param>
+    /// <param name="warmupFrames">Frames of each side run first and not measured.</param>
+    /// <param name="blocks">How many pairs of blocks are measured.</param>
+    /// <param name="blockFrames">Frames in each block.</param>
+    /// <param name="onBlock">Told each block's index and its allocated bytes, if given.</param>
     public static Result Measure(Action engineFrame, Action bareFrame, int warmupFrames, int blocks, int blockFrames, Action<int, long>? onBlock = null)
     {
         for (int i = 0; i < warmupFrames; i++)
@@ -34,11 +39,18 @@ internal static class PairedFrameTimer
         for (int block = 0; block < blocks; block++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < blockFrames; i++) engineTimes[n++] = Time(engineFrame);
+            for (int i = 0; i < blockFrames; i++)
+            {
+                engineTimes[n++] = Time(engineFrame);
+            }
+
             long blockBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             allocated += blockBytes;
             onBlock?.Invoke(block, blockBytes);
-            for (int i = 0; i < blockFrames; i++) bareTimes[m++] = Time(bareFrame);
+            for (int i = 0; i < blockFrames; i++)
+            {
+                bareTimes[m++] = Time(bareFrame);
+            }
         }
         return new Result(Median(engineTimes), Median(bareTimes), (double)allocated / (blocks * blockFrames), allocated);
     }

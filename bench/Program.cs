@@ -7,7 +7,7 @@ using GemFlood.Bench;
 // First of all, before anything else loads: the minimal window program that game-start starts as its floor.
 if (args is [MinimalWindowProgram.ARGUMENT, var w, var h])
 {
-    return MinimalWindowProgram.Run(int.Parse(w), int.Parse(h));
+    return MinimalWindowProgram.Run(int.Parse(w, System.Globalization.CultureInfo.InvariantCulture), int.Parse(h, System.Globalization.CultureInfo.InvariantCulture));
 }
 
 // The benchmark runner. Headless micro-benchmarks are BenchmarkDotNet classes (bench/micro/): options starting with

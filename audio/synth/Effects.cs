@@ -1,7 +1,7 @@
 namespace GemFlood.Audio.Synthesis;
 
 /// <summary>Whole-signal processing. On a circular signal each effect wraps round the loop, so the seam stays seamless.</summary>
-internal static class Effects
+public static class Effects
 {
     /// <summary>A gentle one-pole low-pass that takes the edge off the highest partials.</summary>
     public static void LowPass(Signal s, double cutoffHz)
@@ -11,7 +11,13 @@ internal static class Effects
         double y = 0;
         // A loop's filter state at its start is whatever its end left behind: run once round to learn it.
         if (s.Circular)
-            for (int i = 0; i < x.Length; i++) y += a * (x[i] - y);
+        {
+            for (int i = 0; i < x.Length; i++)
+            {
+                y += a * (x[i] - y);
+            }
+        }
+
         for (int i = 0; i < x.Length; i++)
         {
             y += a * (x[i] - y);
@@ -29,7 +35,10 @@ internal static class Effects
         {
             gain *= feedback;
             int offset = k * delay;
-            for (int i = 0; i < dry.Length; i++) s.Add(i + offset, (float)(dry[i] * gain));
+            for (int i = 0; i < dry.Length; i++)
+            {
+                s.Add(i + offset, (float)(dry[i] * gain));
+            }
         }
     }
 

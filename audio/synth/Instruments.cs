@@ -4,7 +4,7 @@ namespace GemFlood.Audio.Synthesis;
 /// The few voices the game's sounds are made of. Every note starts from silence through a short attack and ends in
 /// silence through a short release, so no note clicks wherever it begins or is cut.
 /// </summary>
-internal static class Instruments
+public static class Instruments
 {
     private const double TWO_PI = 2 * Math.PI;
 
@@ -74,7 +74,11 @@ internal static class Instruments
         int used = 0;
         foreach (var p in partials)
         {
-            if (f * p.Ratio >= nyquist) continue;
+            if (f * p.Ratio >= nyquist)
+            {
+                continue;
+            }
+
             oscillators[used] = new Oscillator(f * p.Ratio, s.SampleRate, 0);
             levels[used] = p.Gain;
             fades[used] = Math.Exp(-1.0 / (s.SampleRate * decay * p.DecaySeconds));

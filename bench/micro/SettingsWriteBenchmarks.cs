@@ -44,7 +44,7 @@ public class SettingsWriteBenchmarks
         folder.Delete(recursive: true);
         if (log.Entries.Count > 0 || store.HasUnsavedChanges)
         {
-            throw new InvalidOperationException($"The settings were not all written: {log.Entries.FirstOrDefault()?.Message}");
+            throw new InvalidOperationException($"The settings were not all written: {(log.Entries.Count > 0 ? log.Entries[0].Message : null)}");
         }
     }
 }

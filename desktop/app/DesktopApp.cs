@@ -5,7 +5,7 @@ namespace GemFlood.Desktop;
 
 /// <summary>
 /// The running program: the window, the world with the chosen scene, and the backend services around it. One frame
-/// (<see cref="RunFrame"/>): input is sampled, the world steps, the voices follow their sources, then the scene and
+/// (<see cref="RunFrame(string?)"/>): input is sampled, the world steps, the voices follow their sources, then the scene and
 /// the advert overlay are drawn and the frame is shown. Tests drive it frame by frame in a real window.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
@@ -28,6 +28,7 @@ internal sealed class DesktopApp : IDisposable
         World.Log.Written += WriteToConsole;
         World.Settings = OpenSettings(options.SettingsPath, World.Log);
         World.Browser = new SystemBrowser(World.Log);
+        World.Clipboard = new WindowClipboard(World.Log);
         if (options.Seed is int seed) World.Random = new GameRandom(seed);
         // Before the first frame, so the scene lays out for the window's remembered shape from the start.
         if (options.RestoreWindow && WindowPlacement.Load(World.Settings) is { } saved)
@@ -173,11 +174,17 @@ internal sealed class DesktopApp : IDisposable
 
         window.Track();
         UpdateScreen();
+        World.Screen.FullScreen = window.IsFullscreen;
         input.Sample(World.Input, window);
         // While an advert shows it takes the frame's input, and keeps what is held until it is let go.
         if (overlay.HandleInput(World.Ads, input)) World.Input.ReleaseAll();
         World.Step();
         audio.Update(World);
+        // The game's own switch for it (the settings panel), carried out as F11 would.
+        if (World.Screen.TakeFullScreenRequest() is bool fill && fill != window.IsFullscreen)
+        {
+            window.ToggleFullscreen();
+        }
 
         Raylib.BeginDrawing();
         drawer.Draw(World, width, height);

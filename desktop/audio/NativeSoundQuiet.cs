@@ -14,11 +14,15 @@ internal static unsafe class NativeSoundQuiet
     /// <summary>Silences ALSA's own messages for the rest of the process, where ALSA is there; does nothing elsewhere.</summary>
     public static void Apply()
     {
-        if (done || !OperatingSystem.IsLinux()) return;
+        if (done || !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         done = true;
         try
         {
-            snd_lib_error_set_handler(&Ignore);
+            _ = snd_lib_error_set_handler(&Ignore);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

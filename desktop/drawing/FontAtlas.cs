@@ -62,7 +62,11 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     public float MeasureLineWidth(ReadOnlySpan<char> line, float fontSize)
     {
         float width = 0;
-        foreach (char c in line) width += Advance(c);
+        foreach (char c in line)
+        {
+            width += Advance(c);
+        }
+
         return width * fontSize / BaseSize;
     }
 
@@ -82,8 +86,15 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
         {
             var glyph = font.Glyphs[i];
             float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
-            if (glyph.Value is >= 0 and < TABLE_SIZE) table[glyph.Value] = advance;
-            if (glyph.Value == '?') question = advance;
+            if (glyph.Value is >= 0 and < TABLE_SIZE)
+            {
+                table[glyph.Value] = advance;
+            }
+
+            if (glyph.Value == '?')
+            {
+                question = advance;
+            }
         }
         // raylib draws a missing character as '?', so it is measured as one.
         return question > 0 ? question : font.BaseSize * 0.5f;
@@ -93,15 +104,26 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     private static int[] Codepoints()
     {
         var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2264, 0x2605, 0x2713 });
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (int c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2264, 0x2605, 0x2713]);
         return list.ToArray();
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        if (owned) Raylib.UnloadFont(Font);
+        if (owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
     }
 }

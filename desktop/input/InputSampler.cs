@@ -79,6 +79,8 @@ internal sealed class InputSampler : IDisposable
         for (int i = 0; i <= 9; i++) table.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
         for (int i = 0; i < 26; i++) table.Add((KeyCode.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 12; i++) table.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        table.Add((KeyCode.LeftShift, KeyboardKey.LeftShift));
+        table.Add((KeyCode.RightShift, KeyboardKey.RightShift));
         return table.ToArray();
     }
 

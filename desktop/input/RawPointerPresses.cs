@@ -32,18 +32,25 @@ internal sealed unsafe class RawPointerPresses : IDisposable
     /// <summary>Connects and asks for raw button events, or returns null where that is not to be had.</summary>
     public static RawPointerPresses? Open()
     {
-        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || !Environment.Is64BitProcess) return null;
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || !Environment.Is64BitProcess)
+        {
+            return null;
+        }
+
         IntPtr display = IntPtr.Zero;
         try
         {
             display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return null;
+            if (display == IntPtr.Zero)
+            {
+                return null;
+            }
             // From 2.1 on, raw events reach every client that asks, even while the window holds the implicit grab that
             // a press over it starts; under 2.0 the release would go to the grabbing window alone.
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0 || (major, minor) is (2, 0))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             byte* bits = stackalloc byte[4];
@@ -51,13 +58,17 @@ internal sealed unsafe class RawPointerPresses : IDisposable
             bits[XI_RAW_BUTTON_PRESS >> 3] |= 1 << (XI_RAW_BUTTON_PRESS & 7);
             bits[XI_RAW_BUTTON_RELEASE >> 3] |= 1 << (XI_RAW_BUTTON_RELEASE & 7);
             var mask = new XIEventMask { deviceid = XI_ALL_MASTER_DEVICES, mask_len = 4, mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            XFlush(display);
+            _ = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            _ = XFlush(display);
             return new RawPointerPresses(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            if (display != IntPtr.Zero) XCloseDisplay(display);
+            if (display != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(display);
+            }
+
             return null;
         }
     }
@@ -72,15 +83,22 @@ internal sealed unsafe class RawPointerPresses : IDisposable
         byte* e = stackalloc byte[EVENT_SIZE];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, e);
+            _ = XNextEvent(display, e);
             // XGenericEventCookie: type at 0, extension at 32, evtype at 36, data at 48.
-            if (*(int*)e != GENERIC_EVENT || *(int*)(e + 32) != opcode || XGetEventData(display, e) == 0) continue;
+            if (*(int*)e != GENERIC_EVENT || *(int*)(e + 32) != opcode || XGetEventData(display, e) == 0)
+            {
+                continue;
+            }
+
             int kind = *(int*)(e + 36);
             byte* raw = *(byte**)(e + 48);
             // XIRawEvent: detail, the button, at 56.
             if (*(int*)(raw + 56) == PRIMARY_BUTTON)
             {
-                if (kind == XI_RAW_BUTTON_PRESS) pressOpen = true;
+                if (kind == XI_RAW_BUTTON_PRESS)
+                {
+                    pressOpen = true;
+                }
                 else if (kind == XI_RAW_BUTTON_RELEASE && pressOpen)
                 {
                     pressOpen = false;
@@ -93,7 +111,7 @@ internal sealed unsafe class RawPointerPresses : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     private struct XIEventMask
     {
@@ -109,7 +127,7 @@ internal sealed unsafe class RawPointerPresses : IDisposable
     private static extern int XCloseDisplay(IntPtr display);
 
     [DllImport("libX11.so.6")]
-    private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, out int opcode, out int firstEvent, out int firstError);
 
     [DllImport("libX11.so.6")]
     private static extern ulong XDefaultRootWindow(IntPtr display);

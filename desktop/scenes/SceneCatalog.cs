@@ -17,9 +17,7 @@ internal sealed class SceneCatalog
     {
         var catalog = new SceneCatalog();
         catalog.Register(GemFlood.Game.GameScene.NAME, "the game: title view, board, sounds and adverts", w => GemFlood.Game.GameScene.Build(w));
-        catalog.Register(DemoScene.NAME, "every kind of renderer, a clipping shader and a letterboxed camera", DemoScene.Build);
         catalog.Register(GemFlood.Samples.GalleryScene.NAME, "the kit's gallery: one live page per widget and drawing feature (--page NAME opens one)", (w, o) => GemFlood.Samples.GalleryScene.Build(w, o.Page));
-        catalog.Register(DemoScene.SPRITES_NAME, "a field of sprites, as the frame benchmark draws them", w => DemoScene.BuildSpriteField(w, DemoScene.DEFAULT_FIELD_SPRITES));
         catalog.DefaultName = GemFlood.Game.GameScene.NAME;
         return catalog;
     }
@@ -33,7 +31,11 @@ internal sealed class SceneCatalog
         get => defaultName ?? (names.Count > 0 ? names[0] : throw new InvalidOperationException("No scene is registered: register one with SceneCatalog.Register."));
         set
         {
-            if (!Contains(value)) throw new ArgumentException($"There is no scene \"{value}\" to make the default: register it first.", nameof(value));
+            if (!Contains(value))
+            {
+                throw new ArgumentException($"There is no scene \"{value}\" to make the default: register it first.", nameof(value));
+            }
+
             defaultName = value;
         }
     }
@@ -44,8 +46,16 @@ internal sealed class SceneCatalog
     /// <summary>Adds a scene that reads the command line's options (or replaces one of the same name).</summary>
     public void Register(string name, string description, Action<World, DesktopOptions> build)
     {
-        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A scene needs a name to be chosen by.", nameof(name));
-        if (!scenes.ContainsKey(name)) names.Add(name);
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            throw new ArgumentException("A scene needs a name to be chosen by.", nameof(name));
+        }
+
+        if (!scenes.ContainsKey(name))
+        {
+            names.Add(name);
+        }
+
         scenes[name] = (description, build);
     }
 
@@ -60,7 +70,10 @@ internal sealed class SceneCatalog
     {
         name ??= DefaultName;
         if (!scenes.TryGetValue(name, out var scene))
+        {
             throw new ArgumentException($"There is no scene \"{name}\": choose one of {string.Join(", ", names)}.", nameof(name));
+        }
+
         scene.build(world, options ?? new DesktopOptions());
     }
 }

@@ -3,7 +3,7 @@ using GemFlood.Platform;
 namespace GemFlood.Desktop;
 
 /// <summary>
-/// The program's icon, painted rather than shipped: the window wears it, and an installer writes it out at the sizes
+/// The program's icon, the game's own gem, painted rather than shipped: the window wears it, and an installer writes it out at the sizes
 /// desktops look for, in the folder layout of an icon theme.
 /// </summary>
 internal static class AppIcon
@@ -15,7 +15,7 @@ internal static class AppIcon
     public static readonly int[] Sizes = [16, 24, 32, 48, 64, 128, 256];
 
     /// <summary>The icon at one size, rows from the bottom up like every engine image.</summary>
-    public static Image Paint(int size) => DemoArt.Gem(3, size).Image;
+    public static Image Paint(int size) => GemFlood.Game.GameArt.PaintIcon(size);
 
     /// <summary>
     /// Writes the icon as FOLDER/NxN/apps/gemflood.png at every size; returns the files written. Throws the file

@@ -26,11 +26,20 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Open(int width, int height, int targetFps)
     {
         if (DisplayCheck.Problem() is { } problem) throw new DisplayUnavailableException(problem);
-        if (DisplayCheck.HoldServer(TimeSpan.FromSeconds(5)) is { } refused) throw new DisplayUnavailableException(refused);
         if (open is not null) throw new InvalidOperationException("The window is already open: dispose the first GameWindow before opening another.");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(width, height, TITLE);
+        if (DisplayCheck.Connect(TimeSpan.FromSeconds(5), out var probe) is { } refused) throw new DisplayUnavailableException(refused);
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow(width, height, TITLE);
+        }
+        finally
+        {
+            // Held until the window has its own connection, so that the server never sees its last client leave between.
+            DisplayCheck.Release(probe);
+        }
+
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened: the display refused an OpenGL 3.3 context.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);

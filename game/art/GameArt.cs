@@ -21,6 +21,9 @@ public sealed class GameArt
     /// <summary>Pixels per world unit of the screen-sized pictures (540 x 960 pixels is the reference screen).</summary>
     public const float SCREEN_PPU = 100f;
 
+    // The window's icon is the emerald diamond: green and cornered, it reads at 32 pixels on a light or dark panel.
+    private const int ICON_SHAPE = 3;
+
     /// <summary>Width of one repeat of the background's pattern, world units; the background glides by this much.</summary>
     public const float PATTERN_PERIOD = 1.8f;
 
@@ -158,6 +161,20 @@ public sealed class GameArt
         };
     }
 
+    /// <summary>The game's icon: the emerald diamond as the board paints it, <paramref name="size"/> pixels square, rows bottom up.</summary>
+    public static Image PaintIcon(int size)
+    {
+        var pixels = ShapePainter.PaintGem(GemPalette.Outlines[ICON_SHAPE], GemPalette.Colors[ICON_SHAPE], size);
+        var image = new Image(size, size);
+        Span<Color32> target = image.Pixels;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            target[i] = pixels[i];
+        }
+
+        return image;
+    }
+
     /// <summary>Turns a painted picture into a sprite of its own texture, pivot at the centre.</summary>
     public static Sprite ToSprite(Color[] pixels, int width, int height, float pixelsPerUnit, string name)
     {
@@ -176,11 +193,11 @@ public sealed class GameArt
     {
         // One pattern period wider than the screen, so that gliding by one period and jumping back is invisible.
         // Painted at half the screen's density: the sky is soft and its pattern faint.
-        const float PPU = SCREEN_PPU / 2f;
-        int width = (int)((GameScene.WIDEST_VIEW + PATTERN_PERIOD + 0.4f) * PPU);
-        int height = (int)(9.8f * PPU);
+        const float ppu = SCREEN_PPU / 2f;
+        int width = (int)((GameScene.WIDEST_VIEW + PATTERN_PERIOD + 0.4f) * ppu);
+        int height = (int)(9.8f * ppu);
         var pixels = new Color[width * height];
-        int period = (int)(PATTERN_PERIOD * PPU);
+        int period = (int)(PATTERN_PERIOD * ppu);
         var lineColor = Color.FromHex("#6A5CFF");
         Parallel.For(0, height, y =>
         {
@@ -200,7 +217,7 @@ public sealed class GameArt
             }
         });
 
-        return ToSprite(pixels, width, height, PPU, "background");
+        return ToSprite(pixels, width, height, ppu, "background");
     }
 
     private static Sprite PaintCover()
@@ -228,17 +245,17 @@ public sealed class GameArt
 
     private static Sprite PaintLogo()
     {
-        const int SIZE = 300;
-        var pixels = new Color[SIZE * SIZE];
+        const int size = 300;
+        var pixels = new Color[size * size];
         var haloColor = Color.FromHex("#FFE9A8");
-        var centre = new Vector2(SIZE / 2f, SIZE / 2f);
-        for (int y = 0; y < SIZE; y++)
+        var centre = new Vector2(size / 2f, size / 2f);
+        for (int y = 0; y < size; y++)
         {
-            for (int x = 0; x < SIZE; x++)
+            for (int x = 0; x < size; x++)
             {
-                float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) / (SIZE / 2f);
+                float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) / (size / 2f);
                 float halo = Math.Clamp(1f - r, 0f, 1f);
-                pixels[y * SIZE + x] = haloColor.WithAlpha(halo * halo * 0.55f);
+                pixels[y * size + x] = haloColor.WithAlpha(halo * halo * 0.55f);
             }
         }
 
@@ -251,12 +268,12 @@ public sealed class GameArt
         {
             float angle = MathF.PI / 2f + s * MathF.Tau / count;
             var at = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 92f;
-            ShapePainter.Stamp(pixels, SIZE, large[s], gemSize, (int)(at.X - gemSize / 2f), (int)(at.Y - gemSize / 2f));
+            ShapePainter.Stamp(pixels, size, large[s], gemSize, (int)(at.X - gemSize / 2f), (int)(at.Y - gemSize / 2f));
         }
 
         var heart = ShapePainter.PaintGem(GemOutline.Diamond, GemPalette.Gold, 120);
-        ShapePainter.Stamp(pixels, SIZE, heart, 120, SIZE / 2 - 60, SIZE / 2 - 60);
-        return ToSprite(pixels, SIZE, SIZE, SCREEN_PPU * 1.25f, "logo");
+        ShapePainter.Stamp(pixels, size, heart, 120, size / 2 - 60, size / 2 - 60);
+        return ToSprite(pixels, size, size, SCREEN_PPU * 1.25f, "logo");
     }
 
     private static Color[] PaintSpeaker(bool on)
@@ -313,13 +330,13 @@ public sealed class GameArt
 
     private static Color[] PaintMoreGames(Color[][] gems)
     {
-        const int SIZE = 64;
-        var pixels = new Color[SIZE * SIZE];
+        const int size = 64;
+        var pixels = new Color[size * size];
         int small = 30;
         for (int s = 0; s < 4; s++)
         {
             var scaled = Scale(gems[s], GEM_PIXELS, small);
-            ShapePainter.Stamp(pixels, SIZE, scaled, small, 2 + (s % 2) * 30, 2 + (s / 2) * 30);
+            ShapePainter.Stamp(pixels, size, scaled, small, 2 + (s % 2) * 30, 2 + (s / 2) * 30);
         }
 
         return pixels;
@@ -327,17 +344,17 @@ public sealed class GameArt
 
     private static Color[] PaintSparkle()
     {
-        const int SIZE = 48;
-        var pixels = new Color[SIZE * SIZE];
-        for (int y = 0; y < SIZE; y++)
+        const int size = 48;
+        var pixels = new Color[size * size];
+        for (int y = 0; y < size; y++)
         {
-            for (int x = 0; x < SIZE; x++)
+            for (int x = 0; x < size; x++)
             {
-                var p = new Vector2((x + 0.5f) / SIZE * 2f - 1f, (y + 0.5f) / SIZE * 2f - 1f);
+                var p = new Vector2((x + 0.5f) / size * 2f - 1f, (y + 0.5f) / size * 2f - 1f);
                 float star = MathF.Max(0f, 1f - MathF.Abs(p.X) * 6f - MathF.Abs(p.Y) * 1.1f) + MathF.Max(0f, 1f - MathF.Abs(p.Y) * 6f - MathF.Abs(p.X) * 1.1f);
                 float core = Math.Clamp(1f - p.Length() * 2.2f, 0f, 1f);
                 float alpha = Math.Clamp(star + core * core, 0f, 1f);
-                pixels[y * SIZE + x] = new Color(1f, 0.96f, 0.85f, alpha);
+                pixels[y * size + x] = new Color(1f, 0.96f, 0.85f, alpha);
             }
         }
 

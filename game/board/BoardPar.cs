@@ -72,6 +72,23 @@ public sealed class BoardPar : Component
         solving = null;
     }
 
+    /// <summary>
+    /// Runs the search to its end at once, within its budget of expansions, for a par that must be as good as it
+    /// gets now (a result to keep); the par of a board never dealt stays unknown.
+    /// </summary>
+    public void FinishSolving()
+    {
+        StopSolving();
+        if (!HasPar)
+        {
+            return;
+        }
+
+        while (!solver.Step(SLICE))
+        {
+        }
+    }
+
     /// <summary>Forgets the par: no board is in play.</summary>
     public void Clear()
     {

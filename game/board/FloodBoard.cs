@@ -141,9 +141,9 @@ public sealed class FloodBoard
 
         // The look-ahead plays the same rule from the region's edge, marking what it would take with this stamp.
         var lookAhead = new LookAheadCells(this, shape);
-        for (int f = 0; f < frontier.Count; f++)
+        for (int f = 0; f < frontier.count; f++)
         {
-            Neighbours(region[frontier.Members[f]], Width, Height, out int top, out int bottom, out int left, out int right);
+            Neighbours(region[frontier.members[f]], Width, Height, out int top, out int bottom, out int left, out int right);
             FloodFill.TryJoin(ref lookAhead, top);
             FloodFill.TryJoin(ref lookAhead, bottom);
             FloodFill.TryJoin(ref lookAhead, left);

@@ -27,9 +27,9 @@ internal static class FloodFill
     /// </summary>
     public static void Grow<TCells>(ref TCells cells, FloodFrontier frontier) where TCells : struct, IFloodCells
     {
-        var members = frontier.Members;
-        int edge = frontier.Count;
-        int walked = frontier.Walked;
+        var members = frontier.members;
+        int edge = frontier.count;
+        int walked = frontier.walked;
         for (int f = 0; f < edge; f++)
         {
             Offer(ref cells, members[f]);
@@ -57,8 +57,8 @@ internal static class FloodFill
             }
         }
 
-        frontier.Count = kept;
-        frontier.Walked = cells.RegionCount;
+        frontier.count = kept;
+        frontier.walked = cells.RegionCount;
     }
 
     private static void Offer<TCells>(ref TCells cells, int position) where TCells : struct, IFloodCells

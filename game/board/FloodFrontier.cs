@@ -9,18 +9,18 @@ namespace GemFlood.Game;
 internal sealed class FloodFrontier(int capacity)
 {
     /// <summary>Positions in the region of the members on its edge, in joining order.</summary>
-    public readonly int[] Members = new int[capacity];
+    public readonly int[] members = new int[capacity];
 
-    /// <summary>Number of <see cref="Members"/> in use.</summary>
-    public int Count;
+    /// <summary>Number of <see cref="members"/> in use.</summary>
+    public int count;
 
     /// <summary>Members of the region at this position and after it have joined since the last fill and are not yet walked.</summary>
-    public int Walked;
+    public int walked;
 
     /// <summary>Forgets the region: the next fill walks it from its first member.</summary>
     public void Clear()
     {
-        Count = 0;
-        Walked = 0;
+        count = 0;
+        walked = 0;
     }
 }

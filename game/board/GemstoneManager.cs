@@ -69,8 +69,20 @@ public sealed class GemstoneManager : Component
     }
 
     /// <summary>Builds a new board of random shapes and its initial region.</summary>
-    public void CreateBoard()
+    public void CreateBoard() => CreateBoard(null);
+
+    /// <summary>
+    /// Builds a new board and its initial region: the shapes of <paramref name="deal"/> (one per cell in index order,
+    /// each below the number of shapes), or random shapes when it is null or does not fit the board (with a warning).
+    /// </summary>
+    public void CreateBoard(IReadOnlyList<int>? deal)
     {
+        if (deal is not null && !Fits(deal))
+        {
+            World.Log.Warning($"A dealt board of {deal.Count} cells does not fit this {width} x {height} board of {shapes.Length} shapes; a random board is dealt instead.", SceneObject);
+            deal = null;
+        }
+
         if (gemPrefab is null || startPoint is null || endPoint is null || shapes.Length == 0)
         {
             World.Log.Error("The board needs a gem template, start and end points and at least one shape sprite.", SceneObject);
@@ -79,7 +91,7 @@ public sealed class GemstoneManager : Component
 
         GemList = new List<Gem>(width * height);
         PlayableList.Clear();
-        if (frontier.Members.Length != width * height)
+        if (frontier.members.Length != width * height)
         {
             frontier = new FloodFrontier(width * height);
         }
@@ -96,7 +108,7 @@ public sealed class GemstoneManager : Component
             int y = i / width;
             var position = new System.Numerics.Vector3(start.X + spacingX * x, start.Y - spacingY * y, 0f);
             FloodBoard.Neighbours(i, width, height, out int top, out int bottom, out int left, out int right);
-            int shape = World.Random.Range(0, shapes.Length);
+            int shape = deal is null ? World.Random.Range(0, shapes.Length) : deal[i];
             gem.Initialize(x, y, top, bottom, left, right, position, shape);
             GemList.Add(gem);
         }
@@ -105,6 +117,24 @@ public sealed class GemstoneManager : Component
         GemList[0].inAddedList = true;
         PlayableList.Add(GemList[0]);
         CheckNeighbourGems();
+    }
+
+    private bool Fits(IReadOnlyList<int> deal)
+    {
+        if (deal.Count != width * height)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < deal.Count; i++)
+        {
+            if (deal[i] < 0 || deal[i] >= shapes.Length)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>One move: the region takes the shape and absorbs the neighbours that have it.</summary>

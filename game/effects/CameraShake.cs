@@ -24,10 +24,10 @@ public sealed class CameraShake : Component
     /// <summary>True while a shake runs.</summary>
     public bool Shaking => shakeCoroutine is not null;
 
-    /// <summary>Starts a shake unless one runs.</summary>
+    /// <summary>Starts a shake unless one runs or the player reduced motion.</summary>
     public void Shake()
     {
-        if (Shaking)
+        if (Shaking || MotionPreference.IsReduced(World))
         {
             return;
         }

@@ -44,6 +44,12 @@ public sealed class Floatate : Component
 
     protected override void OnFrame()
     {
+        // Reduced motion: the decoration rests where it was.
+        if (MotionPreference.IsReduced(World))
+        {
+            return;
+        }
+
         float dt = World.Clock.DeltaTime;
         RotateLocal(new Vector3(0, 1, 0), primaryRotation * dt);
         RotateLocal(Vector3.UnitX, secondaryRotation * dt);

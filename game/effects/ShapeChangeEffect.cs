@@ -69,9 +69,11 @@ public sealed class ShapeChangeEffect : Component
         float delta = 0f;
         stepWait.Seconds = rippleDelay > 0f ? rippleDelay : MIN_DELAY;
 
+        // Reduced motion: the wave covers the board in its first step.
+        bool atOnce = MotionPreference.IsReduced(World);
         while (delta < 1f)
         {
-            delta = MathF.Min(delta + World.Clock.DeltaTime * speed, 1f);
+            delta = atOnce ? 1f : MathF.Min(delta + World.Clock.DeltaTime * speed, 1f);
             Vector2 front = Vector2.Lerp(Vector2.Zero, farthest, delta);
             for (int i = 0; i < gems.Count; i++)
             {

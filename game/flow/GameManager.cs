@@ -1,6 +1,7 @@
 using System.Collections;
 using GemFlood.Audio;
 using GemFlood.Platform;
+using Quillet;
 
 namespace GemFlood.Game;
 
@@ -107,8 +108,18 @@ public sealed class GameManager : Component
     /// <summary>Shown under the win or loss message: how the game went against the board's par.</summary>
     public PlainTextMessage parMessage = new();
 
+    /// <summary>The title view's panels; the back key closes an open one before it does anything else.</summary>
+    public TitlePanels? titlePanels;
+
+    /// <summary>Invoked when a game has ended and been recorded, while its board and par are still there.</summary>
+    public UIEvent onGameEnded = new();
+
     private bool succeeded;
     private bool inTransition;
+    private bool scored = true;
+    private int[]? deal;
+    private GameStatistics? statistics;
+    private GameOutcome lastOutcome;
 
     /// <summary>Times the pause between moves; quick moves climb the "level" sounds.</summary>
     public Timer soundTimer = new(false);
@@ -148,6 +159,18 @@ public sealed class GameManager : Component
     /// <summary>Whether the current game was won.</summary>
     public bool Succeeded => succeeded;
 
+    /// <summary>Whether the current (or latest) game counts in the records.</summary>
+    public bool IsScored => scored;
+
+    /// <summary>The board the current (or latest) game was dealt, when it was given one; null for a random deal.</summary>
+    public IReadOnlyList<int>? Deal => deal;
+
+    /// <summary>How the latest finished game ended.</summary>
+    public GameOutcome LastOutcome => lastOutcome;
+
+    /// <summary>The player's record, read at the first frame.</summary>
+    public GameStatistics Statistics => statistics ??= GameStatistics.Load(World.Settings, World.Log);
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -173,6 +196,7 @@ public sealed class GameManager : Component
 
         // No game scores below 0 or above its moves; a stored value outside that was not written by a game.
         bestScore = settings.GetInt(BEST_SCORE_KEY, 0, 0, MOVES);
+        _ = Statistics;
         if (bestScoreText is not null)
         {
             bestScoreText.Text = bestScoreStatic + " " + bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -214,7 +238,7 @@ public sealed class GameManager : Component
 
     protected override void OnFrame()
     {
-        if (!World.Input.BackKeyDown)
+        if (!World.Input.BackKeyDown || (titlePanels is not null && titlePanels.HandleBack()))
         {
             return;
         }
@@ -244,8 +268,16 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Leaves the title view and lowers the cover; the board is built when the cover is down.</summary>
-    public void StartGame()
+    public void StartGame() => StartGame(null, true);
+
+    /// <summary>
+    /// Starts a game on the given board (shape types in index order; null deals at random) that counts in the records
+    /// and the best score only when <paramref name="scoredGame"/>.
+    /// </summary>
+    public void StartGame(int[]? dealt, bool scoredGame)
     {
+        deal = dealt;
+        scored = scoredGame;
         audioButton?.SetActive(false);
         infoButton?.SetActive(false);
         mainMenu?.SetActive(false);
@@ -305,16 +337,21 @@ public sealed class GameManager : Component
         }
 
         GameState = GameState.Ended;
-        gemstoneManager?.ResetGems();
-        boardPar?.Clear();
         if (immediately)
         {
             score = 0;
             succeeded = false;
         }
 
+        lastOutcome = immediately ? GameOutcome.Abandoned : succeeded ? GameOutcome.Won : GameOutcome.Lost;
+        Statistics.Record(lastOutcome, score, scored);
+        // Before the board goes: those who keep a result of their own may still read the board and its par.
+        onGameEnded.Invoke();
+        gemstoneManager?.ResetGems();
+        boardPar?.Clear();
+
         ShowScore();
-        if (score > bestScore)
+        if (scored && score > bestScore)
         {
             bestScore = score;
             bestScoreText?.SceneObject.SetActive(true);
@@ -416,7 +453,7 @@ public sealed class GameManager : Component
             return;
         }
 
-        gemstoneManager?.CreateBoard();
+        gemstoneManager?.CreateBoard(deal);
         boardPar?.StartSolving();
         changeEffect?.ShowGems();
         glowPulse?.SceneObject.SetActive(true);

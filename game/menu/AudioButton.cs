@@ -31,6 +31,17 @@ public class AudioButton : UIButton, IKeyboardPressable
         ShowSprite(AudioController.Instance.MasterVolume != 0 ? playState : muteState);
     }
 
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        // The settings panel switches the same level: the button shows what is so, whoever changed it.
+        bool on = AudioController.Instance.MasterVolume != 0;
+        if (on != ShowsSoundOn)
+        {
+            ShowSprite(on ? playState : muteState);
+        }
+    }
+
     protected override void OnClick()
     {
         if (AdManager.Instance is { IsShowingAd: true })

@@ -23,6 +23,9 @@ public sealed class GameKeyboard : Component
     /// <summary>The ring around the focused shape button; hidden while no button has the focus.</summary>
     public SpriteRenderer? focusRing;
 
+    /// <summary>The title view's panels: while one is open the keys are its own, but for M.</summary>
+    public TitlePanels? panels;
+
     private int focus = -1;
 
     /// <summary>The shape button with the keyboard's focus, while it could be pressed; otherwise null.</summary>
@@ -31,6 +34,17 @@ public sealed class GameKeyboard : Component
     protected override void OnFrame()
     {
         InputState input = World.Input;
+        if (panels is not null && panels.ClaimsKeys)
+        {
+            if (input.GetKeyDown(KeyCode.M))
+            {
+                Press(audioButton);
+            }
+
+            PlaceRing();
+            return;
+        }
+
         for (int i = 0; i < gemButtons.Length && i < 9; i++)
         {
             if (input.GetKeyDown(KeyCode.Alpha1 + i))

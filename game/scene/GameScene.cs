@@ -175,6 +175,10 @@ public static class GameScene
             k.focusRing = focusRing;
         });
 
+        TitleMenuObjects menus = TitleMenus.Build(world, art, uiCamera, game, mainMenu);
+        game.titlePanels = menus.Panels;
+        keyboard.panels = menus.Panels;
+
         var preview = world.CreateObject("Move Preview").AddComponent<MovePreview>(p =>
         {
             p.board = board;
@@ -208,6 +212,9 @@ public static class GameScene
             l.Place(menuPlace, LayoutPlacement.At(0, 0), new(new Vector2(PANEL_X, 0), new Vector2(0, 1.2f)));
             l.Place(audioPlace, LayoutPlacement.At(-2.05f, -3.85f), new(new Vector2(PANEL_X, 0), new Vector2(-2.05f, -2.4f)));
             l.Place(moreGamesPlace, LayoutPlacement.At(2.05f, -3.85f), new(new Vector2(PANEL_X, 0), new Vector2(2.05f, -2.4f)));
+            // The records, settings and daily buttons join the right column, on the round buttons' row and under the tap hint.
+            l.Place(menus.RecordRow, new(Vector2.Zero, TitleMenus.RecordRowUpright), new(new Vector2(PANEL_X, 0), new Vector2(0, -2.4f)));
+            l.Place(menus.DailyRow, new(Vector2.Zero, TitleMenus.DailyRowUpright), new(new Vector2(PANEL_X, 0), new Vector2(0, -1.35f)));
         });
 
         return new GameSceneObjects
@@ -230,6 +237,7 @@ public static class GameScene
             Marking = board.GetComponent<RegionMarking>()!,
             Layout = layout,
             Art = art,
+            Menus = menus,
         };
     }
 
@@ -434,20 +442,20 @@ public static class GameScene
         return new PlainTextMessage { text = text, shadow = shadow };
     }
 
-    private static SceneObject AnchoredGroup(World world, string name, SceneObject parent, UICamera uiCamera, AnchorAlignment at, Vector2 inward)
+    internal static SceneObject AnchoredGroup(World world, string name, SceneObject parent, UICamera uiCamera, AnchorAlignment at, Vector2 inward)
     {
         var group = world.CreateObject(name, parent);
         group.AddComponent<UIAnchoring>(a => a.Configure(uiCamera, at, SpriteAlignment.Center, unit: inward));
         return group;
     }
 
-    private static void AddFace(World world, SceneObject button, Sprite face, int order)
+    internal static void AddFace(World world, SceneObject button, Sprite face, int order)
     {
         var obj = world.CreateObject("Face", button);
         obj.AddComponent<SpriteRenderer>(r => { r.Sprite = face; r.SortingOrder = order; });
     }
 
-    private static TextLabel AddLabel(World world, string name, SceneObject? parent, Vector2 at, string text, float size, Color color, int order, bool shadow, bool local = false)
+    internal static TextLabel AddLabel(World world, string name, SceneObject? parent, Vector2 at, string text, float size, Color color, int order, bool shadow, bool local = false)
     {
         var obj = world.CreateObject(name, parent);
         if (local)

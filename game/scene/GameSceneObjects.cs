@@ -54,6 +54,9 @@ public sealed class GameSceneObjects
     /// <summary>The keys that press the buttons.</summary>
     public required GameKeyboard Keyboard { get; init; }
 
+    /// <summary>The title view's records and settings.</summary>
+    public required TitleMenuObjects Menus { get; init; }
+
     /// <summary>The arrangement of the scene for the view's shape.</summary>
     public required GameLayout Layout { get; init; }
 

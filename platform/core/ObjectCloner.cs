@@ -21,7 +21,11 @@ internal sealed class ObjectCloner
     {
         var pairs = new List<(Component source, Component copy)>();
         var root = CopyObjects(source, parent, pairs);
-        foreach (var (_, copy) in pairs) RepointFields(copy);
+        foreach (var (_, copy) in pairs)
+        {
+            RepointFields(copy);
+        }
+
         return root;
     }
 
@@ -33,21 +37,38 @@ internal sealed class ObjectCloner
         var copy = new SceneObject(world, source.Name, inScene) { Tag = source.Tag, Layer = source.Layer };
         copy.SetActiveSilently(source.ActiveSelf);
         copy.Transform.CopyLocalsFrom(source.Transform);
-        if (parent is null) { if (inScene) world.AttachRoot(copy); }
-        else parent.Transform.AddChildForClone(copy.Transform);
+        if (parent is null)
+        {
+            if (inScene)
+            {
+                world.AttachRoot(copy);
+            }
+        }
+        else
+        {
+            parent.Transform.AddChildForClone(copy.Transform);
+        }
+
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         for (int i = 0; i < source.components.Count; i++)
         {
             var c = source.components[i];
-            if (c.IsDestroyed) continue;
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
             var cc = c.CloneShallow();
             map[c] = cc;
             pairs.Add((c, cc));
             copy.AttachClone(cc);
         }
         for (int i = 0; i < source.Transform.ChildCount; i++)
+        {
             CopyObjects(source.Transform.GetChild(i).SceneObject, copy, pairs);
+        }
+
         return copy;
     }
 
@@ -55,10 +76,17 @@ internal sealed class ObjectCloner
     {
         foreach (var field in FieldsOf(target.GetType()))
         {
-            if (field.FieldType.IsValueType && !field.FieldType.IsGenericType) continue;
+            if (field.FieldType.IsValueType && !field.FieldType.IsGenericType)
+            {
+                continue;
+            }
+
             var value = field.GetValue(target);
             var copied = Copy(value);
-            if (!ReferenceEquals(copied, value)) field.SetValue(target, copied);
+            if (!ReferenceEquals(copied, value))
+            {
+                field.SetValue(target, copied);
+            }
         }
     }
 
@@ -76,13 +104,25 @@ internal sealed class ObjectCloner
                 return map.TryGetValue(value, out var inTree) ? inTree : value;
         }
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum) return value;
-        if (map.TryGetValue(value, out var done)) return done;
+        if (type.IsPrimitive || type.IsEnum)
+        {
+            return value;
+        }
+
+        if (map.TryGetValue(value, out var done))
+        {
+            return done;
+        }
+
         if (value is Array array)
         {
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
             map[value] = copy;
-            for (int i = 0; i < array.Length; i++) copy.SetValue(Copy(array.GetValue(i)), i);
+            for (int i = 0; i < array.Length; i++)
+            {
+                copy.SetValue(Copy(array.GetValue(i)), i);
+            }
+
             return copy;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -90,7 +130,11 @@ internal sealed class ObjectCloner
             var source = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, source.Count)!;
             map[value] = copy;
-            for (int i = 0; i < source.Count; i++) copy.Add(Copy(source[i]));
+            for (int i = 0; i < source.Count; i++)
+            {
+                copy.Add(Copy(source[i]));
+            }
+
             return copy;
         }
         if (type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal)))
@@ -104,11 +148,18 @@ internal sealed class ObjectCloner
             }
             return value;
         }
-        if (type.IsValueType) return value;
+        if (type.IsValueType)
+        {
+            return value;
+        }
         // A plain data object of our own: copy it field by field.
         var plain = RuntimeHelpers.GetUninitializedObject(type);
         map[value] = plain;
-        foreach (var field in FieldsOf(type)) field.SetValue(plain, field.GetValue(value));
+        foreach (var field in FieldsOf(type))
+        {
+            field.SetValue(plain, field.GetValue(value));
+        }
+
         RepointFields(plain);
         return plain;
     }
@@ -119,8 +170,16 @@ internal sealed class ObjectCloner
     {
         var parts = d.GetInvocationList();
         bool any = false;
-        foreach (var part in parts) any |= part.Target is not null && map.ContainsKey(part.Target);
-        if (!any) return d;
+        foreach (var part in parts)
+        {
+            any |= part.Target is not null && map.ContainsKey(part.Target);
+        }
+
+        if (!any)
+        {
+            return d;
+        }
+
         Delegate? result = null;
         foreach (var part in parts)
         {
@@ -136,10 +195,17 @@ internal sealed class ObjectCloner
     {
         lock (fieldCache)
         {
-            if (fieldCache.TryGetValue(type, out var cached)) return cached;
+            if (fieldCache.TryGetValue(type, out var cached))
+            {
+                return cached;
+            }
+
             var list = new List<FieldInfo>();
             for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+            {
                 list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            }
+
             cached = list.ToArray();
             fieldCache[type] = cached;
             return cached;

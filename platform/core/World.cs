@@ -26,7 +26,7 @@ public sealed class World : ISharedResource
     private readonly List<Component> awaitingFirstFrame = new();
     private readonly List<Component> frameHooks = new();
     private readonly List<Component> lateFrameHooks = new();
-    private static readonly Comparison<Component> ByCreation = static (a, b) => a.creation.CompareTo(b.creation);
+    private static readonly Comparison<Component> byCreation = static (a, b) => a.creation.CompareTo(b.creation);
     private long createdCount;
     private readonly List<Routine> routines = new();
     private readonly List<(object target, double due)> pendingDestroys = new();
@@ -90,6 +90,15 @@ public sealed class World : ISharedResource
 
     /// <summary>Opens web addresses in the system browser.</summary>
     public IBrowser Browser { get; set; } = new HeadlessBrowser();
+
+    /// <summary>The system's clipboard of text.</summary>
+    public IClipboard Clipboard { get; set; } = new HeadlessClipboard();
+
+    /// <summary>
+    /// The calendar: the date and time of day for what goes by dates (the daily board). Frame timing never reads it;
+    /// tests give a fixed one.
+    /// </summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
     /// <summary>Quits the application.</summary>
     public QuitService Quit { get; } = new();
@@ -357,7 +366,7 @@ public sealed class World : ISharedResource
     private void RunFirstFrameHooks(int frame)
     {
         if (awaitingFirstFrame.Count == 0) return;
-        if (awaitingFirstFrame.Count > 1) awaitingFirstFrame.Sort(ByCreation);
+        if (awaitingFirstFrame.Count > 1) awaitingFirstFrame.Sort(byCreation);
         int kept = 0;
         for (int i = 0; i < awaitingFirstFrame.Count; i++)
         {

@@ -16,6 +16,12 @@ public struct GradientAlphaKey : IEquatable<GradientAlphaKey>
         this.time = time;
     }
 
+    /// <summary>Whether the two keys hold the same value at the same time.</summary>
+    public static bool operator ==(GradientAlphaKey left, GradientAlphaKey right) => left.Equals(right);
+
+    /// <summary>Whether the two keys differ in value or time.</summary>
+    public static bool operator !=(GradientAlphaKey left, GradientAlphaKey right) => !left.Equals(right);
+
     /// <inheritdoc />
     public readonly bool Equals(GradientAlphaKey other) => alpha == other.alpha && time == other.time;
 

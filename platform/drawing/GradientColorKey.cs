@@ -16,6 +16,12 @@ public struct GradientColorKey : IEquatable<GradientColorKey>
         this.time = time;
     }
 
+    /// <summary>Whether the two keys hold the same value at the same time.</summary>
+    public static bool operator ==(GradientColorKey left, GradientColorKey right) => left.Equals(right);
+
+    /// <summary>Whether the two keys differ in value or time.</summary>
+    public static bool operator !=(GradientColorKey left, GradientColorKey right) => !left.Equals(right);
+
     /// <inheritdoc />
     public readonly bool Equals(GradientColorKey other) => color == other.color && time == other.time;
 

@@ -19,12 +19,16 @@ public static class SmallFile
             return type switch
             {
                 null => FileKind.Missing,
-                S_IFREG => FileKind.Regular,
-                S_IFDIR => FileKind.Folder,
+                TYPE_REGULAR_FILE => FileKind.Regular,
+                TYPE_DIRECTORY => FileKind.Folder,
                 _ => FileKind.Special,
             };
         }
-        if (Directory.Exists(path)) return FileKind.Folder;
+        if (Directory.Exists(path))
+        {
+            return FileKind.Folder;
+        }
+
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
@@ -55,11 +59,19 @@ public static class SmallFile
             {
                 if (total == buffer.Length)
                 {
-                    if (total > maxBytes) break;
+                    if (total > maxBytes)
+                    {
+                        break;
+                    }
+
                     Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1));
                 }
                 int n = stream.Read(buffer, total, buffer.Length - total);
-                if (n == 0) break;
+                if (n == 0)
+                {
+                    break;
+                }
+
                 total += n;
             }
             if (total > maxBytes)
@@ -68,7 +80,11 @@ public static class SmallFile
                 return null;
             }
             var span = buffer.AsSpan(0, total);
-            if (span.StartsWith(Utf8Bom)) span = span[Utf8Bom.Length..];
+            if (span.StartsWith(Utf8Bom))
+            {
+                span = span[Utf8Bom.Length..];
+            }
+
             return strictUtf8.GetString(span);
         }
         catch (DecoderFallbackException)
@@ -110,9 +126,9 @@ public static class SmallFile
 
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private const ushort S_IFMT = 0xF000;
-    private const ushort S_IFDIR = 0x4000;
-    private const ushort S_IFREG = 0x8000;
+    private const ushort FILE_TYPE_MASK = 0xF000;    // libc's S_IFMT
+    private const ushort TYPE_DIRECTORY = 0x4000;    // S_IFDIR
+    private const ushort TYPE_REGULAR_FILE = 0x8000; // S_IFREG
     private const int AT_FDCWD = -100;
     private const uint STATX_TYPE = 0x1;
     private const int ENOENT = 2;
@@ -127,7 +143,7 @@ public static class SmallFile
         {
             if (statx(AT_FDCWD, path, 0, STATX_TYPE, buffer) == 0)
             {
-                type = (ushort)(*(ushort*)(buffer + 28) & S_IFMT);
+                type = (ushort)(*(ushort*)(buffer + 28) & FILE_TYPE_MASK);
                 return true;
             }
         }

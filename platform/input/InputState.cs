@@ -14,7 +14,7 @@ namespace GemFlood.Platform;
 /// </summary>
 public sealed class InputState : ISharedResource
 {
-    private const int KEY_COUNT = (int)KeyCode.F12 + 1;
+    private const int KEY_COUNT = (int)KeyCode.RightShift + 1;
     private readonly bool[] keysRaw = new bool[KEY_COUNT];
     private readonly bool[] keysHeld = new bool[KEY_COUNT];
     private readonly bool[] keysDown = new bool[KEY_COUNT];

@@ -6,9 +6,9 @@ namespace GemFlood.Platform;
 public struct Bounds : IEquatable<Bounds>
 {
     /// <summary>The box's centre.</summary>
-    public Vector3 Center;
+    public Vector3 Center { readonly get; set; }
     /// <summary>The box's full size along each axis.</summary>
-    public Vector3 Size;
+    public Vector3 Size { readonly get; set; }
 
     /// <summary>Makes a box from its centre and size.</summary>
     public Bounds(Vector3 center, Vector3 size)
@@ -18,7 +18,9 @@ public struct Bounds : IEquatable<Bounds>
 
     /// <summary>Half the size.</summary>
     public readonly Vector3 Extents => Size / 2;
+    /// <summary>The corner with the smallest coordinates.</summary>
     public readonly Vector3 Min => Center - Extents;
+    /// <summary>The corner with the largest coordinates.</summary>
     public readonly Vector3 Max => Center + Extents;
 
     /// <summary>Makes the box spanning two corners.</summary>
@@ -44,10 +46,16 @@ public struct Bounds : IEquatable<Bounds>
         Encapsulate(other.Min); Encapsulate(other.Max);
     }
 
+    /// <summary>Whether the two are equal field by field.</summary>
     public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
+    /// <summary>Whether the two differ in any field.</summary>
     public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
+    /// <inheritdoc />
     public readonly bool Equals(Bounds o) => Center == o.Center && Size == o.Size;
+    /// <inheritdoc />
     public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
+    /// <inheritdoc />
     public override readonly int GetHashCode() => HashCode.Combine(Center, Size);
+    /// <inheritdoc />
     public override readonly string ToString() => $"Center: {Center}, Size: {Size}";
 }

@@ -9,7 +9,7 @@ public sealed class BoxShape2D : CollisionShape2D
     public Vector2 Size { get; set; } = Vector2.One;
 
     /// <inheritdoc />
-    protected override bool ContainsLocal(Vector2 p) => MathF.Abs(p.X) <= Size.X / 2 && MathF.Abs(p.Y) <= Size.Y / 2;
+    protected override bool ContainsLocal(Vector2 point) => MathF.Abs(point.X) <= Size.X / 2 && MathF.Abs(point.Y) <= Size.Y / 2;
 
     /// <inheritdoc />
     protected override int OutlineCount => 4;

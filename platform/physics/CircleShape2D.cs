@@ -36,7 +36,7 @@ public sealed class CircleShape2D : CollisionShape2D
     }
 
     /// <inheritdoc />
-    protected override bool ContainsLocal(Vector2 p) => p.LengthSquared() <= Radius * Radius;
+    protected override bool ContainsLocal(Vector2 point) => point.LengthSquared() <= Radius * Radius;
 
     /// <inheritdoc />
     protected override int OutlineCount => 2;

@@ -14,7 +14,11 @@ public sealed class PolygonShape2D : CollisionShape2D
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            if (value.Length < 3) throw new ArgumentException("A polygon needs at least three outline points.", nameof(value));
+            if (value.Length < 3)
+            {
+                throw new ArgumentException("A polygon needs at least three outline points.", nameof(value));
+            }
+
             points = (Vector2[])value.Clone();
         }
     }
@@ -26,14 +30,17 @@ public sealed class PolygonShape2D : CollisionShape2D
     public Vector2 GetPoint(int index) => points[index];
 
     /// <inheritdoc />
-    protected override bool ContainsLocal(Vector2 p)
+    protected override bool ContainsLocal(Vector2 point)
     {
         // Even-odd rule: count the edges a ray to the right crosses.
         bool inside = false;
         for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
         {
             var a = points[i]; var b = points[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+            if ((a.Y > point.Y) != (b.Y > point.Y) && point.X < (b.X - a.X) * (point.Y - a.Y) / (b.Y - a.Y) + a.X)
+            {
+                inside = !inside;
+            }
         }
         return inside;
     }

@@ -17,6 +17,22 @@ public sealed class ScreenInfo : ISharedResource
     /// <summary>The resolutions the display supports, largest last.</summary>
     public IReadOnlyList<Resolution> Resolutions => resolutions;
 
+    private bool? fullScreenRequest;
+
+    /// <summary>Whether the window fills the whole display, as the backend reports it each frame (false headless).</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>Asks the backend to fill the display, or to go back to the window; it acts after the frame.</summary>
+    public void RequestFullScreen(bool fill) => fullScreenRequest = fill;
+
+    /// <summary>The pending request, if any, which it clears: the backend's side of <see cref="RequestFullScreen"/>.</summary>
+    public bool? TakeFullScreenRequest()
+    {
+        bool? request = fullScreenRequest;
+        fullScreenRequest = null;
+        return request;
+    }
+
     /// <summary>The resolution currently in use.</summary>
     public Resolution CurrentResolution => new(Width, Height);
 

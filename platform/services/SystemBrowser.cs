@@ -41,9 +41,21 @@ public sealed class SystemBrowser : IBrowser
     public static bool IsAllowed(string? url, out Uri? uri)
     {
         uri = null;
-        if (string.IsNullOrWhiteSpace(url)) return false;
-        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
-        if (parsed.Scheme != Uri.UriSchemeHttps || string.IsNullOrEmpty(parsed.Host)) return false;
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            return false;
+        }
+
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed))
+        {
+            return false;
+        }
+
+        if (parsed.Scheme != Uri.UriSchemeHttps || string.IsNullOrEmpty(parsed.Host))
+        {
+            return false;
+        }
+
         uri = parsed;
         return true;
     }
@@ -100,8 +112,16 @@ public sealed class SystemBrowser : IBrowser
         {
             if (attempt.running is { } running)
             {
-                if (running.ExitCode is not int code) return BrowserRequestStatus.Opening;
-                if (code == 0) return BrowserRequestStatus.Opened;
+                if (running.ExitCode is not int code)
+                {
+                    return BrowserRequestStatus.Opening;
+                }
+
+                if (code == 0)
+                {
+                    return BrowserRequestStatus.Opened;
+                }
+
                 attempt.tried.Add($"{attempt.runningName} ended with exit code {code}");
                 attempt.running = null;
             }
@@ -115,7 +135,10 @@ public sealed class SystemBrowser : IBrowser
             {
                 attempt.running = start(info);
                 attempt.runningName = info.FileName;
-                if (attempt.running is null) attempt.tried.Add($"{info.FileName} did not start");
+                if (attempt.running is null)
+                {
+                    attempt.tried.Add($"{info.FileName} did not start");
+                }
             }
             catch (Win32Exception)
             {
@@ -130,18 +153,26 @@ public sealed class SystemBrowser : IBrowser
 
     private void WarnOnce(string message)
     {
-        if (warned) return;
+        if (warned)
+        {
+            return;
+        }
+
         warned = true;
         log.Warning(message);
     }
 
-    private static IOpenerProcess? StartProcess(ProcessStartInfo info)
+    private static RunningOpener? StartProcess(ProcessStartInfo info)
     {
         // What an opener prints (its own complaints when it finds no browser) is not the player's to read.
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         var process = Process.Start(info);
-        if (process is null) return null;
+        if (process is null)
+        {
+            return null;
+        }
+
         _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
         _ = process.StandardError.BaseStream.CopyToAsync(Stream.Null);
         return new RunningOpener(process);
@@ -162,7 +193,11 @@ public sealed class SystemBrowser : IBrowser
         {
             get
             {
-                if (!process.HasExited) return null;
+                if (!process.HasExited)
+                {
+                    return null;
+                }
+
                 int code = process.ExitCode;
                 process.Dispose();
                 return code;

@@ -14,9 +14,18 @@ public class SettingsStore : ISharedResource
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private int writeHolds;
+    // Made once: a method group turned into a delegate at each call would allocate on every range-checked read, and
+    // some are read every frame.
+    private readonly Action<string, int> storeInt;
+    private readonly Action<string, float> storeFloat;
 
     /// <summary>Makes an empty store that reports mended values to <paramref name="log"/>, if given.</summary>
-    public SettingsStore(Log? log = null) => Log = log;
+    public SettingsStore(Log? log = null)
+    {
+        Log = log;
+        storeInt = SetInt;
+        storeFloat = SetFloat;
+    }
 
     /// <summary>Where warnings about mended values go; null keeps them silent.</summary>
     protected Log? Log { get; private set; }
@@ -59,7 +68,7 @@ public class SettingsStore : ISharedResource
     /// default or the nearest bound is stored in its place, with one warning.
     /// </summary>
     public int GetInt(string key, int defaultValue, int min, int max) =>
-        Checked(ints, floats, key, defaultValue, min, max, SetInt, "a whole number");
+        Checked(ints, floats, key, defaultValue, min, max, storeInt, "a whole number");
 
     /// <summary>
     /// The float at a key, known to lie between <paramref name="min"/> and <paramref name="max"/>: the default when
@@ -67,7 +76,7 @@ public class SettingsStore : ISharedResource
     /// bound is stored in its place, with one warning.
     /// </summary>
     public float GetFloat(string key, float defaultValue, float min, float max) =>
-        Checked(floats, ints, key, defaultValue, min, max, SetFloat, "a float");
+        Checked(floats, ints, key, defaultValue, min, max, storeFloat, "a float");
 
     private T Checked<T, TOther>(Dictionary<string, T> own, Dictionary<string, TOther> other, string key, T defaultValue,
         T min, T max, Action<string, T> store, string kind)

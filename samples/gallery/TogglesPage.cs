@@ -12,7 +12,7 @@ public sealed class TogglesPage : GalleryPage
     /// <summary>A toggle's size, world units.</summary>
     public static readonly Vector2 ToggleSize = new(1.6f, 0.8f);
 
-    private static readonly string[] Captions = ["Music", "Sounds", "Hints"];
+    private static readonly string[] captions = ["Music", "Sounds", "Hints"];
 
     /// <inheritdoc />
     public override string Name => "toggles";
@@ -37,8 +37,8 @@ public sealed class TogglesPage : GalleryPage
         for (int i = 0; i < Centers.Length; i++)
         {
             Vector2 at = Centers[i];
-            page.AddLabel($"{Captions[i]} caption", Captions[i], new Vector2(-1.3f, at.Y), 0.3f, GalleryArt.Ink);
-            SpriteRenderer face = page.AddSprite($"{Captions[i]} toggle", normal, at, ToggleSize, Color.White, 2);
+            page.AddLabel($"{captions[i]} caption", captions[i], new Vector2(-1.3f, at.Y), 0.3f, GalleryArt.Ink);
+            SpriteRenderer face = page.AddSprite($"{captions[i]} toggle", normal, at, ToggleSize, Color.White, 2);
             face.SceneObject.AddComponent<BoxShape2D>(b => b.Size = normal.Size);
             UI_Toggle toggle = face.SceneObject.AddComponent<UI_Toggle>(t =>
             {
@@ -47,7 +47,7 @@ public sealed class TogglesPage : GalleryPage
                 t.activeSprite = active;
                 t.onNormalSprite = on;
             });
-            TextLabel state = page.AddLabel($"{Captions[i]} state", ToggleStateLabel.OFF, at + new Vector2(1.25f, 0), 0.22f, GalleryArt.Muted);
+            TextLabel state = page.AddLabel($"{captions[i]} state", ToggleStateLabel.OFF, at + new Vector2(1.25f, 0), 0.22f, GalleryArt.Muted);
             face.SceneObject.AddComponent<ToggleStateLabel>(s =>
             {
                 s.toggle = toggle;

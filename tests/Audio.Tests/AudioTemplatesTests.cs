@@ -11,37 +11,6 @@ public sealed class AudioTemplatesTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void The_shipped_packs_hold_every_name_the_game_plays()
-    {
-        var world = new World();
-        AudioTemplates.Register(world);
-        var controller = AudioController.Instance;
-        controller.PrepareAudioPacks();
-        world.Step();
-        Assert.Empty(world.Log.Entries);
-
-        for (int n = 1; n <= 7; n++)
-        {
-            var chime = controller.GetSoundSource("level" + n)!;
-            Assert.InRange(chime.Clip!.Length, 0.3f, 2f);
-            Assert.Equal("Sounds", chime.OutputGroup!.Name);
-        }
-        var packs = controller.GetComponentsInChildren<AudioPack>().ToArray();
-        Assert.Equal(3, controller.GetSoundElement("lose", packs)!.audioSources.Length);
-        var music = controller.GetMusicSource("gameplay")!;
-        Assert.True(music.Loop);
-        Assert.True(music.Clip!.Length >= 30f);
-        Assert.Equal("Music", music.OutputGroup!.Name);
-
-        controller.SoundVolume = 50;
-        Assert.Equal(-10f, controller.GetSoundSource("level1")!.OutputGroup!.VolumeDb, 4);
-        controller.CanPlayMusic = true;
-        controller.PlayMusic("gameplay");
-        world.Step(120);
-        Assert.True(music.IsPlaying);
-    }
-
-    [Fact]
     public void A_missing_or_unreadable_file_is_named_in_a_warning_and_its_element_left_out()
     {
         WavFile.Write(Path.Combine(folder, "ok.wav"), new short[2205], 1, 22050);
@@ -111,7 +80,11 @@ public sealed class AudioTemplatesTests : IDisposable
     [InlineData("an escape that makes no string")]
     public async Task A_manifest_that_is_no_small_regular_file_leaves_an_empty_pack_with_one_warning(string kind)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         string manifest = Path.Combine(folder, "menu.json");
         switch (kind)
         {

@@ -6,7 +6,7 @@ namespace GemFlood.Samples;
 /// <summary>Shows a gauge's angle in whole degrees, its text picked from texts made once.</summary>
 public sealed class AngleReadout : Component
 {
-    private static readonly string[] Texts = MakeTexts();
+    private static readonly string[] texts = MakeTexts();
 
     /// <summary>The gauge read.</summary>
     public UI_Gauge? gauge;
@@ -18,7 +18,7 @@ public sealed class AngleReadout : Component
     public static string For(float degrees)
     {
         float rounded = MathF.Round(degrees);
-        return Texts[float.IsNaN(rounded) ? 0 : (int)Math.Clamp(rounded, 0f, 360f)];
+        return texts[float.IsNaN(rounded) ? 0 : (int)Math.Clamp(rounded, 0f, 360f)];
     }
 
     /// <summary>Follows the angle.</summary>

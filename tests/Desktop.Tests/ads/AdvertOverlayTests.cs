@@ -1,4 +1,6 @@
+using System.Globalization;
 using GemFlood.Platform;
+using GemFlood.Rigging;
 
 namespace GemFlood.Desktop.Tests;
 
@@ -105,7 +107,7 @@ public class AdvertOverlayTests
 
     private static void Click(DesktopApp app, string window, int x, int y)
     {
-        Xdo.Do("mousemove", "--window", window, x.ToString(), y.ToString());
+        Xdo.Do("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Xdo.Do("mousedown", "1");
         app.RunFor(0.1);
         Xdo.Do("mouseup", "1");

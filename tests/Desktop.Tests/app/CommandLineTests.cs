@@ -15,7 +15,10 @@ public class CommandLineTests
     public void Sizes_are_width_x_height_in_whole_pixels(string text, bool valid, int width, int height)
     {
         Assert.Equal(valid, DesktopCommandLine.TryParseSize(text, out int w, out int h));
-        if (valid) Assert.Equal((width, height), (w, h));
+        if (valid)
+        {
+            Assert.Equal((width, height), (w, h));
+        }
     }
 
     // Run without a display: each is refused before the window would open, so none gets as far as the display check.
@@ -90,17 +93,17 @@ public class CommandLineTests
         var shot = Path.Combine(Path.GetTempPath(), $"gemflood-shot-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, _, error) = ProgramRun.Run(null, "--scene", DemoScene.NAME, "--frames", "10", "--size", "640x480", "--screenshot", shot, "--settings", ProgramRun.ScratchSettings(), "--seed", "7");
+            var (code, _, error) = ProgramRun.Run(null, "--frames", "10", "--size", "960x480", "--screenshot", shot, "--settings", ProgramRun.ScratchSettings(), "--seed", "7");
             Assert.True(code == 0, $"GemFlood exited with {code}: {error}");
 
             var image = Raylib.LoadImage(shot);
             try
             {
-                Assert.Equal((640, 480), (image.Width, image.Height));
-                // A 9:16 viewport 480 high is 270 wide, from x = 185; the design's 5.4 units make 50 pixels a unit.
-                Assert.Equal(new Color(255, 0, 255, 255), Raylib.GetImageColor(image, 185 + (int)((DemoScene.MarkerPosition.X + 2.7f) * 50), (int)((4.8f - DemoScene.MarkerPosition.Y) * 50)));
+                Assert.Equal((960, 480), (image.Width, image.Height));
+                // Held wide, the game's 16:9 view 480 high is 853 wide, from x = 53: black bars either side, the sky between.
                 Assert.Equal(new Color(0, 0, 0, 255), Raylib.GetImageColor(image, 20, 240));
-                Assert.Equal(new Color(0, 0, 0, 255), Raylib.GetImageColor(image, 630, 240));
+                Assert.Equal(new Color(0, 0, 0, 255), Raylib.GetImageColor(image, 940, 240));
+                Assert.NotEqual(new Color(0, 0, 0, 255), Raylib.GetImageColor(image, 480, 20));
             }
             finally
             {
@@ -129,7 +132,7 @@ public class CommandLineTests
     {
         TestEnvironment.RequireDisplay();
         // The folder exists, so the command line lets it pass; the kernel refuses a new file in it, even to root.
-        var (code, _, error) = ProgramRun.Run(null, "--scene", DemoScene.NAME, "--frames", "2", "--screenshot", "/proc/gemflood-shot.png", "--settings", ProgramRun.ScratchSettings());
+        var (code, _, error) = ProgramRun.Run(null, "--scene", GemFlood.Samples.GalleryScene.NAME, "--frames", "2", "--screenshot", "/proc/gemflood-shot.png", "--settings", ProgramRun.ScratchSettings());
 
         Assert.Equal(1, code);
         Assert.Contains("could not be written to \"/proc/gemflood-shot.png\"", error);
@@ -141,7 +144,7 @@ public class CommandLineTests
         TestEnvironment.RequireDisplay();
         var dotnet = Path.GetDirectoryName(Environment.ProcessPath)!;
         var (code, _, error) = ProgramRun.Run(new Dictionary<string, string?> { ["PATH"] = dotnet, ["PULSE_SERVER"] = "unix:/nonexistent/gemflood" },
-            "--scene", DemoScene.NAME, "--frames", "3", "--settings", ProgramRun.ScratchSettings());
+            "--scene", GemFlood.Samples.GalleryScene.NAME, "--frames", "3", "--settings", ProgramRun.ScratchSettings());
 
         Assert.True(code == 0, $"GemFlood exited with {code}: {error}");
         Assert.Contains("uses the built-in font", error);

@@ -8,7 +8,7 @@ namespace GemFlood.Desktop.Tests;
 /// The program as a player downloads it: published self-contained for linux-x64, started from its folder with no .NET
 /// on the PATH, and installed under a home of its own.
 /// </summary>
-public class PublishedProgramTests(PublishedBuild build, ITestOutputHelper output) : IClassFixture<PublishedBuild>, IDisposable
+public sealed class PublishedProgramTests(PublishedBuild build, ITestOutputHelper output) : IClassFixture<PublishedBuild>, IDisposable
 {
     private readonly string scratch = Directory.CreateTempSubdirectory("gemflood-published-").FullName;
 

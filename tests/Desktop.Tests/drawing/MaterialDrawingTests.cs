@@ -20,13 +20,13 @@ public class MaterialDrawingTests
         }, 400, 400);
 
         var shot = app.RunFrameAndCapture();
-        Assert.Equal(White, At(shot, 0, 0));
-        Assert.Equal(Black, At(shot, 2, 0));
+        Assert.Equal(white, At(shot, 0, 0));
+        Assert.Equal(black, At(shot, 2, 0));
 
         clip.SetVector("_Rect", new Vector4(1, 3, 5, -5));
         shot = app.RunFrameAndCapture();
-        Assert.Equal(Black, At(shot, 0, 0));
-        Assert.Equal(White, At(shot, 2, 0));
+        Assert.Equal(black, At(shot, 0, 0));
+        Assert.Equal(white, At(shot, 2, 0));
     }
 
     [WindowFact]
@@ -50,12 +50,12 @@ public class MaterialDrawingTests
 
         var shot = app.RunFrameAndCapture();
 
-        Assert.Equal(Black, At(shot, 0, 0));          // inside the inner radius
-        Assert.Equal(White, At(shot, 1.5f, 0));       // on the ring, three quarters out
-        Assert.Equal(Black, At(shot, 1.9f, 1.9f));    // in the rect's corner, beyond the outer radius
-        Assert.Equal(Black, At(shot, 2.5f, 0));       // outside the rect
-        Assert.Equal(White, At(shot, 3.2f, 3));       // where the decal is opaque
-        Assert.Equal(Black, At(shot, 4.2f, 3));       // beyond the decal's edge
+        Assert.Equal(black, At(shot, 0, 0));          // inside the inner radius
+        Assert.Equal(white, At(shot, 1.5f, 0));       // on the ring, three quarters out
+        Assert.Equal(black, At(shot, 1.9f, 1.9f));    // in the rect's corner, beyond the outer radius
+        Assert.Equal(black, At(shot, 2.5f, 0));       // outside the rect
+        Assert.Equal(white, At(shot, 3.2f, 3));       // where the decal is opaque
+        Assert.Equal(black, At(shot, 4.2f, 3));       // beyond the decal's edge
         Assert.DoesNotContain(app.World.Log.Entries, e => e.Message.Contains("did not compile") || e.Message.Contains("No GLSL program"));
     }
 
@@ -119,8 +119,8 @@ public class MaterialDrawingTests
         Assert.True(right.b > 240 && right.r < 15, $"the line's end is blue, got {right}");
     }
 
-    private static readonly Color32 White = new(255, 255, 255, 255);
-    private static readonly Color32 Black = new(0, 0, 0, 255);
+    private static readonly Color32 white = new(255, 255, 255, 255);
+    private static readonly Color32 black = new(0, 0, 0, 255);
 
     private static Color32 At(Image shot, float x, float y) =>
         shot.GetPixel((int)(shot.Width / 2 + x * PIXELS_PER_UNIT), (int)(shot.Height / 2 + y * PIXELS_PER_UNIT));

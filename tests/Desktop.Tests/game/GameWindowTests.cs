@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using GemFlood.Game;
@@ -88,7 +89,7 @@ public class GameWindowShapeTests
 
         foreach (var (width, height, name) in new[] { (700, 1000, "resized-tall.png"), (960, 540, "resized-wide.png") })
         {
-            Xdo.Do("windowsize", window, width.ToString(), height.ToString());
+            Xdo.Do("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
             Assert.True(app.RunUntil(() => app.World.Screen.Width == width && app.World.Screen.Height == height, 120), $"The window never became {width} x {height}.");
             app.RunFor(0.3);
             app.RunFrame(Path.Combine(shots, name));

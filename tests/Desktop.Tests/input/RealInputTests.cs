@@ -1,5 +1,6 @@
 using System.Numerics;
 using GemFlood.Platform;
+using GemFlood.Rigging;
 
 namespace GemFlood.Desktop.Tests;
 
@@ -97,7 +98,13 @@ public class RealInputTests
 
         protected override void OnFrame()
         {
-            foreach (var key in watched) if (World.Input.GetKeyDown(key)) pressed.Add(key);
+            foreach (var key in watched)
+            {
+                if (World.Input.GetKeyDown(key))
+                {
+                    pressed.Add(key);
+                }
+            }
         }
     }
 
@@ -107,7 +114,10 @@ public class RealInputTests
 
         protected override void OnFrame()
         {
-            if (World.Input.BackKeyDown) backPresses++;
+            if (World.Input.BackKeyDown)
+            {
+                backPresses++;
+            }
         }
     }
 }

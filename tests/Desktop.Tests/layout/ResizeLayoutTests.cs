@@ -6,8 +6,8 @@ namespace GemFlood.Desktop.Tests;
 
 public class ResizeLayoutTests
 {
-    private static readonly Color32 Black = new(0, 0, 0, 255);
-    private static readonly Color32 Sky = new(40, 80, 120, 255);
+    private static readonly Color32 black = new(0, 0, 0, 255);
+    private static readonly Color32 sky = new(40, 80, 120, 255);
 
     // A portrait 9:16 reference letterboxed by the resolution watcher, and four markers anchored to the screen's
     // corners: red top left, green top right, blue bottom left, yellow bottom right.
@@ -16,7 +16,7 @@ public class ResizeLayoutTests
         var obj = world.CreateObject("Main Camera");
         obj.Tag = "MainCamera";
         obj.Transform.Position = new Vector3(0, 0, -10);
-        obj.AddComponent<Camera>(c => { c.OrthographicSize = 9.6f; c.BackgroundColor = Color.FromBytes(Sky.r, Sky.g, Sky.b); });
+        obj.AddComponent<Camera>(c => { c.OrthographicSize = 9.6f; c.BackgroundColor = Color.FromBytes(sky.r, sky.g, sky.b); });
         var ui = obj.AddComponent<UICamera>();
         obj.AddComponent<UIResolutionChangeEvent>(r => r.Configure(new Vector2(1080, 1920), keepAspect: true));
 
@@ -51,14 +51,20 @@ public class ResizeLayoutTests
         for (int i = 0; i < 120 && after is null; i++)
         {
             var shot = app.RunFrameAndCapture();
-            if (app.World.Screen.Width == 1200 && app.World.Screen.Height == 540) after = shot;
+            if (app.World.Screen.Width == 1200 && app.World.Screen.Height == 540)
+            {
+                after = shot;
+            }
         }
         Assert.NotNull(after);
 
         // The reference turns with the screen to 16:9; on a 1200 x 540 window that is 960 pixels wide, centred.
         foreach (var x in new[] { 0, 60, 119, 1081, 1199 })
-            Assert.Equal(Black, after!.GetPixel(x, 270));
-        Assert.Equal(Sky, after!.GetPixel(600, 270));
+        {
+            Assert.Equal(black, after!.GetPixel(x, 270));
+        }
+
+        Assert.Equal(sky, after!.GetPixel(600, 270));
         AssertCorners(after!, 120, 960, 540);
     }
 

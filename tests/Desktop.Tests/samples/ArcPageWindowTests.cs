@@ -44,9 +44,9 @@ public class ArcPageWindowTests
     {
         using var gallery = new GalleryWindow("arc");
         UIAngleArc arc = gallery.App.World.FindComponent<UIAngleArc>()!;
-        float x(float f) => -ArcPage.TRACK_HALF_LENGTH + 2 * ArcPage.TRACK_HALF_LENGTH * f;
+        float TrackX(float f) => -ArcPage.TRACK_HALF_LENGTH + 2 * ArcPage.TRACK_HALF_LENGTH * f;
 
-        gallery.Drag(new Vector2(x(ArcPage.START), ArcPage.TRACK_Y), new Vector2(x(0.75f), ArcPage.TRACK_Y));
+        gallery.Drag(new Vector2(TrackX(ArcPage.START), ArcPage.TRACK_Y), new Vector2(TrackX(0.75f), ArcPage.TRACK_Y));
         Image shot = gallery.App.RunFrameAndCapture();
         gallery.Shot("arc-270");
 

@@ -34,9 +34,9 @@ public class RingSectorPageWindowTests
     {
         using var gallery = new GalleryWindow("ring-sector");
         UIAngleArcClipped sector = gallery.App.World.FindComponent<UIAngleArcClipped>()!;
-        float x(float f) => -RingSectorPage.TRACK_HALF_LENGTH + 2 * RingSectorPage.TRACK_HALF_LENGTH * f;
+        float TrackX(float f) => -RingSectorPage.TRACK_HALF_LENGTH + 2 * RingSectorPage.TRACK_HALF_LENGTH * f;
 
-        gallery.Drag(new Vector2(x(RingSectorPage.START_INNER / RingSectorPage.MAX_RADIUS), RingSectorPage.INNER_Y), new Vector2(x(0) - 0.5f, RingSectorPage.INNER_Y));
+        gallery.Drag(new Vector2(TrackX(RingSectorPage.START_INNER / RingSectorPage.MAX_RADIUS), RingSectorPage.INNER_Y), new Vector2(TrackX(0) - 0.5f, RingSectorPage.INNER_Y));
         gallery.Key("Down");
         Image shot = gallery.App.RunFrameAndCapture();
         gallery.Shot("ring-sector-pie");

@@ -36,32 +36,49 @@ internal static class TestEnvironment
 
     private static string? LoadPrivateSink()
     {
-        if (!HasSoundServer) return null;
+        if (!HasSoundServer)
+        {
+            return null;
+        }
+
         string name = $"gemflood_tests_{Environment.ProcessId}";
         var (code, output) = Run("pactl", "load-module", "module-null-sink", $"sink_name={name}", "rate=44100", "channels=2", "norewinds=1");
-        if (code != 0) return null;
+        if (code != 0)
+        {
+            return null;
+        }
+
         string module = output.Trim();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Run("pactl", "unload-module", module);
         // The sound library reads the process's own environment, which .NET's copy does not reach.
-        setenv("PULSE_SINK", name, 1);
-        return name;
+        return setenv("PULSE_SINK", name, 1) == 0 ? name : null;
     }
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int setenv(string name, string value, int overwrite);
+    private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     /// <summary>Fails the test with the reason when the display is missing (the attributes skip first unless it is required).</summary>
     public static void RequireDisplay()
     {
-        if (!HasDisplay) Assert.Fail($"{REQUIRE_VARIABLE}=1 but there is no display: {DisplayCheck.Problem()}");
+        if (!HasDisplay)
+        {
+            Assert.Fail($"{REQUIRE_VARIABLE}=1 but there is no display: {DisplayCheck.Problem()}");
+        }
     }
 
     /// <summary>Fails the test when the sound server is missing.</summary>
     public static void RequireSoundServer()
     {
         RequireDisplay();
-        if (!HasSoundServer) Assert.Fail($"{REQUIRE_VARIABLE}=1 but no PulseAudio server answers 'pactl info': start one with a null sink as .ci/run does.");
-        if (PrivateSink is null) Assert.Fail("The sound server refused a null sink for the tests (pactl load-module module-null-sink).");
+        if (!HasSoundServer)
+        {
+            Assert.Fail($"{REQUIRE_VARIABLE}=1 but no PulseAudio server answers 'pactl info': start one with a null sink as .ci/run does.");
+        }
+
+        if (PrivateSink is null)
+        {
+            Assert.Fail("The sound server refused a null sink for the tests (pactl load-module module-null-sink).");
+        }
     }
 
     /// <summary>Runs a tool and tells whether it exited with 0 within ten seconds.</summary>
@@ -81,7 +98,11 @@ internal static class TestEnvironment
     public static (int exitCode, string output) Run(string tool, params string[] args)
     {
         var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace GemFlood.Desktop.Tests;
 
@@ -22,15 +23,23 @@ internal sealed class SinkRecorder : IDisposable
         var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"gemflood-record-{Guid.NewGuid():N}.wav");
         var monitor = TestEnvironment.PrivateSink + ".monitor";
         var start = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in new[] { "-d", monitor, "--file-format=wav", "--format=s16le", "--rate=44100", "--channels=2", path }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-d", monitor, "--file-format=wav", "--format=s16le", "--rate=44100", "--channels=2", path })
+        {
+            start.ArgumentList.Add(a);
+        }
+
         return new SinkRecorder(Process.Start(start)!, path);
     }
 
     /// <summary>Ends the recording (parec writes its file out on SIGTERM, not on a kill) and returns the loudest 100 ms stretch's RMS, 0 to 1.</summary>
     public double StopAndMeasure()
     {
-        TestEnvironment.Run("kill", "-TERM", process.Id.ToString());
-        if (!process.WaitForExit(TimeSpan.FromSeconds(10))) process.Kill();
+        TestEnvironment.Run("kill", "-TERM", process.Id.ToString(CultureInfo.InvariantCulture));
+        if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
+        {
+            process.Kill();
+        }
+
         Assert.True(File.Exists(Path), $"parec wrote no recording: {process.StandardError.ReadToEnd()}");
         return LoudestRms(File.ReadAllBytes(Path), 4410 * 2);
     }
@@ -40,7 +49,10 @@ internal sealed class SinkRecorder : IDisposable
     {
         int data = 12;
         while (data + 8 <= wav.Length && !(wav[data] == 'd' && wav[data + 1] == 'a' && wav[data + 2] == 't' && wav[data + 3] == 'a'))
+        {
             data += 8 + BitConverter.ToInt32(wav, data + 4);
+        }
+
         data += 8;
         double loudest = 0, sum = 0;
         int count = 0;
@@ -61,7 +73,11 @@ internal sealed class SinkRecorder : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill();
+        if (!process.HasExited)
+        {
+            process.Kill();
+        }
+
         process.Dispose();
         File.Delete(Path);
     }

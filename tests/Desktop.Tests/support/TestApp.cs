@@ -1,4 +1,5 @@
 using GemFlood.Platform;
+using GemFlood.Rigging;
 
 namespace GemFlood.Desktop.Tests;
 
@@ -6,8 +7,12 @@ namespace GemFlood.Desktop.Tests;
 internal static class TestApp
 {
     /// <summary>Opens the demo scene at a window size.</summary>
-    public static DesktopApp OpenDemo(int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT) =>
-        Open(SceneCatalog.CreateDefault(), DemoScene.NAME, width, height);
+    public static DesktopApp OpenDemo(int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT)
+    {
+        var scenes = SceneCatalog.CreateDefault();
+        scenes.Register(DemoScene.NAME, "every kind of renderer, a clipping shader and a letterboxed camera", DemoScene.Build);
+        return Open(scenes, DemoScene.NAME, width, height);
+    }
 
     /// <summary>Opens the samples gallery on one of its pages.</summary>
     public static DesktopApp OpenGallery(string page, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT) =>
@@ -24,6 +29,8 @@ internal static class TestApp
     private static DesktopApp Open(SceneCatalog scenes, string scene, int width, int height, string? page = null)
     {
         TestEnvironment.RequireDisplay();
+        // One window after another in this process: a kept connection stops the virtual server resetting between them.
+        DisplayHold.Keep(TimeSpan.FromSeconds(5));
         // The sound device opens once per process, with the first window: its sink must be chosen before that.
         _ = TestEnvironment.PrivateSink;
         var settings = Path.Combine(Path.GetTempPath(), $"gemflood-test-{Environment.ProcessId}", "settings.json");
@@ -35,7 +42,11 @@ internal static class TestApp
     {
         for (int i = 0; i < maxFrames; i++)
         {
-            if (condition()) return true;
+            if (condition())
+            {
+                return true;
+            }
+
             app.RunFrame();
         }
         return condition();
@@ -45,6 +56,9 @@ internal static class TestApp
     public static void RunFor(this DesktopApp app, double seconds)
     {
         int frames = (int)Math.Ceiling(seconds * DesktopOptions.DEFAULT_FPS);
-        for (int i = 0; i < frames; i++) app.RunFrame();
+        for (int i = 0; i < frames; i++)
+        {
+            app.RunFrame();
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using GemFlood.Rigging;
 
 namespace GemFlood.Desktop.Tests;
 
@@ -51,8 +52,11 @@ public class RememberedWindowTests
     private static DesktopApp Open(string settings)
     {
         TestEnvironment.RequireDisplay();
+        DisplayHold.Keep(TimeSpan.FromSeconds(5));
         _ = TestEnvironment.PrivateSink;
-        return DesktopApp.Open(new DesktopOptions { SceneName = DemoScene.NAME, SettingsPath = settings, RestoreWindow = true, RememberWindow = true }, SceneCatalog.CreateDefault());
+        var scenes = SceneCatalog.CreateDefault();
+        scenes.Register(DemoScene.NAME, "every kind of renderer, a clipping shader and a letterboxed camera", DemoScene.Build);
+        return DesktopApp.Open(new DesktopOptions { SceneName = DemoScene.NAME, SettingsPath = settings, RestoreWindow = true, RememberWindow = true }, scenes);
     }
 
     private static void PressF11(DesktopApp app)

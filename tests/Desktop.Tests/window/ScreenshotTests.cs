@@ -1,5 +1,6 @@
 using System.Numerics;
 using GemFlood.Platform;
+using GemFlood.Rigging;
 
 namespace GemFlood.Desktop.Tests;
 
@@ -19,7 +20,10 @@ public class ScreenshotTests
         var marker = camera.WorldToScreenPoint(DemoScene.MarkerPosition);
         Assert.Equal(new Color32(255, 0, 255, 255), shot.GetPixel((int)marker.X, (int)marker.Y));
         foreach (var (x, y) in new[] { (0, 0), (5, 480), (129, 900), (670, 480), (799, 959) })
+        {
             Assert.Equal(new Color32(0, 0, 0, 255), shot.GetPixel(x, y));
+        }
+
         Assert.NotEqual(new Color32(0, 0, 0, 255), shot.GetPixel(131, 480));
     }
 

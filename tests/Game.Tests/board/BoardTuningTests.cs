@@ -8,10 +8,10 @@ public class BoardTuningTests
     [Fact]
     public void Greedy_play_usually_wins_and_random_play_rarely_does()
     {
-        const int BOARDS = 1000;
+        const int boards = 1000;
         int greedyWins = 0;
         int randomWins = 0;
-        for (int seed = 0; seed < BOARDS; seed++)
+        for (int seed = 0; seed < boards; seed++)
         {
             if (BoardSolver.PlayGreedy(NewBoard(seed), BoardLayout.MOVES) >= 0)
             {
@@ -24,8 +24,8 @@ public class BoardTuningTests
             }
         }
 
-        Assert.InRange(greedyWins, BOARDS * 90 / 100, BOARDS);
-        Assert.InRange(randomWins, 0, BOARDS * 2 / 100);
+        Assert.InRange(greedyWins, boards * 90 / 100, boards);
+        Assert.InRange(randomWins, 0, boards * 2 / 100);
     }
 
     private static FloodBoard NewBoard(int seed)

@@ -9,41 +9,44 @@ public class MovePreviewTests
     [Fact]
     public void The_preview_of_every_button_is_the_growth_its_press_makes_in_random_positions()
     {
-        Gen.Select(Gen.Int[1, 10_000], Gen.Int[0, 5].Array[0, 12], Gen.Int[0, 5]).Sample((seed, presses, pressed) =>
+        Gen.Select(Gen.Int[1, 10_000], Gen.Int[0, 5].Array[0, 12]).Sample((seed, presses) =>
         {
-            var h = new GameHarness(seed);
-            h.StartGame();
-            foreach (int shape in presses)
-            {
-                h.Board.PressShape(shape); // straight to the board: the position, not the clicks, is what varies here
-            }
-
-            h.World.Step();
-            var expected = new int[6];
-            var ringed = new HashSet<Gem>[6];
+            // The same seed and presses give the same position again, so each button is previewed and then pressed
+            // for real from that one position.
             for (int b = 0; b < 6; b++)
             {
-                h.Hover(h.Scene.GemButtons[b]);
-                Assert.Same(h.Scene.GemButtons[b], h.Scene.Preview.Previewed);
-                expected[b] = h.Scene.Preview.Gain;
-                ringed[b] = h.Board.GemList!.Where(g => g.IsPreviewed).ToHashSet();
-                Assert.Equal(expected[b], ringed[b].Count);
-                Assert.Equal("+" + expected[b], h.Scene.GemButtons[b].gainLabel!.Text);
-                Assert.True(h.Scene.GemButtons[b].gainLabel!.SceneObject.ActiveInHierarchy);
+                var h = new GameHarness(seed);
+                h.StartGame();
+                foreach (int shape in presses)
+                {
+                    h.Board.PressShape(shape); // straight to the board: the position, not the clicks, is what varies here
+                }
+
+                GemButton button = h.Scene.GemButtons[b];
+                h.Hover(button);
+                Assert.Same(button, h.Scene.Preview.Previewed);
+                int gain = h.Scene.Preview.Gain;
+                var ringed = h.Board.GemList!.Where(g => g.IsPreviewed).ToHashSet();
+                Assert.Equal(gain, ringed.Count);
+                Assert.Equal("+" + gain, button.gainLabel!.Text);
+                Assert.True(button.gainLabel.SceneObject.ActiveInHierarchy);
                 Assert.Equal(1, h.Scene.GemButtons.Count(x => x.gainLabel!.SceneObject.ActiveSelf));
+                if (b == h.Board.CurrentShapeType)
+                {
+                    Assert.Equal(0, gain); // the region's own shape takes nothing: "+0"
+                }
+
+                var before = h.Board.PlayableList.ToHashSet();
+                h.Click(button);
+                var joined = h.Board.PlayableList.Where(g => !before.Contains(g)).ToHashSet();
+                Assert.Equal(gain, joined.Count);
+                Assert.True(ringed.SetEquals(joined));
+
+                // Still over the button, the preview follows the grown region at once.
+                h.World.Step();
+                Assert.Equal(0, h.Scene.Preview.Gain);
             }
-
-            Assert.Equal(0, expected[h.Board.CurrentShapeType]); // the region's own shape takes nothing: "+0"
-            var before = h.Board.PlayableList.ToHashSet();
-            h.Click(h.Scene.GemButtons[pressed]);
-            var joined = h.Board.PlayableList.Where(g => !before.Contains(g)).ToHashSet();
-            Assert.Equal(expected[pressed], joined.Count);
-            Assert.True(ringed[pressed].SetEquals(joined));
-
-            // Still over the button, the preview follows the grown region at once.
-            h.World.Step();
-            Assert.Equal(0, h.Scene.Preview.Gain);
-        }, iter: 25);
+        }, iter: 30);
     }
 
     [Fact]

@@ -10,8 +10,8 @@ public class AdvertisingServiceTests
 
     private sealed class Recorder : IAdvertisingListener
     {
-        public readonly List<string> Calls = new();
-        public World? World;
+        public List<string> Calls { get; } = new();
+        public World? World { get; set; }
         private string At => World is null ? "" : $"@{World.Clock.FrameCount}";
         public void OnAdvertReady(string placementId) => Calls.Add($"ready {placementId}{At}");
         public void OnAdvertError(string message) => Calls.Add($"error {message}");
@@ -98,14 +98,24 @@ public class AdvertisingServiceTests
     [InlineData(true,  "video", "already on screen")]      // shown twice in a row
     public void A_show_that_cannot_happen_is_reported_as_an_error_through_the_listener(bool initialize, string placement, string expected)
     {
-        if (initialize) InitializeAndLoad();
-        else Ads.AddListener(recorder);
-        if (expected == "already on screen") Ads.Show("video");
+        if (initialize)
+        {
+            InitializeAndLoad();
+        }
+        else
+        {
+            Ads.AddListener(recorder);
+        }
+
+        if (expected == "already on screen")
+        {
+            Ads.Show("video");
+        }
 
         Ads.Show(placement);
         world.Step();
 
-        Assert.Contains(recorder.Calls, c => c.StartsWith("error ") && c.Contains(expected));
+        Assert.Contains(recorder.Calls, c => c.StartsWith("error ", StringComparison.Ordinal) && c.Contains(expected));
         Assert.Equal(expected == "already on screen", Ads.IsShowing);
     }
 
@@ -120,14 +130,14 @@ public class AdvertisingServiceTests
         Ads.Show("video");
         world.Step();
         Assert.False(Ads.IsShowing);
-        Assert.Equal(2, recorder.Calls.Count(c => c.StartsWith("error ")));
+        Assert.Equal(2, recorder.Calls.Count(c => c.StartsWith("error ", StringComparison.Ordinal)));
         Assert.Contains("game id", recorder.Calls[0]);
         Assert.Contains("loaded", recorder.Calls[1]);
     }
 
     private sealed class ThrowingListener : Component, IAdvertisingListener
     {
-        public int Calls;
+        public int Calls { get; set; }
         public void OnAdvertReady(string placementId) { Calls++; throw new InvalidOperationException("listener broke"); }
         public void OnAdvertError(string message) => Calls++;
         public void OnAdvertStarted(string placementId) => Calls++;

@@ -10,7 +10,7 @@ public class AnimationControllerTests
 
     private sealed class CoverListener : Component
     {
-        public List<string>? Journal;
+        public List<string>? Journal { get; set; }
         public void OnStateChanged(string state) => Journal!.Add($"{state}@{World.Clock.FrameCount}");
     }
 
@@ -97,7 +97,11 @@ public class AnimationControllerTests
         graph.AddState("Idle");
         graph.AddState("Change", pop);
         graph.AddTransition("Idle", "Change").WhenTrigger("Change");
-        if (popRestarts) graph.AddTransition("Change", "Change").WhenTrigger("Change");
+        if (popRestarts)
+        {
+            graph.AddTransition("Change", "Change").WhenTrigger("Change");
+        }
+
         graph.AddTransition("Change", "Idle").AfterExitTime(1f);
         return graph;
     }
@@ -157,15 +161,26 @@ public class AnimationControllerTests
         graph.AddState("Spin", clip);
         graph.AddState("Rest");
         var t = graph.AddTransition("Spin", "Rest").AfterExitTime(exitTime);
-        if (withCondition) t.WhenBool("Go");
+        if (withCondition)
+        {
+            t.WhenBool("Go");
+        }
+
         var c = world.CreateObject("Top").AddComponent<AnimationController>(a => a.Graph = graph);
 
         int left = -1;
         for (int frame = 1; frame <= 30 && left < 0; frame++)
         {
-            if (frame == 9) c.SetBool("Go", true);
+            if (frame == 9)
+            {
+                c.SetBool("Go", true);
+            }
+
             world.Step();
-            if (c.IsCurrentState("Rest")) left = frame;
+            if (c.IsCurrentState("Rest"))
+            {
+                left = frame;
+            }
         }
         Assert.Equal(leavesAtFrame, left);
     }
@@ -231,18 +246,19 @@ public class AnimationControllerTests
 
     private sealed class Receivers : Component
     {
-        public readonly List<string> Calls = new();
+        public List<string> Calls { get; } = new();
         private void Plain() => Calls.Add("plain");
         public void Number(int n) => Calls.Add($"int {n}");
         public void Number(string s) => Calls.Add($"string {s}");      // the string overload wins
         public void Amount(float f) => Calls.Add($"float {f}");
         public void Whole(AnimationEvent e) => Calls.Add($"event {e.FunctionName}");
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Animation events call instance methods by name.")]
         public void Broken() => throw new InvalidOperationException("receiver broke");
     }
 
     private sealed class SecondReceiver : Component
     {
-        public int Calls;
+        public int Calls { get; set; }
         public void Plain() => Calls++;
     }
 

@@ -17,7 +17,7 @@ public class FrameWalkTests
     {
         HookRecorder? victim = null;
         bool armed = false;
-        Add("killer", _ => { if (armed) world.DestroyImmediate(victim!.SceneObject); armed = false; });
+        Add("killer", _ => { if (armed) { world.DestroyImmediate(victim!.SceneObject); } armed = false; });
         victim = Add("victim");
         var after = Add("after");
         world.Step();
@@ -33,7 +33,7 @@ public class FrameWalkTests
 
     private sealed class Starter : Component
     {
-        public readonly List<string> Journal = new();
+        public List<string> Journal { get; } = new();
         public IEnumerator Outer()
         {
             Journal.Add($"outer@{World.Clock.FrameCount}");
@@ -98,7 +98,7 @@ public class FrameWalkTests
 
         world.Step();
 
-        Assert.Equal(new[] { "first.first", "second.first", "third.first" }, journal.Where(e => e.EndsWith(".first")));
+        Assert.Equal(new[] { "first.first", "second.first", "third.first" }, journal.Where(e => e.EndsWith(".first", StringComparison.Ordinal)));
     }
 
     [Fact]

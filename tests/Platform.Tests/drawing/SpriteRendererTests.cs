@@ -18,8 +18,7 @@ public class SpriteRendererTests
     public void Bounds_follow_pivot_position_scale_and_rotation(float px, float py, float x, float y, float sx, float sy, float degrees,
         float minX, float minY, float maxX, float maxY)
     {
-        new World();
-        var obj = World.Current.CreateObject("sprite");
+        var obj = new World().CreateObject("sprite");
         obj.Transform.Position = new Vector3(x, y, 0);
         obj.Transform.LocalScale = new Vector3(sx, sy, 1);
         obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180);

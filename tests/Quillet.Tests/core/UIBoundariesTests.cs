@@ -7,7 +7,7 @@ public class UIBoundariesTests
 {
     private sealed class Listener : UIBoundariesChangedListener
     {
-        public List<string>? Log;
+        public List<string>? Log { get; set; }
         public override void OnBoundariesChanged(UIBoundaries sender) => Log!.Add(Name);
     }
 
@@ -85,7 +85,7 @@ public class UIBoundariesTests
         var log = new List<string>();
         UIBoundaries rect = Make(world);
         Listener late = world.CreateObject("late").AddComponent<Listener>(l => l.Log = log);
-        rect.RegisterAction(() => { if (!rect.listeners.Contains(late)) rect.listeners.Add(late); });
+        rect.RegisterAction(() => { if (!rect.listeners.Contains(late)) { rect.listeners.Add(late); } });
 
         rect.OnChanged();
 

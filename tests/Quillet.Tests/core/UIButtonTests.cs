@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GemFlood.Platform;
 
@@ -14,7 +15,7 @@ public class UIButtonTests
         var frames = new List<string>();
         foreach (string token in script.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            int repeat = token.Contains('*') ? int.Parse(token[(token.IndexOf('*') + 1)..]) : 1;
+            int repeat = token.Contains('*') ? int.Parse(token[(token.IndexOf('*') + 1)..], CultureInfo.InvariantCulture) : 1;
             for (int i = 0; i < repeat; i++)
             {
                 scene.Mouse(token[0] == 'o' ? 0 : 3, 0, held: token[1] == '#');
@@ -103,8 +104,15 @@ public class UIButtonTests
             button.Events.Clear();
             scene.World.Step();
             Assert.Equal(frame, scene.World.Clock.FrameCount);
-            if (frame == 64) Assert.Equal(1.0f, scene.World.Clock.RealTimeSinceStartup);
-            if (button.Events.Contains("DraggingStarted")) firstDragFrame = frame;
+            if (frame == 64)
+            {
+                Assert.Equal(1.0f, scene.World.Clock.RealTimeSinceStartup);
+            }
+
+            if (button.Events.Contains("DraggingStarted"))
+            {
+                firstDragFrame = frame;
+            }
         }
 
         Assert.Equal(expectedFrame, firstDragFrame);
@@ -144,7 +152,7 @@ public class UIButtonTests
     {
         var scene = new UIScene();
         RecordingButton button = scene.AddButton("button");
-        button.On["HoverEnter"] = () => { if (button.IsPressing) UIButton.CancelClick(); };
+        button.On["HoverEnter"] = () => { if (button.IsPressing) { UIButton.CancelClick(); } };
 
         // The press starts as the pointer arrives: hover enter runs before the button takes the press, so there is
         // nothing to cancel yet and PreClick follows.

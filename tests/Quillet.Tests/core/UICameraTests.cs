@@ -63,7 +63,7 @@ public class UICameraTests
 
     private sealed class Counter
     {
-        public int Count;
+        public int Count { get; set; }
         public void Hit() => Count++;
     }
 
@@ -128,8 +128,15 @@ public class UICameraTests
         var states = new List<string>();
         foreach (string frame in script.Split(' '))
         {
-            if (frame == "tap") scene.Input.TapMouseButton();
-            else scene.Input.SetMouseButton(frame == "#");
+            if (frame == "tap")
+            {
+                scene.Input.TapMouseButton();
+            }
+            else
+            {
+                scene.Input.SetMouseButton(frame == "#");
+            }
+
             scene.World.Step();
             states.Add(scene.UICamera.PressingState.ToString());
         }

@@ -7,7 +7,7 @@ public class UIMultiTouchTests
 {
     private sealed class Fingers : UIMultiTouchButton
     {
-        public readonly List<(Vector3[] points, PressingState[] states)> Frames = new();
+        public List<(Vector3[] points, PressingState[] states)> Frames { get; } = new();
         public override void ValidateButton(Vector3[] inputPoints, PressingState[] states) => Frames.Add((inputPoints, states));
     }
 

@@ -9,9 +9,9 @@ namespace Quillet.Tests.core;
 /// </summary>
 internal sealed class UIScene
 {
-    public readonly World World;
-    public readonly Camera Camera;
-    public readonly UICamera UICamera;
+    public World World { get; }
+    public Camera Camera { get; }
+    public UICamera UICamera { get; }
 
     public UIScene(double step = 1.0 / 60.0, int width = 1000, int height = 1000, bool withCamera = true)
     {
@@ -50,10 +50,10 @@ internal sealed class UIScene
 }
 
 /// <summary>A button that writes down every event it receives, and can run a step of a test inside one.</summary>
-internal class RecordingButton : UIButton
+internal sealed class RecordingButton : UIButton
 {
-    public readonly List<string> Events = new();
-    public readonly Dictionary<string, Action> On = new();
+    public List<string> Events { get; } = new();
+    public Dictionary<string, Action> On { get; } = new();
 
     /// <summary>The events of the last frame only (cleared by the test before it steps).</summary>
     public string Joined => string.Join(" ", Events);
@@ -61,7 +61,10 @@ internal class RecordingButton : UIButton
     private void Record(string name)
     {
         Events.Add(name);
-        if (On.TryGetValue(name, out Action? action)) action();
+        if (On.TryGetValue(name, out Action? action))
+        {
+            action();
+        }
     }
 
     protected override void OnPersistentHovering() => Record("PersistentHovering");

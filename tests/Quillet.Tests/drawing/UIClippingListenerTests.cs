@@ -11,7 +11,7 @@ public class UIClippingListenerTests
 
     private sealed class Recorder : UIClippingListener
     {
-        public readonly List<string> Events = new();
+        public List<string> Events { get; } = new();
         protected override void OnRendererBoundsEnter() => Events.Add("enter");
         protected override void OnRendererBoundsExit() => Events.Add("exit");
     }
@@ -21,7 +21,11 @@ public class UIClippingListenerTests
     {
         var obj = world.CreateObject("sprite");
         obj.Transform.Position = new Vector3(x, 0, 0);
-        if (withRenderer) obj.AddComponent<SpriteRenderer>(s => { s.Sprite = Sprite.Create(new Texture(100, 100)); s.SharedMaterial = material; });
+        if (withRenderer)
+        {
+            obj.AddComponent<SpriteRenderer>(s => { s.Sprite = Sprite.Create(new Texture(100, 100)); s.SharedMaterial = material; });
+        }
+
         return obj.AddComponent<Recorder>();
     }
 

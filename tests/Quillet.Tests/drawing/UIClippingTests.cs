@@ -6,9 +6,9 @@ namespace Quillet.Tests.drawing;
 
 public class UIClippingTests
 {
-    private static readonly Vector4 Untouched = new(99, 99, 99, 99);
-    private static readonly Shader RectOnly = new("RectOnly", new[] { ShaderProperty.Vector("_Rect") });
-    private static readonly Shader RingWithoutHardness = new("RingWithoutHardness", new[]
+    private static readonly Vector4 untouched = new(99, 99, 99, 99);
+    private static readonly Shader rectOnly = new("RectOnly", new[] { ShaderProperty.Vector("_Rect") });
+    private static readonly Shader ringWithoutHardness = new("RingWithoutHardness", new[]
     {
         ShaderProperty.Vector("_Rect"), ShaderProperty.Float("_InnerRadius"), ShaderProperty.Float("_OuterRadius"), ShaderProperty.Float("_InnerSmooth"),
     });
@@ -30,7 +30,7 @@ public class UIClippingTests
     private static Material Marked(Shader shader)
     {
         var m = new Material(shader);
-        m.SetVector("_Rect", Untouched);
+        m.SetVector("_Rect", untouched);
         return m;
     }
 
@@ -69,10 +69,10 @@ public class UIClippingTests
     {
         // shape          shader                 writes "_Rect"
         { "rectangular",  Shader.ClipRect,       true },
-        { "rectangular",  RectOnly,              true },   // only what the material declares
+        { "rectangular",  rectOnly,              true },   // only what the material declares
         { "rectangular",  Shader.Unlit,          false },
         { "circular",     Shader.ClipCircle,     true },
-        { "circular",     RingWithoutHardness,   false },  // lacking one of the four: nothing at all
+        { "circular",     ringWithoutHardness,   false },  // lacking one of the four: nothing at all
         { "circular",     Shader.ClipRect,       false },
         { "double",       Shader.ClipDecal,      true },
         { "double",       Shader.ClipRect,       false },
@@ -91,13 +91,19 @@ public class UIClippingTests
         {
             if (!writes)
             {
-                Assert.Equal(Untouched, m.GetVector("_Rect"));
+                Assert.Equal(untouched, m.GetVector("_Rect"));
                 Assert.Equal(0f, m.GetFloat("_Hardness"));
                 continue;
             }
             Assert.Equal(new Vector4(-0.5f, 0.5f, 0.5f, -0.5f), m.GetVector("_Rect"));
             foreach (var p in m.Shader.Properties)
-                if (p.Type == ShaderPropertyType.Float) Assert.Equal(Expected(p.Name), m.GetFloat(p.Name));
+            {
+                if (p.Type == ShaderPropertyType.Float)
+                {
+                    Assert.Equal(Expected(p.Name), m.GetFloat(p.Name));
+                }
+            }
+
             Assert.Equal(0f, m.GetFloat(shape == "circular" ? "_SmoothHor" : "_Hardness"));  // never written where undeclared
         }
     }
@@ -141,11 +147,11 @@ public class UIClippingTests
     public void Without_a_decal_texture_the_decal_properties_keep_their_values()
     {
         var material = new Material(Shader.ClipDecal);
-        material.SetVector("_DecalTransform", Untouched);
+        material.SetVector("_DecalTransform", untouched);
 
         Region<UIClippingDoubleRectangular>(new Vector3(5, 6, 0), Vector2.One, materials: material).DecalCutout = 0.1f;
 
-        Assert.Equal(Untouched, material.GetVector("_DecalTransform"));
+        Assert.Equal(untouched, material.GetVector("_DecalTransform"));
         Assert.Equal(0.5f, material.GetFloat("_DecalCutout"));
         Assert.Equal(new Vector4(4.5f, 5.5f, 6.5f, 5.5f), material.GetVector("_Rect"));
     }
@@ -163,8 +169,14 @@ public class UIClippingTests
         ring.OuterRadius = outer;
         ring.InnerRadius = inner;
 
-        if (property == "InnerRadius") ring.InnerRadius = value;
-        else ring.OuterRadius = value;
+        if (property == "InnerRadius")
+        {
+            ring.InnerRadius = value;
+        }
+        else
+        {
+            ring.OuterRadius = value;
+        }
 
         Assert.Equal((storedInner, storedOuter), (ring.InnerRadius, ring.OuterRadius));
         Assert.Equal((storedInner, storedOuter), (material.GetFloat("_InnerRadius"), material.GetFloat("_OuterRadius")));
@@ -180,12 +192,12 @@ public class UIClippingTests
         Assert.Equal(1f, region.SmoothHorizontal);
         Assert.Equal(1f, material.GetFloat("_SmoothHor"));
 
-        material.SetVector("_Rect", Untouched);
+        material.SetVector("_Rect", untouched);
         region.SmoothHorizontal = 1.7f;
         region.SmoothVertical = 0.2f;
         region.Margin = new Vector2(0.000_001f, 0);
         region.ClippingBoundaries = null;
-        Assert.Equal(Untouched, material.GetVector("_Rect"));
+        Assert.Equal(untouched, material.GetVector("_Rect"));
 
         region.Margin = new Vector2(0.5f, 0);
         Assert.Equal(new Vector4(-1, 1, 0.5f, -0.5f), material.GetVector("_Rect"));
@@ -201,9 +213,9 @@ public class UIClippingTests
         var region = Add(shape, null, material);
         world.Step();
 
-        material.SetVector("_Rect", Untouched);
+        material.SetVector("_Rect", untouched);
         world.Step(3);
-        Assert.Equal(Untouched, material.GetVector("_Rect"));
+        Assert.Equal(untouched, material.GetVector("_Rect"));
 
         region.Transform.Position = new Vector3(0.000_01f, 0, 0);
         world.Step();
@@ -244,10 +256,16 @@ public class UIClippingTests
         var sprite = world.CreateObject("sprite");  // the region bobs past it: the listener reports as it goes
         sprite.AddComponent<SpriteRenderer>(s => { s.Sprite = Sprite.Create(new Texture(100, 100)); s.SharedMaterial = ring; });
         sprite.AddComponent<UIClippingListener>();
-        for (int f = 0; f < 120; f++) Bob(panel, f);
+        for (int f = 0; f < 120; f++)
+        {
+            Bob(panel, f);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 120; f < 720; f++) Bob(panel, f);
+        for (int f = 120; f < 720; f++)
+        {
+            Bob(panel, f);
+        }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Quillet.Tests.util;
@@ -48,8 +49,8 @@ public class UIUtilsGeometryTests
         Assert.Equal("Lines are parallel", error.Message);
     }
 
-    private static readonly Vector2[] UNIT_SQUARE = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
-    private static readonly Vector2[] BOW_TIE = [new(0, 0), new(2, 2), new(2, 0), new(0, 2)]; // self-intersecting
+    private static readonly Vector2[] unitSquare = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+    private static readonly Vector2[] bowTie = [new(0, 0), new(2, 2), new(2, 0), new(0, 2)]; // self-intersecting
 
     [Theory]
     [InlineData("square", 0.5f, 0.5f, true)]
@@ -64,9 +65,9 @@ public class UIUtilsGeometryTests
     {
         Vector2[] vertices = polygon switch
         {
-            "square" => UNIT_SQUARE,
-            "square-reversed" => UNIT_SQUARE.Reverse().ToArray(),
-            "bow-tie" => BOW_TIE,
+            "square" => unitSquare,
+            "square-reversed" => unitSquare.Reverse().ToArray(),
+            "bow-tie" => bowTie,
             _ => [],
         };
         Assert.Equal(expected, UIUtils.ContainsAsPolygon(vertices, new Vector2(x, y)));
@@ -116,6 +117,6 @@ public class UIUtilsGeometryTests
     private static Vector2 ParseForward(string text)
     {
         var parts = text[1..].Split(',');
-        return new Vector2(float.Parse(parts[0]), float.Parse(parts[1]));
+        return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 }

@@ -43,7 +43,7 @@ public class UIUtilsTextAndListTests
         int[] numbers = [3, 1, 3];
         Assert.Equal(0, UIUtils.IndexOf(numbers, 3));
         Assert.Equal(-1, UIUtils.IndexOf(numbers, 7));
-        Assert.Equal(["3", "1", "3"], UIUtils.ConvertAll(numbers, n => n.ToString()));
+        Assert.Equal(["3", "1", "3"], UIUtils.ConvertAll(numbers, n => n.ToString(CultureInfo.InvariantCulture)));
         Assert.Equal([6, 2, 6], UIUtils.ConvertAll((IReadOnlyList<int>)numbers.ToList(), n => n * 2));
         var seen = new List<int>();
         UIUtils.ForEach(numbers, seen.Add);

@@ -12,7 +12,7 @@ internal sealed class PanelScene
 {
     public const double STEP = 1.0 / 64;
 
-    public readonly World World;
+    public World World { get; }
 
     public PanelScene(double step = STEP)
     {
@@ -31,7 +31,10 @@ internal sealed class PanelScene
         obj.Transform.Position = position;
         var pieces = new Transform?[PieceNames.Length];
         for (int i = 0; i < pieces.Length; i++)
+        {
             pieces[i] = PieceNames[i] == missing ? null : World.CreateObject(PieceNames[i], obj).Transform;
+        }
+
         return obj.AddComponent<T>(t =>
         {
             t.ConfigurePieces(pieces[0], pieces[1], pieces[2], pieces[3], pieces[4], pieces[5], pieces[6], pieces[7], pieces[8]);
@@ -50,7 +53,11 @@ internal sealed class PanelScene
     public double RunToEnd(Routine routine, int maxFrames = 2000)
     {
         double start = World.Clock.UnscaledTimeAsDouble;
-        for (int i = 0; i < maxFrames && routine.IsRunning; i++) World.Step();
+        for (int i = 0; i < maxFrames && routine.IsRunning; i++)
+        {
+            World.Step();
+        }
+
         Assert.False(routine.IsRunning, $"the routine was still running after {maxFrames} frames");
         return World.Clock.UnscaledTimeAsDouble - start;
     }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using GemFlood.Platform;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace GemFlood.Desktop;
+
+/// <summary>Draws line renderers as the band the platform's line strip geometry gives, two triangles a segment.</summary>
+internal sealed class LineDrawer
+{
+    private LineStripSegment[] segments = new LineStripSegment[16];
+
+    /// <summary>Draws the line's band, its colours from the line's gradient along its length, tinted.</summary>
+    public void Draw(LineRenderer line, Color tint)
+    {
+        int needed = LineStripGeometry.SegmentCount(line);
+        if (segments.Length < needed)
+        {
+            segments = new LineStripSegment[Math.Max(needed, segments.Length * 2)];
+        }
+
+        int count = LineStripGeometry.Build(line, segments);
+        if (count == 0)
+        {
+            return;
+        }
+
+        var gradient = line.ColorGradient;
+        Rlgl.CheckRenderBatchLimit(count * 6);
+        GpuBatch.BeginTextured(DrawMode.Triangles, Rlgl.GetTextureIdDefault());
+        for (int i = 0; i < count; i++)
+        {
+            var s = segments[i];
+            var ca = GpuBatch.ToRaylib(gradient.Evaluate(s.StartT) * tint);
+            var cb = GpuBatch.ToRaylib(gradient.Evaluate(s.EndT) * tint);
+            Vertex(s.Start + s.StartOffset, ca); Vertex(s.Start - s.StartOffset, ca); Vertex(s.End + s.EndOffset, cb);
+            Vertex(s.End + s.EndOffset, cb); Vertex(s.Start - s.StartOffset, ca); Vertex(s.End - s.EndOffset, cb);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

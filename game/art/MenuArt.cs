@@ -1,0 +1,161 @@
+using System.Numerics;
+using GemFlood.Platform;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// The pictures of the title view's panels and their buttons, painted in the game's palette: the nine pieces of a
+/// panel (at 100 pixels a world unit, as the kit's table wants them), a plain pixel to stretch into bars and tracks,
+/// the icons of the records and settings buttons, a pill-shaped button face and the two looks of a toggle.
+/// </summary>
+public sealed class MenuArt
+{
+    /// <summary>Pixels across a panel's corner piece and its border band; each corner takes half of it from each side.</summary>
+    public const int PIECE_PIXELS = 24;
+
+    private const float BORDER_HALF = 2.5f;
+    private const float CORNER_RADIUS = 9f;
+    private const float ICON_PPU = 64 / 0.5f;
+
+    private MenuArt()
+    {
+    }
+
+    /// <summary>The top-left corner of a panel; the others are drawn flipped.</summary>
+    public Sprite Corner { get; private init; } = null!;
+
+    /// <summary>A panel's top side, one pixel long; the other sides are drawn flipped or turned.</summary>
+    public Sprite Side { get; private init; } = null!;
+
+    /// <summary>A panel's fill, one pixel.</summary>
+    public Sprite Fill { get; private init; } = null!;
+
+    /// <summary>A white pixel (0.01 units), tinted and stretched into bars, tracks and the dimming veil.</summary>
+    public Sprite Pixel { get; private init; } = null!;
+
+    /// <summary>The records button's icon: three bars of gem colours.</summary>
+    public Sprite StatsIcon { get; private init; } = null!;
+
+    /// <summary>The settings button's icon: a gear.</summary>
+    public Sprite GearIcon { get; private init; } = null!;
+
+    /// <summary>A wide rounded button face, 2.4 x 0.6 units.</summary>
+    public Sprite Pill { get; private init; } = null!;
+
+    /// <summary>A short rounded button face, 1 x 0.6 units.</summary>
+    public Sprite SmallPill { get; private init; } = null!;
+
+    /// <summary>A toggle's track while on.</summary>
+    public Sprite ToggleOn { get; private init; } = null!;
+
+    /// <summary>A toggle's track while off.</summary>
+    public Sprite ToggleOff { get; private init; } = null!;
+
+    /// <summary>A toggle's knob and a slider's track end: a light disc.</summary>
+    public Sprite Knob { get; private init; } = null!;
+
+    /// <summary>The colour of a panel's fill.</summary>
+    public static Color PanelFill => GemPalette.Tray.WithAlpha(0.97f);
+
+    /// <summary>The colour of a panel's border.</summary>
+    public static readonly Color PanelBorder = Color.FromHex("#6A5CFF");
+
+    /// <summary>Paints everything.</summary>
+    public static MenuArt Paint()
+    {
+        var white = new Image(1, 1);
+        white.Fill(new Color32(255, 255, 255, 255));
+        return new MenuArt
+        {
+            Corner = Piece(PaintPiece(PIECE_PIXELS, PIECE_PIXELS, corner: true), PIECE_PIXELS, PIECE_PIXELS, "panel corner"),
+            Side = Piece(PaintPiece(1, PIECE_PIXELS, corner: false), 1, PIECE_PIXELS, "panel side"),
+            Fill = Piece([PanelFill], 1, 1, "panel fill"),
+            Pixel = Sprite.Create(new Texture(white, "pixel") { Filter = FilterMode.Point }, 100f, name: "pixel"),
+            StatsIcon = GameArt.ToSprite(PaintStatsIcon(), 64, 64, ICON_PPU, "stats icon"),
+            GearIcon = GameArt.ToSprite(PaintGear(), 64, 64, ICON_PPU, "gear icon"),
+            Pill = GameArt.ToSprite(ShapePainter.PaintPanel(240, 60, 30, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 240, 60, 100f, "pill"),
+            SmallPill = GameArt.ToSprite(ShapePainter.PaintPanel(100, 60, 30, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 100, 60, 100f, "small pill"),
+            ToggleOn = GameArt.ToSprite(ShapePainter.PaintPanel(80, 40, 20, Color.FromHex("#C9A43A"), GemPalette.Gold), 80, 40, 100f, "toggle on"),
+            ToggleOff = GameArt.ToSprite(ShapePainter.PaintPanel(80, 40, 20, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 80, 40, 100f, "toggle off"),
+            Knob = GameArt.ToSprite(ShapePainter.PaintGem(GemOutline.Circle, GemPalette.Ink, 40), 40, 40, 100f, "knob"),
+        };
+    }
+
+    // A piece of a panel whose edge runs through the piece's centre: the border straddles the edge, the fill lies
+    // inward (down, and for the corner also right), nothing outward. Rows count from the bottom.
+    private static Color[] PaintPiece(int width, int height, bool corner)
+    {
+        var pixels = new Color[width * height];
+        float half = PIECE_PIXELS / 2f;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                float v = half - (y + 0.5f);
+                float u = corner ? x + 0.5f - half : half;
+                float inside = u < CORNER_RADIUS && v < CORNER_RADIUS
+                    ? CORNER_RADIUS - Vector2.Distance(new Vector2(u, v), new Vector2(CORNER_RADIUS, CORNER_RADIUS))
+                    : MathF.Min(u, v);
+                float coverage = Math.Clamp(inside + BORDER_HALF + 0.5f, 0f, 1f);
+                float border = Math.Clamp(BORDER_HALF + 0.5f - inside, 0f, 1f);
+                Color c = Color.Lerp(PanelFill, PanelBorder, border);
+                pixels[y * width + x] = c.WithAlpha(c.a * coverage);
+            }
+        }
+
+        return pixels;
+    }
+
+    private static Sprite Piece(Color[] pixels, int width, int height, string name)
+    {
+        var image = new Image(width, height);
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            image.Pixels[i] = pixels[i];
+        }
+
+        return Sprite.Create(new Texture(image, name) { Filter = FilterMode.Point }, 100f, name: name);
+    }
+
+    private static Color[] PaintStatsIcon()
+    {
+        var image = new Image(64, 64);
+        int[] heights = [22, 40, 30];
+        for (int i = 0; i < heights.Length; i++)
+        {
+            image.FillRect(12 + i * 15, 14, 11, heights[i], GemPalette.Colors[i * 2]);
+        }
+
+        image.FillRect(8, 10, 48, 3, GemPalette.Ink);
+        return ToColors(image);
+    }
+
+    private static Color[] PaintGear()
+    {
+        var image = new Image(64, 64);
+        var centre = new Vector2(32, 32);
+        image.FillRing(centre, 9, 18, GemPalette.Ink);
+        for (int tooth = 0; tooth < 8; tooth++)
+        {
+            float a = tooth * MathF.Tau / 8;
+            var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var across = new Vector2(-along.Y, along.X) * 4.5f;
+            Vector2 inner = centre + along * 15, outer = centre + along * 25;
+            image.FillPolygon([inner - across, outer - across, outer + across, inner + across], GemPalette.Ink);
+        }
+
+        return ToColors(image);
+    }
+
+    private static Color[] ToColors(Image image)
+    {
+        var pixels = new Color[image.Width * image.Height];
+        ReadOnlySpan<Color32> source = image.Pixels;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = source[i];
+        }
+
+        return pixels;
+    }
+}

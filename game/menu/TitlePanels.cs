@@ -1,0 +1,114 @@
+using GemFlood.Platform;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// Opens and closes the title view's panels, one at a time: the records (its button and S) and the settings (the
+/// gear and O). While a panel is open a veil in front of the title view takes every press that misses the panel,
+/// the keys work the panel rather than the title view (M still mutes), and the back key closes it instead of quitting.
+/// A second press of a panel's own button or key closes it too.
+/// </summary>
+public sealed class TitlePanels : Component
+{
+    /// <summary>The game, whose title view the panels open over.</summary>
+    public GameManager? game;
+
+    /// <summary>The veil behind an open panel.</summary>
+    public SceneObject? veil;
+
+    /// <summary>The records panel.</summary>
+    public TitlePanel? statsPanel;
+
+    /// <summary>The settings panel.</summary>
+    public TitlePanel? settingsPanel;
+
+    private TitlePanel? current;
+    private int closedInFrame = -1;
+
+    /// <summary>The open panel, or null.</summary>
+    public TitlePanel? Current => current;
+
+    /// <summary>Whether a panel is open.</summary>
+    public bool IsOpen => current is not null;
+
+    /// <summary>Whether the keys of this frame belong to the panels: one is open, or one closed earlier in the frame.</summary>
+    public bool ClaimsKeys => current is not null || closedInFrame == World.Clock.FrameCount;
+
+    /// <summary>Whether the title view shows and is at rest, so that a panel may open over it.</summary>
+    public bool TitleAtRest => game is null || (game.GameState is GameState.Waiting or GameState.Ended && !game.InTransition);
+
+    /// <summary>Opens the records panel, or closes it when it is open.</summary>
+    public void ToggleStats() => Toggle(statsPanel);
+
+    /// <summary>Opens the settings panel, or closes it when it is open.</summary>
+    public void ToggleSettings() => Toggle(settingsPanel);
+
+    /// <summary>Opens a panel over the title view at rest, closing another that is open.</summary>
+    public void Open(TitlePanel? panel)
+    {
+        if (panel is null || panel == current || !TitleAtRest)
+        {
+            return;
+        }
+
+        current?.Close();
+        current = panel;
+        veil?.SetActive(true);
+        panel.Open();
+    }
+
+    /// <summary>Closes the open panel.</summary>
+    public void Close()
+    {
+        if (current is null)
+        {
+            return;
+        }
+
+        current.Close();
+        current = null;
+        veil?.SetActive(false);
+        closedInFrame = World.Clock.FrameCount;
+    }
+
+    /// <summary>The back key: closes the open panel and answers true, or answers false when none is open.</summary>
+    public bool HandleBack()
+    {
+        if (current is null)
+        {
+            return closedInFrame == World.Clock.FrameCount;
+        }
+
+        Close();
+        return true;
+    }
+
+    protected override void OnFrame()
+    {
+        InputState input = World.Input;
+        if (input.GetKeyDown(KeyCode.S))
+        {
+            ToggleStats();
+        }
+        else if (input.GetKeyDown(KeyCode.O))
+        {
+            ToggleSettings();
+        }
+        else if (current is not null)
+        {
+            current.OnKeys(input);
+        }
+    }
+
+    private void Toggle(TitlePanel? panel)
+    {
+        if (panel is not null && panel == current)
+        {
+            Close();
+        }
+        else
+        {
+            Open(panel);
+        }
+    }
+}

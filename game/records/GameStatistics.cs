@@ -1,0 +1,179 @@
+using GemFlood.Platform;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// The player's record over all scored games, kept in the settings store beside "BestScore": games played and won,
+/// the current and the best winning streak, and how many wins ended with each number of moves left. A loss and an
+/// abandoned game both break the streak. <see cref="Record"/> is the one way in; a game that must leave the record
+/// alone (a replay, a practice game) says so with <c>scored: false</c>.
+/// <para>
+/// A stored value no game could have written (negative, beyond <see cref="MAX_COUNT"/>, more wins than games, a
+/// streak longer than the wins) comes from a damaged or edited file: it is read as the nearest sound value, and one
+/// warning names every key so mended; the file is rewritten with the mended values at the next recorded game.
+/// </para>
+/// </summary>
+public sealed class GameStatistics
+{
+    /// <summary>Settings key of the number of scored games.</summary>
+    public const string PLAYED_KEY = "GamesPlayed";
+
+    /// <summary>Settings key of the number of won games.</summary>
+    public const string WON_KEY = "GamesWon";
+
+    /// <summary>Settings key of the running streak of wins.</summary>
+    public const string STREAK_KEY = "CurrentStreak";
+
+    /// <summary>Settings key of the longest streak of wins.</summary>
+    public const string BEST_STREAK_KEY = "BestStreak";
+
+    /// <summary>Prefix of the keys counting wins by moves left: "WinsLeft0" to "WinsLeft30".</summary>
+    public const string WINS_LEFT_KEY_PREFIX = "WinsLeft";
+
+    /// <summary>The largest count kept: a game a minute for nineteen centuries, and far from overflowing.</summary>
+    public const int MAX_COUNT = 1_000_000_000;
+
+    private static readonly string[] winsLeftKeys = BuildKeys();
+
+    private readonly SettingsStore settings;
+    private readonly int[] winsByMovesLeft = new int[GameManager.MOVES + 1];
+
+    private GameStatistics(SettingsStore settings) => this.settings = settings;
+
+    /// <summary>Games recorded, won or not.</summary>
+    public int GamesPlayed { get; private set; }
+
+    /// <summary>Games won.</summary>
+    public int GamesWon { get; private set; }
+
+    /// <summary>Wins in a row up to the latest game.</summary>
+    public int CurrentStreak { get; private set; }
+
+    /// <summary>The longest run of wins so far.</summary>
+    public int BestStreak { get; private set; }
+
+    /// <summary>The share of games won, in whole percent (0 before any game).</summary>
+    public int WinPercent => GamesPlayed == 0 ? 0 : (int)Math.Round(100.0 * GamesWon / GamesPlayed, MidpointRounding.AwayFromZero);
+
+    /// <summary>The settings key counting wins that ended with <paramref name="movesLeft"/> moves left.</summary>
+    public static string WinsLeftKey(int movesLeft) => winsLeftKeys[movesLeft];
+
+    /// <summary>How many wins ended with this many moves left; 0 outside 0 to <see cref="GameManager.MOVES"/>.</summary>
+    public int WinsWithMovesLeft(int movesLeft) =>
+        movesLeft >= 0 && movesLeft < winsByMovesLeft.Length ? winsByMovesLeft[movesLeft] : 0;
+
+    /// <summary>The most wins at any one number of moves left: the tallest bar of a chart.</summary>
+    public int MostWinsAtOneCount
+    {
+        get
+        {
+            int most = 0;
+            for (int i = 0; i < winsByMovesLeft.Length; i++)
+            {
+                most = Math.Max(most, winsByMovesLeft[i]);
+            }
+
+            return most;
+        }
+    }
+
+    /// <summary>Reads the record from the store, mending what no game could have written (one warning to <paramref name="log"/>).</summary>
+    public static GameStatistics Load(SettingsStore settings, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(log);
+        var statistics = new GameStatistics(settings);
+        var mended = new List<string>();
+        int Read(string key, int max)
+        {
+            if (!settings.HasKey(key))
+            {
+                return 0;
+            }
+
+            // A float, or an integer out of range, was not written by a game.
+            int value = settings.GetInt(key, int.MinValue);
+            int sound = value == int.MinValue ? 0 : Math.Clamp(value, 0, max);
+            if (sound != value)
+            {
+                mended.Add(key);
+            }
+
+            return sound;
+        }
+
+        statistics.GamesPlayed = Read(PLAYED_KEY, MAX_COUNT);
+        statistics.GamesWon = Read(WON_KEY, statistics.GamesPlayed);
+        statistics.BestStreak = Read(BEST_STREAK_KEY, statistics.GamesWon);
+        statistics.CurrentStreak = Read(STREAK_KEY, statistics.BestStreak);
+        for (int i = 0; i < statistics.winsByMovesLeft.Length; i++)
+        {
+            statistics.winsByMovesLeft[i] = Read(winsLeftKeys[i], statistics.GamesWon);
+        }
+
+        if (mended.Count > 0)
+        {
+            log.Warning($"The game records in the settings hold values no game could have written ({string.Join(", ", mended)}); they are read as the nearest sound values.");
+        }
+
+        return statistics;
+    }
+
+    /// <summary>
+    /// Records the end of a game: with <paramref name="scored"/> false nothing changes (and false is returned);
+    /// otherwise the game counts, a win with its <paramref name="movesLeft"/>, and the record is stored.
+    /// </summary>
+    public bool Record(GameOutcome outcome, int movesLeft, bool scored = true)
+    {
+        if (!scored)
+        {
+            return false;
+        }
+
+        GamesPlayed = Math.Min(GamesPlayed + 1, MAX_COUNT);
+        if (outcome == GameOutcome.Won)
+        {
+            GamesWon = Math.Min(GamesWon + 1, GamesPlayed);
+            CurrentStreak = Math.Min(CurrentStreak + 1, GamesWon);
+            BestStreak = Math.Max(BestStreak, CurrentStreak);
+            int left = Math.Clamp(movesLeft, 0, winsByMovesLeft.Length - 1);
+            winsByMovesLeft[left] = Math.Min(winsByMovesLeft[left] + 1, GamesWon);
+        }
+        else
+        {
+            CurrentStreak = 0;
+        }
+
+        Store();
+        return true;
+    }
+
+    private void Store()
+    {
+        settings.SetInt(PLAYED_KEY, GamesPlayed);
+        settings.SetInt(WON_KEY, GamesWon);
+        settings.SetInt(STREAK_KEY, CurrentStreak);
+        settings.SetInt(BEST_STREAK_KEY, BestStreak);
+        for (int i = 0; i < winsByMovesLeft.Length; i++)
+        {
+            // Keys of counts never reached stay out of the file.
+            if (winsByMovesLeft[i] > 0 || settings.HasKey(winsLeftKeys[i]))
+            {
+                settings.SetInt(winsLeftKeys[i], winsByMovesLeft[i]);
+            }
+        }
+
+        settings.Save();
+    }
+
+    private static string[] BuildKeys()
+    {
+        var keys = new string[GameManager.MOVES + 1];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = WINS_LEFT_KEY_PREFIX + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return keys;
+    }
+}

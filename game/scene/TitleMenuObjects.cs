@@ -1,0 +1,32 @@
+namespace GemFlood.Game;
+
+/// <summary>The title view's records and settings as built, for the program, tools and tests.</summary>
+public sealed class TitleMenuObjects
+{
+    /// <summary>Opens and closes the panels.</summary>
+    public required TitlePanels Panels { get; init; }
+
+    /// <summary>The records panel.</summary>
+    public required StatsPanel Stats { get; init; }
+
+    /// <summary>The title view's button that opens the records.</summary>
+    public required MenuButton StatsButton { get; init; }
+
+    /// <summary>The settings panel.</summary>
+    public required SettingsPanel Settings { get; init; }
+
+    /// <summary>The title view's gear button, which opens the settings.</summary>
+    public required MenuButton SettingsButton { get; init; }
+
+    /// <summary>The daily board and its buttons.</summary>
+    public required DailyBoard Daily { get; init; }
+
+    /// <summary>The anchoring of the row of the records and settings buttons, which the layout places.</summary>
+    public required Quillet.UIAnchoring RecordRow { get; init; }
+
+    /// <summary>The anchoring of the daily board's row, which the layout places.</summary>
+    public required Quillet.UIAnchoring DailyRow { get; init; }
+
+    /// <summary>The panels' pictures.</summary>
+    public required MenuArt Art { get; init; }
+}

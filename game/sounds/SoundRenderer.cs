@@ -1,0 +1,48 @@
+using GemFlood.Platform;
+
+namespace GemFlood.Game.Sounds;
+
+/// <summary>
+/// Renders every recipe of <see cref="GameSounds"/> into a folder as 16-bit mono WAV files, at the paths the pack
+/// manifests name. The build runs it whenever the recipes or the synthesiser change; the same recipes always make the
+/// same bytes.
+/// </summary>
+public static class SoundRenderer
+{
+    /// <summary>Writes every file under <paramref name="folder"/>, replacing what is there.</summary>
+    public static void RenderAll(string folder)
+    {
+        foreach (var (path, render) in GameSounds.Files)
+        {
+            string file = Path.Combine(folder, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            // Written beside and renamed over, so an interrupted build never leaves half a file that looks current.
+            string partial = file + ".partial";
+            WavFile.Write(partial, render().ToPcm16(), 1, GameSounds.SAMPLE_RATE);
+            File.Move(partial, file, overwrite: true);
+        }
+    }
+
+    /// <summary>The build's entry: renders into the one folder it is given.</summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: GemFlood.Sounds <output folder>");
+            return 2;
+        }
+
+        try
+        {
+            RenderAll(args[0]);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"GemFlood.Sounds: could not write the sounds into \"{args[0]}\": {ex.Message}");
+            return 1;
+        }
+
+        Console.WriteLine($"GemFlood.Sounds: rendered {GameSounds.Files.Count} files into {args[0]}");
+        return 0;
+    }
+}
