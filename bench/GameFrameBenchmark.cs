@@ -27,7 +27,7 @@ public sealed class GameFrameBenchmark : IBenchmark
     public string Name => "game-frame";
 
     /// <inheritdoc />
-    public string Description => "the game view's frames against a bare raylib loop drawing the same sprites";
+    public string Description => "the game view's frames against a bare raylib loop drawing the same sprites ('ripple': while the press wave runs)";
 
     /// <inheritdoc />
     public int Run(string[] args)
@@ -51,19 +51,39 @@ public sealed class GameFrameBenchmark : IBenchmark
             SettingsPath = Path.Combine(Path.GetTempPath(), $"gemflood-bench-{Environment.ProcessId}", "settings.json"),
         };
         using var app = DesktopApp.Open(options, scenes);
-        Action engineFrame = () => app.RunFrame();
-        BringToSteadyGame(engineFrame, app.World);
+        Action steadyFrame = () => app.RunFrame();
+        BringToSteadyGame(steadyFrame, app.World);
         using var bare = BareSpriteLoop.From(app.World);
         SamePictureCheck.Require(() => app.RunFrameAndCapture(), bare.FrameAndCapture, MAX_DIFFERING_SHARE, Name);
+        bool ripple = args.Length > 0 && args[0] == "ripple";
+        Action engineFrame = ripple ? RippleFrames(app) : steadyFrame;
         bool verbose = Environment.GetEnvironmentVariable("GEMFLOOD_BENCH_VERBOSE") == "1";
         var r = PairedFrameTimer.Measure(engineFrame, bare.Frame, WARMUP_FRAMES, BLOCKS, BLOCK_FRAMES,
             verbose ? (block, bytes) => Console.WriteLine($"block {block}: {bytes} bytes") : null);
         double engine = r.EngineMedianMs, bareMedian = r.BareMedianMs, ratio = r.Ratio, bytes = r.EngineBytesPerFrame;
-        bool pass = ratio <= MAX_RATIO && r.EngineBytes == 0;
-        Console.WriteLine($"game-frame: {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {BLOCKS} alternating blocks of {BLOCK_FRAMES} frames");
+        // While the wave runs the bare loop still draws the steady picture: the ratio shows what the wave adds. Each
+        // press starts the wave's routine, which allocates; the bytes are reported, the bar is on time alone.
+        bool pass = ratio <= MAX_RATIO && (ripple || r.EngineBytes == 0);
+        Console.WriteLine($"game-frame{(ripple ? " (the press wave running)" : "")}: {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {BLOCKS} alternating blocks of {BLOCK_FRAMES} frames");
         Console.WriteLine($"game view: {bare.Count} sprites (and {CountTexts(app.World)} texts, drawn by the engine only)");
         Console.WriteLine($"median frame: engine {engine:0.000} ms, bare {bareMedian:0.000} ms, ratio {ratio:0.00} ({r.ExtraMs:+0.000;-0.000} ms a frame); {bytes:0.##} bytes allocated per frame  {(pass ? "pass" : "FAIL")}");
         return pass ? 0 : 1;
+    }
+
+    // Frames during which the press wave always runs: whenever it has ended, the next frame presses the next shape.
+    private static Action RippleFrames(DesktopApp app)
+    {
+        var board = app.World.FindComponent<GemstoneManager>(includeInactive: true)!;
+        var wave = app.World.FindComponent<ShapeChangeEffect>(includeInactive: true)!;
+        return () =>
+        {
+            if (!wave.IsRunning)
+            {
+                board.PressShape((board.CurrentShapeType + 1) % board.shapes.Length);
+            }
+
+            app.RunFrame();
+        };
     }
 
     // A game under way: the board built and revealed, one press made and its wave over, everything idling.

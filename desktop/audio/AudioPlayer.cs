@@ -60,6 +60,7 @@ internal sealed class AudioPlayer : IDisposable
     {
         if (!Available) return;
         frame++;
+        bool prepared = false;
         var sources = AudioOutput.Of(world).Sources;
         for (int i = 0; i < sources.Count; i++)
         {
@@ -67,7 +68,11 @@ internal sealed class AudioPlayer : IDisposable
             if (source.Clip is null) continue;
             if (!voices.TryGetValue(source, out var voice))
             {
-                if (!source.IsPlaying) continue;
+                // A short sound that has not played yet is made ready ahead of need, one a frame after the first
+                // frame: decoding it on its first play would cost that frame the decoding and its garbage.
+                bool prepare = !prepared && frame > 1 && !source.Loop && source.Clip.Length <= STREAM_ABOVE_SECONDS;
+                if (!source.IsPlaying && !prepare) continue;
+                prepared |= !source.IsPlaying;
                 voice = new Voice();
                 voices[source] = voice;
             }
