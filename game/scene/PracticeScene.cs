@@ -25,7 +25,7 @@ internal static class PracticeScene
         game.codeMessage = GameScene.BuildMessage(world, art.ParBanner, "Code Message", new Vector2(0, -1.5f), 0.15f, GemPalette.Ink);
 
         var replayObject = world.CreateObject("Play Again Button", mainMenu);
-        replayObject.Transform.Position = new Vector3(0, -2.45f, 0);
+        replayObject.Transform.Position = new Vector3(0, -2.12f, 0);
         var face = world.CreateObject("Face", replayObject);
         face.Transform.LocalScale = new Vector3(0.62f, 0.9f, 1f);
         face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ParBanner; r.SortingOrder = GameScene.ORDER_TITLE + 4; });
@@ -51,7 +51,7 @@ internal static class PracticeScene
     private static CodeField BuildCodeField(World world, GameArt art, GameManager game, SceneObject mainMenu)
     {
         var fieldObject = world.CreateObject("Code Field", mainMenu);
-        fieldObject.Transform.Position = new Vector3(0, -3.05f, 0);
+        fieldObject.Transform.Position = new Vector3(0, -0.62f, 0);
         var face = world.CreateObject("Face", fieldObject);
         face.Transform.LocalScale = new Vector3(0.5f, 0.8f, 1f);
         face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ParBanner; r.Color = new Color(0.75f, 0.8f, 1f, 1f); r.SortingOrder = GameScene.ORDER_TITLE + 4; });
