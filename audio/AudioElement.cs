@@ -46,7 +46,10 @@ public sealed class AudioElement
                 return;
             }
             // A plain loop: a fade sets the volume every frame and must not allocate.
-            for (int i = 0; i < audioSources.Length; i++) audioSources[i].Volume = value;
+            for (int i = 0; i < audioSources.Length; i++)
+            {
+                audioSources[i].Volume = value;
+            }
         }
     }
 
@@ -58,7 +61,11 @@ public sealed class AudioElement
             audioSources[0].Play();
             return;
         }
-        if (lastPlayed != -1) audioSources[lastPlayed].Stop();
+        if (lastPlayed != -1)
+        {
+            audioSources[lastPlayed].Stop();
+        }
+
         lastPlayed = audioSources[0].World.Random.Range(0, audioSources.Length);
         audioSources[lastPlayed].Play();
     }
@@ -71,7 +78,11 @@ public sealed class AudioElement
             audioSources[0].Stop();
             return;
         }
-        if (lastPlayed == -1) return;
+        if (lastPlayed == -1)
+        {
+            return;
+        }
+
         audioSources[lastPlayed].Stop();
         lastPlayed = -1;
     }

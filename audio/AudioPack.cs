@@ -25,6 +25,9 @@ public sealed class AudioPack : Component
 
     private static void StopAll(AudioElement[] elements)
     {
-        for (int i = 0; i < elements.Length; i++) elements[i].Stop();
+        for (int i = 0; i < elements.Length; i++)
+        {
+            elements[i].Stop();
+        }
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using GemFlood.Desktop;
 using GemFlood.Platform;
+using GemFlood.Rigging;
 using Raylib_cs;
 using Camera = GemFlood.Platform.Camera;
-using GemFlood.Rigging;
 
 namespace GemFlood.Bench;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using GemFlood.Desktop;
 using GemFlood.Game;
 using GemFlood.Platform;
+using GemFlood.Rigging;
 using Raylib_cs;
 using Camera = GemFlood.Platform.Camera;
-using GemFlood.Rigging;
 
 namespace GemFlood.Bench;
 

@@ -1,5 +1,5 @@
-using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using GemFlood.Bench;

@@ -37,7 +37,11 @@ internal sealed class TemplateLoader
         var template = SceneObject.CreateTemplate(world, Path.GetFileName(path));
         var pack = template.AddComponent<AudioPack>();
         var manifest = Read<PackManifest>(world, manifestFile, $"The pack \"{path}\" stays empty.");
-        if (manifest is null) return template;
+        if (manifest is null)
+        {
+            return template;
+        }
+
         pack.soundElements = Elements(world, template, path, manifest.Sounds);
         pack.musicElements = Elements(world, template, path, manifest.Music);
         pack.voiceElements = Elements(world, template, path, manifest.Voices);
@@ -46,7 +50,11 @@ internal sealed class TemplateLoader
 
     private AudioMixer Mixer(World world)
     {
-        if (mixer is not null) return mixer;
+        if (mixer is not null)
+        {
+            return mixer;
+        }
+
         var manifest = Read<ControllerManifest>(world, CONTROLLER_MANIFEST, "The mixer has only its master group; volume levels other than the master level do nothing.");
         mixer = new AudioMixer(manifest?.MixerName ?? "GameMixer");
         foreach (var g in manifest?.Groups ?? new List<MixerGroupManifest>())
@@ -63,7 +71,10 @@ internal sealed class TemplateLoader
                 parent = mixer.Master;
             }
             var group = mixer.AddGroup(g.Name, parent);
-            if (!string.IsNullOrEmpty(g.ExposedVolume)) mixer.ExposeVolume(g.ExposedVolume, group);
+            if (!string.IsNullOrEmpty(g.ExposedVolume))
+            {
+                mixer.ExposeVolume(g.ExposedVolume, group);
+            }
         }
         return mixer;
     }
@@ -74,7 +85,10 @@ internal sealed class TemplateLoader
         foreach (var entry in entries ?? new List<ElementManifest>())
         {
             var element = Element(world, template, path, entry);
-            if (element is not null) elements.Add(element);
+            if (element is not null)
+            {
+                elements.Add(element);
+            }
         }
         return elements.ToArray();
     }
@@ -90,13 +104,20 @@ internal sealed class TemplateLoader
         for (int i = 0; i < variants.Length; i++)
         {
             var clip = Clip(world, entry.Files[i], entry.Name, path);
-            if (clip is null) return null;
+            if (clip is null)
+            {
+                return null;
+            }
+
             variants[i] = clip;
         }
         var theMixer = Mixer(world);
         var group = entry.Group is null ? null : theMixer.FindGroup(entry.Group);
         if (entry.Group is not null && group is null)
+        {
             world.Log.Warning($"The element \"{entry.Name}\" of the pack \"{path}\" names the mixer group \"{entry.Group}\", which the mixer does not have; it plays through \"{theMixer.Master.Name}\".");
+        }
+
         var holder = world.CreateObject(entry.Name, template);
         var sources = new AudioSource[variants.Length];
         for (int i = 0; i < variants.Length; i++)
@@ -118,7 +139,11 @@ internal sealed class TemplateLoader
         string full = Full(file);
         if (clips.TryGetValue(full, out var known))
         {
-            if (known is null) Unreadable(world, full, elementName, path, "it could not be read before");
+            if (known is null)
+            {
+                Unreadable(world, full, elementName, path, "it could not be read before");
+            }
+
             return known;
         }
         AudioClip? clip = null;

@@ -26,16 +26,28 @@ internal sealed class AdvertOverlay
     /// </summary>
     public bool HandleInput(AdvertisingService ads, InputSampler input)
     {
-        if (!ads.IsShowing) return false;
+        if (!ads.IsShowing)
+        {
+            return false;
+        }
+
         bool clicked = input.MouseReleased && Raylib.CheckCollisionPointRec(input.PointerFromTop, close);
-        if (clicked || input.Pressed(KeyCode.Escape)) ads.Skip();
+        if (clicked || input.Pressed(KeyCode.Escape))
+        {
+            ads.Skip();
+        }
+
         return true;
     }
 
     /// <summary>Draws the advert over the whole framebuffer, if one shows.</summary>
     public void Draw(AdvertisingService ads, int width, int height)
     {
-        if (!ads.IsShowing) return;
+        if (!ads.IsShowing)
+        {
+            return;
+        }
+
         float unit = Math.Min(width, height) / 540f;
         Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(12, 14, 22, 245));
         Raylib.DrawRectangleGradientV(0, (int)(height * 0.3f), width, (int)(height * 0.4f), new Raylib_cs.Color(40, 70, 140, 255), new Raylib_cs.Color(120, 50, 150, 255));
@@ -63,7 +75,11 @@ internal sealed class AdvertOverlay
     private string Countdown(int seconds)
     {
         // Cached per number of seconds: the overlay draws every frame and must not make garbage doing it.
-        if (seconds < 0 || seconds >= countdowns.Length) return $"Ends in {seconds} s";
+        if (seconds < 0 || seconds >= countdowns.Length)
+        {
+            return $"Ends in {seconds} s";
+        }
+
         return countdowns[seconds] ??= $"Ends in {seconds} s";
     }
 
@@ -75,7 +91,11 @@ internal sealed class AdvertOverlay
         float scale = size / font.BaseSize;
         foreach (char c in text)
         {
-            if (FontAtlas.Visible(c)) Raylib.DrawTextCodepoint(font.Font, c, new Vector2(x, top), size, color);
+            if (FontAtlas.Visible(c))
+            {
+                Raylib.DrawTextCodepoint(font.Font, c, new Vector2(x, top), size, color);
+            }
+
             x += font.Advance(c) * scale;
         }
     }

@@ -29,7 +29,10 @@ internal sealed class DesktopApp : IDisposable
         World.Settings = OpenSettings(options.SettingsPath, World.Log);
         World.Browser = new SystemBrowser(World.Log);
         World.Clipboard = new WindowClipboard(World.Log);
-        if (options.Seed is int seed) World.Random = new GameRandom(seed);
+        if (options.Seed is int seed)
+        {
+            World.Random = new GameRandom(seed);
+        }
         // Before the first frame, so the scene lays out for the window's remembered shape from the start.
         if (options.RestoreWindow && WindowPlacement.Load(World.Settings) is { } saved)
         {
@@ -129,10 +132,18 @@ internal sealed class DesktopApp : IDisposable
                 }
             }
             // Closed before the last frame, or run without --frames: the frame on screen now is the last one.
-            if (options.ScreenshotPath is not null && !app.ScreenshotWritten) app.RunFrame(options.ScreenshotPath);
+            if (options.ScreenshotPath is not null && !app.ScreenshotWritten)
+            {
+                app.RunFrame(options.ScreenshotPath);
+            }
+
             app.RememberWindow();
             app.World.Settings.Save();
-            if (options.ScreenshotPath is not null && !app.ScreenshotWritten) return FAILURE_EXIT_CODE;
+            if (options.ScreenshotPath is not null && !app.ScreenshotWritten)
+            {
+                return FAILURE_EXIT_CODE;
+            }
+
             return 0;
         }
         finally
@@ -177,7 +188,11 @@ internal sealed class DesktopApp : IDisposable
         World.Screen.FullScreen = window.IsFullscreen;
         input.Sample(World.Input, window);
         // While an advert shows it takes the frame's input, and keeps what is held until it is let go.
-        if (overlay.HandleInput(World.Ads, input)) World.Input.ReleaseAll();
+        if (overlay.HandleInput(World.Ads, input))
+        {
+            World.Input.ReleaseAll();
+        }
+
         World.Step();
         audio.Update(World);
         // The game's own switch for it (the settings panel), carried out as F11 would.
@@ -189,7 +204,11 @@ internal sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         drawer.Draw(World, width, height);
         overlay.Draw(World.Ads, width, height);
-        if (screenshotPath is not null || capture is not null) Capture(screenshotPath, capture);
+        if (screenshotPath is not null || capture is not null)
+        {
+            Capture(screenshotPath, capture);
+        }
+
         Raylib.EndDrawing();
         FrameCount++;
     }
@@ -219,7 +238,11 @@ internal sealed class DesktopApp : IDisposable
         var shot = Raylib.LoadImageFromScreen();
         try
         {
-            if (path is not null) WriteScreenshot(shot, path);
+            if (path is not null)
+            {
+                WriteScreenshot(shot, path);
+            }
+
             capture?.Invoke(ToEngineImage(shot));
         }
         finally
@@ -234,15 +257,28 @@ internal sealed class DesktopApp : IDisposable
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            if (Raylib.ExportImage(shot, path)) ScreenshotWritten = true;
-            else problem = "the image library refused it";
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (Raylib.ExportImage(shot, path))
+            {
+                ScreenshotWritten = true;
+            }
+            else
+            {
+                problem = "the image library refused it";
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = ex.Message;
         }
-        if (problem is not null) World.Log.Error($"The screenshot could not be written to \"{LogText.Escape(path)}\" ({problem}).");
+        if (problem is not null)
+        {
+            World.Log.Error($"The screenshot could not be written to \"{LogText.Escape(path)}\" ({problem}).");
+        }
     }
 
     private static unsafe Image ToEngineImage(Raylib_cs.Image shot)
@@ -266,7 +302,11 @@ internal sealed class DesktopApp : IDisposable
     private void UpdateScreen()
     {
         int w = window.PixelWidth, h = window.PixelHeight;
-        if (w <= 0 || h <= 0 || (w == width && h == height)) return;
+        if (w <= 0 || h <= 0 || (w == width && h == height))
+        {
+            return;
+        }
+
         width = w;
         height = h;
         World.Screen.SetSize(w, h);
@@ -285,14 +325,22 @@ internal sealed class DesktopApp : IDisposable
     private static SettingsStore OpenSettings(string? path, Log log)
     {
         path ??= SettingsStore.DefaultPath();
-        if (path is not null) return FileSettingsStore.Open(path, log);
+        if (path is not null)
+        {
+            return FileSettingsStore.Open(path, log);
+        }
+
         log.Warning("There is no configuration folder (neither XDG_CONFIG_HOME nor HOME is an absolute path), so settings are kept for this session only; --settings PATH names a file to keep them in.");
         return new SettingsStore(log);
     }
 
     private static void WriteToConsole(LogEntry entry)
     {
-        if (entry.Level == LogLevel.Info) return;
+        if (entry.Level == LogLevel.Info)
+        {
+            return;
+        }
+
         Console.Error.WriteLine($"{entry.Level}: {entry.Message}");
     }
 

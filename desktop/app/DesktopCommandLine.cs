@@ -23,8 +23,16 @@ internal static class DesktopCommandLine
     {
         error ??= Console.Error;
         var result = Create(scenes, run).Parse(args);
-        if (result.Errors.Count == 0) return result.Invoke();
-        foreach (var problem in result.Errors) error.WriteLine(LogText.Escape(problem.Message));
+        if (result.Errors.Count == 0)
+        {
+            return result.Invoke();
+        }
+
+        foreach (var problem in result.Errors)
+        {
+            error.WriteLine(LogText.Escape(problem.Message));
+        }
+
         return USAGE_EXIT_CODE;
     }
 
@@ -84,7 +92,11 @@ internal static class DesktopCommandLine
             CustomParser = r =>
             {
                 string name = Token(r);
-                if (scenes.Contains(name)) return name;
+                if (scenes.Contains(name))
+                {
+                    return name;
+                }
+
                 r.AddError($"--scene names no scene called \"{name}\"; choose one of {string.Join(", ", scenes.Names)}.");
                 return null;
             },
@@ -175,7 +187,11 @@ internal static class DesktopCommandLine
     internal static (int width, int height)? ParseSize(ArgumentResult result)
     {
         string text = Token(result);
-        if (TryParseSize(text, out var w, out var h)) return (w, h);
+        if (TryParseSize(text, out var w, out var h))
+        {
+            return (w, h);
+        }
+
         result.AddError($"--size takes WIDTHxHEIGHT in pixels, each 1 to {MAX_SIDE}, such as 540x960; \"{text}\" is not that.");
         return null;
     }
@@ -194,7 +210,11 @@ internal static class DesktopCommandLine
     private static int? ParseWhole(ArgumentResult result, string option, int min, string takes)
     {
         string text = Token(result);
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min) return value;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min)
+        {
+            return value;
+        }
+
         result.AddError($"{option} takes {takes}; \"{text}\" is not that.");
         return null;
     }
@@ -203,7 +223,11 @@ internal static class DesktopCommandLine
     {
         string text = Token(result);
         string? problem = PathProblem(text, requirePng);
-        if (problem is null) return text;
+        if (problem is null)
+        {
+            return text;
+        }
+
         result.AddError($"{option} {problem}.");
         return null;
     }
@@ -214,9 +238,21 @@ internal static class DesktopCommandLine
     /// </summary>
     internal static string? PathProblem(string path, bool requirePng)
     {
-        if (string.IsNullOrWhiteSpace(path)) return $"takes a file path, such as {(requirePng ? "shot.png" : "settings.json")}; an empty one names no file";
-        if (path.Contains('\0')) return "takes a file path; this one holds a NUL character";
-        if (requirePng && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"writes a PNG image: give a path ending in .png, not \"{path}\"";
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return $"takes a file path, such as {(requirePng ? "shot.png" : "settings.json")}; an empty one names no file";
+        }
+
+        if (path.Contains('\0'))
+        {
+            return "takes a file path; this one holds a NUL character";
+        }
+
+        if (requirePng && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"writes a PNG image: give a path ending in .png, not \"{path}\"";
+        }
+
         string full;
         try
         {

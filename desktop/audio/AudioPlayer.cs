@@ -58,20 +58,32 @@ internal sealed class AudioPlayer : IDisposable
     /// <summary>Brings every voice in line with its source.</summary>
     public void Update(World world)
     {
-        if (!Available) return;
+        if (!Available)
+        {
+            return;
+        }
+
         frame++;
         bool prepared = false;
         var sources = AudioOutput.Of(world).Sources;
         for (int i = 0; i < sources.Count; i++)
         {
             var source = sources[i];
-            if (source.Clip is null) continue;
+            if (source.Clip is null)
+            {
+                continue;
+            }
+
             if (!voices.TryGetValue(source, out var voice))
             {
                 // A short sound that has not played yet is made ready ahead of need, one a frame after the first
                 // frame: decoding it on its first play would cost that frame the decoding and its garbage.
                 bool prepare = !prepared && frame > 1 && !source.Loop && source.Clip.Length <= STREAM_ABOVE_SECONDS;
-                if (!source.IsPlaying && !prepare) continue;
+                if (!source.IsPlaying && !prepare)
+                {
+                    continue;
+                }
+
                 prepared |= !source.IsPlaying;
                 voice = new Voice();
                 voices[source] = voice;
@@ -82,9 +94,20 @@ internal sealed class AudioPlayer : IDisposable
         // Voices whose sources left the registry have stopped with them; destroyed sources give their voices back.
         foreach (var (source, voice) in voices)
         {
-            if (voice.seenFrame != frame) voice.Stop();
-            if (voice.streaming) Raylib.UpdateMusicStream(voice.music);
-            if (source.IsDestroyed) gone.Add(source);
+            if (voice.seenFrame != frame)
+            {
+                voice.Stop();
+            }
+
+            if (voice.streaming)
+            {
+                Raylib.UpdateMusicStream(voice.music);
+            }
+
+            if (source.IsDestroyed)
+            {
+                gone.Add(source);
+            }
         }
         for (int i = 0; i < gone.Count; i++)
         {
@@ -97,10 +120,21 @@ internal sealed class AudioPlayer : IDisposable
     private void Follow(AudioSource source, Voice voice)
     {
         var clip = source.Clip!;
-        if (!ReferenceEquals(voice.clip, clip) || voice.loop != source.Loop) Load(voice, clip, source.Loop);
-        if (!voice.loaded) return;
+        if (!ReferenceEquals(voice.clip, clip) || voice.loop != source.Loop)
+        {
+            Load(voice, clip, source.Loop);
+        }
+
+        if (!voice.loaded)
+        {
+            return;
+        }
         // Stop before raising the volume, or a muted sound that is also being stopped leaks a blip.
-        if (!source.IsPlaying) voice.Stop();
+        if (!source.IsPlaying)
+        {
+            voice.Stop();
+        }
+
         float volume = Math.Clamp(source.EffectiveVolume, 0f, 4f);
         if (volume != voice.volume)
         {
@@ -110,7 +144,10 @@ internal sealed class AudioPlayer : IDisposable
         if (source.PlayCount != voice.playCount)
         {
             voice.playCount = source.PlayCount;
-            if (source.IsPlaying) voice.Start();
+            if (source.IsPlaying)
+            {
+                voice.Start();
+            }
         }
     }
 
@@ -147,7 +184,10 @@ internal sealed class AudioPlayer : IDisposable
             voice.loaded = false;
             log.Warning($"The clip \"{clip.Name}\" could not be read: {e.Message}");
         }
-        if (!voice.loaded) log.Warning($"The clip \"{clip.Name}\" could not be loaded for playing; it stays silent.");
+        if (!voice.loaded)
+        {
+            log.Warning($"The clip \"{clip.Name}\" could not be loaded for playing; it stays silent.");
+        }
     }
 
     /// <summary>
@@ -169,18 +209,38 @@ internal sealed class AudioPlayer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        if (!Available) return;
-        foreach (var voice in voices.Values) voice.Unload();
+        if (!Available)
+        {
+            return;
+        }
+
+        foreach (var voice in voices.Values)
+        {
+            voice.Unload();
+        }
+
         voices.Clear();
-        foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
+        foreach (var sound in sounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
         sounds.Clear();
     }
 
     /// <summary>Closes the sound device for good, as the program ends.</summary>
     public static void CloseDevice()
     {
-        if (!deviceOpen) return;
-        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        if (!deviceOpen)
+        {
+            return;
+        }
+
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+        }
+
         deviceOpen = false;
     }
 
@@ -196,7 +256,11 @@ internal sealed class AudioPlayer : IDisposable
 
         public void Start()
         {
-            if (!loaded) return;
+            if (!loaded)
+            {
+                return;
+            }
+
             if (streaming)
             {
                 Raylib.StopMusicStream(music);
@@ -211,25 +275,56 @@ internal sealed class AudioPlayer : IDisposable
 
         public void Stop()
         {
-            if (!playing) return;
+            if (!playing)
+            {
+                return;
+            }
+
             playing = false;
-            if (streaming) Raylib.StopMusicStream(music);
-            else Raylib.StopSound(sound);
+            if (streaming)
+            {
+                Raylib.StopMusicStream(music);
+            }
+            else
+            {
+                Raylib.StopSound(sound);
+            }
         }
 
         public void ApplyVolume()
         {
-            if (!loaded) return;
-            if (streaming) Raylib.SetMusicVolume(music, volume);
-            else Raylib.SetSoundVolume(sound, volume);
+            if (!loaded)
+            {
+                return;
+            }
+
+            if (streaming)
+            {
+                Raylib.SetMusicVolume(music, volume);
+            }
+            else
+            {
+                Raylib.SetSoundVolume(sound, volume);
+            }
         }
 
         public void Unload()
         {
-            if (!loaded) return;
+            if (!loaded)
+            {
+                return;
+            }
+
             Stop();
-            if (streaming) Raylib.UnloadMusicStream(music);
-            else Raylib.UnloadSoundAlias(sound);
+            if (streaming)
+            {
+                Raylib.UnloadMusicStream(music);
+            }
+            else
+            {
+                Raylib.UnloadSoundAlias(sound);
+            }
+
             loaded = streaming = false;
             clip = null;
             streamData = null;

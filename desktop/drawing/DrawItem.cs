@@ -20,13 +20,29 @@ internal struct DrawItem : IComparable<DrawItem>
     public readonly int CompareTo(DrawItem other)
     {
         int c = topOrder.CompareTo(other.topOrder);
-        if (c != 0) return c;
+        if (c != 0)
+        {
+            return c;
+        }
+
         c = other.topDepth.CompareTo(topDepth);
-        if (c != 0) return c;
+        if (c != 0)
+        {
+            return c;
+        }
+
         c = topSerial.CompareTo(other.topSerial);
-        if (c != 0) return c;
+        if (c != 0)
+        {
+            return c;
+        }
+
         c = order.CompareTo(other.order);
-        if (c != 0) return c;
+        if (c != 0)
+        {
+            return c;
+        }
+
         c = other.depth.CompareTo(depth);
         return c != 0 ? c : serial.CompareTo(other.serial);
     }

@@ -23,7 +23,11 @@ internal static class FontLocator
             start.ArgumentList.Add("%{file}");
             start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
-            if (process is null) return null;
+            if (process is null)
+            {
+                return null;
+            }
+
             var output = process.StandardOutput.ReadToEndAsync();
             if (!process.WaitForExit(timeout))
             {
@@ -41,7 +45,11 @@ internal static class FontLocator
     /// <summary>The path if it names an existing font file raylib can load (TrueType or OpenType), else null.</summary>
     internal static string? Usable(string path)
     {
-        if (path.Length == 0 || !File.Exists(path)) return null;
+        if (path.Length == 0 || !File.Exists(path))
+        {
+            return null;
+        }
+
         var ext = Path.GetExtension(path).ToLowerInvariant();
         return ext is ".ttf" or ".otf" ? path : null;
     }

@@ -33,9 +33,17 @@ internal sealed class ShaderLibrary : IDisposable
     /// <summary>The program a material draws with, or null for the plain unlit drawing.</summary>
     public ShaderProgram? ProgramFor(Material? material)
     {
-        if (material is null) return null;
+        if (material is null)
+        {
+            return null;
+        }
+
         var shader = material.Shader;
-        if (shader.BackendData is ShaderProgram cached) return cached.Usable ? cached : null;
+        if (shader.BackendData is ShaderProgram cached)
+        {
+            return cached.Usable ? cached : null;
+        }
+
         var program = Compile(shader);
         shader.BackendData = program;
         compiled.Add(program);
@@ -53,7 +61,11 @@ internal sealed class ShaderLibrary : IDisposable
         }
         if (fragment is null)
         {
-            if (shader != Shader.Unlit) log.Warning($"No GLSL program is known for the shader \"{shader.Name}\": it draws unlit. Give the shader its sources or register them by name.");
+            if (shader != Shader.Unlit)
+            {
+                log.Warning($"No GLSL program is known for the shader \"{shader.Name}\": it draws unlit. Give the shader its sources or register them by name.");
+            }
+
             return ShaderProgram.Unusable(shader);
         }
         var program = Raylib.LoadShaderFromMemory(vertex ?? GlslSources.VERTEX, fragment);

@@ -15,7 +15,10 @@ internal sealed class ShaderProgram
         Usable = true;
         var props = source.Properties;
         locations = new int[props.Length];
-        for (int i = 0; i < props.Length; i++) locations[i] = Raylib.GetShaderLocation(program, props[i].Name);
+        for (int i = 0; i < props.Length; i++)
+        {
+            locations[i] = Raylib.GetShaderLocation(program, props[i].Name);
+        }
     }
 
     private ShaderProgram(Shader source)
@@ -42,7 +45,11 @@ internal sealed class ShaderProgram
         for (int i = 0; i < props.Length; i++)
         {
             int loc = locations[i];
-            if (loc < 0) continue;
+            if (loc < 0)
+            {
+                continue;
+            }
+
             switch (props[i].Type)
             {
                 case ShaderPropertyType.Float:
@@ -53,10 +60,18 @@ internal sealed class ShaderProgram
                     Raylib.SetShaderValue(Program, loc, material.ValueAt(i), ShaderUniformDataType.Vec4);
                     break;
                 case ShaderPropertyType.Texture:
-                    if (props[i].Name == Shader.MAIN_TEXTURE) break;
+                    if (props[i].Name == Shader.MAIN_TEXTURE)
+                    {
+                        break;
+                    }
+
                     var texture = material.TextureAt(i);
                     var gpu = texture is null ? default : textures.Get(texture);
-                    if (gpu.Id == 0) gpu = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    if (gpu.Id == 0)
+                    {
+                        gpu = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    }
+
                     Raylib.SetShaderValueTexture(Program, loc, gpu);
                     break;
             }
@@ -65,6 +80,9 @@ internal sealed class ShaderProgram
 
     internal void Unload()
     {
-        if (Usable) Raylib.UnloadShader(Program);
+        if (Usable)
+        {
+            Raylib.UnloadShader(Program);
+        }
     }
 }

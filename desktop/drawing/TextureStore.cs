@@ -21,7 +21,11 @@ internal sealed class TextureStore : IDisposable
     public unsafe Texture2D Get(Texture source)
     {
         var gpu = source.BackendData as GpuTexture;
-        if (gpu is not null && gpu.version == source.Version) return gpu.texture;
+        if (gpu is not null && gpu.version == source.Version)
+        {
+            return gpu.texture;
+        }
+
         if (source.IsDestroyed)
         {
             Release(source);
@@ -42,7 +46,10 @@ internal sealed class TextureStore : IDisposable
             }
             else
             {
-                if (gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
+                if (gpu.texture.Id != 0)
+                {
+                    Raylib.UnloadTexture(gpu.texture);
+                }
                 // Rows go up in the order the engine stores them: bottom row first, so texture coordinate v = 0 is the bottom.
                 uint id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
                 gpu.texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -56,7 +63,11 @@ internal sealed class TextureStore : IDisposable
 
     private void Release(Texture source)
     {
-        if (source.BackendData is GpuTexture gpu && gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
+        if (source.BackendData is GpuTexture gpu && gpu.texture.Id != 0)
+        {
+            Raylib.UnloadTexture(gpu.texture);
+        }
+
         source.BackendData = null;
         uploaded.Remove(source);
     }
@@ -64,6 +75,9 @@ internal sealed class TextureStore : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        for (int i = uploaded.Count - 1; i >= 0; i--) Release(uploaded[i]);
+        for (int i = uploaded.Count - 1; i >= 0; i--)
+        {
+            Release(uploaded[i]);
+        }
     }
 }

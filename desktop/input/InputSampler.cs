@@ -29,7 +29,14 @@ internal sealed class InputSampler : IDisposable
     /// <summary>Whether a key went down since the last frame, held now or already let go, as the last sample saw it.</summary>
     public bool Pressed(KeyCode key)
     {
-        for (int i = 0; i < keys.Length; i++) if (keys[i].engine == key) return pressedNow[i];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i].engine == key)
+            {
+                return pressedNow[i];
+            }
+        }
+
         return false;
     }
 
@@ -47,7 +54,11 @@ internal sealed class InputSampler : IDisposable
         // Raw presses come from the device wherever the pointer is; only those over the window are the game's.
         int missed = Raylib.IsCursorOnScreen() ? TapRule.MissedPointerPresses(mouseHeld, held, rawCompleted) : 0;
         input.SetMouseButton(held);
-        for (int i = 0; i < missed; i++) input.TapMouseButton();
+        for (int i = 0; i < missed; i++)
+        {
+            input.TapMouseButton();
+        }
+
         MouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || missed > 0;
         mouseHeld = held;
 
@@ -62,14 +73,24 @@ internal sealed class InputSampler : IDisposable
 
         Array.Clear(queuedPresses);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-            if (keyIndex.TryGetValue(key, out int index)) queuedPresses[index]++;
+        {
+            if (keyIndex.TryGetValue(key, out int index))
+            {
+                queuedPresses[index]++;
+            }
+        }
+
         for (int i = 0; i < keys.Length; i++)
         {
             var (engine, key) = keys[i];
             bool down = Raylib.IsKeyDown(key), edge = Raylib.IsKeyPressed(key);
             int missedKeys = TapRule.MissedKeyPresses(edge, queuedPresses[i]);
             input.SetKey(engine, down);
-            for (int t = 0; t < missedKeys; t++) input.TapKey(engine);
+            for (int t = 0; t < missedKeys; t++)
+            {
+                input.TapKey(engine);
+            }
+
             pressedNow[i] = edge || missedKeys > 0;
         }
     }
@@ -85,9 +106,21 @@ internal sealed class InputSampler : IDisposable
             (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Tab, KeyboardKey.Tab),
             (KeyCode.Up, KeyboardKey.Up), (KeyCode.Down, KeyboardKey.Down), (KeyCode.Left, KeyboardKey.Left), (KeyCode.Right, KeyboardKey.Right),
         };
-        for (int i = 0; i <= 9; i++) table.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
-        for (int i = 0; i < 26; i++) table.Add((KeyCode.A + i, KeyboardKey.A + i));
-        for (int i = 0; i < 12; i++) table.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        for (int i = 0; i <= 9; i++)
+        {
+            table.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        }
+
+        for (int i = 0; i < 26; i++)
+        {
+            table.Add((KeyCode.A + i, KeyboardKey.A + i));
+        }
+
+        for (int i = 0; i < 12; i++)
+        {
+            table.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        }
+
         table.Add((KeyCode.LeftShift, KeyboardKey.LeftShift));
         table.Add((KeyCode.RightShift, KeyboardKey.RightShift));
         table.Add((KeyCode.LeftControl, KeyboardKey.LeftControl));
@@ -99,7 +132,11 @@ internal sealed class InputSampler : IDisposable
     private static Dictionary<KeyboardKey, int> BuildKeyIndex()
     {
         var index = new Dictionary<KeyboardKey, int>();
-        for (int i = 0; i < keys.Length; i++) index[keys[i].raylib] = i;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            index[keys[i].raylib] = i;
+        }
+
         return index;
     }
 }

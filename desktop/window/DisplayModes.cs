@@ -19,7 +19,13 @@ internal static class DisplayModes
     {
         var modes = new List<Resolution>();
         foreach (var (w, h) in common)
-            if (w <= monitorWidth && h <= monitorHeight && (w, h) != (monitorWidth, monitorHeight)) modes.Add(new Resolution(w, h, refreshRate));
+        {
+            if (w <= monitorWidth && h <= monitorHeight && (w, h) != (monitorWidth, monitorHeight))
+            {
+                modes.Add(new Resolution(w, h, refreshRate));
+            }
+        }
+
         modes.Add(new Resolution(monitorWidth, monitorHeight, refreshRate));
         return modes.ToArray();
     }

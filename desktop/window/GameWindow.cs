@@ -25,9 +25,21 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow Open(int width, int height, int targetFps)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new DisplayUnavailableException(problem);
-        if (open is not null) throw new InvalidOperationException("The window is already open: dispose the first GameWindow before opening another.");
-        if (DisplayCheck.Connect(TimeSpan.FromSeconds(5), out var probe) is { } refused) throw new DisplayUnavailableException(refused);
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new DisplayUnavailableException(problem);
+        }
+
+        if (open is not null)
+        {
+            throw new InvalidOperationException("The window is already open: dispose the first GameWindow before opening another.");
+        }
+
+        if (DisplayCheck.Connect(TimeSpan.FromSeconds(5), out var probe) is { } refused)
+        {
+            throw new DisplayUnavailableException(refused);
+        }
+
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,7 +52,11 @@ internal sealed class GameWindow : IDisposable
             DisplayCheck.Release(probe);
         }
 
-        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened: the display refused an OpenGL 3.3 context.");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("The window could not be opened: the display refused an OpenGL 3.3 context.");
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
         Raylib.SetTargetFPS(targetFps);
@@ -146,7 +162,10 @@ internal sealed class GameWindow : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        if (open != this) return;
+        if (open != this)
+        {
+            return;
+        }
         // raylib keeps its window flags across windows of one process: a window closed full screen would leave the
         // next one believing it fills the screen.
         if (IsFullscreen)

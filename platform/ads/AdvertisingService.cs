@@ -60,7 +60,11 @@ public sealed class AdvertisingService : ISharedResource
         get => advertSeconds;
         set
         {
-            if (!(value > 0) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "An advert must last a positive, finite number of seconds.");
+            if (!(value > 0) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "An advert must last a positive, finite number of seconds.");
+            }
+
             advertSeconds = value;
         }
     }
@@ -71,7 +75,11 @@ public sealed class AdvertisingService : ISharedResource
         get => loadSeconds;
         set
         {
-            if (!(value >= 0) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "The load time must be zero or a positive, finite number of seconds.");
+            if (!(value >= 0) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "The load time must be zero or a positive, finite number of seconds.");
+            }
+
             loadSeconds = value;
         }
     }
@@ -83,7 +91,10 @@ public sealed class AdvertisingService : ISharedResource
     public void AddPlacement(string placementId)
     {
         ArgumentException.ThrowIfNullOrEmpty(placementId);
-        if (!placements.Contains(placementId)) placements.Add(placementId);
+        if (!placements.Contains(placementId))
+        {
+            placements.Add(placementId);
+        }
     }
 
     /// <summary>Starts the service for a game; readiness, or an error for an empty identifier, follows in a later frame.</summary>
@@ -112,30 +123,50 @@ public sealed class AdvertisingService : ISharedResource
     public void AddListener(IAdvertisingListener listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        if (listeners.Contains(listener)) return;
+        if (listeners.Contains(listener))
+        {
+            return;
+        }
+
         listeners.Add(listener);
         listenersChanged = true;
         if (IsReady)
-            for (int i = 0; i < placements.Count; i++) pending.Add(new PendingEvent(EventKind.Ready, placements[i], AdvertShowResult.Finished, listener));
+        {
+            for (int i = 0; i < placements.Count; i++)
+            {
+                pending.Add(new PendingEvent(EventKind.Ready, placements[i], AdvertShowResult.Finished, listener));
+            }
+        }
     }
 
     /// <summary>Unregisters a listener.</summary>
     public void RemoveListener(IAdvertisingListener listener)
     {
-        if (listeners.Remove(listener)) listenersChanged = true;
+        if (listeners.Remove(listener))
+        {
+            listenersChanged = true;
+        }
     }
 
     /// <summary>Puts an advert of a placement on screen; problems are reported to the listeners as errors.</summary>
     public void Show(string placementId)
     {
         if (!IsInitialized)
+        {
             Queue(EventKind.Error, $"The advert \"{placementId}\" cannot show: the advertising service is not initialised yet.");
+        }
         else if (placementId is null || !placements.Contains(placementId))
+        {
             Queue(EventKind.Error, $"The advert \"{placementId}\" cannot show: there is no such placement (known: {string.Join(", ", placements)}).");
+        }
         else if (IsShowing)
+        {
             Queue(EventKind.Error, $"The advert \"{placementId}\" cannot show: \"{ShowingPlacement}\" is already on screen.");
+        }
         else if (!IsReady)
+        {
             Queue(EventKind.Error, $"The advert \"{placementId}\" cannot show: no advert has loaded yet.");
+        }
         else
         {
             IsShowing = true;
@@ -149,21 +180,34 @@ public sealed class AdvertisingService : ISharedResource
     /// <summary>Closes the advert on screen early (the overlay's close control).</summary>
     public void Skip()
     {
-        if (IsShowing) EndShow(AdvertShowResult.Skipped);
+        if (IsShowing)
+        {
+            EndShow(AdvertShowResult.Skipped);
+        }
     }
 
     // Called by the world at the start of each frame with the frame's unscaled time.
     internal void Step(World world)
     {
         now = world.Clock.UnscaledTimeAsDouble;
-        if (IsShowing && now + 1e-6 >= showEndsAt) EndShow(AdvertShowResult.Finished);
+        if (IsShowing && now + 1e-6 >= showEndsAt)
+        {
+            EndShow(AdvertShowResult.Finished);
+        }
+
         if (IsInitialized && !IsReady && !IsShowing && now + 1e-6 >= readyAt)
         {
             IsReady = true;
             readyAt = double.PositiveInfinity;
-            for (int i = 0; i < placements.Count; i++) Queue(EventKind.Ready, placements[i]);
+            for (int i = 0; i < placements.Count; i++)
+            {
+                Queue(EventKind.Ready, placements[i]);
+            }
         }
-        if (pending.Count > 0) Deliver(world.Log);
+        if (pending.Count > 0)
+        {
+            Deliver(world.Log);
+        }
     }
 
     private void EndShow(AdvertShowResult result)
@@ -193,7 +237,11 @@ public sealed class AdvertisingService : ISharedResource
             for (int i = 0; i < snapshot.Length; i++)
             {
                 var listener = snapshot[i];
-                if (ev.Only is not null && !ReferenceEquals(ev.Only, listener)) continue;
+                if (ev.Only is not null && !ReferenceEquals(ev.Only, listener))
+                {
+                    continue;
+                }
+
                 if (listener is Component c && c.IsDestroyed)
                 {
                     RemoveListener(listener);

@@ -30,7 +30,11 @@ public sealed class AnimationClip : ISharedResource
         get => explicitLength >= 0 ? explicitLength : contentLength;
         set
         {
-            if (!(value >= 0) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "A clip's length must be zero or a positive, finite number of seconds.");
+            if (!(value >= 0) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "A clip's length must be zero or a positive, finite number of seconds.");
+            }
+
             explicitLength = value;
         }
     }
@@ -55,10 +59,17 @@ public sealed class AnimationClip : ISharedResource
     {
         ArgumentNullException.ThrowIfNull(animationEvent);
         if (!(animationEvent.Time >= 0) || float.IsInfinity(animationEvent.Time))
+        {
             throw new ArgumentOutOfRangeException(nameof(animationEvent), "An event's time must be zero or a positive, finite number of seconds into the clip.");
+        }
+
         ArgumentException.ThrowIfNullOrEmpty(animationEvent.FunctionName, nameof(animationEvent));
         int at = events.Count;
-        while (at > 0 && events[at - 1].Time > animationEvent.Time) at--;
+        while (at > 0 && events[at - 1].Time > animationEvent.Time)
+        {
+            at--;
+        }
+
         events.Insert(at, animationEvent);
         contentLength = Math.Max(contentLength, animationEvent.Time);
         return this;

@@ -48,7 +48,11 @@ public sealed class AnimationController : Component
         get => graph;
         set
         {
-            if (ReferenceEquals(graph, value)) return;
+            if (ReferenceEquals(graph, value))
+            {
+                return;
+            }
+
             graph = value;
             ResetRuntime();
         }
@@ -60,7 +64,11 @@ public sealed class AnimationController : Component
         get => speed;
         set
         {
-            if (!(value >= 0) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "The speed is zero or a positive, finite factor.");
+            if (!(value >= 0) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "The speed is zero or a positive, finite factor.");
+            }
+
             speed = value;
         }
     }
@@ -113,21 +121,30 @@ public sealed class AnimationController : Component
     public void SetBool(string name, bool value)
     {
         int i = ParameterIndex(name, AnimationParameterKind.Bool);
-        if (i >= 0) values[i] = value;
+        if (i >= 0)
+        {
+            values[i] = value;
+        }
     }
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken, or it is reset.</summary>
     public void SetTrigger(string name)
     {
         int i = ParameterIndex(name, AnimationParameterKind.Trigger);
-        if (i >= 0) values[i] = true;
+        if (i >= 0)
+        {
+            values[i] = true;
+        }
     }
 
     /// <summary>Clears a trigger.</summary>
     public void ResetTrigger(string name)
     {
         int i = ParameterIndex(name, AnimationParameterKind.Trigger);
-        if (i >= 0) values[i] = false;
+        if (i >= 0)
+        {
+            values[i] = false;
+        }
     }
 
     /// <summary>Whether a trigger is set.</summary>
@@ -140,10 +157,19 @@ public sealed class AnimationController : Component
     /// <summary>Clears every trigger of the graph.</summary>
     public void ResetAllTriggers()
     {
-        if (graph is null) return;
+        if (graph is null)
+        {
+            return;
+        }
+
         var parameters = graph.Parameters;
         for (int i = 0; i < parameters.Count && i < values.Length; i++)
-            if (parameters[i].Kind == AnimationParameterKind.Trigger) values[i] = false;
+        {
+            if (parameters[i].Kind == AnimationParameterKind.Trigger)
+            {
+                values[i] = false;
+            }
+        }
     }
 
     /// <summary>
@@ -153,7 +179,11 @@ public sealed class AnimationController : Component
     public void Rebind()
     {
         ResetRuntime();
-        if (graph is null || graph.States.Count == 0) return;
+        if (graph is null || graph.States.Count == 0)
+        {
+            return;
+        }
+
         Bind();
         ApplyPose();
     }
@@ -161,24 +191,43 @@ public sealed class AnimationController : Component
     /// <summary>Advances by <paramref name="seconds"/> by hand (tools and tests); the engine does this every late frame.</summary>
     public void Advance(float seconds)
     {
-        if (graph is null || currentIndex < 0 || IsDestroyed) return;
-        if (!bound) Bind();
+        if (graph is null || currentIndex < 0 || IsDestroyed)
+        {
+            return;
+        }
+
+        if (!bound)
+        {
+            Bind();
+        }
+
         int started = generation;
         if (needsEntry)
         {
             needsEntry = false;
             FireEntry(currentIndex);
-            if (generation != started || IsDestroyed) return;
+            if (generation != started || IsDestroyed)
+            {
+                return;
+            }
         }
         else
         {
             double step = Math.Max(0, seconds) * speed;
             AdvanceState(currentIndex, ref currentTime, step);
-            if (generation != started || IsDestroyed) return;
+            if (generation != started || IsDestroyed)
+            {
+                return;
+            }
+
             if (nextIndex >= 0)
             {
                 AdvanceState(nextIndex, ref nextTime, step);
-                if (generation != started || IsDestroyed) return;
+                if (generation != started || IsDestroyed)
+                {
+                    return;
+                }
+
                 transitionElapsed += step;
                 if (transitionElapsed + TIME_TOLERANCE >= transitionDuration)
                 {
@@ -192,7 +241,11 @@ public sealed class AnimationController : Component
         ApplyPose();
         if (nextIndex < 0 && TryTransitions())
         {
-            if (generation != started || IsDestroyed) return;
+            if (generation != started || IsDestroyed)
+            {
+                return;
+            }
+
             ApplyPose();
         }
     }
@@ -226,7 +279,10 @@ public sealed class AnimationController : Component
         var parameters = graph?.Parameters;
         int count = parameters?.Count ?? 0;
         values = count == 0 ? Array.Empty<bool>() : new bool[count];
-        for (int i = 0; i < count; i++) values[i] = parameters![i].DefaultValue;
+        for (int i = 0; i < count; i++)
+        {
+            values[i] = parameters![i].DefaultValue;
+        }
     }
 
     private int ParameterIndex(string name, AnimationParameterKind kind)
@@ -236,7 +292,11 @@ public sealed class AnimationController : Component
             WarnOnce("no graph", $"The animation controller on \"{Name}\" has no graph: parameter \"{name}\" was ignored. Assign Graph first.");
             return -1;
         }
-        if (values.Length != graph.Parameters.Count) ResetRuntime();
+        if (values.Length != graph.Parameters.Count)
+        {
+            ResetRuntime();
+        }
+
         int i = graph.IndexOfParameter(name);
         if (i < 0)
         {
@@ -254,7 +314,11 @@ public sealed class AnimationController : Component
     private void WarnOnce(string key, string message)
     {
         warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (!warned.Add(key)) return;
+        if (!warned.Add(key))
+        {
+            return;
+        }
+
         World.Log.Warning(message, this);
     }
 
@@ -288,7 +352,11 @@ public sealed class AnimationController : Component
                 var key = (target, track.Property);
                 if (!bySlot.TryGetValue(key, out var slot))
                 {
-                    if (missing.Contains(key)) continue;
+                    if (missing.Contains(key))
+                    {
+                        continue;
+                    }
+
                     slot = track.CreateSlot(target, out var problem);
                     if (slot is null)
                     {
@@ -309,14 +377,28 @@ public sealed class AnimationController : Component
     private SceneObject? FindTarget(string path)
     {
         var obj = SceneObject;
-        if (path.Length == 0) return obj;
+        if (path.Length == 0)
+        {
+            return obj;
+        }
+
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             SceneObject? found = null;
             var t = obj.Transform;
             for (int i = 0; i < t.ChildCount && found is null; i++)
-                if (t.GetChild(i).SceneObject.Name == part) found = t.GetChild(i).SceneObject;
-            if (found is null) return null;
+            {
+                if (t.GetChild(i).SceneObject.Name == part)
+                {
+                    found = t.GetChild(i).SceneObject;
+                }
+            }
+
+            if (found is null)
+            {
+                return null;
+            }
+
             obj = found;
         }
         return obj;
@@ -332,7 +414,10 @@ public sealed class AnimationController : Component
     {
         double previous = time;
         time += step * graph!.States[state].Speed;
-        if (time > previous) FireWindow(state, previous, time);
+        if (time > previous)
+        {
+            FireWindow(state, previous, time);
+        }
     }
 
     private bool TryTransitions()
@@ -341,8 +426,16 @@ public sealed class AnimationController : Component
         for (int i = 0; i < outgoing.Length; i++)
         {
             var transition = outgoing[i];
-            if (!ConditionsHold(transition)) continue;
-            if (transition.ExitTime is float exit && NormalizedTimeOf(currentIndex, currentTime) + TIME_TOLERANCE < exit) continue;
+            if (!ConditionsHold(transition))
+            {
+                continue;
+            }
+
+            if (transition.ExitTime is float exit && NormalizedTimeOf(currentIndex, currentTime) + TIME_TOLERANCE < exit)
+            {
+                continue;
+            }
+
             Take(transition);
             return true;
         }
@@ -353,7 +446,13 @@ public sealed class AnimationController : Component
     {
         var conditions = transition.Conditions;
         for (int c = 0; c < conditions.Count; c++)
-            if (values[conditions[c].ParameterIndex] != conditions[c].Expected) return false;
+        {
+            if (values[conditions[c].ParameterIndex] != conditions[c].Expected)
+            {
+                return false;
+            }
+        }
+
         return true;
     }
 
@@ -361,7 +460,13 @@ public sealed class AnimationController : Component
     {
         var conditions = transition.Conditions;
         for (int c = 0; c < conditions.Count; c++)
-            if (conditions[c].Parameter.Kind == AnimationParameterKind.Trigger) values[conditions[c].ParameterIndex] = false;
+        {
+            if (conditions[c].Parameter.Kind == AnimationParameterKind.Trigger)
+            {
+                values[conditions[c].ParameterIndex] = false;
+            }
+        }
+
         int to = transition.To.Index;
         if (transition.Duration <= 0)
         {
@@ -381,13 +486,20 @@ public sealed class AnimationController : Component
     private void FireEntry(int state)
     {
         var clip = graph!.States[state].Clip;
-        if (clip is null) return;
+        if (clip is null)
+        {
+            return;
+        }
+
         var events = clip.Events;
         int started = generation;
         for (int i = 0; i < events.Count && events[i].Time <= TIME_TOLERANCE; i++)
         {
             Fire(events[i], clip);
-            if (generation != started || IsDestroyed) return;
+            if (generation != started || IsDestroyed)
+            {
+                return;
+            }
         }
     }
 
@@ -395,7 +507,11 @@ public sealed class AnimationController : Component
     private void FireWindow(int state, double from, double to)
     {
         var clip = graph!.States[state].Clip;
-        if (clip is null || clip.Events.Count == 0) return;
+        if (clip is null || clip.Events.Count == 0)
+        {
+            return;
+        }
+
         var events = clip.Events;
         double length = clip.Length;
         int started = generation;
@@ -404,16 +520,26 @@ public sealed class AnimationController : Component
         {
             firstLoop = (long)Math.Floor((from + TIME_TOLERANCE) / length);
             lastLoop = (long)Math.Floor((to + TIME_TOLERANCE) / length);
-            if (lastLoop - firstLoop > MAX_LOOPS_PER_UPDATE) firstLoop = lastLoop - MAX_LOOPS_PER_UPDATE;
+            if (lastLoop - firstLoop > MAX_LOOPS_PER_UPDATE)
+            {
+                firstLoop = lastLoop - MAX_LOOPS_PER_UPDATE;
+            }
         }
         for (long loop = firstLoop; loop <= lastLoop; loop++)
         {
             for (int i = 0; i < events.Count; i++)
             {
                 double at = loop * length + events[i].Time;
-                if (at <= from + TIME_TOLERANCE || at > to + TIME_TOLERANCE) continue;
+                if (at <= from + TIME_TOLERANCE || at > to + TIME_TOLERANCE)
+                {
+                    continue;
+                }
+
                 Fire(events[i], clip);
-                if (generation != started || IsDestroyed) return;
+                if (generation != started || IsDestroyed)
+                {
+                    return;
+                }
             }
         }
     }
@@ -433,7 +559,11 @@ public sealed class AnimationController : Component
         }
         for (int i = 0; i < found.Length; i++)
         {
-            if (!found[i].IsLive) continue;
+            if (!found[i].IsLive)
+            {
+                continue;
+            }
+
             try
             {
                 found[i].Invoke(e);
@@ -451,28 +581,60 @@ public sealed class AnimationController : Component
         SceneObject.GetComponents(components);
         var list = new List<AnimationEventReceiver>();
         for (int i = 0; i < components.Count; i++)
-            if (AnimationEventReceiver.For(components[i], functionName) is { } r) list.Add(r);
+        {
+            if (AnimationEventReceiver.For(components[i], functionName) is { } r)
+            {
+                list.Add(r);
+            }
+        }
+
         return list.ToArray();
     }
 
     private void ApplyPose()
     {
-        if (slots.Length == 0) return;
-        for (int i = 0; i < slots.Length; i++) slots[i].Begin();
+        if (slots.Length == 0)
+        {
+            return;
+        }
+
+        for (int i = 0; i < slots.Length; i++)
+        {
+            slots[i].Begin();
+        }
+
         float weight = 1f;
-        if (nextIndex >= 0) weight = transitionDuration > 0 ? (float)Math.Clamp(transitionElapsed / transitionDuration, 0, 1) : 1f;
+        if (nextIndex >= 0)
+        {
+            weight = transitionDuration > 0 ? (float)Math.Clamp(transitionElapsed / transitionDuration, 0, 1) : 1f;
+        }
+
         Sample(currentIndex, currentTime, nextIndex >= 0 ? 1f - weight : 1f);
-        if (nextIndex >= 0) Sample(nextIndex, nextTime, weight);
-        for (int i = 0; i < slots.Length; i++) slots[i].Commit();
+        if (nextIndex >= 0)
+        {
+            Sample(nextIndex, nextTime, weight);
+        }
+
+        for (int i = 0; i < slots.Length; i++)
+        {
+            slots[i].Commit();
+        }
     }
 
     private void Sample(int state, double time, float weight)
     {
         var tracks = stateTracks[state];
-        if (tracks.Length == 0) return;
+        if (tracks.Length == 0)
+        {
+            return;
+        }
+
         var clip = graph!.States[state].Clip!;
         double length = clip.Length;
         float local = length <= 0 ? 0f : clip.Loop ? (float)(time % length) : (float)Math.Min(time, length);
-        for (int i = 0; i < tracks.Length; i++) tracks[i].Track.Sample(tracks[i].Slot, local, weight);
+        for (int i = 0; i < tracks.Length; i++)
+        {
+            tracks[i].Track.Sample(tracks[i].Slot, local, weight);
+        }
     }
 }

@@ -19,11 +19,26 @@ internal sealed class AnimationEventReceiver
     {
         this.target = target;
         var parameters = method.GetParameters();
-        if (parameters.Length == 0) none = method.CreateDelegate<Action>(target);
-        else if (parameters[0].ParameterType == typeof(string)) text = method.CreateDelegate<Action<string>>(target);
-        else if (parameters[0].ParameterType == typeof(int)) integer = method.CreateDelegate<Action<int>>(target);
-        else if (parameters[0].ParameterType == typeof(float)) number = method.CreateDelegate<Action<float>>(target);
-        else whole = method.CreateDelegate<Action<AnimationEvent>>(target);
+        if (parameters.Length == 0)
+        {
+            none = method.CreateDelegate<Action>(target);
+        }
+        else if (parameters[0].ParameterType == typeof(string))
+        {
+            text = method.CreateDelegate<Action<string>>(target);
+        }
+        else if (parameters[0].ParameterType == typeof(int))
+        {
+            integer = method.CreateDelegate<Action<int>>(target);
+        }
+        else if (parameters[0].ParameterType == typeof(float))
+        {
+            number = method.CreateDelegate<Action<float>>(target);
+        }
+        else
+        {
+            whole = method.CreateDelegate<Action<AnimationEvent>>(target);
+        }
     }
 
     internal bool IsLive => !target.IsDestroyed;
@@ -32,11 +47,26 @@ internal sealed class AnimationEventReceiver
 
     internal void Invoke(AnimationEvent e)
     {
-        if (none is not null) none();
-        else if (text is not null) text(e.StringParameter);
-        else if (integer is not null) integer(e.IntParameter);
-        else if (number is not null) number(e.FloatParameter);
-        else whole!(e);
+        if (none is not null)
+        {
+            none();
+        }
+        else if (text is not null)
+        {
+            text(e.StringParameter);
+        }
+        else if (integer is not null)
+        {
+            integer(e.IntParameter);
+        }
+        else if (number is not null)
+        {
+            number(e.FloatParameter);
+        }
+        else
+        {
+            whole!(e);
+        }
     }
 
     // The receiver of a function name on a component, or null when the component has no fitting method.
@@ -50,18 +80,29 @@ internal sealed class AnimationEventReceiver
     {
         lock (methodCache)
         {
-            if (methodCache.TryGetValue((type, name), out var cached)) return cached;
+            if (methodCache.TryGetValue((type, name), out var cached))
+            {
+                return cached;
+            }
+
             MethodInfo? best = null;
             int bestRank = int.MaxValue;
             for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
             {
                 foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (m.Name != name || m.ReturnType != typeof(void) || m.IsGenericMethodDefinition) continue;
+                    if (m.Name != name || m.ReturnType != typeof(void) || m.IsGenericMethodDefinition)
+                    {
+                        continue;
+                    }
+
                     int rank = Rank(m.GetParameters());
                     if (rank < bestRank) { best = m; bestRank = rank; }
                 }
-                if (best is not null) break;   // the most derived declaration wins
+                if (best is not null)
+                {
+                    break;   // the most derived declaration wins
+                }
             }
             methodCache[(type, name)] = best;
             return best;
@@ -71,8 +112,16 @@ internal sealed class AnimationEventReceiver
     // Lower is better: a method taking an argument the event carries comes before one taking none.
     private static int Rank(ParameterInfo[] parameters)
     {
-        if (parameters.Length == 0) return parameterPreference.Length;
-        if (parameters.Length != 1 || parameters[0].ParameterType.IsByRef) return int.MaxValue;
+        if (parameters.Length == 0)
+        {
+            return parameterPreference.Length;
+        }
+
+        if (parameters.Length != 1 || parameters[0].ParameterType.IsByRef)
+        {
+            return int.MaxValue;
+        }
+
         int i = Array.IndexOf(parameterPreference, parameters[0].ParameterType);
         return i < 0 ? int.MaxValue : i;
     }

@@ -45,7 +45,11 @@ public sealed class AnimationGraph : ISharedResource
     {
         ThrowIfFrozen();
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (parameterIndex.ContainsKey(name)) throw new ArgumentException($"The graph already has a parameter \"{name}\": give each parameter its own name.", nameof(name));
+        if (parameterIndex.ContainsKey(name))
+        {
+            throw new ArgumentException($"The graph already has a parameter \"{name}\": give each parameter its own name.", nameof(name));
+        }
+
         parameterIndex[name] = parameters.Count;
         parameters.Add(new AnimationParameter(name, kind, defaultValue));
         return this;
@@ -56,8 +60,16 @@ public sealed class AnimationGraph : ISharedResource
     {
         ThrowIfFrozen();
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (stateIndex.ContainsKey(name)) throw new ArgumentException($"The graph already has a state \"{name}\": give each state its own name.", nameof(name));
-        if (!(speed >= 0) || float.IsInfinity(speed)) throw new ArgumentOutOfRangeException(nameof(speed), "A state's speed is zero or a positive, finite factor.");
+        if (stateIndex.ContainsKey(name))
+        {
+            throw new ArgumentException($"The graph already has a state \"{name}\": give each state its own name.", nameof(name));
+        }
+
+        if (!(speed >= 0) || float.IsInfinity(speed))
+        {
+            throw new ArgumentOutOfRangeException(nameof(speed), "A state's speed is zero or a positive, finite factor.");
+        }
+
         var state = new AnimationState(name, states.Count, clip, speed);
         stateIndex[name] = states.Count;
         states.Add(state);
@@ -93,7 +105,10 @@ public sealed class AnimationGraph : ISharedResource
 
     internal void ThrowIfFrozen()
     {
-        if (IsFrozen) throw new InvalidOperationException($"The animation graph \"{Name}\" is already used by a controller: build it completely before a controller runs it.");
+        if (IsFrozen)
+        {
+            throw new InvalidOperationException($"The animation graph \"{Name}\" is already used by a controller: build it completely before a controller runs it.");
+        }
     }
 
     // The transitions leaving each state, in the order added; fixed from the first binding on.
@@ -101,12 +116,27 @@ public sealed class AnimationGraph : ISharedResource
 
     internal void Freeze()
     {
-        if (IsFrozen) return;
+        if (IsFrozen)
+        {
+            return;
+        }
+
         IsFrozen = true;
         outgoing = new AnimationTransition[states.Count][];
         var buckets = new List<AnimationTransition>[states.Count];
-        for (int i = 0; i < states.Count; i++) buckets[i] = new List<AnimationTransition>();
-        for (int i = 0; i < transitions.Count; i++) buckets[transitions[i].From.Index].Add(transitions[i]);
-        for (int i = 0; i < states.Count; i++) outgoing[i] = buckets[i].ToArray();
+        for (int i = 0; i < states.Count; i++)
+        {
+            buckets[i] = new List<AnimationTransition>();
+        }
+
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            buckets[transitions[i].From.Index].Add(transitions[i]);
+        }
+
+        for (int i = 0; i < states.Count; i++)
+        {
+            outgoing[i] = buckets[i].ToArray();
+        }
     }
 }

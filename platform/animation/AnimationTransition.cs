@@ -53,7 +53,10 @@ public sealed class AnimationTransition
     {
         graph.ThrowIfFrozen();
         if (!(normalizedTime >= 0) || float.IsInfinity(normalizedTime))
+        {
             throw new ArgumentOutOfRangeException(nameof(normalizedTime), "The exit time is a normalised time of zero or more (1 = the end of one play).");
+        }
+
         ExitTime = normalizedTime;
         return this;
     }
@@ -63,7 +66,10 @@ public sealed class AnimationTransition
     {
         graph.ThrowIfFrozen();
         if (!(seconds >= 0) || float.IsInfinity(seconds))
+        {
             throw new ArgumentOutOfRangeException(nameof(seconds), "A transition lasts zero or a positive, finite number of seconds.");
+        }
+
         Duration = seconds;
         return this;
     }
@@ -73,10 +79,16 @@ public sealed class AnimationTransition
         graph.ThrowIfFrozen();
         int index = graph.IndexOfParameter(name);
         if (index < 0)
+        {
             throw new ArgumentException($"The graph has no parameter \"{name}\": add it with Add{kind} before using it in a condition.", nameof(name));
+        }
+
         var p = graph.Parameters[index];
         if (p.Kind != kind)
+        {
             throw new ArgumentException($"\"{name}\" is a {p.Kind.ToString().ToLowerInvariant()} parameter: test it with {other}.", nameof(name));
+        }
+
         return (p, index);
     }
 

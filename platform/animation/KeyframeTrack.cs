@@ -17,14 +17,26 @@ public sealed class KeyframeTrack<T> : AnimationTrack
     {
         this.resolve = resolve ?? throw new ArgumentNullException(nameof(resolve));
         this.lerp = lerp ?? throw new ArgumentNullException(nameof(lerp));
-        if (keys is null || keys.Length == 0) throw new ArgumentException("A track needs at least one keyframe: pass (time, value) pairs.", nameof(keys));
+        if (keys is null || keys.Length == 0)
+        {
+            throw new ArgumentException("A track needs at least one keyframe: pass (time, value) pairs.", nameof(keys));
+        }
+
         var sorted = ((float time, T value)[])keys.Clone();
         for (int i = 0; i < sorted.Length; i++)
+        {
             if (!(sorted[i].time >= 0) || float.IsInfinity(sorted[i].time))
+            {
                 throw new ArgumentOutOfRangeException(nameof(keys), $"Keyframe {i} is at {sorted[i].time}: key times are zero or positive, finite seconds.");
+            }
+        }
         // A stable sort, so two keys at one time make a jump from the first value to the second.
         var order = new int[sorted.Length];
-        for (int i = 0; i < order.Length; i++) order[i] = i;
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+
         Array.Sort(order, (a, b) => sorted[a].time != sorted[b].time ? sorted[a].time.CompareTo(sorted[b].time) : a.CompareTo(b));
         times = new float[sorted.Length];
         values = new T[sorted.Length];
@@ -47,11 +59,22 @@ public sealed class KeyframeTrack<T> : AnimationTrack
     /// <summary>The track's value at a time of the clip: the first key's before it, the last key's after it.</summary>
     public T Evaluate(float time)
     {
-        if (time <= times[0]) return values[0];
+        if (time <= times[0])
+        {
+            return values[0];
+        }
+
         int last = times.Length - 1;
-        if (time >= times[last]) return values[last];
+        if (time >= times[last])
+        {
+            return values[last];
+        }
+
         int i = 1;
-        while (times[i] < time) i++;
+        while (times[i] < time)
+        {
+            i++;
+        }
         // times[i - 1] < time <= times[i]
         float span = times[i] - times[i - 1];
         float t = span > 0 ? (time - times[i - 1]) / span : 1f;

@@ -36,13 +36,20 @@ internal sealed class PropertySlot<T> : PropertySlot
             return;
         }
         float total = weight + sampleWeight;
-        if (total <= 0) return;
+        if (total <= 0)
+        {
+            return;
+        }
+
         value = lerp(value, sample, sampleWeight / total);
         weight = total;
     }
 
     internal override void Commit()
     {
-        if (has) setter(value);
+        if (has)
+        {
+            setter(value);
+        }
     }
 }

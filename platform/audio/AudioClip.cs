@@ -41,9 +41,21 @@ public sealed class AudioClip : ISharedResource
     public static AudioClip FromSamples(string name, short[] samples, int channels, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels), "A clip has at least one channel.");
-        if (sampleRate < 1) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate is a positive number of samples per second, such as 22050.");
-        if (samples.Length % channels != 0) throw new ArgumentException($"The sample count must be a multiple of the {channels} channels: pass whole frames.", nameof(samples));
+        if (channels < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(channels), "A clip has at least one channel.");
+        }
+
+        if (sampleRate < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate is a positive number of samples per second, such as 22050.");
+        }
+
+        if (samples.Length % channels != 0)
+        {
+            throw new ArgumentException($"The sample count must be a multiple of the {channels} channels: pass whole frames.", nameof(samples));
+        }
+
         return new AudioClip(name, channels, sampleRate, samples.Length / channels, samples, null);
     }
 

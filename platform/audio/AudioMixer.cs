@@ -29,8 +29,16 @@ public sealed class AudioMixer : ISharedResource
     /// <summary>Adds a group feeding into <paramref name="parent"/> (the master group when null).</summary>
     public AudioMixerGroup AddGroup(string name, AudioMixerGroup? parent = null)
     {
-        if (FindGroup(name) is not null) throw new ArgumentException($"The mixer \"{Name}\" already has a group \"{name}\": give each group its own name.", nameof(name));
-        if (parent is not null && parent.Mixer != this) throw new ArgumentException("The parent group belongs to another mixer: pass a group of this one.", nameof(parent));
+        if (FindGroup(name) is not null)
+        {
+            throw new ArgumentException($"The mixer \"{Name}\" already has a group \"{name}\": give each group its own name.", nameof(name));
+        }
+
+        if (parent is not null && parent.Mixer != this)
+        {
+            throw new ArgumentException("The parent group belongs to another mixer: pass a group of this one.", nameof(parent));
+        }
+
         var group = new AudioMixerGroup(this, name, parent ?? Master);
         groups.Add(group);
         return group;
@@ -40,14 +48,24 @@ public sealed class AudioMixer : ISharedResource
     public AudioMixerGroup? FindGroup(string name)
     {
         for (int i = 0; i < groups.Count; i++)
-            if (string.Equals(groups[i].Name, name, StringComparison.Ordinal)) return groups[i];
+        {
+            if (string.Equals(groups[i].Name, name, StringComparison.Ordinal))
+            {
+                return groups[i];
+            }
+        }
+
         return null;
     }
 
     /// <summary>Exposes the decibel level of a group under a parameter name.</summary>
     public void ExposeVolume(string parameter, AudioMixerGroup group)
     {
-        if (group.Mixer != this) throw new ArgumentException("The group belongs to another mixer: expose a group of this one.", nameof(group));
+        if (group.Mixer != this)
+        {
+            throw new ArgumentException("The group belongs to another mixer: expose a group of this one.", nameof(group));
+        }
+
         exposed[parameter] = group;
     }
 
@@ -57,7 +75,11 @@ public sealed class AudioMixer : ISharedResource
     /// <summary>Sets an exposed parameter in decibels (clamped to the groups' range); false when no such parameter is exposed.</summary>
     public bool SetFloat(string parameter, float value)
     {
-        if (!exposed.TryGetValue(parameter, out var group)) return false;
+        if (!exposed.TryGetValue(parameter, out var group))
+        {
+            return false;
+        }
+
         group.VolumeDb = value;
         return true;
     }

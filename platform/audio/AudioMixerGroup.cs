@@ -43,7 +43,11 @@ public sealed class AudioMixerGroup : ISharedResource
         get
         {
             float gain = 1f;
-            for (var g = this; g is not null; g = g.Parent) gain *= DecibelsToGain(g.volumeDb);
+            for (var g = this; g is not null; g = g.Parent)
+            {
+                gain *= DecibelsToGain(g.volumeDb);
+            }
+
             return gain;
         }
     }

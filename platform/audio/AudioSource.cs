@@ -43,7 +43,11 @@ public sealed class AudioSource : Component
     {
         get
         {
-            if (!IsPlaying) return 0f;
+            if (!IsPlaying)
+            {
+                return 0f;
+            }
+
             double t = Elapsed, length = Clip!.Length;
             return (float)(Loop && length > 0 ? t % length : t);
         }
@@ -91,7 +95,10 @@ public sealed class AudioSource : Component
     protected override void OnActivated()
     {
         World.Registry<AudioSource>().Add(this);
-        if (PlayOnActivate && Clip is not null) Play();
+        if (PlayOnActivate && Clip is not null)
+        {
+            Play();
+        }
     }
 
     /// <inheritdoc />

@@ -11,8 +11,16 @@ public static class WavFile
     /// <summary>The RIFF bytes of interleaved 16-bit samples.</summary>
     public static byte[] Encode(ReadOnlySpan<short> samples, int channels, int sampleRate)
     {
-        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels), "A WAV file has at least one channel.");
-        if (sampleRate < 1) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate is a positive number of samples per second, such as 22050.");
+        if (channels < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(channels), "A WAV file has at least one channel.");
+        }
+
+        if (sampleRate < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate is a positive number of samples per second, such as 22050.");
+        }
+
         int dataBytes = samples.Length * 2;
         var bytes = new byte[44 + dataBytes];
         var s = bytes.AsSpan();
@@ -29,7 +37,11 @@ public static class WavFile
         BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
         "data"u8.CopyTo(s[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
-        for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], samples[i]);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], samples[i]);
+        }
+
         return bytes;
     }
 
@@ -58,7 +70,11 @@ public static class WavFile
         var bytes = new byte[info.DataBytes];
         stream.ReadExactly(bytes);
         var samples = new short[bytes.Length / 2];
-        for (int i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i * 2));
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i * 2));
+        }
+
         return samples;
     }
 
@@ -66,7 +82,10 @@ public static class WavFile
     {
         Span<byte> head = stackalloc byte[12];
         if (stream.Read(head) != 12 || !head[..4].SequenceEqual("RIFF"u8) || !head[8..12].SequenceEqual("WAVE"u8))
+        {
             throw new InvalidDataException("not a RIFF WAVE file");
+        }
+
         int channels = 0, sampleRate = 0, bits = 0;
         bool haveFormat = false;
         Span<byte> chunk = stackalloc byte[8];
@@ -74,28 +93,55 @@ public static class WavFile
         while (stream.Read(chunk) == 8)
         {
             int size = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
-            if (size < 0) break;
+            if (size < 0)
+            {
+                break;
+            }
+
             if (chunk[..4].SequenceEqual("fmt "u8))
             {
-                if (size < 16 || stream.Read(fmt) != 16) throw new InvalidDataException("its format chunk is cut short");
+                if (size < 16 || stream.Read(fmt) != 16)
+                {
+                    throw new InvalidDataException("its format chunk is cut short");
+                }
+
                 int format = BinaryPrimitives.ReadInt16LittleEndian(fmt);
                 channels = BinaryPrimitives.ReadInt16LittleEndian(fmt[2..]);
                 sampleRate = BinaryPrimitives.ReadInt32LittleEndian(fmt[4..]);
                 bits = BinaryPrimitives.ReadInt16LittleEndian(fmt[14..]);
-                if (format != 1 || bits != 16) throw new InvalidDataException($"it holds format {format} at {bits} bits; only 16-bit PCM is played");
-                if (channels < 1 || sampleRate < 1) throw new InvalidDataException("its format chunk names no channels or no sample rate");
+                if (format != 1 || bits != 16)
+                {
+                    throw new InvalidDataException($"it holds format {format} at {bits} bits; only 16-bit PCM is played");
+                }
+
+                if (channels < 1 || sampleRate < 1)
+                {
+                    throw new InvalidDataException("its format chunk names no channels or no sample rate");
+                }
+
                 haveFormat = true;
                 stream.Seek(size - 16 + (size & 1), SeekOrigin.Current);
             }
             else if (chunk[..4].SequenceEqual("data"u8))
             {
-                if (!haveFormat) throw new InvalidDataException("its data comes before its format chunk");
+                if (!haveFormat)
+                {
+                    throw new InvalidDataException("its data comes before its format chunk");
+                }
+
                 dataOffset = stream.Position;
                 long available = stream.Length - dataOffset;
-                if (size > available) throw new InvalidDataException("its data is cut short");
+                if (size > available)
+                {
+                    throw new InvalidDataException("its data is cut short");
+                }
+
                 return new WavInfo(channels, sampleRate, size);
             }
-            else stream.Seek(size + (size & 1), SeekOrigin.Current);
+            else
+            {
+                stream.Seek(size + (size & 1), SeekOrigin.Current);
+            }
         }
         throw new InvalidDataException("it has no data chunk");
     }

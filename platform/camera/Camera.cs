@@ -90,9 +90,20 @@ public sealed class Camera : Component
         get
         {
             var world = World.CurrentOrNull;
-            if (world is null) return null;
+            if (world is null)
+            {
+                return null;
+            }
+
             var cams = world.Registry<Camera>();
-            for (int i = 0; i < cams.Count; i++) if (cams[i].SceneObject.Tag == "MainCamera") return cams[i];
+            for (int i = 0; i < cams.Count; i++)
+            {
+                if (cams[i].SceneObject.Tag == "MainCamera")
+                {
+                    return cams[i];
+                }
+            }
+
             return cams.Count > 0 ? cams[0] : null;
         }
     }
@@ -130,7 +141,11 @@ public sealed class Camera : Component
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         float halfH = HalfHeightAt(local.Z);
-        if (halfH == 0) return new Vector3(0.5f, 0.5f, local.Z);
+        if (halfH == 0)
+        {
+            return new Vector3(0.5f, 0.5f, local.Z);
+        }
+
         return new Vector3(local.X / (halfH * Aspect) * 0.5f + 0.5f, local.Y / halfH * 0.5f + 0.5f, local.Z);
     }
 

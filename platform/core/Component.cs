@@ -58,11 +58,25 @@ public abstract class Component
         get => enabled;
         set
         {
-            if (enabled == value) return;
+            if (enabled == value)
+            {
+                return;
+            }
+
             enabled = value;
-            if (destroyed || sceneObject is null || !sceneObject.InScene || !created) return;
-            if (value && sceneObject.ActiveInHierarchy) World.ActivateComponent(this);
-            else if (!value && activated) World.DeactivateComponent(this, stopRoutines: false);
+            if (destroyed || sceneObject is null || !sceneObject.InScene || !created)
+            {
+                return;
+            }
+
+            if (value && sceneObject.ActiveInHierarchy)
+            {
+                World.ActivateComponent(this);
+            }
+            else if (!value && activated)
+            {
+                World.DeactivateComponent(this, stopRoutines: false);
+            }
         }
     }
 

@@ -17,7 +17,10 @@ public sealed class ComponentRegistry<T> where T : Component
     /// <summary>Registers a component once.</summary>
     public void Add(T item)
     {
-        if (!items.Contains(item)) items.Add(item);
+        if (!items.Contains(item))
+        {
+            items.Add(item);
+        }
     }
 
     /// <summary>Unregisters a component; unknown ones are ignored.</summary>

@@ -38,7 +38,11 @@ public sealed class SceneObject
         get => layer;
         set
         {
-            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "A layer is a number from 0 to 31.");
+            if (value is < 0 or > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "A layer is a number from 0 to 31.");
+            }
+
             layer = value;
         }
     }
@@ -62,7 +66,13 @@ public sealed class SceneObject
         get
         {
             for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.SceneObject.activeSelf) return false;
+            {
+                if (!t.SceneObject.activeSelf)
+                {
+                    return false;
+                }
+            }
+
             return true;
         }
     }
@@ -70,7 +80,11 @@ public sealed class SceneObject
     /// <summary>Sets the own active flag; activation or deactivation hooks run at once on the objects whose state changed.</summary>
     public void SetActive(bool value)
     {
-        if (activeSelf == value || IsDestroyed) return;
+        if (activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+
         bool was = ActiveInHierarchy;
         activeSelf = value;
         OnHierarchyActiveMaybeChanged(was);
@@ -81,9 +95,19 @@ public sealed class SceneObject
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)
     {
         bool now = ActiveInHierarchy;
-        if (!InScene || now == wasActive) return;
-        if (now) World.ActivateTree(this);
-        else World.DeactivateTree(this);
+        if (!InScene || now == wasActive)
+        {
+            return;
+        }
+
+        if (now)
+        {
+            World.ActivateTree(this);
+        }
+        else
+        {
+            World.DeactivateTree(this);
+        }
     }
 
     /// <summary>
@@ -92,7 +116,11 @@ public sealed class SceneObject
     /// </summary>
     public T AddComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] T>(Action<T>? configure = null) where T : Component, new()
     {
-        if (IsDestroyed) throw new InvalidOperationException($"\"{Name}\" has been destroyed: add components to a live object.");
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"\"{Name}\" has been destroyed: add components to a live object.");
+        }
+
         var component = new T();
         component.frameHooks = FrameHooksOf<T>.Value;
         component.Attach(this);
@@ -101,7 +129,10 @@ public sealed class SceneObject
         if (InScene)
         {
             World.Register(component);
-            if (ActiveInHierarchy) World.ActivateComponent(component);
+            if (ActiveInHierarchy)
+            {
+                World.ActivateComponent(component);
+            }
         }
         return component;
     }
@@ -110,7 +141,10 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
-        if (InScene) World.Register(component);
+        if (InScene)
+        {
+            World.Register(component);
+        }
     }
 
     /// <summary>The number of live components.</summary>
@@ -123,7 +157,13 @@ public sealed class SceneObject
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].IsDestroyed) return t;
+        {
+            if (components[i] is T t && !components[i].IsDestroyed)
+            {
+                return t;
+            }
+        }
+
         return null;
     }
 
@@ -131,7 +171,12 @@ public sealed class SceneObject
     public void GetComponents<T>(List<T> into) where T : class
     {
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].IsDestroyed) into.Add(t);
+        {
+            if (components[i] is T t && !components[i].IsDestroyed)
+            {
+                into.Add(t);
+            }
+        }
     }
 
     /// <summary>
@@ -140,21 +185,36 @@ public sealed class SceneObject
     /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
         return FindBelow<T>(this, includeInactive);
     }
 
     private static T? FindBelow<T>(SceneObject obj, bool includeInactive) where T : class
     {
         var found = obj.GetComponent<T>();
-        if (found is not null) return found;
+        if (found is not null)
+        {
+            return found;
+        }
+
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
-            if (!includeInactive && !child.ActiveSelf) continue;
+            if (!includeInactive && !child.ActiveSelf)
+            {
+                continue;
+            }
+
             found = FindBelow<T>(child, includeInactive);
-            if (found is not null) return found;
+            if (found is not null)
+            {
+                return found;
+            }
         }
         return null;
     }
@@ -162,7 +222,11 @@ public sealed class SceneObject
     /// <summary>Adds every live component of a kind on this object and below it, depth first, to a list.</summary>
     public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return;
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
         CollectBelow(this, into, includeInactive);
     }
 
@@ -181,7 +245,11 @@ public sealed class SceneObject
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
-            if (!includeInactive && !child.ActiveSelf) continue;
+            if (!includeInactive && !child.ActiveSelf)
+            {
+                continue;
+            }
+
             CollectBelow(child, into, includeInactive);
         }
     }
@@ -192,7 +260,10 @@ public sealed class SceneObject
         for (var t = Transform; t is not null; t = t.Parent)
         {
             var found = t.SceneObject.GetComponent<T>();
-            if (found is not null) return found;
+            if (found is not null)
+            {
+                return found;
+            }
         }
         return null;
     }
@@ -204,9 +275,16 @@ public sealed class SceneObject
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
-            if (child.Name == name) return child;
+            if (child.Name == name)
+            {
+                return child;
+            }
+
             var deeper = child.FindChild(name);
-            if (deeper is not null) return deeper;
+            if (deeper is not null)
+            {
+                return deeper;
+            }
         }
         return null;
     }

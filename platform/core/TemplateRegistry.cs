@@ -25,11 +25,22 @@ public sealed class TemplateRegistry : ISharedResource
     /// <summary>The template stored at a path, or null when none is; the template is not in the scene: clone it.</summary>
     public SceneObject? Load(string path)
     {
-        if (built.TryGetValue(path, out var template)) return template;
-        if (!builders.TryGetValue(path, out var build)) return null;
+        if (built.TryGetValue(path, out var template))
+        {
+            return template;
+        }
+
+        if (!builders.TryGetValue(path, out var build))
+        {
+            return null;
+        }
+
         template = build(world);
         if (template.InScene)
+        {
             throw new InvalidOperationException($"The builder of \"{path}\" must return an object made with SceneObject.CreateTemplate, not one in the scene.");
+        }
+
         built[path] = template;
         return template;
     }

@@ -123,7 +123,13 @@ public sealed class Transform
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.Parent)
-            if (t == other) return true;
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
@@ -133,18 +139,35 @@ public sealed class Transform
     /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPosition = true)
     {
-        if (parent == Parent) return;
+        if (parent == Parent)
+        {
+            return;
+        }
+
         if (parent is not null && parent.IsChildOf(this))
+        {
             throw new InvalidOperationException($"\"{SceneObject.Name}\" cannot become a child of its own descendant \"{parent.SceneObject.Name}\".");
+        }
+
         if (parent is not null && parent.SceneObject.InScene != SceneObject.InScene)
+        {
             throw new InvalidOperationException("A template object and a scene object cannot be parented to each other: clone the template first.");
+        }
+
         var worldPos = Position; var worldRot = Rotation; var worldScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
         SceneObject.World.DetachRoot(SceneObject);
         Parent?.children.Remove(this);
         Parent = parent;
-        if (parent is null) SceneObject.World.AttachRoot(SceneObject);
-        else parent.children.Add(this);
+        if (parent is null)
+        {
+            SceneObject.World.AttachRoot(SceneObject);
+        }
+        else
+        {
+            parent.children.Add(this);
+        }
+
         if (keepWorldPosition)
         {
             Position = worldPos;
@@ -168,10 +191,19 @@ public sealed class Transform
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.SceneObject.IsDestroyed) child.Parent = null;
-            else children[kept++] = child;
+            if (child.SceneObject.IsDestroyed)
+            {
+                child.Parent = null;
+            }
+            else
+            {
+                children[kept++] = child;
+            }
         }
-        if (kept < children.Count) children.RemoveRange(kept, children.Count - kept);
+        if (kept < children.Count)
+        {
+            children.RemoveRange(kept, children.Count - kept);
+        }
     }
 
     internal void AddChildForClone(Transform child)

@@ -125,7 +125,11 @@ public sealed class World : ISharedResource
     public T Slot<T>() where T : class, new()
     {
         int index = WorldSlotIndex.Of<T>.Value;
-        if (index < slots.Length && slots[index] is T existing) return existing;
+        if (index < slots.Length && slots[index] is T existing)
+        {
+            return existing;
+        }
+
         var made = new T();
         Store(index, made);
         return made;
@@ -135,7 +139,11 @@ public sealed class World : ISharedResource
     public T Slot<T>(Func<World, T> make) where T : class
     {
         int index = WorldSlotIndex.Of<T>.Value;
-        if (index < slots.Length && slots[index] is T existing) return existing;
+        if (index < slots.Length && slots[index] is T existing)
+        {
+            return existing;
+        }
+
         var made = make(this);
         Store(index, made);
         return made;
@@ -143,7 +151,11 @@ public sealed class World : ISharedResource
 
     private void Store(int index, object value)
     {
-        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        if (index >= slots.Length)
+        {
+            Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        }
+
         slots[index] = value;
     }
 
@@ -151,7 +163,11 @@ public sealed class World : ISharedResource
     public T? Singleton<T>() where T : Component
     {
         var slot = Slot<SingletonSlot<T>>();
-        if (!slot.component.IsLive()) slot.component = FindComponent<T>();
+        if (!slot.component.IsLive())
+        {
+            slot.component = FindComponent<T>();
+        }
+
         return slot.component;
     }
 
@@ -159,7 +175,11 @@ public sealed class World : ISharedResource
     public T Singleton<T>(Func<World, T> create) where T : Component
     {
         var slot = Slot<SingletonSlot<T>>();
-        if (slot.component.IsLive()) return slot.component;
+        if (slot.component.IsLive())
+        {
+            return slot.component;
+        }
+
         var found = FindComponent<T>() ?? create(this);
         slot.component = found;
         return found;
@@ -172,7 +192,11 @@ public sealed class World : ISharedResource
     public bool OfferSingleton<T>(T candidate) where T : Component
     {
         var slot = Slot<SingletonSlot<T>>();
-        if (slot.component.IsLive()) return false;
+        if (slot.component.IsLive())
+        {
+            return false;
+        }
+
         slot.component = candidate;
         return true;
     }
@@ -181,18 +205,33 @@ public sealed class World : ISharedResource
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name, parent?.InScene ?? true);
-        if (parent is null) AttachRoot(obj);
-        else parent.Transform.AddChildForClone(obj.Transform);
+        if (parent is null)
+        {
+            AttachRoot(obj);
+        }
+        else
+        {
+            parent.Transform.AddChildForClone(obj.Transform);
+        }
+
         return obj;
     }
 
     /// <summary>Clones a template (or any object) with its whole tree under a parent; the copy's hooks run if it is active.</summary>
     public SceneObject Instantiate(SceneObject template, SceneObject? parent = null)
     {
-        if (template.IsDestroyed) throw new ArgumentException("A destroyed object cannot be cloned.", nameof(template));
+        if (template.IsDestroyed)
+        {
+            throw new ArgumentException("A destroyed object cannot be cloned.", nameof(template));
+        }
+
         var cloner = new ObjectCloner(this);
         var copy = cloner.CloneTree(template, parent);
-        if (copy.InScene && copy.ActiveInHierarchy) ActivateTree(copy);
+        if (copy.InScene && copy.ActiveInHierarchy)
+        {
+            ActivateTree(copy);
+        }
+
         return copy;
     }
 
@@ -204,7 +243,11 @@ public sealed class World : ISharedResource
         cloner.CloneTree(root, parent);
         var copy = cloner.Mapped(component)!;
         var copyRoot = cloner.Mapped(root)!;
-        if (copyRoot.InScene && copyRoot.ActiveInHierarchy) ActivateTree(copyRoot);
+        if (copyRoot.InScene && copyRoot.ActiveInHierarchy)
+        {
+            ActivateTree(copyRoot);
+        }
+
         return copy;
     }
 
@@ -222,25 +265,49 @@ public sealed class World : ISharedResource
 
     private void QueueDestroy(object? target, float delaySeconds)
     {
-        if (target is null) return;
+        if (target is null)
+        {
+            return;
+        }
+
         pendingDestroys.Add((target, Clock.TimeAsDouble + Math.Max(0, delaySeconds)));
     }
 
     /// <summary>Destroys an object with its tree at once: deactivation and destruction hooks run now.</summary>
     public void DestroyImmediate(SceneObject? obj)
     {
-        if (obj is null || obj.IsDestroyed) return;
-        if (obj.InScene && obj.ActiveInHierarchy) DeactivateTree(obj);
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.InScene && obj.ActiveInHierarchy)
+        {
+            DeactivateTree(obj);
+        }
+
         DestroyTree(obj);
-        if (obj.Transform.Parent is null) roots.Remove(obj);
+        if (obj.Transform.Parent is null)
+        {
+            roots.Remove(obj);
+        }
+
         obj.Transform.RemoveFromParentForDestruction();
     }
 
     /// <summary>Destroys a component at once.</summary>
     public void DestroyImmediate(Component? component)
     {
-        if (component is null || component.destroyed) return;
-        if (component.activated) DeactivateComponent(component, stopRoutines: true);
+        if (component is null || component.destroyed)
+        {
+            return;
+        }
+
+        if (component.activated)
+        {
+            DeactivateComponent(component, stopRoutines: true);
+        }
+
         DestroyComponentNow(component);
         component.SceneObject.RemoveComponent(component);
     }
@@ -248,13 +315,24 @@ public sealed class World : ISharedResource
     /// <summary>Destroys every object of the scene and every routine at once, as unloading the scene does.</summary>
     public void UnloadScene()
     {
-        while (roots.Count > 0) DestroyImmediate(roots[^1]);
-        for (int i = 0; i < routines.Count; i++) routines[i].Stop();
+        while (roots.Count > 0)
+        {
+            DestroyImmediate(roots[^1]);
+        }
+
+        for (int i = 0; i < routines.Count; i++)
+        {
+            routines[i].Stop();
+        }
+
         routines.Clear();
         // Meshes waiting for the end of a frame are released now: no frame will come to do it.
         for (int i = 0; i < pendingDestroys.Count; i++)
         {
-            if (pendingDestroys[i].target is Mesh m) m.Destroy();
+            if (pendingDestroys[i].target is Mesh m)
+            {
+                m.Destroy();
+            }
         }
         pendingDestroys.Clear();
         CompactComponents();
@@ -266,8 +344,15 @@ public sealed class World : ISharedResource
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.destroyed || c is not T t) continue;
-            if (includeInactive || c.SceneObject.ActiveInHierarchy) return t;
+            if (c.destroyed || c is not T t)
+            {
+                continue;
+            }
+
+            if (includeInactive || c.SceneObject.ActiveInHierarchy)
+            {
+                return t;
+            }
         }
         return null;
     }
@@ -278,8 +363,15 @@ public sealed class World : ISharedResource
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.destroyed || c is not T t) continue;
-            if (includeInactive || c.SceneObject.ActiveInHierarchy) into.Add(t);
+            if (c.destroyed || c is not T t)
+            {
+                continue;
+            }
+
+            if (includeInactive || c.SceneObject.ActiveInHierarchy)
+            {
+                into.Add(t);
+            }
         }
     }
 
@@ -294,19 +386,33 @@ public sealed class World : ISharedResource
         for (int i = 0; i < roots.Count; i++)
         {
             var found = FindBelow(roots[i], match);
-            if (found is not null) return found;
+            if (found is not null)
+            {
+                return found;
+            }
         }
         return null;
     }
 
     private static SceneObject? FindBelow(SceneObject obj, Func<SceneObject, bool> match)
     {
-        if (!obj.ActiveSelf) return null;
-        if (match(obj)) return obj;
+        if (!obj.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (match(obj))
+        {
+            return obj;
+        }
+
         for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
             var found = FindBelow(obj.Transform.GetChild(i).SceneObject, match);
-            if (found is not null) return found;
+            if (found is not null)
+            {
+                return found;
+            }
         }
         return null;
     }
@@ -314,13 +420,20 @@ public sealed class World : ISharedResource
     /// <summary>Runs the given number of frames.</summary>
     public void Step(int frames)
     {
-        for (int i = 0; i < frames; i++) Step();
+        for (int i = 0; i < frames; i++)
+        {
+            Step();
+        }
     }
 
     /// <summary>Runs one frame in the documented order.</summary>
     public void Step()
     {
-        if (InFrame) throw new InvalidOperationException("Step was called from inside a frame: hooks and routines must not step the world.");
+        if (InFrame)
+        {
+            throw new InvalidOperationException("Step was called from inside a frame: hooks and routines must not step the world.");
+        }
+
         current = this;
         InFrame = true;
         // However many settings a frame changes (a resize changes two), the store writes them once, at its end.
@@ -337,21 +450,33 @@ public sealed class World : ISharedResource
             for (int i = 0; i < frameHooks.Count; i++)
             {
                 var c = frameHooks[i];
-                if (c.activated && c.hadFirstFrame) Invoke(c, LifecycleHook.Frame);
+                if (c.activated && c.hadFirstFrame)
+                {
+                    Invoke(c, LifecycleHook.Frame);
+                }
             }
             for (int i = 0; i < routines.Count; i++)
             {
                 var r = routines[i];
-                if (r.IsRunning && r.lastStepFrame != frame && r.IsReady()) r.Advance();
+                if (r.IsRunning && r.lastStepFrame != frame && r.IsReady())
+                {
+                    r.Advance();
+                }
             }
             for (int i = 0; i < lateFrameHooks.Count; i++)
             {
                 var c = lateFrameHooks[i];
-                if (c.activated && c.hadFirstFrame) Invoke(c, LifecycleHook.LateFrame);
+                if (c.activated && c.hadFirstFrame)
+                {
+                    Invoke(c, LifecycleHook.LateFrame);
+                }
             }
             RunDueDestructions();
             CompactRoutines();
-            if (componentsDirty) CompactComponents();
+            if (componentsDirty)
+            {
+                CompactComponents();
+            }
         }
         finally
         {
@@ -365,8 +490,16 @@ public sealed class World : ISharedResource
     // it again when it is next activated.
     private void RunFirstFrameHooks(int frame)
     {
-        if (awaitingFirstFrame.Count == 0) return;
-        if (awaitingFirstFrame.Count > 1) awaitingFirstFrame.Sort(byCreation);
+        if (awaitingFirstFrame.Count == 0)
+        {
+            return;
+        }
+
+        if (awaitingFirstFrame.Count > 1)
+        {
+            awaitingFirstFrame.Sort(byCreation);
+        }
+
         int kept = 0;
         for (int i = 0; i < awaitingFirstFrame.Count; i++)
         {
@@ -377,11 +510,21 @@ public sealed class World : ISharedResource
                 continue;
             }
             c.awaitingFirstFrame = false;
-            if (!c.activated) continue;
+            if (!c.activated)
+            {
+                continue;
+            }
+
             c.hadFirstFrame = true;
-            if ((c.frameHooks & FrameHooks.FirstFrame) != 0) Invoke(c, LifecycleHook.FirstFrame);
+            if ((c.frameHooks & FrameHooks.FirstFrame) != 0)
+            {
+                Invoke(c, LifecycleHook.FirstFrame);
+            }
         }
-        if (kept < awaitingFirstFrame.Count) awaitingFirstFrame.RemoveRange(kept, awaitingFirstFrame.Count - kept);
+        if (kept < awaitingFirstFrame.Count)
+        {
+            awaitingFirstFrame.RemoveRange(kept, awaitingFirstFrame.Count - kept);
+        }
     }
 
     /// <summary>Raised after a frame's destructions, before the backend draws.</summary>
@@ -393,7 +536,11 @@ public sealed class World : ISharedResource
     // together leave their parents' child lists together too, once their hooks have run, instead of one by one.
     private void RunDueDestructions()
     {
-        if (pendingDestroys.Count == 0) return;
+        if (pendingDestroys.Count == 0)
+        {
+            return;
+        }
+
         double now = Clock.TimeAsDouble;
         int kept = 0;
         for (int i = 0; i < pendingDestroys.Count; i++)
@@ -404,13 +551,30 @@ public sealed class World : ISharedResource
                 pendingDestroys[kept++] = pendingDestroys[i];
                 continue;
             }
-            if (target is SceneObject o) DestroyKeepingPlace(o);
-            else if (target is Component c) DestroyImmediate(c);
-            else if (target is Mesh m) m.Destroy();
+            if (target is SceneObject o)
+            {
+                DestroyKeepingPlace(o);
+            }
+            else if (target is Component c)
+            {
+                DestroyImmediate(c);
+            }
+            else if (target is Mesh m)
+            {
+                m.Destroy();
+            }
         }
         // A hook that unloaded the scene emptied the queue meanwhile.
-        if (kept < pendingDestroys.Count) pendingDestroys.RemoveRange(kept, pendingDestroys.Count - kept);
-        for (int i = 0; i < parentsToTidy.Count; i++) parentsToTidy[i].RemoveDestroyedChildren();
+        if (kept < pendingDestroys.Count)
+        {
+            pendingDestroys.RemoveRange(kept, pendingDestroys.Count - kept);
+        }
+
+        for (int i = 0; i < parentsToTidy.Count; i++)
+        {
+            parentsToTidy[i].RemoveDestroyedChildren();
+        }
+
         parentsToTidy.Clear();
         if (rootsToTidy)
         {
@@ -421,12 +585,26 @@ public sealed class World : ISharedResource
 
     private void DestroyKeepingPlace(SceneObject obj)
     {
-        if (obj.IsDestroyed) return;
-        if (obj.InScene && obj.ActiveInHierarchy) DeactivateTree(obj);
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.InScene && obj.ActiveInHierarchy)
+        {
+            DeactivateTree(obj);
+        }
+
         DestroyTree(obj);
         var parent = obj.Transform.Parent;
-        if (parent is null) rootsToTidy = true;
-        else if (parentsToTidy.Count == 0 || parentsToTidy[^1] != parent) parentsToTidy.Add(parent);
+        if (parent is null)
+        {
+            rootsToTidy = true;
+        }
+        else if (parentsToTidy.Count == 0 || parentsToTidy[^1] != parent)
+        {
+            parentsToTidy.Add(parent);
+        }
     }
 
     internal Routine StartRoutine(Component? owner, IEnumerator body)
@@ -446,7 +624,12 @@ public sealed class World : ISharedResource
     internal void StopRoutinesOf(Component owner)
     {
         for (int i = 0; i < routines.Count; i++)
-            if (routines[i].Owner == owner) routines[i].Stop();
+        {
+            if (routines[i].Owner == owner)
+            {
+                routines[i].Stop();
+            }
+        }
     }
 
     /// <summary>The number of routines that are running.</summary>
@@ -455,7 +638,14 @@ public sealed class World : ISharedResource
         get
         {
             int n = 0;
-            for (int i = 0; i < routines.Count; i++) if (routines[i].IsRunning) n++;
+            for (int i = 0; i < routines.Count; i++)
+            {
+                if (routines[i].IsRunning)
+                {
+                    n++;
+                }
+            }
+
             return n;
         }
     }
@@ -464,8 +654,17 @@ public sealed class World : ISharedResource
     {
         int w = 0;
         for (int r = 0; r < routines.Count; r++)
-            if (routines[r].IsRunning) routines[w++] = routines[r];
-        if (w < routines.Count) routines.RemoveRange(w, routines.Count - w);
+        {
+            if (routines[r].IsRunning)
+            {
+                routines[w++] = routines[r];
+            }
+        }
+
+        if (w < routines.Count)
+        {
+            routines.RemoveRange(w, routines.Count - w);
+        }
     }
 
     private void CompactComponents()
@@ -480,39 +679,72 @@ public sealed class World : ISharedResource
     {
         int w = 0;
         for (int r = 0; r < list.Count; r++)
-            if (!list[r].destroyed) list[w++] = list[r];
-        if (w < list.Count) list.RemoveRange(w, list.Count - w);
+        {
+            if (!list[r].destroyed)
+            {
+                list[w++] = list[r];
+            }
+        }
+
+        if (w < list.Count)
+        {
+            list.RemoveRange(w, list.Count - w);
+        }
     }
 
     internal void Register(Component c)
     {
         c.creation = createdCount++;
         components.Add(c);
-        if ((c.frameHooks & FrameHooks.Frame) != 0) frameHooks.Add(c);
-        if ((c.frameHooks & FrameHooks.LateFrame) != 0) lateFrameHooks.Add(c);
+        if ((c.frameHooks & FrameHooks.Frame) != 0)
+        {
+            frameHooks.Add(c);
+        }
+
+        if ((c.frameHooks & FrameHooks.LateFrame) != 0)
+        {
+            lateFrameHooks.Add(c);
+        }
     }
 
     internal void AttachRoot(SceneObject obj)
     {
-        if (obj.InScene && !roots.Contains(obj)) roots.Add(obj);
+        if (obj.InScene && !roots.Contains(obj))
+        {
+            roots.Add(obj);
+        }
     }
 
     internal void DetachRoot(SceneObject obj) => roots.Remove(obj);
 
     internal void ActivateTree(SceneObject obj)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
         for (int i = 0; i < obj.components.Count; i++)
         {
-            if (!obj.ActiveInHierarchy) return;
+            if (!obj.ActiveInHierarchy)
+            {
+                return;
+            }
+
             var c = obj.components[i];
-            if (!c.activated && !c.destroyed) ActivateComponent(c);
+            if (!c.activated && !c.destroyed)
+            {
+                ActivateComponent(c);
+            }
         }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
-            if (child.ActiveSelf) ActivateTree(child);
+            if (child.ActiveSelf)
+            {
+                ActivateTree(child);
+            }
         }
     }
 
@@ -522,13 +754,19 @@ public sealed class World : ISharedResource
         {
             var c = obj.components[i];
             StopRoutinesOf(c);
-            if (c.activated) DeactivateComponent(c, stopRoutines: false);
+            if (c.activated)
+            {
+                DeactivateComponent(c, stopRoutines: false);
+            }
         }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
-            if (child.ActiveSelf) DeactivateTree(child);
+            if (child.ActiveSelf)
+            {
+                DeactivateTree(child);
+            }
         }
     }
 
@@ -539,10 +777,21 @@ public sealed class World : ISharedResource
             c.created = true;
             c.baseCalled = false;
             Invoke(c, LifecycleHook.Created);
-            if (!c.baseCalled) Log.Error($"{c.GetType().Name}.OnCreated must call base.OnCreated() first.", c);
-            if (c.destroyed || !c.SceneObject.ActiveInHierarchy) return;
+            if (!c.baseCalled)
+            {
+                Log.Error($"{c.GetType().Name}.OnCreated must call base.OnCreated() first.", c);
+            }
+
+            if (c.destroyed || !c.SceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
         }
-        if (!c.Enabled || c.activated) return;
+        if (!c.Enabled || c.activated)
+        {
+            return;
+        }
+
         c.activated = true;
         c.activationFrame = Clock.FrameCount;
         if (!c.hadFirstFrame && !c.awaitingFirstFrame)
@@ -556,29 +805,51 @@ public sealed class World : ISharedResource
     internal void DeactivateComponent(Component c, bool stopRoutines)
     {
         c.activated = false;
-        if (stopRoutines) StopRoutinesOf(c);
+        if (stopRoutines)
+        {
+            StopRoutinesOf(c);
+        }
+
         Invoke(c, LifecycleHook.Deactivated);
     }
 
     private void DestroyTree(SceneObject obj)
     {
-        for (int i = 0; i < obj.components.Count; i++) DestroyComponentNow(obj.components[i]);
+        for (int i = 0; i < obj.components.Count; i++)
+        {
+            DestroyComponentNow(obj.components[i]);
+        }
+
         obj.components.Clear();
         obj.IsDestroyed = true;
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) DestroyTree(t.GetChild(i).SceneObject);
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            DestroyTree(t.GetChild(i).SceneObject);
+        }
     }
 
     private void DestroyComponentNow(Component c)
     {
-        if (c.destroyed) return;
+        if (c.destroyed)
+        {
+            return;
+        }
+
         StopRoutinesOf(c);
-        if (c.activated) DeactivateComponent(c, stopRoutines: false);
+        if (c.activated)
+        {
+            DeactivateComponent(c, stopRoutines: false);
+        }
+
         if (c.created)
         {
             c.baseCalled = false;
             Invoke(c, LifecycleHook.Destroyed);
-            if (!c.baseCalled) Log.Error($"{c.GetType().Name}.OnDestroyed must call base.OnDestroyed() first.", c);
+            if (!c.baseCalled)
+            {
+                Log.Error($"{c.GetType().Name}.OnDestroyed must call base.OnDestroyed() first.", c);
+            }
         }
         c.destroyed = true;
         componentsDirty = true;

@@ -59,16 +59,35 @@ public sealed class Gradient
 
     private Color EvaluateColor(float t)
     {
-        if (colorKeys.Length == 0) return Color.White;
+        if (colorKeys.Length == 0)
+        {
+            return Color.White;
+        }
+
         int before = -1, after = -1;
         for (int i = 0; i < colorKeys.Length; i++)
         {
             float kt = colorKeys[i].time;
-            if (kt <= t && (before < 0 || kt >= colorKeys[before].time)) before = i;
-            if (kt >= t && (after < 0 || kt < colorKeys[after].time)) after = i;
+            if (kt <= t && (before < 0 || kt >= colorKeys[before].time))
+            {
+                before = i;
+            }
+
+            if (kt >= t && (after < 0 || kt < colorKeys[after].time))
+            {
+                after = i;
+            }
         }
-        if (after < 0) return colorKeys[before].color;
-        if (before < 0 || Mode == GradientMode.Fixed) return colorKeys[after].color;
+        if (after < 0)
+        {
+            return colorKeys[before].color;
+        }
+
+        if (before < 0 || Mode == GradientMode.Fixed)
+        {
+            return colorKeys[after].color;
+        }
+
         var a = colorKeys[before];
         var b = colorKeys[after];
         return b.time == a.time ? a.color : Color.Lerp(a.color, b.color, (t - a.time) / (b.time - a.time));
@@ -76,16 +95,35 @@ public sealed class Gradient
 
     private float EvaluateAlpha(float t)
     {
-        if (alphaKeys.Length == 0) return 1f;
+        if (alphaKeys.Length == 0)
+        {
+            return 1f;
+        }
+
         int before = -1, after = -1;
         for (int i = 0; i < alphaKeys.Length; i++)
         {
             float kt = alphaKeys[i].time;
-            if (kt <= t && (before < 0 || kt >= alphaKeys[before].time)) before = i;
-            if (kt >= t && (after < 0 || kt < alphaKeys[after].time)) after = i;
+            if (kt <= t && (before < 0 || kt >= alphaKeys[before].time))
+            {
+                before = i;
+            }
+
+            if (kt >= t && (after < 0 || kt < alphaKeys[after].time))
+            {
+                after = i;
+            }
         }
-        if (after < 0) return alphaKeys[before].alpha;
-        if (before < 0 || Mode == GradientMode.Fixed) return alphaKeys[after].alpha;
+        if (after < 0)
+        {
+            return alphaKeys[before].alpha;
+        }
+
+        if (before < 0 || Mode == GradientMode.Fixed)
+        {
+            return alphaKeys[after].alpha;
+        }
+
         var a = alphaKeys[before];
         var b = alphaKeys[after];
         return b.time == a.time ? a.alpha : a.alpha + (b.alpha - a.alpha) * (t - a.time) / (b.time - a.time);
@@ -94,7 +132,11 @@ public sealed class Gradient
     private static T[] CopyInto<T>(T[] current, T[]? source)
     {
         ArgumentNullException.ThrowIfNull(source, "keys");
-        if (ReferenceEquals(current, source)) return current;
+        if (ReferenceEquals(current, source))
+        {
+            return current;
+        }
+
         var target = current.Length == source.Length ? current : new T[source.Length];
         Array.Copy(source, target, source.Length);
         return target;

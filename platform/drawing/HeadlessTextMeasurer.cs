@@ -22,7 +22,11 @@ public sealed class HeadlessTextMeasurer : ITextMeasurer
     public float MeasureLineWidth(ReadOnlySpan<char> line, float fontSize)
     {
         float width = 0;
-        foreach (char c in line) width += c == ' ' ? SPACE_WIDTH : CHAR_WIDTH;
+        foreach (char c in line)
+        {
+            width += c == ' ' ? SPACE_WIDTH : CHAR_WIDTH;
+        }
+
         return width * fontSize;
     }
 

@@ -16,7 +16,10 @@ public sealed class Image
     public Image(int width, int height)
     {
         if (width <= 0 || height <= 0)
+        {
             throw new ArgumentOutOfRangeException(nameof(width), $"An image of {width} x {height} has no pixels: give a positive width and height.");
+        }
+
         Width = width;
         Height = height;
         pixels = new Color32[width * height];
@@ -54,14 +57,22 @@ public sealed class Image
         int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
         int x1 = Math.Min(Width, x + width), y1 = Math.Min(Height, y + height);
         for (int py = y0; py < y1; py++)
+        {
             for (int px = x0; px < x1; px++)
+            {
                 Blend(px, py, color, 1f);
+            }
+        }
     }
 
     /// <summary>Paints a disc with an antialiased rim; centre and radius in pixels.</summary>
     public void FillCircle(Vector2 center, float radius, Color color)
     {
-        if (radius <= 0) return;
+        if (radius <= 0)
+        {
+            return;
+        }
+
         PaintCovered(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius, color,
             p => Vector2.DistanceSquared(p, center) <= radius * radius);
     }
@@ -69,7 +80,11 @@ public sealed class Image
     /// <summary>Paints a ring between two radii, antialiased on both rims.</summary>
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, Color color)
     {
-        if (outerRadius <= 0 || innerRadius >= outerRadius) return;
+        if (outerRadius <= 0 || innerRadius >= outerRadius)
+        {
+            return;
+        }
+
         float inner2 = innerRadius * innerRadius, outer2 = outerRadius * outerRadius;
         PaintCovered(center.X - outerRadius, center.Y - outerRadius, center.X + outerRadius, center.Y + outerRadius, color,
             p => Vector2.DistanceSquared(p, center) is var d && d <= outer2 && d >= inner2);
@@ -78,7 +93,11 @@ public sealed class Image
     /// <summary>Paints a simple polygon (points in pixels, either winding) with antialiased edges, by the even-odd rule.</summary>
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
-        if (points.Length < 3) return;
+        if (points.Length < 3)
+        {
+            return;
+        }
+
         var outline = points.ToArray();
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var p in outline)
@@ -95,7 +114,10 @@ public sealed class Image
         for (int y = 0; y < Height; y++)
         {
             var c = Color.Lerp(bottom, top, Height == 1 ? 0 : y / (float)(Height - 1));
-            for (int x = 0; x < Width; x++) Blend(x, y, c, 1f);
+            for (int x = 0; x < Width; x++)
+            {
+                Blend(x, y, c, 1f);
+            }
         }
     }
 
@@ -118,9 +140,20 @@ public sealed class Image
             {
                 int hits = 0;
                 for (int sy = 0; sy < COVERAGE_SAMPLES; sy++)
+                {
                     for (int sx = 0; sx < COVERAGE_SAMPLES; sx++)
-                        if (inside(new Vector2(px + (sx + 0.5f) * step, py + (sy + 0.5f) * step))) hits++;
-                if (hits > 0) Blend(px, py, color, hits / (float)(COVERAGE_SAMPLES * COVERAGE_SAMPLES));
+                    {
+                        if (inside(new Vector2(px + (sx + 0.5f) * step, py + (sy + 0.5f) * step)))
+                        {
+                            hits++;
+                        }
+                    }
+                }
+
+                if (hits > 0)
+                {
+                    Blend(px, py, color, hits / (float)(COVERAGE_SAMPLES * COVERAGE_SAMPLES));
+                }
             }
         }
     }
@@ -132,7 +165,10 @@ public sealed class Image
         {
             var a = outline[i];
             var b = outline[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X)
+            {
+                inside = !inside;
+            }
         }
         return inside;
     }
@@ -141,7 +177,11 @@ public sealed class Image
     {
         ref var dst = ref pixels[y * Width + x];
         float sa = Math.Clamp(paint.a * coverage, 0f, 1f);
-        if (sa <= 0) return;
+        if (sa <= 0)
+        {
+            return;
+        }
+
         float da = dst.a / 255f;
         float oa = sa + da * (1 - sa);
         if (oa <= 0) { dst = default; return; }
@@ -152,6 +192,8 @@ public sealed class Image
     private void CheckInside(int x, int y)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
             throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) lies outside the {Width} x {Height} image: columns run 0..{Width - 1}, rows 0..{Height - 1}.");
+        }
     }
 }

@@ -38,8 +38,15 @@ public sealed class LineRenderer : Renderer
         get => positions.Length;
         set
         {
-            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), "A line has 0 or more points.");
-            if (value != positions.Length) Array.Resize(ref positions, value);
+            if (value < 0)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "A line has 0 or more points.");
+            }
+
+            if (value != positions.Length)
+            {
+                Array.Resize(ref positions, value);
+            }
         }
     }
 
@@ -55,7 +62,11 @@ public sealed class LineRenderer : Renderer
     /// <summary>Replaces every point.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> points)
     {
-        if (points.Length != positions.Length) positions = new Vector3[points.Length];
+        if (points.Length != positions.Length)
+        {
+            positions = new Vector3[points.Length];
+        }
+
         points.CopyTo(positions);
     }
 
@@ -70,9 +81,17 @@ public sealed class LineRenderer : Renderer
     {
         get
         {
-            if (positions.Length == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            if (positions.Length == 0)
+            {
+                return new Bounds(Transform.Position, Vector3.Zero);
+            }
+
             var box = new Bounds(GetWorldPosition(0), Vector3.Zero);
-            for (int i = 1; i < positions.Length; i++) box.Encapsulate(GetWorldPosition(i));
+            for (int i = 1; i < positions.Length; i++)
+            {
+                box.Encapsulate(GetWorldPosition(i));
+            }
+
             float half = Math.Max(StartWidth, EndWidth) * 0.5f;
             box.Size += new Vector3(2 * half, 2 * half, 0);
             return box;

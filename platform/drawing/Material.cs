@@ -22,7 +22,10 @@ public sealed class Material : ISharedResource
         values = new Vector4[shader.PropertyCount];
         textures = new Texture?[shader.PropertyCount];
         var props = shader.Properties;
-        for (int i = 0; i < props.Length; i++) values[i] = props[i].DefaultValue;
+        for (int i = 0; i < props.Length; i++)
+        {
+            values[i] = props[i].DefaultValue;
+        }
     }
 
     /// <summary>Makes a copy of a material: the same shader and values (textures shared).</summary>
@@ -30,8 +33,15 @@ public sealed class Material : ISharedResource
     {
         source.values.CopyTo(values, 0);
         source.textures.CopyTo(textures, 0);
-        if (source.extraValues is not null) extraValues = new(source.extraValues, StringComparer.Ordinal);
-        if (source.extraTextures is not null) extraTextures = new(source.extraTextures, StringComparer.Ordinal);
+        if (source.extraValues is not null)
+        {
+            extraValues = new(source.extraValues, StringComparer.Ordinal);
+        }
+
+        if (source.extraTextures is not null)
+        {
+            extraTextures = new(source.extraTextures, StringComparer.Ordinal);
+        }
     }
 
     /// <summary>The material's name, for messages.</summary>
@@ -83,15 +93,25 @@ public sealed class Material : ISharedResource
     public void SetTexture(string name, Texture? texture)
     {
         int i = Shader.IndexOf(name);
-        if (i >= 0) textures[i] = texture;
-        else (extraTextures ??= new(StringComparer.Ordinal))[name] = texture;
+        if (i >= 0)
+        {
+            textures[i] = texture;
+        }
+        else
+        {
+            (extraTextures ??= new(StringComparer.Ordinal))[name] = texture;
+        }
     }
 
     /// <summary>A texture property, or null.</summary>
     public Texture? GetTexture(string name)
     {
         int i = Shader.IndexOf(name);
-        if (i >= 0) return textures[i];
+        if (i >= 0)
+        {
+            return textures[i];
+        }
+
         return extraTextures is not null && extraTextures.TryGetValue(name, out var t) ? t : null;
     }
 
@@ -104,14 +124,24 @@ public sealed class Material : ISharedResource
     private void SetValue(string name, Vector4 value)
     {
         int i = Shader.IndexOf(name);
-        if (i >= 0) values[i] = value;
-        else (extraValues ??= new(StringComparer.Ordinal))[name] = value;
+        if (i >= 0)
+        {
+            values[i] = value;
+        }
+        else
+        {
+            (extraValues ??= new(StringComparer.Ordinal))[name] = value;
+        }
     }
 
     private Vector4 GetValue(string name)
     {
         int i = Shader.IndexOf(name);
-        if (i >= 0) return values[i];
+        if (i >= 0)
+        {
+            return values[i];
+        }
+
         return extraValues is not null && extraValues.TryGetValue(name, out var v) ? v : default;
     }
 

@@ -83,7 +83,9 @@ public sealed class Mesh
         for (int i = 0; i < triangles.Length; i++)
         {
             if (triangles[i] >= source.Length)
+            {
                 throw new ArgumentException($"Mesh \"{Name}\" has triangles that use vertex {triangles[i]}, which {source.Length} vertices lack: call Clear() before giving fewer vertices.", nameof(source));
+            }
         }
         vertices = Resize(vertices, source.Length, spareVertices);
         source.CopyTo(vertices);
@@ -97,11 +99,16 @@ public sealed class Mesh
     public void SetTriangles(ReadOnlySpan<int> source)
     {
         if (source.Length % 3 != 0)
+        {
             throw new ArgumentException($"Mesh \"{Name}\" got {source.Length} triangle indices: give three per triangle.", nameof(source));
+        }
+
         for (int i = 0; i < source.Length; i++)
         {
             if ((uint)source[i] >= (uint)vertices.Length)
+            {
                 throw new ArgumentException($"Triangle index {source[i]} of mesh \"{Name}\" is out of range: the mesh has {vertices.Length} vertices. Set the vertices before the triangles.", nameof(source));
+            }
         }
         triangles = Resize(triangles, source.Length, spareIndices);
         source.CopyTo(triangles);
@@ -185,7 +192,11 @@ public sealed class Mesh
     /// <summary>Releases the mesh: it is emptied and no longer drawn.</summary>
     public void Destroy()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed)
+        {
+            return;
+        }
+
         Clear();
         IsDestroyed = true;
     }
@@ -193,7 +204,10 @@ public sealed class Mesh
     private T[] Copy<T>(T[] current, ReadOnlySpan<T> source, string what, SpareArrays<T> spares)
     {
         if (source.Length != 0 && source.Length != vertices.Length)
+        {
             throw new ArgumentException($"Mesh \"{Name}\" has {vertices.Length} vertices but got {source.Length} {what}: give one per vertex, after the vertices.");
+        }
+
         var target = Resize(current, source.Length, spares);
         source.CopyTo(target);
         Version++;
@@ -202,7 +216,11 @@ public sealed class Mesh
 
     private static T[] Resize<T>(T[] array, int length, SpareArrays<T> spares)
     {
-        if (array.Length == length) return array;
+        if (array.Length == length)
+        {
+            return array;
+        }
+
         spares.Keep(array);
         return spares.Take(length);
     }

@@ -15,7 +15,11 @@ public sealed class MeshRenderer : Renderer
     {
         get
         {
-            if (filter is null || filter.IsDestroyed) filter = GetComponent<MeshFilter>();
+            if (filter is null || filter.IsDestroyed)
+            {
+                filter = GetComponent<MeshFilter>();
+            }
+
             var mesh = filter?.SharedMesh;
             return mesh is { IsDestroyed: false } ? mesh : null;
         }
@@ -27,7 +31,11 @@ public sealed class MeshRenderer : Renderer
         get
         {
             var mesh = Mesh;
-            if (mesh is null || mesh.VertexCount == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            if (mesh is null || mesh.VertexCount == 0)
+            {
+                return new Bounds(Transform.Position, Vector3.Zero);
+            }
+
             var local = mesh.Bounds;
             var m = Transform.LocalToWorld;
             var min = local.Min;

@@ -54,12 +54,19 @@ public abstract class Renderer : Component
     /// <summary>The outermost active sorting group on this object or above it, or null.</summary>
     public SortingGroup? FindSortingGroup()
     {
-        if (World.Registry<SortingGroup>().Count == 0) return null;
+        if (World.Registry<SortingGroup>().Count == 0)
+        {
+            return null;
+        }
+
         SortingGroup? found = null;
         for (var t = Transform; t is not null; t = t.Parent)
         {
             var group = t.SceneObject.GetComponent<SortingGroup>();
-            if (group is not null && group.IsActiveAndEnabled) found = group;
+            if (group is not null && group.IsActiveAndEnabled)
+            {
+                found = group;
+            }
         }
         return found;
     }

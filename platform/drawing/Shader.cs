@@ -23,14 +23,20 @@ public sealed class Shader : ISharedResource
     /// <summary>Declares a shader by name with its properties and, optionally, its GLSL 330 sources.</summary>
     public Shader(string name, IEnumerable<ShaderProperty> properties, string? vertexSource = null, string? fragmentSource = null)
     {
-        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A shader needs a name: the backend finds its program by it.", nameof(name));
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            throw new ArgumentException("A shader needs a name: the backend finds its program by it.", nameof(name));
+        }
+
         Name = name;
         this.properties = properties.ToArray();
         for (int i = 0; i < this.properties.Length; i++)
         {
             var p = this.properties[i];
             if (!indexByName.TryAdd(p.Name, i))
+            {
                 throw new ArgumentException($"Shader \"{name}\" declares \"{p.Name}\" twice: give each property once.", nameof(properties));
+            }
         }
         VertexSource = vertexSource;
         FragmentSource = fragmentSource;

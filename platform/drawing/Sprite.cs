@@ -14,9 +14,15 @@ public sealed class Sprite : ISharedResource
     {
         Texture = texture ?? throw new ArgumentNullException(nameof(texture), "A sprite needs a texture to show.");
         if (pixelsPerUnit <= 0)
+        {
             throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), $"Pixels per unit must be positive (100 means 100 pixels make one world unit), not {pixelsPerUnit}.");
+        }
+
         if (rect.width <= 0 || rect.height <= 0 || rect.x < 0 || rect.y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
+        {
             throw new ArgumentOutOfRangeException(nameof(rect), $"The region {rect} must have a positive size and lie inside the {texture.Width} x {texture.Height} texture.");
+        }
+
         Rect = rect;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;

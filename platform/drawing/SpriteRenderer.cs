@@ -22,12 +22,24 @@ public sealed class SpriteRenderer : Renderer
     {
         get
         {
-            if (Sprite is null) return new Bounds(Transform.Position, Vector3.Zero);
+            if (Sprite is null)
+            {
+                return new Bounds(Transform.Position, Vector3.Zero);
+            }
+
             var local = Sprite.Bounds;
             var min = new Vector2(local.Min.X, local.Min.Y);
             var max = new Vector2(local.Max.X, local.Max.Y);
-            if (FlipX) (min.X, max.X) = (-max.X, -min.X);
-            if (FlipY) (min.Y, max.Y) = (-max.Y, -min.Y);
+            if (FlipX)
+            {
+                (min.X, max.X) = (-max.X, -min.X);
+            }
+
+            if (FlipY)
+            {
+                (min.Y, max.Y) = (-max.Y, -min.Y);
+            }
+
             return WorldBoundsOf(min, max);
         }
     }

@@ -35,7 +35,10 @@ public sealed class TextLabel : Renderer
         set
         {
             if (value < 0 || float.IsNaN(value))
+            {
                 throw new ArgumentOutOfRangeException(nameof(value), $"A font size is a height in world units, 0 or more, not {value}.");
+            }
+
             fontSize = value;
         }
     }
@@ -108,7 +111,11 @@ public sealed class TextLabel : Renderer
     private void Layout()
     {
         var measurer = World.TextMeasurer;
-        if (ReferenceEquals(laidText, text) && laidSize == fontSize && ReferenceEquals(laidMeasurer, measurer)) return;
+        if (ReferenceEquals(laidText, text) && laidSize == fontSize && ReferenceEquals(laidMeasurer, measurer))
+        {
+            return;
+        }
+
         laidText = text;
         laidSize = fontSize;
         laidMeasurer = measurer;
@@ -118,7 +125,11 @@ public sealed class TextLabel : Renderer
         int start = 0;
         for (int i = 0; i <= text.Length; i++)
         {
-            if (i < text.Length && text[i] != '\n') continue;
+            if (i < text.Length && text[i] != '\n')
+            {
+                continue;
+            }
+
             float w = measurer.MeasureLineWidth(text.AsSpan(start, i - start), fontSize);
             lineStarts.Add(start);
             lineWidths.Add(w);

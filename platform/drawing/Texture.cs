@@ -60,7 +60,11 @@ public sealed class Texture : ISharedResource
     /// <summary>Releases the texture: the backend frees its copy and stops drawing it.</summary>
     public void Destroy()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed)
+        {
+            return;
+        }
+
         IsDestroyed = true;
         Version++;
     }

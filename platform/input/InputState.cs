@@ -98,7 +98,11 @@ public sealed class InputState : ISharedResource
         if (mouseHeldBack)
         {
             // Held since ReleaseAll: it belongs to whoever took it until it is let go.
-            if (!held) mouseHeldBack = false;
+            if (!held)
+            {
+                mouseHeldBack = false;
+            }
+
             return;
         }
         mouseRaw = held;
@@ -113,7 +117,11 @@ public sealed class InputState : ISharedResource
         int k = (int)key;
         if (keysHeldBack[k])
         {
-            if (!held) keysHeldBack[k] = false;
+            if (!held)
+            {
+                keysHeldBack[k] = false;
+            }
+
             return;
         }
         keysRaw[k] = held;
@@ -129,7 +137,11 @@ public sealed class InputState : ISharedResource
     public void TouchDown(int fingerId, Vector2 position)
     {
         int i = FindFinger(fingerId);
-        if (i >= 0) fingers.RemoveAt(i);
+        if (i >= 0)
+        {
+            fingers.RemoveAt(i);
+        }
+
         fingers.Add(new Finger { id = fingerId, position = position, previous = position, pending = TouchPhase.Began });
     }
 
@@ -137,10 +149,18 @@ public sealed class InputState : ISharedResource
     public void TouchMove(int fingerId, Vector2 position)
     {
         int i = FindFinger(fingerId);
-        if (i < 0) return;
+        if (i < 0)
+        {
+            return;
+        }
+
         var f = fingers[i];
         f.position = position;
-        if (f.pending != TouchPhase.Began) f.pending = TouchPhase.Moved;
+        if (f.pending != TouchPhase.Began)
+        {
+            f.pending = TouchPhase.Moved;
+        }
+
         fingers[i] = f;
     }
 
@@ -160,17 +180,28 @@ public sealed class InputState : ISharedResource
         mouseHeldBack |= mouseRaw;
         mouseRaw = false;
         mouseTapped = 0;
-        for (int k = 0; k < KEY_COUNT; k++) keysHeldBack[k] |= keysRaw[k];
+        for (int k = 0; k < KEY_COUNT; k++)
+        {
+            keysHeldBack[k] |= keysRaw[k];
+        }
+
         Array.Clear(keysRaw);
         Array.Clear(keysTapped);
         typedRaw.Clear();
-        for (int i = 0; i < fingers.Count; i++) EndFinger(fingers[i].id, TouchPhase.Ended);
+        for (int i = 0; i < fingers.Count; i++)
+        {
+            EndFinger(fingers[i].id, TouchPhase.Ended);
+        }
     }
 
     private void EndFinger(int fingerId, TouchPhase phase)
     {
         int i = FindFinger(fingerId);
-        if (i < 0) return;
+        if (i < 0)
+        {
+            return;
+        }
+
         var f = fingers[i];
         f.pending = phase;
         fingers[i] = f;
@@ -178,7 +209,14 @@ public sealed class InputState : ISharedResource
 
     private int FindFinger(int id)
     {
-        for (int i = 0; i < fingers.Count; i++) if (fingers[i].id == id) return i;
+        for (int i = 0; i < fingers.Count; i++)
+        {
+            if (fingers[i].id == id)
+            {
+                return i;
+            }
+        }
+
         return -1;
     }
 
@@ -189,7 +227,11 @@ public sealed class InputState : ISharedResource
     private static (bool held, bool down, bool up) Edges(bool wasHeld, bool held, ref int taps)
     {
         bool pressed = held && !wasHeld, released = !held && wasHeld;
-        if (taps == 0 || pressed || released) return (held, pressed, released);
+        if (taps == 0 || pressed || released)
+        {
+            return (held, pressed, released);
+        }
+
         taps--;
         return (held, true, !held);
     }
@@ -201,11 +243,20 @@ public sealed class InputState : ISharedResource
         typedRaw.Clear();
         MousePosition = mouseRawPosition;
         (mouseHeld, mouseDown, mouseUp) = Edges(mouseHeld, mouseRaw, ref mouseTapped);
-        for (int k = 0; k < KEY_COUNT; k++) (keysHeld[k], keysDown[k], keysUp[k]) = Edges(keysHeld[k], keysRaw[k], ref keysTapped[k]);
+        for (int k = 0; k < KEY_COUNT; k++)
+        {
+            (keysHeld[k], keysDown[k], keysUp[k]) = Edges(keysHeld[k], keysRaw[k], ref keysTapped[k]);
+        }
 
         // Fingers that ended last frame are gone; the rest take their pending phase or stand still.
         for (int i = fingers.Count - 1; i >= 0; i--)
-            if (fingers[i].pending is null && fingers[i].phase is TouchPhase.Ended or TouchPhase.Canceled) fingers.RemoveAt(i);
+        {
+            if (fingers[i].pending is null && fingers[i].phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                fingers.RemoveAt(i);
+            }
+        }
+
         touches.Clear();
         for (int i = 0; i < fingers.Count; i++)
         {

@@ -45,9 +45,17 @@ public sealed class Log : ISharedResource
         // Messages carry outside text (keys from files, paths); whatever a caller forgot, no control character reaches
         // a terminal. Line breaks stay for stack traces; outside text escapes its own with LogText.Escape.
         var entry = new LogEntry(level, LogText.Escape(message, keepNewlines: true), context);
-        if (entries.Count >= Capacity) entries.RemoveAt(0);
+        if (entries.Count >= Capacity)
+        {
+            entries.RemoveAt(0);
+        }
+
         entries.Add(entry);
-        if (level == LogLevel.Error) HasErrors = true;
+        if (level == LogLevel.Error)
+        {
+            HasErrors = true;
+        }
+
         Echo?.WriteLine(level == LogLevel.Info ? entry.Message : $"[{level}] {entry.Message}");
         Written?.Invoke(entry);
     }

@@ -19,9 +19,17 @@ public static class LogText
     /// <summary>Like <see cref="Escape(string?)"/>, but line breaks stay (a stack trace's lines, say).</summary>
     public static string Escape(string? text, bool keepNewlines)
     {
-        if (string.IsNullOrEmpty(text)) return text ?? "";
+        if (string.IsNullOrEmpty(text))
+        {
+            return text ?? "";
+        }
+
         int first = FirstToEscape(text, keepNewlines);
-        if (first < 0) return text;
+        if (first < 0)
+        {
+            return text;
+        }
+
         var builder = new StringBuilder(text.Length + 16);
         builder.Append(text, 0, first);
         for (int i = first; i < text.Length; i++)
@@ -47,7 +55,10 @@ public static class LogText
     {
         for (int i = 0; i < text.Length; i++)
         {
-            if (NeedsEscape(text[i], keepNewlines)) return i;
+            if (NeedsEscape(text[i], keepNewlines))
+            {
+                return i;
+            }
         }
         return -1;
     }

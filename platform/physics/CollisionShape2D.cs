@@ -30,7 +30,11 @@ public abstract class CollisionShape2D : Component
     /// <summary>Whether a world point lies inside the shape (its z ignored).</summary>
     public bool OverlapPoint(Vector2 worldPoint)
     {
-        if (!IsActiveAndEnabled) return false;
+        if (!IsActiveAndEnabled)
+        {
+            return false;
+        }
+
         return ContainsWorld(worldPoint);
     }
 

@@ -41,7 +41,11 @@ public sealed class Routine
     /// <summary>Stops the routine and any routine it started by yielding an iterator; it never resumes.</summary>
     public void Stop()
     {
-        if (!IsRunning) return;
+        if (!IsRunning)
+        {
+            return;
+        }
+
         IsRunning = false;
         child?.Stop();
         child = null;
@@ -90,14 +94,22 @@ public sealed class Routine
             Stop();
             return;
         }
-        if (!IsRunning) return;
+        if (!IsRunning)
+        {
+            return;
+        }
+
         if (!more)
         {
             IsRunning = false;
             // Whoever waits on this routine goes on in the same frame, as if the two were one body.
             var w = waiter;
             waiter = null;
-            if (w is not null && w.IsRunning && w.awaited == this && w.lastStepFrame != world.Clock.FrameCount) w.Advance();
+            if (w is not null && w.IsRunning && w.awaited == this && w.lastStepFrame != world.Clock.FrameCount)
+            {
+                w.Advance();
+            }
+
             return;
         }
         Interpret(body.Current);

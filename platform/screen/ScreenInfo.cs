@@ -39,7 +39,11 @@ public sealed class ScreenInfo : ISharedResource
     /// <summary>Sets the screen's size: the backend does this when the window changes, tests to simulate a device.</summary>
     public void SetSize(int width, int height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A screen of {width} x {height} has no area: give positive pixel sizes.");
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A screen of {width} x {height} has no area: give positive pixel sizes.");
+        }
+
         Width = width;
         Height = height;
     }

@@ -33,7 +33,11 @@ public sealed class BrowserRequest
     {
         get
         {
-            if (status == BrowserRequestStatus.Opening && poll is not null) status = poll();
+            if (status == BrowserRequestStatus.Opening && poll is not null)
+            {
+                status = poll();
+            }
+
             return status;
         }
     }

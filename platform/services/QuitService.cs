@@ -12,7 +12,11 @@ public sealed class QuitService : ISharedResource
     /// <summary>Asks the application to quit.</summary>
     public void Quit()
     {
-        if (QuitRequested) return;
+        if (QuitRequested)
+        {
+            return;
+        }
+
         QuitRequested = true;
         Requested?.Invoke();
     }

@@ -85,20 +85,29 @@ public sealed class FileSettingsStore : SettingsStore
     /// <summary>Writes what has not been written (after a failed write); inside a frame, at the frame's end.</summary>
     public override void Save()
     {
-        if (!WritesHeld && changed.Count > 0) Write();
+        if (!WritesHeld && changed.Count > 0)
+        {
+            Write();
+        }
     }
 
     /// <inheritdoc />
     protected override void OnChanged(string key)
     {
         changed.Add(key);
-        if (!WritesHeld) Write();
+        if (!WritesHeld)
+        {
+            Write();
+        }
     }
 
     /// <inheritdoc />
     protected override void OnWritesReleased()
     {
-        if (changed.Count > 0) Write();
+        if (changed.Count > 0)
+        {
+            Write();
+        }
     }
 
     private string Shown => LogText.Escape(Path);
@@ -109,15 +118,30 @@ public sealed class FileSettingsStore : SettingsStore
         string? text = SmallFile.ReadText(Path, MAX_BYTES, out string? unreadable);
         if (unreadable is not null)
         {
-            if (SmallFile.KindOf(Path) is FileKind.Regular or FileKind.Missing) SetAside($"it {unreadable}");
-            else LeaveAlone($"it {unreadable}");
+            if (SmallFile.KindOf(Path) is FileKind.Regular or FileKind.Missing)
+            {
+                SetAside($"it {unreadable}");
+            }
+            else
+            {
+                LeaveAlone($"it {unreadable}");
+            }
+
             return;
         }
-        if (text is null) return;
+        if (text is null)
+        {
+            return;
+        }
+
         var contents = SettingsFileContents.Parse(text);
         if (contents.Version > FORMAT_VERSION)
         {
-            if (contents.Problem is null) ReplaceAll(contents.Ints, contents.Floats);
+            if (contents.Problem is null)
+            {
+                ReplaceAll(contents.Ints, contents.Floats);
+            }
+
             LeaveAlone($"it was written by a newer version of the game (format {contents.Version}; this one knows format {FORMAT_VERSION}), so it is read as far as this version understands it and not rewritten");
             return;
         }
@@ -150,20 +174,38 @@ public sealed class FileSettingsStore : SettingsStore
 
     private void Write()
     {
-        if (readOnlyReason is not null) return;
+        if (readOnlyReason is not null)
+        {
+            return;
+        }
+
         try
         {
             string? folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
             using (AcquireLock())
             {
-                if (!ReadForMerge(out var ints, out var floats)) return;
+                if (!ReadForMerge(out var ints, out var floats))
+                {
+                    return;
+                }
+
                 foreach (string key in changed)
                 {
                     ints.Remove(key);
                     floats.Remove(key);
-                    if (IntEntries.TryGetValue(key, out int i)) ints[key] = i;
-                    else if (FloatEntries.TryGetValue(key, out float f)) floats[key] = f;
+                    if (IntEntries.TryGetValue(key, out int i))
+                    {
+                        ints[key] = i;
+                    }
+                    else if (FloatEntries.TryGetValue(key, out float f))
+                    {
+                        floats[key] = f;
+                    }
                 }
                 byte[] bytes = SettingsFileContents.Serialize(FORMAT_VERSION, ints, floats);
                 using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -179,7 +221,11 @@ public sealed class FileSettingsStore : SettingsStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             TryDelete(tempPath);
-            if (warnedUnwritable) return;
+            if (warnedUnwritable)
+            {
+                return;
+            }
+
             warnedUnwritable = true;
             Warnings.Warning($"Settings cannot be saved to {Shown} ({ex.Message}); changes are kept in memory for this session only.");
         }
@@ -201,7 +247,11 @@ public sealed class FileSettingsStore : SettingsStore
             LeaveAlone($"it {unreadable}");
             return false;
         }
-        if (text is null) return true;
+        if (text is null)
+        {
+            return true;
+        }
+
         var contents = SettingsFileContents.Parse(text);
         if (contents.Version > FORMAT_VERSION)
         {
@@ -214,8 +264,16 @@ public sealed class FileSettingsStore : SettingsStore
             SetAside(contents.Problem);
             return true;
         }
-        foreach (var (k, v) in contents.Ints) ints[k] = v;
-        foreach (var (k, v) in contents.Floats) floats[k] = v;
+        foreach (var (k, v) in contents.Ints)
+        {
+            ints[k] = v;
+        }
+
+        foreach (var (k, v) in contents.Floats)
+        {
+            floats[k] = v;
+        }
+
         return true;
     }
 
@@ -241,16 +299,26 @@ public sealed class FileSettingsStore : SettingsStore
         try
         {
             string? folder = System.IO.Path.GetDirectoryName(Path);
-            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            {
+                return;
+            }
+
             string prefix = System.IO.Path.GetFileName(Path) + ".";
-            if (!Directory.EnumerateFiles(folder, prefix + "*" + TEMP_SUFFIX).Any()) return;
+            if (!Directory.EnumerateFiles(folder, prefix + "*" + TEMP_SUFFIX).Any())
+            {
+                return;
+            }
             // Writers hold the lock while their temporary file exists; with the lock in hand, every one left is from a
             // copy that died mid-write. Without it, another copy is writing now, and its file is not ours to touch.
             using var held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             foreach (var file in Directory.EnumerateFiles(folder, prefix + "*" + TEMP_SUFFIX))
             {
                 string middle = System.IO.Path.GetFileName(file)[prefix.Length..^TEMP_SUFFIX.Length];
-                if (middle.Length > 0 && int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out _)) TryDelete(file);
+                if (middle.Length > 0 && int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                {
+                    TryDelete(file);
+                }
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }

@@ -22,10 +22,17 @@ internal sealed class SettingsFileContents
         {
             using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return Unusable("it does not hold a JSON object");
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return Unusable("it does not hold a JSON object");
+            }
+
             int version = 1;
             if (root.TryGetProperty("version", out var v) && !(v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out version) && version >= 1))
+            {
                 return Unusable($"its \"version\" holds {Describe(v)}, not a format number");
+            }
+
             var contents = new SettingsFileContents { Version = version };
             contents.Problem = contents.ReadSections(root);
             return contents;
@@ -45,22 +52,45 @@ internal sealed class SettingsFileContents
         var seen = new HashSet<string>(StringComparer.Ordinal);
         if (root.TryGetProperty("ints", out var ints))
         {
-            if (ints.ValueKind != JsonValueKind.Object) return "\"ints\" is not an object";
+            if (ints.ValueKind != JsonValueKind.Object)
+            {
+                return "\"ints\" is not an object";
+            }
+
             foreach (var p in ints.EnumerateObject())
             {
                 if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int value))
+                {
                     return $"the integer \"{LogText.Escape(p.Name)}\" holds {Describe(p.Value)}";
-                if (!seen.Add(p.Name)) return $"the key \"{LogText.Escape(p.Name)}\" appears twice";
+                }
+
+                if (!seen.Add(p.Name))
+                {
+                    return $"the key \"{LogText.Escape(p.Name)}\" appears twice";
+                }
+
                 Ints.Add(new(p.Name, value));
             }
         }
         if (root.TryGetProperty("floats", out var floats))
         {
-            if (floats.ValueKind != JsonValueKind.Object) return "\"floats\" is not an object";
+            if (floats.ValueKind != JsonValueKind.Object)
+            {
+                return "\"floats\" is not an object";
+            }
+
             foreach (var p in floats.EnumerateObject())
             {
-                if (!TryReadFloat(p.Value, out float value)) return $"the float \"{LogText.Escape(p.Name)}\" holds {Describe(p.Value)}";
-                if (!seen.Add(p.Name)) return $"the key \"{LogText.Escape(p.Name)}\" appears twice";
+                if (!TryReadFloat(p.Value, out float value))
+                {
+                    return $"the float \"{LogText.Escape(p.Name)}\" holds {Describe(p.Value)}";
+                }
+
+                if (!seen.Add(p.Name))
+                {
+                    return $"the key \"{LogText.Escape(p.Name)}\" appears twice";
+                }
+
                 Floats.Add(new(p.Name, value));
             }
         }
@@ -72,7 +102,11 @@ internal sealed class SettingsFileContents
         result = 0;
         if (value.ValueKind == JsonValueKind.Number)
         {
-            if (!value.TryGetDouble(out double d)) return false;
+            if (!value.TryGetDouble(out double d))
+            {
+                return false;
+            }
+
             result = (float)d;
             // A finite number too large for a float is not something this store wrote.
             return !float.IsInfinity(result);
@@ -93,7 +127,11 @@ internal sealed class SettingsFileContents
     private static string Describe(JsonElement value)
     {
         string raw = value.GetRawText();
-        if (raw.Length > 40) raw = raw[..40] + "...";
+        if (raw.Length > 40)
+        {
+            raw = raw[..40] + "...";
+        }
+
         return LogText.Escape(raw);
     }
 
@@ -106,13 +144,23 @@ internal sealed class SettingsFileContents
             json.WriteStartObject();
             json.WriteNumber("version", version);
             json.WriteStartObject("ints");
-            foreach (var (k, v) in Sorted(ints)) json.WriteNumber(k, v);
+            foreach (var (k, v) in Sorted(ints))
+            {
+                json.WriteNumber(k, v);
+            }
+
             json.WriteEndObject();
             json.WriteStartObject("floats");
             foreach (var (k, v) in Sorted(floats))
             {
-                if (float.IsFinite(v)) json.WriteNumber(k, v);
-                else json.WriteString(k, float.IsNaN(v) ? "NaN" : v > 0 ? "Infinity" : "-Infinity");
+                if (float.IsFinite(v))
+                {
+                    json.WriteNumber(k, v);
+                }
+                else
+                {
+                    json.WriteString(k, float.IsNaN(v) ? "NaN" : v > 0 ? "Infinity" : "-Infinity");
+                }
             }
             json.WriteEndObject();
             json.WriteEndObject();

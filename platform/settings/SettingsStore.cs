@@ -43,7 +43,11 @@ public class SettingsStore : ISharedResource
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (ints.TryGetValue(key, out var old) && old == value) return;
+        if (ints.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
         floats.Remove(key);
         ints[key] = value;
         OnChanged(key);
@@ -56,7 +60,11 @@ public class SettingsStore : ISharedResource
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+        if (floats.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+
         ints.Remove(key);
         floats[key] = value;
         OnChanged(key);
@@ -86,7 +94,11 @@ public class SettingsStore : ISharedResource
         ArgumentOutOfRangeException.ThrowIfGreaterThan(min, max);
         if (own.TryGetValue(key, out var value))
         {
-            if (value >= min && value <= max) return value;
+            if (value >= min && value <= max)
+            {
+                return value;
+            }
+
             T mended = T.IsNaN(value) ? defaultValue : T.Clamp(value, min, max);
             Mend(key, $"holds {Shown(value)}, outside {Shown(min)} to {Shown(max)}", mended);
             store(key, mended);
@@ -110,7 +122,10 @@ public class SettingsStore : ISharedResource
     {
         ArgumentNullException.ThrowIfNull(key);
         bool removed = ints.Remove(key) | floats.Remove(key);
-        if (removed) OnChanged(key);
+        if (removed)
+        {
+            OnChanged(key);
+        }
     }
 
     /// <summary>
@@ -131,8 +146,15 @@ public class SettingsStore : ISharedResource
     /// <summary>Ends a <see cref="HoldWrites"/>; the last one lets the held changes be written.</summary>
     internal void ReleaseWrites()
     {
-        if (writeHolds == 0) return;
-        if (--writeHolds == 0) OnWritesReleased();
+        if (writeHolds == 0)
+        {
+            return;
+        }
+
+        if (--writeHolds == 0)
+        {
+            OnWritesReleased();
+        }
     }
 
     /// <summary>Called when the last hold ends; a persistent store writes what changed meanwhile.</summary>
@@ -149,8 +171,15 @@ public class SettingsStore : ISharedResource
     {
         ints.Clear();
         floats.Clear();
-        foreach (var (k, v) in intValues) ints[k] = v;
-        foreach (var (k, v) in floatValues) floats[k] = v;
+        foreach (var (k, v) in intValues)
+        {
+            ints[k] = v;
+        }
+
+        foreach (var (k, v) in floatValues)
+        {
+            floats[k] = v;
+        }
     }
 
     /// <summary>Name of the program's folder inside the user's configuration folder.</summary>
@@ -183,7 +212,10 @@ public class SettingsStore : ISharedResource
                     // No HOME at all: the account's home from the user database.
                     home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
                 }
-                if (IsAbsolute(home)) root = Path.Combine(home!, ".config");
+                if (IsAbsolute(home))
+                {
+                    root = Path.Combine(home!, ".config");
+                }
             }
         }
         return IsAbsolute(root) ? Path.Combine(root!, FOLDER_NAME) : null;

@@ -35,7 +35,11 @@ public sealed class Clock : ISharedResource
         get => timeScale;
         set
         {
-            if (value < 0 || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), "The time scale must be zero or positive.");
+            if (value < 0 || float.IsNaN(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "The time scale must be zero or positive.");
+            }
+
             timeScale = value;
         }
     }
@@ -46,7 +50,11 @@ public sealed class Clock : ISharedResource
 
     internal void BeginFrame(double realSeconds)
     {
-        if (realSeconds < 0 || double.IsNaN(realSeconds)) realSeconds = 0;
+        if (realSeconds < 0 || double.IsNaN(realSeconds))
+        {
+            realSeconds = 0;
+        }
+
         FrameCount++;
         double scaled = realSeconds * timeScale;
         time += scaled;

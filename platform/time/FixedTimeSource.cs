@@ -6,7 +6,11 @@ public sealed class FixedTimeSource : ITimeSource
     /// <summary>Makes a source of a fixed step in seconds (1/60 by default).</summary>
     public FixedTimeSource(double step = 1.0 / 60.0)
     {
-        if (step <= 0) throw new ArgumentOutOfRangeException(nameof(step), "The step must be a positive number of seconds, such as 1.0 / 60.");
+        if (step <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(step), "The step must be a positive number of seconds, such as 1.0 / 60.");
+        }
+
         Step = step;
     }
 

@@ -42,7 +42,11 @@ public class AudioControllerTests
         Assert.False(f.world.Settings.HasKey("SoundVolume"));
 
         f.world.Step();
-        foreach (var key in new[] { "SoundVolume", "MusicVolume", "VoiceVolume" }) Assert.Equal(100, f.world.Settings.GetInt(key, -1));
+        foreach (var key in new[] { "SoundVolume", "MusicVolume", "VoiceVolume" })
+        {
+            Assert.Equal(100, f.world.Settings.GetInt(key, -1));
+        }
+
         foreach (var parameter in new[] { "soundVol", "musicVol", "voiceVol" })
         {
             Assert.True(f.mixer.GetFloat(parameter, out float db));
@@ -72,8 +76,14 @@ public class AudioControllerTests
     public void A_stored_level_of_the_wrong_kind_or_beyond_0_to_100_is_mended_with_a_warning(string kind, double stored, int level)
     {
         var f = new AudioFixture();
-        if (kind == "int") f.world.Settings.SetInt("MasterVolume", (int)stored);
-        else f.world.Settings.SetFloat("MasterVolume", (float)stored);
+        if (kind == "int")
+        {
+            f.world.Settings.SetInt("MasterVolume", (int)stored);
+        }
+        else
+        {
+            f.world.Settings.SetFloat("MasterVolume", (float)stored);
+        }
 
         Assert.Equal(level, f.Controller.MasterVolume);
         f.world.Step();

@@ -24,9 +24,20 @@ public class AudioElementTests
             Assert.True(current.IsPlaying);
             Assert.True(element.IsPlaying);
             int playing = 0;
-            foreach (var s in element.audioSources) if (s.IsPlaying) playing++;
+            foreach (var s in element.audioSources)
+            {
+                if (s.IsPlaying)
+                {
+                    playing++;
+                }
+            }
+
             Assert.Equal(1, playing);                               // the previous variant was stopped, unless it came again
-            if (previous is not null && previous != current) Assert.False(previous.IsPlaying);
+            if (previous is not null && previous != current)
+            {
+                Assert.False(previous.IsPlaying);
+            }
+
             previous = current;
             f.world.Step();
         }

@@ -19,7 +19,10 @@ internal sealed class AudioFixture
         world = new World(new FixedTimeSource(step));
         world.Random.Seed(7);
         foreach (var (group, parameter) in new[] { ("Sounds", "soundVol"), ("Music", "musicVol"), ("Voices", "voiceVol") })
+        {
             mixer.ExposeVolume(parameter, mixer.AddGroup(group));
+        }
+
         world.Templates.Register(AudioController.TEMPLATE_PATH, w =>
         {
             var t = SceneObject.CreateTemplate(w, "AudioController");
@@ -68,7 +71,13 @@ internal sealed class AudioFixture
     {
         int n = 0;
         foreach (var e in world.Log.Entries)
-            if (e.Level == LogLevel.Warning && e.Message.Contains(text, StringComparison.Ordinal)) n++;
+        {
+            if (e.Level == LogLevel.Warning && e.Message.Contains(text, StringComparison.Ordinal))
+            {
+                n++;
+            }
+        }
+
         return n;
     }
 }

@@ -12,9 +12,17 @@ public class AudioPackLookupTests
     public void Lookups_search_menu_then_generic_then_stage(bool inMenu, bool inGeneric, bool inStage, string? expected)
     {
         var f = new AudioFixture();
-        if (inMenu) f.Menu(p => p.Music("theme", volume: 0.1f));
-        if (inGeneric) f.Generic(p => p.Music("theme", volume: 0.2f));
-        var stage = f.StagePack(p => { if (inStage) p.Music("theme", volume: 0.3f); });
+        if (inMenu)
+        {
+            f.Menu(p => p.Music("theme", volume: 0.1f));
+        }
+
+        if (inGeneric)
+        {
+            f.Generic(p => p.Music("theme", volume: 0.2f));
+        }
+
+        var stage = f.StagePack(p => { if (inStage) { p.Music("theme", volume: 0.3f); } });
         var controller = f.Ready(stage);
 
         var source = controller.GetMusicSource("theme");

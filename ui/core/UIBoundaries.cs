@@ -40,7 +40,11 @@ public class UIBoundaries : UIBoundariesChangedListener
         get => center;
         set
         {
-            if (!Differ(value, center)) return;
+            if (!Differ(value, center))
+            {
+                return;
+            }
+
             center = value;
             OnChanged();
         }
@@ -52,7 +56,11 @@ public class UIBoundaries : UIBoundariesChangedListener
         get => size;
         set
         {
-            if (!Differ(value, size)) return;
+            if (!Differ(value, size))
+            {
+                return;
+            }
+
             size = value;
             OnChanged();
         }
@@ -79,7 +87,11 @@ public class UIBoundaries : UIBoundariesChangedListener
     {
         set
         {
-            if (value is null) return;
+            if (value is null)
+            {
+                return;
+            }
+
             TakeBoundsOf(value);
             OnChanged();
         }
@@ -89,7 +101,10 @@ public class UIBoundaries : UIBoundariesChangedListener
     public virtual void UpdateRendererSilent()
     {
         var renderer = GetComponent<Renderer>();
-        if (renderer is not null) TakeBoundsOf(renderer);
+        if (renderer is not null)
+        {
+            TakeBoundsOf(renderer);
+        }
     }
 
     /// <summary>Resetting in an editor takes the rectangle from the object's own renderer.</summary>
@@ -123,7 +138,10 @@ public class UIBoundaries : UIBoundariesChangedListener
         for (int i = 0; i < listeners.Count; i++)
         {
             UIBoundariesChangedListener? listener = listeners[i];
-            if (listener.IsLive()) listener.OnBoundariesChanged(this);
+            if (listener.IsLive())
+            {
+                listener.OnBoundariesChanged(this);
+            }
         }
     }
 

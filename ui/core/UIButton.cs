@@ -101,19 +101,31 @@ public class UIButton : UIListElement
     {
         this.pressingState = pressingState;
         canceled = false;
-        if (Collider is null) return;
+        if (Collider is null)
+        {
+            return;
+        }
 
         // While another button owns the press, this one's flags stay as they were.
         UIButton? owner = Active;
-        if (owner is not null && owner != this) return;
+        if (owner is not null && owner != this)
+        {
+            return;
+        }
 
         isDragging = false;
         if (isDraggable)
         {
             // The threshold is time only, in real time: how far the pointer moved does not matter.
             float now = World.Clock.RealTimeSinceStartup;
-            if (pressingState == PressingState.Pressing && dragStartTime < now) isDragging = true;
-            else if (pressingState == PressingState.Started) dragStartTime = now + dragTime;
+            if (pressingState == PressingState.Pressing && dragStartTime < now)
+            {
+                isDragging = true;
+            }
+            else if (pressingState == PressingState.Started)
+            {
+                dragStartTime = now + dragTime;
+            }
         }
 
         isHovering = !inputOutAndIdle && IsContained(inputPoint);
@@ -129,14 +141,28 @@ public class UIButton : UIListElement
         if (isHovering)
         {
             OnPersistentHovering();
-            if (canceled) return;
+            if (canceled)
+            {
+                return;
+            }
+
             if (pressingState != PressingState.Stopped)
             {
                 if (!isDragging)
                 {
-                    if (wasHovering) OnHoverStay();
-                    else OnHoverEnter();
-                    if (canceled) return;
+                    if (wasHovering)
+                    {
+                        OnHoverStay();
+                    }
+                    else
+                    {
+                        OnHoverEnter();
+                    }
+
+                    if (canceled)
+                    {
+                        return;
+                    }
                 }
                 if (pressingState == PressingState.Started)
                 {
@@ -150,43 +176,75 @@ public class UIButton : UIListElement
             if (pressingState == PressingState.None)
             {
                 OnNormal();
-                if (canceled) return;
+                if (canceled)
+                {
+                    return;
+                }
             }
             OnHoverExit();
-            if (canceled) return;
+            if (canceled)
+            {
+                return;
+            }
         }
 
         if (isPressing)
         {
             if (isDragging)
             {
-                if (!wasDragging) OnDraggingStarted();
-                else if (isHovering) OnDragging();
-                else OnOutsideDragging();
-                if (canceled) return;
+                if (!wasDragging)
+                {
+                    OnDraggingStarted();
+                }
+                else if (isHovering)
+                {
+                    OnDragging();
+                }
+                else
+                {
+                    OnOutsideDragging();
+                }
+
+                if (canceled)
+                {
+                    return;
+                }
             }
             if (isHovering)
             {
                 if (pressingState == PressingState.Stopped)
                 {
                     OnClick();
-                    if (canceled) return;
+                    if (canceled)
+                    {
+                        return;
+                    }
                 }
                 else if (pressingState == PressingState.Started)
                 {
                     OnPreClick();
-                    if (canceled) return;
+                    if (canceled)
+                    {
+                        return;
+                    }
                 }
             }
         }
 
         if (pressingState == PressingState.Stopped)
         {
-            if (wasDragging && !isDragging && isPressing) OnDraggingEnded();
+            if (wasDragging && !isDragging && isPressing)
+            {
+                OnDraggingEnded();
+            }
+
             if (!isHovering && isPressing)
             {
                 OnNormal();
-                if (canceled) return;
+                if (canceled)
+                {
+                    return;
+                }
             }
             World.Slot<PerWorld>().active = null;
             isPressing = false;
@@ -209,7 +267,10 @@ public class UIButton : UIListElement
         IReadOnlyList<UIElement> elements = Elements;
         for (int i = 0; i < elements.Count; i++)
         {
-            if (elements[i] is UIButton button && button.IsLive() && button.IsContained(inputPoint)) return button;
+            if (elements[i] is UIButton button && button.IsLive() && button.IsContained(inputPoint))
+            {
+                return button;
+            }
         }
         return null;
     }
@@ -252,7 +313,10 @@ public class UIButton : UIListElement
             owner.isPressing = false;
         }
         World? world = World.CurrentOrNull;
-        if (world is not null) world.Slot<PerWorld>().active = null;
+        if (world is not null)
+        {
+            world.Slot<PerWorld>().active = null;
+        }
     }
 
     /// <summary>Every validation in which the pointer is over the button, first of its events.</summary>

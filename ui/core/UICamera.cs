@@ -35,7 +35,10 @@ public class UICamera : UIBoundaries
         set
         {
             World? world = World.CurrentOrNull;
-            if (world is not null) world.Slot<PerWorld>().inputPoint = new Vector3(value.X, value.Y, 0f);
+            if (world is not null)
+            {
+                world.Slot<PerWorld>().inputPoint = new Vector3(value.X, value.Y, 0f);
+            }
         }
     }
 
@@ -75,18 +78,37 @@ public class UICamera : UIBoundaries
     public static PressingState MousePressingState()
     {
         World? world = World.CurrentOrNull;
-        if (world is null) return PressingState.None;
+        if (world is null)
+        {
+            return PressingState.None;
+        }
+
         InputState input = world.Input;
         int frame = world.Clock.FrameCount;
         if (input.GetMouseButtonDown(0))
         {
-            if (input.GetMouseButtonUp(0)) world.Slot<PerWorld>().deferredReleaseFrame = frame + 1;
+            if (input.GetMouseButtonUp(0))
+            {
+                world.Slot<PerWorld>().deferredReleaseFrame = frame + 1;
+            }
+
             return PressingState.Started;
         }
         if (world.Slot<PerWorld>().deferredReleaseFrame == frame && !input.GetMouseButton(0))
+        {
             return PressingState.Stopped;
-        if (input.GetMouseButtonUp(0)) return PressingState.Stopped;
-        if (input.GetMouseButton(0)) return PressingState.Pressing;
+        }
+
+        if (input.GetMouseButtonUp(0))
+        {
+            return PressingState.Stopped;
+        }
+
+        if (input.GetMouseButton(0))
+        {
+            return PressingState.Pressing;
+        }
+
         return PressingState.None;
     }
 
@@ -123,7 +145,11 @@ public class UICamera : UIBoundaries
     {
         get
         {
-            if (!thisCamera.IsLive()) thisCamera = GetComponent<Camera>();
+            if (!thisCamera.IsLive())
+            {
+                thisCamera = GetComponent<Camera>();
+            }
+
             return thisCamera;
         }
     }
@@ -144,7 +170,11 @@ public class UICamera : UIBoundaries
     /// <summary>The registry's stable order by world z is computed here, when a button joins; later moves in z do not re-sort.</summary>
     public void Internal_RegisterButton(UIButton button)
     {
-        if (buttons.Contains(button)) return;
+        if (buttons.Contains(button))
+        {
+            return;
+        }
+
         var sorted = new List<UIButton>(buttons.Count + 1);
         sorted.AddRange(buttons);
         sorted.Add(button);
@@ -181,7 +211,11 @@ public class UICamera : UIBoundaries
     public Vector2 Internal_ScreenToWorldPoint(Vector2 point)
     {
         Camera? camera = Internal_Camera;
-        if (camera is null) return Vector2.Zero;
+        if (camera is null)
+        {
+            return Vector2.Zero;
+        }
+
         return camera.Orthographic ? ScreenTo2DWorldPoint(point) : ScreenTo3DWorldPoint(point);
     }
 
@@ -198,9 +232,17 @@ public class UICamera : UIBoundaries
         get
         {
             Camera? camera = Internal_Camera;
-            if (camera is null) return Vector2.Zero;
+            if (camera is null)
+            {
+                return Vector2.Zero;
+            }
+
             float pixelWidth = camera.PixelWidth, pixelHeight = camera.PixelHeight;
-            if (pixelHeight <= 0f) return Vector2.Zero;
+            if (pixelHeight <= 0f)
+            {
+                return Vector2.Zero;
+            }
+
             Quaternion rotation = Transform.Rotation;
             if (camera.Orthographic)
             {
@@ -221,7 +263,11 @@ public class UICamera : UIBoundaries
     public Vector2 ScreenTo2DWorldPoint(Vector2 point)
     {
         Camera? camera = Internal_Camera;
-        if (camera is null) return Vector2.Zero;
+        if (camera is null)
+        {
+            return Vector2.Zero;
+        }
+
         Vector2 s = Size;
         Rect v = camera.Rect;
         float pixelWidth = camera.PixelWidth, pixelHeight = camera.PixelHeight;
@@ -237,7 +283,10 @@ public class UICamera : UIBoundaries
     public Vector2 ScreenTo3DWorldPoint(Vector2 point)
     {
         Camera? camera = Internal_Camera;
-        if (camera is null) return Vector2.Zero;
+        if (camera is null)
+        {
+            return Vector2.Zero;
+        }
         // A conversion "at depth 0" would put every pointer at the camera itself; the kit's plane is z = 0, so the
         // pointer is taken where its ray crosses that plane (the plane the view's Size describes).
         var (origin, direction) = camera.ScreenPointToRay(new Vector3(point, 0f));
@@ -255,7 +304,11 @@ public class UICamera : UIBoundaries
     public void ValidateCameraPropertyChanges()
     {
         Camera? camera = Internal_Camera;
-        if (camera is null) return;
+        if (camera is null)
+        {
+            return;
+        }
+
         bool changed = false;
         if (prevOrthographicSize != camera.OrthographicSize)
         {
@@ -273,7 +326,10 @@ public class UICamera : UIBoundaries
             prevViewportRect = viewport;
             changed = true;
         }
-        if (changed) OnChanged();
+        if (changed)
+        {
+            OnChanged();
+        }
     }
 
     /// <summary>Samples the pointer's world point: the first touch when there is one, else the mouse.</summary>
@@ -312,10 +368,17 @@ public class UICamera : UIBoundaries
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance != this) return;
+        if (Instance != this)
+        {
+            return;
+        }
+
         var existing = new List<UIButton>();
         World.FindComponents(existing);
-        for (int i = 0; i < existing.Count; i++) Internal_RegisterButton(existing[i]);
+        for (int i = 0; i < existing.Count; i++)
+        {
+            Internal_RegisterButton(existing[i]);
+        }
     }
 
     /// <summary>One frame of input: camera watch, pointer sampling, then every registered button in order.</summary>
@@ -331,7 +394,10 @@ public class UICamera : UIBoundaries
         for (int i = 0; i < buttons.Count; i++)
         {
             UIButton button = buttons[i];
-            if (button.IsLive()) button.ValidateButton(point, pressingState, inputOutAndIdle);
+            if (button.IsLive())
+            {
+                button.ValidateButton(point, pressingState, inputOutAndIdle);
+            }
         }
     }
 

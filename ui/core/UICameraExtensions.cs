@@ -15,13 +15,20 @@ public static class UICameraExtensions
     public static UIButton[] GetContained(UIButton parent, Vector2 point)
     {
         UICamera? camera = UICamera.Instance;
-        if (camera is null) return [];
+        if (camera is null)
+        {
+            return [];
+        }
+
         var found = new List<UIButton>();
         IReadOnlyList<UIButton> buttons = camera.Buttons;
         for (int i = 0; i < buttons.Count; i++)
         {
             UIButton button = buttons[i];
-            if (button.IsLive() && button == parent && button.HasElements && button.IsContained(point)) found.Add(button);
+            if (button.IsLive() && button == parent && button.HasElements && button.IsContained(point))
+            {
+                found.Add(button);
+            }
         }
         return found.ToArray();
     }

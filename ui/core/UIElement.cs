@@ -14,7 +14,10 @@ public class UIElement : UIBoundariesChangedListener
         for (int i = 0; i < found.Count; i++)
         {
             UIElement element = found[i];
-            if (!ReferenceEquals(element, this) && !result.Contains(element)) result.Add(element);
+            if (!ReferenceEquals(element, this) && !result.Contains(element))
+            {
+                result.Add(element);
+            }
         }
         return result.ToArray();
     }

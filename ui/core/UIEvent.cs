@@ -25,7 +25,11 @@ public sealed class UIEvent
         get
         {
             int count = 0;
-            foreach (UIEventAction _ in Delegate.EnumerateInvocationList(uiEvent)) count++;
+            foreach (UIEventAction _ in Delegate.EnumerateInvocationList(uiEvent))
+            {
+                count++;
+            }
+
             return count;
         }
     }
@@ -34,7 +38,11 @@ public sealed class UIEvent
     public bool RegisterAction(UIEventAction action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (EventIsAssigned(action)) return false;
+        if (EventIsAssigned(action))
+        {
+            return false;
+        }
+
         uiEvent += action;
         return true;
     }
@@ -43,7 +51,11 @@ public sealed class UIEvent
     public bool UnregisterAction(UIEventAction action)
     {
         UIEventAction? registered = Find(action);
-        if (registered is null) return false;
+        if (registered is null)
+        {
+            return false;
+        }
+
         uiEvent -= registered;
         return true;
     }
@@ -56,11 +68,17 @@ public sealed class UIEvent
 
     private UIEventAction? Find(UIEventAction? action)
     {
-        if (action is null) return null;
+        if (action is null)
+        {
+            return null;
+        }
+
         foreach (UIEventAction registered in Delegate.EnumerateInvocationList(uiEvent))
         {
             if (ReferenceEquals(registered.Target, action.Target) && registered.Method == action.Method)
+            {
                 return registered;
+            }
         }
         return null;
     }

@@ -21,7 +21,10 @@ public class UIListElement : UIGroup
         internal set
         {
             World? world = World.CurrentOrNull;
-            if (world is not null) world.Slot<PerWorld>().activeListId = value;
+            if (world is not null)
+            {
+                world.Slot<PerWorld>().activeListId = value;
+            }
         }
     }
 

@@ -30,7 +30,10 @@ public class UIMultiTouch : Component
     /// <summary>Adds the button unless it is registered already.</summary>
     public void Internal_RegisterButton(UIMultiTouchButton button)
     {
-        if (!buttons.Contains(button)) buttons.Add(button);
+        if (!buttons.Contains(button))
+        {
+            buttons.Add(button);
+        }
     }
 
     /// <summary>Removes the first occurrence of the button.</summary>
@@ -64,7 +67,10 @@ public class UIMultiTouch : Component
         for (int i = 0; i < buttons.Count; i++)
         {
             UIMultiTouchButton button = buttons[i];
-            if (button.IsLive()) button.ValidateButton(inputPoints, states);
+            if (button.IsLive())
+            {
+                button.ValidateButton(inputPoints, states);
+            }
         }
     }
 }

@@ -40,7 +40,11 @@ public class UIAnchoring : UIBoundaries
     /// <summary>Stores a vector setting and lays out again, only on a real change.</summary>
     protected void ChangeSetting(ref Vector2 field, Vector2 value)
     {
-        if (!Differ(value, field)) return;
+        if (!Differ(value, field))
+        {
+            return;
+        }
+
         field = value;
         OnChanged();
     }
@@ -51,8 +55,16 @@ public class UIAnchoring : UIBoundaries
     /// </summary>
     protected void ChangeFollowed(ref UIBoundaries? field, UIBoundaries? value)
     {
-        if (ReferenceEquals(value, field) || ReferenceEquals(value, this)) return;
-        if (field.IsLive()) field.UnregisterAction(ChangedAction);
+        if (ReferenceEquals(value, field) || ReferenceEquals(value, this))
+        {
+            return;
+        }
+
+        if (field.IsLive())
+        {
+            field.UnregisterAction(ChangedAction);
+        }
+
         field = value;
         value?.RegisterAction(ChangedAction);
         OnChanged();
@@ -65,7 +77,11 @@ public class UIAnchoring : UIBoundaries
         anchoringBody = body;
         anchor = anchorAt;
         pivot = pivotAt;
-        if (PivotPointOf(pivotAt) is Vector2 p) pivotPoint = p;
+        if (PivotPointOf(pivotAt) is Vector2 p)
+        {
+            pivotPoint = p;
+        }
+
         percentageOffset = percentage;
         unitOffset = unit;
     }
@@ -97,7 +113,11 @@ public class UIAnchoring : UIBoundaries
         get => anchor;
         set
         {
-            if (value == anchor) return;
+            if (value == anchor)
+            {
+                return;
+            }
+
             anchor = value;
             OnChanged();
         }
@@ -109,9 +129,17 @@ public class UIAnchoring : UIBoundaries
         get => pivot;
         set
         {
-            if (value == pivot) return;
+            if (value == pivot)
+            {
+                return;
+            }
+
             pivot = value;
-            if (PivotPointOf(value) is Vector2 p) pivotPoint = p;
+            if (PivotPointOf(value) is Vector2 p)
+            {
+                pivotPoint = p;
+            }
+
             OnChanged();
         }
     }
@@ -122,7 +150,11 @@ public class UIAnchoring : UIBoundaries
         get => pivotPoint;
         set
         {
-            if (pivot != SpriteAlignment.Custom || !Differ(value, pivotPoint)) return;
+            if (pivot != SpriteAlignment.Custom || !Differ(value, pivotPoint))
+            {
+                return;
+            }
+
             pivotPoint = value;
             OnChanged();
         }
@@ -156,7 +188,11 @@ public class UIAnchoring : UIBoundaries
     {
         base.OnActivated();
         UIResolutionChangeEvent.RegisterAction(ChangedAction);
-        if (anchoringBody.IsLive()) anchoringBody.RegisterAction(ChangedAction);
+        if (anchoringBody.IsLive())
+        {
+            anchoringBody.RegisterAction(ChangedAction);
+        }
+
         OnChanged();
     }
 
@@ -165,13 +201,20 @@ public class UIAnchoring : UIBoundaries
     {
         base.OnDestroyed();
         UIResolutionChangeEvent.UnregisterAction(ChangedAction);
-        if (anchoringBody.IsLive()) anchoringBody.UnregisterAction(ChangedAction);
+        if (anchoringBody.IsLive())
+        {
+            anchoringBody.UnregisterAction(ChangedAction);
+        }
     }
 
     /// <summary>Places the scene object so that its pivot lies on the body's anchor point, then tells the followers.</summary>
     public void OnRefreshAnchor()
     {
-        if (!anchoringBody.IsLive()) return;
+        if (!anchoringBody.IsLive())
+        {
+            return;
+        }
+
         var body = anchoringBody!;
         tempMin = body.Min;
         tempMax = body.Max;
@@ -204,7 +247,11 @@ public class UIAnchoring : UIBoundaries
         var own = Center;
         tempPosition = new Vector3(ax, ay, 0) + body.Transform.Position - PivotOffset - new Vector3(own.X, own.Y, 0);
         tempPosition.Z = Transform.Position.Z;
-        if (!float.IsFinite(tempPosition.X) || !float.IsFinite(tempPosition.Y)) return;
+        if (!float.IsFinite(tempPosition.X) || !float.IsFinite(tempPosition.Y))
+        {
+            return;
+        }
+
         Transform.Position = tempPosition;
         OnAnchorRefreshed();
         base.OnChanged();

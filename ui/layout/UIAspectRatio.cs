@@ -64,9 +64,19 @@ public class UIAspectRatio : UIAnchoring
         var lo = minResolution + marginSize;
         var hi = maxResolution + marginSize;
         Vector3 scale;
-        if (v.X > hi.X) scale = new Vector3(hi.X, hi.Y, 0);
-        else if (v.X < lo.X) scale = new Vector3(lo.X, lo.Y, 0);
-        else scale = new Vector3(v.X, lo.Y / lo.X * v.X, 0);
+        if (v.X > hi.X)
+        {
+            scale = new Vector3(hi.X, hi.Y, 0);
+        }
+        else if (v.X < lo.X)
+        {
+            scale = new Vector3(lo.X, lo.Y, 0);
+        }
+        else
+        {
+            scale = new Vector3(v.X, lo.Y / lo.X * v.X, 0);
+        }
+
         Transform.LocalScale = scale;
         UpdateRendererSilent();
         OnRefreshAnchor();
@@ -76,6 +86,9 @@ public class UIAspectRatio : UIAnchoring
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (boundariesBody.IsLive()) boundariesBody.UnregisterAction(ChangedAction);
+        if (boundariesBody.IsLive())
+        {
+            boundariesBody.UnregisterAction(ChangedAction);
+        }
     }
 }

@@ -14,7 +14,11 @@ public class UICameraAnchoring : UIAnchoring
         get => thisCamera;
         set
         {
-            if (ReferenceEquals(value, thisCamera)) return;
+            if (ReferenceEquals(value, thisCamera))
+            {
+                return;
+            }
+
             thisCamera = value;
             OnChanged();
         }
@@ -23,13 +27,20 @@ public class UICameraAnchoring : UIAnchoring
     /// <summary>Lays out only while a camera is set.</summary>
     public override void OnChanged()
     {
-        if (thisCamera is not null) OnRefreshAnchor();
+        if (thisCamera is not null)
+        {
+            OnRefreshAnchor();
+        }
     }
 
     /// <summary>Moves the camera's viewport x to the anchoring's horizontal place across the view.</summary>
     protected override void OnAnchorRefreshed()
     {
-        if (!thisCamera.IsLive()) return;
+        if (!thisCamera.IsLive())
+        {
+            return;
+        }
+
         float hx = UICamera.GetSize().X * 0.5f;
         float t = hx == 0 ? 0.5f : Math.Clamp((Position.X + hx) / (2 * hx), 0f, 1f);
         var r = thisCamera!.Rect;

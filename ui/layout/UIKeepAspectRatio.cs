@@ -15,7 +15,11 @@ public class UIKeepAspectRatio : UIAnchoring
     public override void OnChanged()
     {
         OnRefreshAnchor();
-        if (originalWidth <= 0 || originalHeight <= 0) return;
+        if (originalWidth <= 0 || originalHeight <= 0)
+        {
+            return;
+        }
+
         var view = UICamera.GetSize();
         float a = view.X, b = view.Y;
         float s = b / a > originalHeight / originalWidth ? b * 100 / originalHeight : a * 100 / originalWidth;

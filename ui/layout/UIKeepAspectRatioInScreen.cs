@@ -17,7 +17,11 @@ public class UIKeepAspectRatioInScreen : UIAnchoring
         get => originalWidth;
         set
         {
-            if (value == originalWidth) return;
+            if (value == originalWidth)
+            {
+                return;
+            }
+
             originalWidth = value;
             OnChanged();
         }
@@ -29,7 +33,11 @@ public class UIKeepAspectRatioInScreen : UIAnchoring
         get => originalHeight;
         set
         {
-            if (value == originalHeight) return;
+            if (value == originalHeight)
+            {
+                return;
+            }
+
             originalHeight = value;
             OnChanged();
         }
@@ -48,7 +56,11 @@ public class UIKeepAspectRatioInScreen : UIAnchoring
     /// <summary>Shrinks to fit the view (width tested first), follows the renderer silently and anchors.</summary>
     public virtual void OnResolutionChange()
     {
-        if (originalWidth <= 0 || originalHeight <= 0) return;
+        if (originalWidth <= 0 || originalHeight <= 0)
+        {
+            return;
+        }
+
         var view = UICamera.GetSize();
         float w = originalWidth * 0.01f, h = originalHeight * 0.01f;
         float s = view.X < w ? view.X / w : view.Y < h ? view.Y / h : 1f;

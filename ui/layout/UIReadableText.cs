@@ -33,7 +33,11 @@ public class UIReadableText : Component
     /// </summary>
     public static (float fontSize, bool visible) Fit(float designSize, float designWidth, float pixelsPerUnit, float availableWidth, float minPixels = MIN_READABLE_PIXELS)
     {
-        if (!(pixelsPerUnit > 0) || !(designSize > 0)) return (designSize, false);
+        if (!(pixelsPerUnit > 0) || !(designSize > 0))
+        {
+            return (designSize, false);
+        }
+
         float size = Math.Max(designSize, minPixels / pixelsPerUnit);
         return (size, designWidth * (size / designSize) <= availableWidth);
     }
@@ -43,8 +47,15 @@ public class UIReadableText : Component
     {
         label ??= GetComponent<TextLabel>();
         var camera = UICamera.Camera;
-        if (label is null || camera is null || camera.OrthographicSize <= 0) return;
-        if (designSize < 0) designSize = label.FontSize;
+        if (label is null || camera is null || camera.OrthographicSize <= 0)
+        {
+            return;
+        }
+
+        if (designSize < 0)
+        {
+            designSize = label.FontSize;
+        }
 
         float scaleX = MathF.Abs(Transform.LossyScale.X), scaleY = MathF.Abs(Transform.LossyScale.Y);
         float pixelsPerUnit = camera.PixelHeight / (2 * camera.OrthographicSize) * scaleY;

@@ -66,7 +66,10 @@ public class UIResolutionChangeEvent : Component
     public static void SetOriginSize(Vector2 size)
     {
         var watcher = Instance;
-        if (watcher is not null) watcher.OriginSize = size;
+        if (watcher is not null)
+        {
+            watcher.OriginSize = size;
+        }
     }
 
     /// <summary>The reference width over its height.</summary>
@@ -89,7 +92,11 @@ public class UIResolutionChangeEvent : Component
         get => originSize;
         set
         {
-            if (!UIBoundaries.Differ(value, originSize)) return;
+            if (!UIBoundaries.Differ(value, originSize))
+            {
+                return;
+            }
+
             originSize = value;
             KeepOriginSizeAboveZero();
             RefreshAspectRatio();
@@ -103,10 +110,17 @@ public class UIResolutionChangeEvent : Component
         get => keepAspectRatio;
         set
         {
-            if (keepAspectRatio == value) return;
+            if (keepAspectRatio == value)
+            {
+                return;
+            }
+
             propertiesChanged = true;
             keepAspectRatio = value;
-            if (value && !outOfSightCamera.IsLive()) RefreshAspectRatio();
+            if (value && !outOfSightCamera.IsLive())
+            {
+                RefreshAspectRatio();
+            }
         }
     }
 
@@ -131,7 +145,13 @@ public class UIResolutionChangeEvent : Component
             return;
         }
         var full = new Rect(0, 0, 1, 1);
-        foreach (var cam in cameras) if (cam.IsLive()) cam!.Rect = full;
+        foreach (var cam in cameras)
+        {
+            if (cam.IsLive())
+            {
+                cam!.Rect = full;
+            }
+        }
 
         float a = cameras[0]!.PixelWidth, b = cameras[0]!.PixelHeight;
         var settings = World.Settings;
@@ -146,9 +166,16 @@ public class UIResolutionChangeEvent : Component
             a = settings.GetFloat(SCREEN_WIDTH_KEY, first.X, 0, MAX_STORED_SIDE);
             b = settings.GetFloat(SCREEN_HEIGHT_KEY, first.Y, 0, MAX_STORED_SIDE);
         }
-        if (a <= 0 || b <= 0) return;
+        if (a <= 0 || b <= 0)
+        {
+            return;
+        }
 
-        if (originSize.X > originSize.Y != a > b) originSize = new Vector2(originSize.Y, originSize.X);
+        if (originSize.X > originSize.Y != a > b)
+        {
+            originSize = new Vector2(originSize.Y, originSize.X);
+        }
+
         float ox = originSize.X, oy = originSize.Y;
 
         var r = full;
@@ -172,7 +199,14 @@ public class UIResolutionChangeEvent : Component
                 r.y = (1 - r.height) * 0.5f;
             }
         }
-        foreach (var cam in cameras) if (cam.IsLive()) cam!.Rect = r;
+        foreach (var cam in cameras)
+        {
+            if (cam.IsLive())
+            {
+                cam!.Rect = r;
+            }
+        }
+
         ValidateAspectCamera();
         settings.SetFloat(SCREEN_WIDTH_KEY, MathF.Truncate(a));
         settings.SetFloat(SCREEN_HEIGHT_KEY, MathF.Truncate(b));
@@ -181,7 +215,11 @@ public class UIResolutionChangeEvent : Component
     /// <summary>Makes sure the black aspect camera exists: the cached one, one found by name, or a new one.</summary>
     public void ValidateAspectCamera()
     {
-        if (outOfSightCamera.IsLive()) return;
+        if (outOfSightCamera.IsLive())
+        {
+            return;
+        }
+
         var found = World.FindObject(ASPECT_CAMERA_NAME)?.GetComponent<Camera>();
         outOfSightCamera = found ?? CreateAspectCamera();
     }
@@ -214,8 +252,15 @@ public class UIResolutionChangeEvent : Component
     /// <summary>The change handling: letterbox (or remove it), then fire the resolution event.</summary>
     public void OnResolutionChanged()
     {
-        if (keepAspectRatio) RefreshAspectRatio();
-        else RemoveLetterbox();
+        if (keepAspectRatio)
+        {
+            RefreshAspectRatio();
+        }
+        else
+        {
+            RemoveLetterbox();
+        }
+
         World.Slot<PerWorld>().uiEvent.Invoke();
     }
 
@@ -237,19 +282,44 @@ public class UIResolutionChangeEvent : Component
     /// <inheritdoc />
     protected override void OnActivated()
     {
-        if (duplicate) return;
-        if (cameras is null || cameras.Length == 0) cameras = new[] { GetComponent<Camera>() };
-        if (keepAspectRatio) RefreshAspectRatio();
-        else RemoveLetterbox();
+        if (duplicate)
+        {
+            return;
+        }
+
+        if (cameras is null || cameras.Length == 0)
+        {
+            cameras = new[] { GetComponent<Camera>() };
+        }
+
+        if (keepAspectRatio)
+        {
+            RefreshAspectRatio();
+        }
+        else
+        {
+            RemoveLetterbox();
+        }
     }
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (duplicate) return;
+        if (duplicate)
+        {
+            return;
+        }
+
         int width = World.Screen.Width, height = World.Screen.Height;
-        if (propertiesChanged) propertiesChanged = false;
-        else if (width == screenWidth && height == screenHeight) return;
+        if (propertiesChanged)
+        {
+            propertiesChanged = false;
+        }
+        else if (width == screenWidth && height == screenHeight)
+        {
+            return;
+        }
+
         screenWidth = width;
         screenHeight = height;
         OnResolutionChanged();
@@ -259,17 +329,34 @@ public class UIResolutionChangeEvent : Component
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (!duplicate) RemoveLetterbox();
+        if (!duplicate)
+        {
+            RemoveLetterbox();
+        }
     }
 
     private void RemoveLetterbox()
     {
         var aspect = outOfSightCamera.IsLive() ? outOfSightCamera : World.FindObject(ASPECT_CAMERA_NAME)?.GetComponent<Camera>();
-        if (aspect is null) return;
+        if (aspect is null)
+        {
+            return;
+        }
+
         World.Destroy(aspect.SceneObject);
         outOfSightCamera = null;
-        if (cameras is null) return;
-        foreach (var cam in cameras) if (cam.IsLive()) cam!.Rect = new Rect(0, 0, 1, 1);
+        if (cameras is null)
+        {
+            return;
+        }
+
+        foreach (var cam in cameras)
+        {
+            if (cam.IsLive())
+            {
+                cam!.Rect = new Rect(0, 0, 1, 1);
+            }
+        }
     }
 
     private Vector2 FirstResolution()

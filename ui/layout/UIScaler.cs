@@ -30,7 +30,10 @@ public class UIScaler : UIAnchoring
         originSize = origin;
         scaleAxis = axis;
         marginSize = margin;
-        if (sizeMultiplier is Vector2 m) anchorSizeMultiplier = m;
+        if (sizeMultiplier is Vector2 m)
+        {
+            anchorSizeMultiplier = m;
+        }
     }
 
     /// <summary>The rectangle whose size drives the scale; re-subscribes on a real change.</summary>
@@ -46,7 +49,11 @@ public class UIScaler : UIAnchoring
         get => scaleAxis;
         set
         {
-            if (value == scaleAxis) return;
+            if (value == scaleAxis)
+            {
+                return;
+            }
+
             scaleAxis = value;
             OnChanged();
         }
@@ -81,8 +88,16 @@ public class UIScaler : UIAnchoring
     {
         var v = boundariesBody.IsLive() ? new Vector3(boundariesBody.Size, 0) : Vector3.One;
         CalculateScale(ref v);
-        if (!float.IsFinite(v.X)) v.X = 0;
-        if (!float.IsFinite(v.Y)) v.Y = 0;
+        if (!float.IsFinite(v.X))
+        {
+            v.X = 0;
+        }
+
+        if (!float.IsFinite(v.Y))
+        {
+            v.Y = 0;
+        }
+
         Transform.LocalScale = v;
         size = new Vector2(v.X * anchorSizeMultiplier.X, v.Y * anchorSizeMultiplier.Y);
         OnRefreshAnchor();
@@ -114,6 +129,9 @@ public class UIScaler : UIAnchoring
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (boundariesBody.IsLive()) boundariesBody.UnregisterAction(ChangedAction);
+        if (boundariesBody.IsLive())
+        {
+            boundariesBody.UnregisterAction(ChangedAction);
+        }
     }
 }

@@ -15,7 +15,11 @@ public static partial class UIUtils
     /// </summary>
     public static void SetTriggerWithReset(AnimationController animator, string id)
     {
-        if (animator.IsInTransition || !AnimationEnded(animator)) return;
+        if (animator.IsInTransition || !AnimationEnded(animator))
+        {
+            return;
+        }
+
         animator.ResetAllTriggers();
         animator.SetTrigger(id);
     }

@@ -16,7 +16,9 @@ public static partial class UIUtils
 
         float det = a1 * b2 - a2 * b1;
         if (det == 0f)
+        {
             throw new ArgumentException("Lines are parallel");
+        }
 
         return new Vector2((b2 * c1 - b1 * c2) / det, (a1 * c2 - a2 * c1) / det);
     }
@@ -53,7 +55,9 @@ public static partial class UIUtils
         {
             if ((point.Y < v[j].Y) != (point.Y < v[i].Y)
                 && point.X < (v[j].X - v[i].X) * (point.Y - v[i].Y) / (v[j].Y - v[i].Y) + v[i].X)
+            {
                 inside = !inside;
+            }
         }
         return inside;
     }
@@ -66,7 +70,11 @@ public static partial class UIUtils
         Vector2 n = Normalize(d1 + d2);
         var k = new Vector2(-d1.Y, d1.X);
         // A line that turns fully back has no finite mitre; end the band squarely on the incoming side.
-        if (n == Vector2.Zero) return k * width;
+        if (n == Vector2.Zero)
+        {
+            return k * width;
+        }
+
         var m = new Vector2(-n.Y, n.X);
         return m * (width / Vector2.Dot(m, k));
     }
@@ -78,7 +86,11 @@ public static partial class UIUtils
         Vector3 d2 = Normalize(rhs - center);
         Vector3 n = Normalize(d1 + d2);
         var k = new Vector3(-d1.Y, d1.X, 0f);
-        if (n == Vector3.Zero) return k * width;
+        if (n == Vector3.Zero)
+        {
+            return k * width;
+        }
+
         var m = new Vector3(-n.Y, n.X, 0f);
         return m * (width / Vector3.Dot(m, k));
     }
@@ -118,7 +130,11 @@ public static partial class UIUtils
     private static float FullAngleFromX(Vector2 v)
     {
         float a = Angle(Vector2.UnitX, v);
-        if (Dot(new Vector2(0, 1), v) < 0f) a = 180f - a + 180f;
+        if (Dot(new Vector2(0, 1), v) < 0f)
+        {
+            a = 180f - a + 180f;
+        }
+
         return a;
     }
 

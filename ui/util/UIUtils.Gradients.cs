@@ -5,19 +5,38 @@ public static partial class UIUtils
     /// <summary>Whether two ramps have equal alpha keys, equal colour keys and the same mode, compared in that order.</summary>
     public static bool EqualsG(Gradient gradient, Gradient other)
     {
-        if (!GradientAlphaKeyArrayEquals(gradient.AlphaKeys, other.AlphaKeys)) return false;
-        if (!GradientColorKeyArrayEquals(gradient.ColorKeys, other.ColorKeys)) return false;
+        if (!GradientAlphaKeyArrayEquals(gradient.AlphaKeys, other.AlphaKeys))
+        {
+            return false;
+        }
+
+        if (!GradientColorKeyArrayEquals(gradient.ColorKeys, other.ColorKeys))
+        {
+            return false;
+        }
+
         return gradient.Mode == other.Mode;
     }
 
     /// <summary>Whether two alpha key arrays hold the same alphas and times, key by key (exact comparison).</summary>
     public static bool GradientAlphaKeyArrayEquals(GradientAlphaKey[] thisArray, GradientAlphaKey[] other)
     {
-        if (thisArray.Length != other.Length) return false;
+        if (thisArray.Length != other.Length)
+        {
+            return false;
+        }
+
         for (int i = 0; i < thisArray.Length; i++)
         {
-            if (thisArray[i].alpha != other[i].alpha) return false;
-            if (thisArray[i].time != other[i].time) return false;
+            if (thisArray[i].alpha != other[i].alpha)
+            {
+                return false;
+            }
+
+            if (thisArray[i].time != other[i].time)
+            {
+                return false;
+            }
         }
         return true;
     }
@@ -25,11 +44,22 @@ public static partial class UIUtils
     /// <summary>Whether two colour key arrays hold the same colours (all four channels) and times, key by key (exact comparison).</summary>
     public static bool GradientColorKeyArrayEquals(GradientColorKey[] thisArray, GradientColorKey[] other)
     {
-        if (thisArray.Length != other.Length) return false;
+        if (thisArray.Length != other.Length)
+        {
+            return false;
+        }
+
         for (int i = 0; i < thisArray.Length; i++)
         {
-            if (thisArray[i].color != other[i].color) return false;
-            if (thisArray[i].time != other[i].time) return false;
+            if (thisArray[i].color != other[i].color)
+            {
+                return false;
+            }
+
+            if (thisArray[i].time != other[i].time)
+            {
+                return false;
+            }
         }
         return true;
     }

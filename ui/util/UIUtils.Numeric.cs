@@ -22,8 +22,16 @@ public static partial class UIUtils
     /// <summary>min when val compares below min; else val when it compares at or below max; else max (min wins when min is above max).</summary>
     public static T Clamp<T>(T val, T min, T max) where T : IComparable<T>
     {
-        if (val.CompareTo(min) < 0) return min;
-        if (val.CompareTo(max) <= 0) return val;
+        if (val.CompareTo(min) < 0)
+        {
+            return min;
+        }
+
+        if (val.CompareTo(max) <= 0)
+        {
+            return val;
+        }
+
         return max;
     }
 
@@ -72,20 +80,36 @@ public static partial class UIUtils
     {
         T count = T.CreateChecked(values.Length);
         T mean = T.Zero;
-        foreach (T x in values) mean += x;
+        foreach (T x in values)
+        {
+            mean += x;
+        }
+
         mean /= count;
         T sum = T.Zero;
-        foreach (T x in values) sum += (x - mean) * (x - mean);
+        foreach (T x in values)
+        {
+            sum += (x - mean) * (x - mean);
+        }
+
         return T.Sqrt(sum / count);
     }
 
     private static int Deviate(ReadOnlySpan<int> values)
     {
         double total = 0;
-        foreach (int x in values) total += x;
+        foreach (int x in values)
+        {
+            total += x;
+        }
+
         int mean = (int)(total / values.Length);
         int sum = 0;
-        foreach (int x in values) sum += (x - mean) * (x - mean);
+        foreach (int x in values)
+        {
+            sum += (x - mean) * (x - mean);
+        }
+
         return (int)Math.Sqrt(sum / values.Length);
     }
 

@@ -41,7 +41,10 @@ public static partial class UIUtils
         rhs = -1;
         ArgumentNullException.ThrowIfNull(list);
         int count = list.Count;
-        if (count < 2) return;
+        if (count < 2)
+        {
+            return;
+        }
 
         float best = BEST_START;
         for (int i = 0; i < count; i++)
@@ -61,13 +64,20 @@ public static partial class UIUtils
     private static T? Pick<T>(IReadOnlyList<T> list, Func<T, bool>? filter, Func<T, float> score, bool closest, out int outIndex)
     {
         outIndex = -1;
-        if (list is null || list.Count == 0) return default;
+        if (list is null || list.Count == 0)
+        {
+            return default;
+        }
 
         float best = closest ? BEST_START : -BEST_START;
         for (int i = 0; i < list.Count; i++)
         {
             T element = list[i];
-            if (filter is not null && !filter(element)) continue;
+            if (filter is not null && !filter(element))
+            {
+                continue;
+            }
+
             float s = score(element);
             if (closest ? s < best : s > best)
             {

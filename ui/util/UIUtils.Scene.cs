@@ -14,7 +14,11 @@ public static partial class UIUtils
     public static Transform[] ToTransforms(SceneObject[] objects)
     {
         var result = new Transform[objects.Length];
-        for (int i = 0; i < objects.Length; i++) result[i] = objects[i].Transform;
+        for (int i = 0; i < objects.Length; i++)
+        {
+            result[i] = objects[i].Transform;
+        }
+
         return result;
     }
 
@@ -22,7 +26,11 @@ public static partial class UIUtils
     public static Transform? GetSibling(Transform transform, int index)
     {
         Transform? parent = transform.Parent;
-        if (parent is null || index < 0 || index >= parent.ChildCount) return null;
+        if (parent is null || index < 0 || index >= parent.ChildCount)
+        {
+            return null;
+        }
+
         return parent.GetChild(index);
     }
 
@@ -30,10 +38,26 @@ public static partial class UIUtils
     public static bool IsInRendererBounds(Bounds bounds, Vector4 rect)
     {
         Vector3 min = bounds.Min, max = bounds.Max;
-        if (max.X < rect.X) return false;
-        if (rect.Y < min.X) return false;
-        if (max.Y < rect.W) return false;
-        if (rect.Z < min.Y) return false;
+        if (max.X < rect.X)
+        {
+            return false;
+        }
+
+        if (rect.Y < min.X)
+        {
+            return false;
+        }
+
+        if (max.Y < rect.W)
+        {
+            return false;
+        }
+
+        if (rect.Z < min.Y)
+        {
+            return false;
+        }
+
         return true;
     }
 
@@ -50,7 +74,11 @@ public static partial class UIUtils
     {
         _ = t2;
         _ = t3;
-        if (mesh is null || mesh.VertexCount < 3) return Vector3.Zero;
+        if (mesh is null || mesh.VertexCount < 3)
+        {
+            return Vector3.Zero;
+        }
+
         var (r1, r2, r3) = DrawWeights();
         Vector3[] vertices = mesh.Vertices;
         int[] triangles = mesh.Triangles;
@@ -61,7 +89,11 @@ public static partial class UIUtils
     /// <summary>A random weighted mean of the three points (it lies in the triangle, more often near its centre); zero unless exactly 3 points are given.</summary>
     public static Vector3 GetRandomPositionInTriangleVertices(Vector3[]? triangle)
     {
-        if (triangle is null || triangle.Length != 3) return Vector3.Zero;
+        if (triangle is null || triangle.Length != 3)
+        {
+            return Vector3.Zero;
+        }
+
         var (r1, r2, r3) = DrawWeights();
         return (r1 * triangle[0] + r2 * triangle[1] + r3 * triangle[2]) / (r1 + r2 + r3);
     }
@@ -69,7 +101,11 @@ public static partial class UIUtils
     /// <summary>A random weighted mean of the three points (it lies in the triangle, more often near its centre); zero unless exactly 3 points are given.</summary>
     public static Vector2 GetRandomPositionInTriangleVertices(Vector2[]? triangle)
     {
-        if (triangle is null || triangle.Length != 3) return Vector2.Zero;
+        if (triangle is null || triangle.Length != 3)
+        {
+            return Vector2.Zero;
+        }
+
         var (r1, r2, r3) = DrawWeights();
         return (r1 * triangle[0] + r2 * triangle[1] + r3 * triangle[2]) / (r1 + r2 + r3);
     }

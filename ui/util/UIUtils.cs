@@ -33,7 +33,11 @@ public static partial class UIUtils
     public static float Angle(Vector2 from, Vector2 to)
     {
         float denominator = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
-        if (denominator < 1e-15f) return 0f;
+        if (denominator < 1e-15f)
+        {
+            return 0f;
+        }
+
         float cos = Math.Clamp(Vector2.Dot(from, to) / denominator, -1f, 1f);
         return MathF.Acos(cos) * RAD_TO_DEG;
     }

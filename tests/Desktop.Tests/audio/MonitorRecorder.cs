@@ -29,7 +29,11 @@ internal sealed class MonitorRecorder : IDisposable
     {
         var monitor = TestEnvironment.PrivateSink + ".monitor";
         var info = new ProcessStartInfo("parec") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-d", monitor, "--raw", "--format=s16le", "--rate=44100", "--channels=2", "--latency-msec=20" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-d", monitor, "--raw", "--format=s16le", "--rate=44100", "--channels=2", "--latency-msec=20" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
         return new MonitorRecorder(Process.Start(info)!);
     }
 
@@ -38,7 +42,10 @@ internal sealed class MonitorRecorder : IDisposable
     {
         get
         {
-            lock (gate) return samples.Count / 2;
+            lock (gate)
+            {
+                return samples.Count / 2;
+            }
         }
     }
 
@@ -49,7 +56,11 @@ internal sealed class MonitorRecorder : IDisposable
         {
             from = Math.Clamp(from, 0, samples.Count / 2);
             to = Math.Clamp(to, from, samples.Count / 2);
-            if (to == from) return 0;
+            if (to == from)
+            {
+                return 0;
+            }
+
             double sum = 0;
             for (int i = from * 2; i < to * 2; i++)
             {
@@ -64,7 +75,13 @@ internal sealed class MonitorRecorder : IDisposable
     public int Onset(int from, double threshold)
     {
         for (int start = from; start + RATE / 20 <= Position; start += RATE / 200)
-            if (Rms(start, start + RATE / 20) > threshold) return start;
+        {
+            if (Rms(start, start + RATE / 20) > threshold)
+            {
+                return start;
+            }
+        }
+
         return -1;
     }
 
@@ -72,7 +89,11 @@ internal sealed class MonitorRecorder : IDisposable
     public double PeakRms(int from, int to)
     {
         double peak = 0;
-        for (int start = from; start + RATE / 10 <= to; start += RATE / 20) peak = Math.Max(peak, Rms(start, start + RATE / 10));
+        for (int start = from; start + RATE / 10 <= to; start += RATE / 20)
+        {
+            peak = Math.Max(peak, Rms(start, start + RATE / 10));
+        }
+
         return peak;
     }
 
@@ -95,8 +116,15 @@ internal sealed class MonitorRecorder : IDisposable
                         carry = -1;
                         i = 1;
                     }
-                    for (; i + 1 < n; i += 2) samples.Add((short)(buffer[i] | (buffer[i + 1] << 8)));
-                    if (i < n) carry = buffer[i];
+                    for (; i + 1 < n; i += 2)
+                    {
+                        samples.Add((short)(buffer[i] | (buffer[i + 1] << 8)));
+                    }
+
+                    if (i < n)
+                    {
+                        carry = buffer[i];
+                    }
                 }
             }
         }
@@ -110,7 +138,11 @@ internal sealed class MonitorRecorder : IDisposable
     {
         try
         {
-            if (!parec.HasExited) parec.Kill();
+            if (!parec.HasExited)
+            {
+                parec.Kill();
+            }
+
             parec.WaitForExit(2000);
         }
         catch (InvalidOperationException)

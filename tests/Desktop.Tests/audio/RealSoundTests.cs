@@ -78,7 +78,11 @@ public class RealSoundTests
     {
         const int rate = 44100;
         var samples = new short[(int)(rate * seconds)];
-        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(MathF.Sin(2 * MathF.PI * hz * i / rate) * amplitude * short.MaxValue);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (short)(MathF.Sin(2 * MathF.PI * hz * i / rate) * amplitude * short.MaxValue);
+        }
+
         return AudioClip.FromSamples("tone", samples, 1, rate);
     }
 }

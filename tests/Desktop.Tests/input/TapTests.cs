@@ -82,10 +82,25 @@ public class TapTests
         protected override void OnFrame()
         {
             var input = World.Input;
-            if (input.MouseDown) mouseDowns++;
-            if (input.MouseUp) mouseUps++;
-            if (input.BackKeyDown) backPresses++;
-            if (input.GetKeyDown(KeyCode.Alpha1)) onePresses++;
+            if (input.MouseDown)
+            {
+                mouseDowns++;
+            }
+
+            if (input.MouseUp)
+            {
+                mouseUps++;
+            }
+
+            if (input.BackKeyDown)
+            {
+                backPresses++;
+            }
+
+            if (input.GetKeyDown(KeyCode.Alpha1))
+            {
+                onePresses++;
+            }
         }
     }
 }

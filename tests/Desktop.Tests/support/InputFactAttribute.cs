@@ -6,10 +6,18 @@ public sealed class InputFactAttribute : FactAttribute
     /// <summary>Sets the skip reason when a piece is missing and none is required.</summary>
     public InputFactAttribute()
     {
-        if (TestEnvironment.Required) return;
+        if (TestEnvironment.Required)
+        {
+            return;
+        }
+
         if (!TestEnvironment.HasDisplay)
+        {
             Skip = "No display (DISPLAY is not set); run under xvfb-run, as .ci/run does.";
+        }
         else if (!TestEnvironment.HasXdotool)
+        {
             Skip = "xdotool is not installed (apt-get install xdotool); it sends the real clicks and keys.";
+        }
     }
 }

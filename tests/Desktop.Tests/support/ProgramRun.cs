@@ -11,11 +11,21 @@ internal static class ProgramRun
         var program = typeof(DesktopApp).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(program);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
-            if (value is null) start.Environment.Remove(key);
-            else start.Environment[key] = value;
+            if (value is null)
+            {
+                start.Environment.Remove(key);
+            }
+            else
+            {
+                start.Environment[key] = value;
+            }
         }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -7,6 +7,8 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (!TestEnvironment.HasDisplay && !TestEnvironment.Required)
+        {
             Skip = $"No display (DISPLAY is not set); run under xvfb-run, or set {TestEnvironment.REQUIRE_VARIABLE}=1 to fail instead.";
+        }
     }
 }

@@ -1,5 +1,5 @@
-using Raylib_cs;
 using GemFlood.Rigging;
+using Raylib_cs;
 
 namespace GemFlood.Desktop.Tests;
 

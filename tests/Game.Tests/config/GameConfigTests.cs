@@ -119,7 +119,11 @@ public sealed class GameConfigTests : IDisposable
     [InlineData("too large")]
     public async Task A_users_file_that_is_no_small_regular_file_is_refused_unread(string kind)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         Directory.CreateDirectory(UserFolder);
         switch (kind)
         {

@@ -82,8 +82,15 @@ public class InputStateTests
             }
 
             world.Step();
-            if (input.BackKeyDown) keyDowns++;
-            if (input.MouseDown) mouseDowns++;
+            if (input.BackKeyDown)
+            {
+                keyDowns++;
+            }
+
+            if (input.MouseDown)
+            {
+                mouseDowns++;
+            }
         }
 
         Assert.Equal(downs, keyDowns);

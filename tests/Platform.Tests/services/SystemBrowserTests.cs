@@ -22,7 +22,11 @@ public class SystemBrowserTests
         new(log, info =>
         {
             started.Add(info);
-            if (!exits.TryGetValue(info.FileName, out var code) && exits.Count > 0) throw new Win32Exception(2, "No such file or directory");
+            if (!exits.TryGetValue(info.FileName, out var code) && exits.Count > 0)
+            {
+                throw new Win32Exception(2, "No such file or directory");
+            }
+
             return new FakeOpener(exits.Count == 0 ? 0 : code);
         }, openers.Length > 0 ? openers : [BrowserOpener.XdgOpen]);
 

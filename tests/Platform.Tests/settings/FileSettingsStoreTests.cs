@@ -209,7 +209,11 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData("folder")]
     public async Task A_path_that_is_no_regular_file_is_neither_read_nor_replaced(string kind)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         switch (kind)
         {
             case "named pipe": Assert.Equal(0, mkfifo(SettingsPath, Convert.ToUInt32("600", 8))); break;
@@ -323,7 +327,11 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData("relative/dir", "",          null)]
     public void The_default_path_follows_the_configuration_folder_convention(string? xdg, string home, string? expected)
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
         string? path = SettingsStore.DefaultPath(name => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null });
         Assert.Equal(expected, path);
     }

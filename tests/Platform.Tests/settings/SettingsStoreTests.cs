@@ -9,8 +9,15 @@ public class SettingsStoreTests
     private static SettingsStore Holding(string kind, double value, Log log)
     {
         var store = new SettingsStore(log);
-        if (kind == "int") store.SetInt(KEY, (int)value);
-        else if (kind == "float") store.SetFloat(KEY, (float)value);
+        if (kind == "int")
+        {
+            store.SetInt(KEY, (int)value);
+        }
+        else if (kind == "float")
+        {
+            store.SetFloat(KEY, (float)value);
+        }
+
         return store;
     }
 
@@ -32,7 +39,10 @@ public class SettingsStoreTests
 
         Assert.Equal(warned ? 1 : 0, log.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.Equal(kind != "none", store.HasKey(KEY));
-        if (kind != "none") Assert.Equal(read, store.GetInt(KEY));       // stored as an integer from now on
+        if (kind != "none")
+        {
+            Assert.Equal(read, store.GetInt(KEY));       // stored as an integer from now on
+        }
     }
 
     [Theory]

@@ -26,7 +26,11 @@ internal sealed class LayoutScene
     public T Add<T>(string name, Action<T>? configure = null, Vector3? position = null) where T : Component, new()
     {
         var obj = world.CreateObject(name);
-        if (position is Vector3 p) obj.Transform.Position = p;
+        if (position is Vector3 p)
+        {
+            obj.Transform.Position = p;
+        }
+
         return obj.AddComponent(configure);
     }
 }

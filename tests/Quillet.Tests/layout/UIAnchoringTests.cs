@@ -15,7 +15,10 @@ public class UIAnchoringTests
         return scene.Add<UIAnchoring>("anchored", a =>
         {
             a.Configure(body ?? scene.uiCamera, at, pivot, pct, unit);
-            if (size is Vector2 s) a.Size = s;
+            if (size is Vector2 s)
+            {
+                a.Size = s;
+            }
         }, new Vector3(0, 0, z));
     }
 
