@@ -219,7 +219,7 @@ public static class GameScene
             l.Place(moreGamesPlace, LayoutPlacement.At(2.05f, -3.85f), new(new Vector2(PANEL_X, 0), new Vector2(2.05f, -2.4f)));
             // The records, settings and daily buttons join the right column, on the round buttons' row and under the tap hint.
             l.Place(menus.RecordRow, new(Vector2.Zero, TitleMenus.RecordRowUpright), new(new Vector2(PANEL_X, 0), new Vector2(0, -2.4f)));
-            l.Place(menus.DailyRow, new(Vector2.Zero, TitleMenus.DailyRowUpright), new(new Vector2(PANEL_X, 0), new Vector2(0, -1.35f)));
+            l.Place(menus.DailyRow, new(Vector2.Zero, TitleMenus.DailyRowUpright), new(new Vector2(PANEL_X, 0), new Vector2(0, -1.6f)));
         });
 
         return new GameSceneObjects
