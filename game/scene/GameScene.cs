@@ -423,16 +423,19 @@ public static class GameScene
         {
             int shape = i;
             var obj = world.CreateObject("Shape Button " + (i + 1), parent);
-            // Placed in the row or the grid by the layout.
-            obj.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ButtonFace; r.SortingOrder = ORDER_BUTTON; });
-            var gem = world.CreateObject("Gem", obj);
+            // Placed in the row or the grid by the layout. What grows and gives way is the face, a child: the
+            // button's own object, which carries the hit shape, keeps its size, so a press is judged on the area
+            // that showed as hovered.
+            var face = world.CreateObject("Face", obj);
+            face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ButtonFace; r.SortingOrder = ORDER_BUTTON; });
+            var gem = world.CreateObject("Gem", face);
             gem.Transform.LocalScale = new Vector3(1.45f, 1.45f, 1f);
             gem.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Gems[shape]; r.SortingOrder = ORDER_BUTTON + 1; });
-            AddLabel(world, "Key", obj, new Vector2(0.27f, -0.28f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.17f, GemPalette.Ink.WithAlpha(0.7f), ORDER_BUTTON + 2, shadow: false, local: true);
+            AddLabel(world, "Key", face, new Vector2(0.27f, -0.28f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.17f, GemPalette.Ink.WithAlpha(0.7f), ORDER_BUTTON + 2, shadow: false, local: true);
             var gain = AddLabel(world, "Gain", obj, new Vector2(0, 0.6f), "+0", 0.22f, GemPalette.Ink, ORDER_HUD, shadow: true, local: true);
             gain.SceneObject.SetActive(false);
             obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.8f, 0.8f));
-            buttons[i] = obj.AddComponent<GemButton>(b => { b.shapeType = shape; b.glowSprite = art.Glows[shape]; b.gainLabel = gain; });
+            buttons[i] = obj.AddComponent<GemButton>(b => { b.shapeType = shape; b.glowSprite = art.Glows[shape]; b.gainLabel = gain; b.face = face.Transform; });
         }
 
         return buttons;

@@ -121,6 +121,12 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component; its body runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => World.StartRoutine(this, body);
 
+    /// <summary>
+    /// Makes a restartable routine owned by this component, not yet running: each <see cref="Routine.Restart"/> runs
+    /// <paramref name="body"/> from its beginning. The body must support <see cref="IEnumerator.Reset"/>.
+    /// </summary>
+    public Routine MakeRestartableRoutine(IEnumerator body) => World.MakeRestartableRoutine(this, body);
+
     /// <summary>Stops a routine; a null or finished routine is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
