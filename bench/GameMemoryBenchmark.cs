@@ -25,7 +25,7 @@ public sealed class GameMemoryBenchmark : IBenchmark
     public string Name => "game-memory";
 
     /// <inheritdoc />
-    public string Description => $"peak resident memory over a minute on the title view and a game, against a minimal raylib window (SECONDS optional, at least {MIN_SECONDS})";
+    public string Description => $"peak resident memory over a minute on the title view and a game, against a minimal raylib window (SECONDS optional, at least {MIN_SECONDS}; then a PROGRAM other than this build's, such as a published one)";
 
     /// <inheritdoc />
     public int Run(string[] args)
@@ -34,6 +34,14 @@ public sealed class GameMemoryBenchmark : IBenchmark
         if (args.Length > 0 && !(int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out seconds) && seconds >= MIN_SECONDS))
         {
             Console.Error.WriteLine($"game-memory takes the seconds to run, a whole number from {MIN_SECONDS} up (default {DEFAULT_SECONDS}); \"{args[0]}\" is not that.");
+            return 2;
+        }
+
+        // A program other than this build's, such as a published one: its launcher, or its assembly.
+        string programPath = args.Length > 1 ? Path.GetFullPath(args[1]) : typeof(DesktopApp).Assembly.Location;
+        if (!File.Exists(programPath))
+        {
+            Console.Error.WriteLine($"game-memory: there is no program at \"{programPath}\".");
             return 2;
         }
 
@@ -46,7 +54,8 @@ public sealed class GameMemoryBenchmark : IBenchmark
         int width = DesktopOptions.DEFAULT_WIDTH, height = DesktopOptions.DEFAULT_HEIGHT;
         double pressSeconds = Math.Min(PRESS_SECONDS, seconds / 60.0);
         var game = ScriptedGame.Plan(width, height, SEED, pressSeconds);
-        if (Environment.GetEnvironmentVariable("GEMFLOOD_BENCH_VERBOSE") == "1")
+        bool verbose = Environment.GetEnvironmentVariable("GEMFLOOD_BENCH_VERBOSE") == "1";
+        if (verbose)
         {
             Console.WriteLine($"title tap {game.Title}; presses {string.Join(" ", game.Presses)}");
         }
@@ -57,7 +66,7 @@ public sealed class GameMemoryBenchmark : IBenchmark
         Directory.CreateDirectory(folder);
         File.Delete(settings);
 
-        var program = ProgramLauncher.For(typeof(DesktopApp).Assembly.Location,
+        var program = ProgramLauncher.For(programPath,
             ["--frames", frames, "--size", $"{width}x{height}", "--seed", SEED.ToString(CultureInfo.InvariantCulture), "--settings", settings]);
         program.Environment[DesktopApp.REPORT_FIRST_FRAME_VARIABLE] = "1";
         var minimal = ProgramLauncher.For(typeof(GameMemoryBenchmark).Assembly.Location,
@@ -65,8 +74,8 @@ public sealed class GameMemoryBenchmark : IBenchmark
 
         try
         {
-            using var programRun = WatchedRun.Start(program);
-            using var minimalRun = WatchedRun.Start(minimal);
+            using var programRun = WatchedRun.Start(program, verbose);
+            using var minimalRun = WatchedRun.Start(minimal, verbose);
             if (!programRun.FirstFrame.Wait(TimeSpan.FromSeconds(60)))
             {
                 throw new InvalidOperationException("The program presented no first frame within a minute.");
@@ -82,6 +91,11 @@ public sealed class GameMemoryBenchmark : IBenchmark
             Console.WriteLine($"program: the title view {titleSeconds:0} s, then a game of board {game.Board}, {game.Presses.Count} greedy presses ({(game.Won ? "won" : "lost")} headless; games played: {played}), then the title view");
             Console.WriteLine($"program peak {ProcessMemory.Mb(p.PeakKb):0.0} MB ({Describe(p)}), launched as {Path.GetFileName(program.FileName)}");
             Console.WriteLine($"minimal peak {ProcessMemory.Mb(m.PeakKb):0.0} MB ({Describe(m)})");
+            if (programRun.Mappings is { } pm && minimalRun.Mappings is { } mm)
+            {
+                MappingSizes.WriteLargestDifferences(pm, mm, 15, Console.Out);
+            }
+
             Console.WriteLine($"difference {extra:+0.0;-0.0} MB, ratio {(double)p.PeakKb / m.PeakKb:0.00}  {(pass ? "pass" : "FAIL")} (at most +{MAX_EXTRA_MB:0} MB{(played > 0 ? "" : "; and no game was recorded as played")})");
             return pass ? 0 : 1;
         }
@@ -136,16 +150,18 @@ public sealed class GameMemoryBenchmark : IBenchmark
     }
 
     // A started process whose memory is read every tenth of a second until it exits: the peak only grows, so the last
-    // reading is the peak of its run.
+    // reading is the peak of its run. Asked for, its mappings are read too, once a second.
     private sealed class WatchedRun : IDisposable
     {
         private readonly Process process;
         private readonly Thread reader;
+        private readonly bool mappings;
         private ProcessMemory? last;
 
-        private WatchedRun(Process process)
+        private WatchedRun(Process process, bool mappings)
         {
             this.process = process;
+            this.mappings = mappings;
             Pid = process.Id;
             process.ErrorDataReceived += (_, _) => { };
             process.OutputDataReceived += (_, e) =>
@@ -165,8 +181,11 @@ public sealed class GameMemoryBenchmark : IBenchmark
 
         public ManualResetEventSlim FirstFrame { get; } = new();
 
-        public static WatchedRun Start(ProcessStartInfo start) =>
-            new(Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start."));
+        /// <summary>The resident kB by mapping at the last reading of them, when asked for.</summary>
+        public Dictionary<string, long>? Mappings { get; private set; }
+
+        public static WatchedRun Start(ProcessStartInfo start, bool mappings) =>
+            new(Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start."), mappings);
 
         /// <summary>Waits for the process to end by itself and returns its last reading.</summary>
         public ProcessMemory Finish(TimeSpan timeout)
@@ -187,11 +206,16 @@ public sealed class GameMemoryBenchmark : IBenchmark
 
         private void Watch()
         {
-            while (!process.HasExited)
+            for (int i = 0; !process.HasExited; i++)
             {
                 if (ProcessMemory.Read(Pid) is { } reading)
                 {
                     last = reading;
+                }
+
+                if (mappings && i % 10 == 0 && MappingSizes.Read(Pid) is { } sizes)
+                {
+                    Mappings = sizes;
                 }
 
                 Thread.Sleep(100);
