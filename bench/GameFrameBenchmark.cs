@@ -12,7 +12,7 @@ namespace GemFlood.Bench;
 /// Frames of the game view during a game, through the whole engine (input, step, sorting, drawing, present), against
 /// a bare raylib loop that draws the same sprites (the same pictures at the same places and sizes, back to front) in
 /// the same window, in alternating blocks. Bars: the engine's median frame at most 1.3 times the bare loop's, and no
-/// bytes allocated per steady-state frame. The game view's texts are drawn by the engine only.
+/// bytes allocated per frame, steady or with the press wave running. The game view's texts are drawn by the engine only.
 /// </summary>
 public sealed class GameFrameBenchmark : IBenchmark
 {
@@ -52,34 +52,63 @@ public sealed class GameFrameBenchmark : IBenchmark
         };
         using var app = DesktopApp.Open(options, scenes);
         Action steadyFrame = () => app.RunFrame();
-        BringToSteadyGame(steadyFrame, app.World);
+        bool ripple = args.Length > 0 && args[0] == "ripple";
+        BringToSteadyGame(steadyFrame, app.World, practice: ripple);
         using var bare = BareSpriteLoop.From(app.World);
         SamePictureCheck.Require(() => app.RunFrameAndCapture(), bare.FrameAndCapture, MAX_DIFFERING_SHARE, Name);
-        bool ripple = args.Length > 0 && args[0] == "ripple";
-        Action engineFrame = ripple ? RippleFrames(app) : steadyFrame;
+        var game = app.World.FindComponent<GameManager>()!;
+        Action engineFrame = ripple ? RippleFrames(app, game) : steadyFrame;
         bool verbose = Environment.GetEnvironmentVariable("GEMFLOOD_BENCH_VERBOSE") == "1";
         var r = PairedFrameTimer.Measure(engineFrame, bare.Frame, WARMUP_FRAMES, BLOCKS, BLOCK_FRAMES,
             verbose ? (block, bytes) => Console.WriteLine($"block {block}: {bytes} bytes") : null);
         double engine = r.EngineMedianMs, bareMedian = r.BareMedianMs, ratio = r.Ratio, bytes = r.EngineBytesPerFrame;
-        // While the wave runs the bare loop still draws the steady picture: the ratio shows what the wave adds. Each
-        // press starts the wave's routine, which allocates; the bytes are reported, the bar is on time alone.
-        bool pass = ratio <= MAX_RATIO && (ripple || r.EngineBytes == 0);
+        // While the wave runs the bare loop still draws the steady picture: the ratio shows what the wave adds.
+        bool running = game.GameState == GameState.Started;
+        if (!running)
+        {
+            Console.Error.WriteLine("game-frame: the game ended during the measured frames, which then measured something else.");
+        }
+
+        bool pass = ratio <= MAX_RATIO && r.EngineBytes == 0 && running;
         Console.WriteLine($"game-frame{(ripple ? " (the press wave running)" : "")}: {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {BLOCKS} alternating blocks of {BLOCK_FRAMES} frames");
+        if (ripple)
+        {
+            Console.WriteLine($"{waves} waves started (presses and undos, warm-up included)");
+        }
+
         Console.WriteLine($"game view: {bare.Count} sprites (and {CountTexts(app.World)} texts, drawn by the engine only)");
         Console.WriteLine($"median frame: engine {engine:0.000} ms, bare {bareMedian:0.000} ms, ratio {ratio:0.00} ({r.ExtraMs:+0.000;-0.000} ms a frame); {bytes:0.##} bytes allocated per frame  {(pass ? "pass" : "FAIL")}");
         return pass ? 0 : 1;
     }
 
     // Frames during which the press wave always runs: whenever it has ended, the next frame presses the next shape.
-    private static Action RippleFrames(DesktopApp app)
+    // A practice game, ten presses forward and then ten undos back, over and over: the undo gives each move back, so
+    // the game never runs out of moves or ends, however many frames the machine's speed makes of the run.
+    private const int RIPPLE_RUN = 10;
+
+    // Waves started by the ripple frames, warm-up included, for the report.
+    private static int waves;
+
+    private static Action RippleFrames(DesktopApp app, GameManager game)
     {
         var board = app.World.FindComponent<GemstoneManager>(includeInactive: true)!;
         var wave = app.World.FindComponent<ShapeChangeEffect>(includeInactive: true)!;
+        int step = 0;
         return () =>
         {
             if (!wave.IsRunning)
             {
-                board.PressShape((board.CurrentShapeType + 1) % board.shapes.Length);
+                if (step % (2 * RIPPLE_RUN) < RIPPLE_RUN)
+                {
+                    board.PressShape((board.CurrentShapeType + 1) % board.shapes.Length);
+                }
+                else
+                {
+                    game.Undo();
+                }
+
+                step++;
+                waves++;
             }
 
             app.RunFrame();
@@ -87,12 +116,17 @@ public sealed class GameFrameBenchmark : IBenchmark
     }
 
     // A game under way: the board built and revealed, one press made and its wave over, everything idling.
-    private static void BringToSteadyGame(Action frame, World world)
+    private static void BringToSteadyGame(Action frame, World world, bool practice)
     {
         var game = world.FindComponent<GameManager>()!;
         var board = world.FindComponent<GemstoneManager>(includeInactive: true)!;
         frame();
         frame();
+        if (practice)
+        {
+            game.DealFirst(BoardCode.ForGame(5), asPractice: true);
+        }
+
         game.OnTap();
         for (int i = 0; i < 600 && !(board.effectInitialized && !game.InTransition); i++)
         {

@@ -166,7 +166,7 @@ public sealed class GameMemoryBenchmark : IBenchmark
             process.ErrorDataReceived += (_, _) => { };
             process.OutputDataReceived += (_, e) =>
             {
-                if (e.Data == GameStartBenchmark.FIRST_FRAME_MARK)
+                if (e.Data == DesktopApp.FIRST_FRAME_MARK)
                 {
                     FirstFrame.Set();
                 }

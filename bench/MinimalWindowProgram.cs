@@ -4,10 +4,14 @@ namespace GemFlood.Bench;
 
 /// <summary>
 /// The floor the program's start is held against: a raylib program that opens the same window (the same size and
-/// flags) and presents one cleared frame, started as its own process by <see cref="GameStartBenchmark"/>.
+/// flags) and presents one cleared frame, started as its own process by game-start: the benchmark runner with
+/// <see cref="ARGUMENT"/>, or this file published on its own (minimal/) beside a published program.
 /// </summary>
 internal static class MinimalWindowProgram
 {
+    /// <summary>What it writes when its frame is up: the program's own words, so that one reader times both.</summary>
+    public const string FIRST_FRAME_MARK = "first frame presented";
+
     /// <summary>The first argument that makes the benchmark runner this program instead.</summary>
     public const string ARGUMENT = "--minimal-window";
 
@@ -15,8 +19,8 @@ internal static class MinimalWindowProgram
     public static int Run(int width, int height) => Run(width, height, 1);
 
     /// <summary>
-    /// Opens the window, presents <paramref name="frames"/> cleared frames at the program's default frame rate (one
-    /// frame as fast as it can), says when the first is up, and closes.
+    /// Opens the window, presents <paramref name="frames"/> cleared frames (more than one at the program's default 60
+    /// a second, as game-memory runs it beside the program), says when the first is up, and closes.
     /// </summary>
     public static int Run(int width, int height, int frames)
     {
@@ -25,7 +29,7 @@ internal static class MinimalWindowProgram
         Raylib.InitWindow(width, height, "GemFlood");
         if (frames > 1)
         {
-            Raylib.SetTargetFPS(GemFlood.Desktop.DesktopOptions.DEFAULT_FPS);
+            Raylib.SetTargetFPS(60);
         }
 
         for (int i = 0; i < frames; i++)
@@ -35,7 +39,7 @@ internal static class MinimalWindowProgram
             Raylib.EndDrawing();
             if (i == 0)
             {
-                Console.Out.WriteLine(GameStartBenchmark.FIRST_FRAME_MARK);
+                Console.Out.WriteLine(FIRST_FRAME_MARK);
                 Console.Out.Flush();
             }
         }

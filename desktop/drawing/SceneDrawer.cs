@@ -149,6 +149,13 @@ internal sealed class SceneDrawer
     {
         itemCount = 0;
         var renderers = world.Renderers;
+        // As roomy as the registry: room that a scene reserves there ahead of play (tiles shown later) is room here
+        // too, so the items never grow in the middle of a game.
+        if (items.Length < renderers.Capacity)
+        {
+            Array.Resize(ref items, renderers.Capacity);
+        }
+
         int mask = camera.CullingMask;
         float near = camera.NearClipPlane, far = camera.FarClipPlane;
         for (int i = 0; i < renderers.Count; i++)

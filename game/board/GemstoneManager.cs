@@ -119,6 +119,10 @@ public sealed class GemstoneManager : Component
         Revision++;
         GemList = new List<Gem>(width * height);
         PlayableList.Clear();
+        // Room for the whole board in the region, and for as many presses as there are cells (far more than a game's
+        // moves): the lists then never grow during play, and a press allocates nothing.
+        PlayableList.EnsureCapacity(width * height);
+        history.EnsureCapacity(width * height);
         if (frontier.members.Length != width * height)
         {
             frontier = new FloodFrontier(width * height);

@@ -59,6 +59,11 @@ public sealed class RegionMarking : Component
         {
             Clear();
             markedCorner = gems[0];
+            // A tile for every cell at once, in the frame the board is built (its reveal marks the corner), and room
+            // among the renderers for all of them shown: made or registered as the region reached them, they
+            // allocated during play.
+            Reserve(gems.Count);
+            World.Renderers.Reserve(gems.Count);
         }
 
         gem.SetMarked();
@@ -115,16 +120,21 @@ public sealed class RegionMarking : Component
     private void Place(Gem gem)
     {
         int index = gem.x + board!.width * gem.y;
-        while (cells.Count <= index)
-        {
-            var tile = World.CreateObject("Mark " + cells.Count, SceneObject);
-            cells.Add(tile.AddComponent<SpriteRenderer>(r => { r.SortingOrder = sortingOrder; r.Enabled = false; }));
-        }
+        Reserve(index + 1);
 
         SpriteRenderer cell = cells[index];
         cell.Transform.Position = gem.Transform.Position;
         cell.Sprite = tiles[OpenSides(gem)];
         cell.Enabled = true;
+    }
+
+    private void Reserve(int count)
+    {
+        while (cells.Count < count)
+        {
+            var tile = World.CreateObject("Mark " + cells.Count, SceneObject);
+            cells.Add(tile.AddComponent<SpriteRenderer>(r => { r.SortingOrder = sortingOrder; r.Enabled = false; }));
+        }
     }
 
     private void Refit(int index)

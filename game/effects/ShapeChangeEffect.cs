@@ -25,6 +25,10 @@ public sealed class ShapeChangeEffect : Component
     private Routine? effectCoroutine;
     // One wait object serves every step of every wave: only one wave runs at a time.
     private readonly WaitSeconds stepWait = new(MIN_DELAY);
+    // The game's own waves run one kept body in one restartable routine: a press, made many times a game, allocates
+    // nothing.
+    private Wave? wave;
+    private Routine? waveRoutine;
 
     /// <summary>Whether a wave runs.</summary>
     public bool IsRunning => effectCoroutine is not null;
@@ -39,20 +43,10 @@ public sealed class ShapeChangeEffect : Component
     protected override void OnDeactivated() => effectCoroutine = null;
 
     /// <summary>Starts the reveal wave over the whole board, stopping the wave that runs.</summary>
-    public void ShowGems()
-    {
-        StopRoutine(effectCoroutine);
-        effectCoroutine = null;
-        effectCoroutine = StartRoutine(Coroutine_ShowWithEffect());
-    }
+    public void ShowGems() => RunWave(reveal: true, wholeBoard: true);
 
     /// <summary>Restarts the press wave from the corner; subscribed first to the board's press notification.</summary>
-    public void OnPressedShape()
-    {
-        StopRoutine(effectCoroutine);
-        effectCoroutine = null;
-        effectCoroutine = StartRoutine(Coroutine_Effect());
-    }
+    public void OnPressedShape() => RunWave(reveal: false, wholeBoard: false);
 
     /// <summary>
     /// After an undo: the gems that left the region lose their marking at once, and a wave over the whole board
@@ -65,31 +59,110 @@ public sealed class ShapeChangeEffect : Component
             marking?.Unmark(left[i]);
         }
 
-        StopRoutine(effectCoroutine);
-        effectCoroutine = null;
-        effectCoroutine = StartRoutine(Wave(reveal: false, wholeBoard: true));
+        RunWave(reveal: false, wholeBoard: true);
     }
 
     /// <summary>The reveal wave: shows each gem once, then opens the board for presses.</summary>
-    public IEnumerator Coroutine_ShowWithEffect() => Wave(reveal: true);
+    public IEnumerator Coroutine_ShowWithEffect() => new Wave(this, reveal: true, wholeBoard: true);
 
     /// <summary>The press wave: lets each region gem show its new shape.</summary>
-    public IEnumerator Coroutine_Effect() => Wave(reveal: false);
+    public IEnumerator Coroutine_Effect() => new Wave(this, reveal: false, wholeBoard: false);
 
-    private IEnumerator Wave(bool reveal, bool wholeBoard = false)
+    private void RunWave(bool reveal, bool wholeBoard)
     {
-        var board = manager!;
-        List<Gem> gems = reveal || wholeBoard ? board.GemList ?? new List<Gem>() : board.PlayableList;
-        Gem? last = board.LastGem;
-        var farthest = last is null ? Vector2.Zero : new Vector2(last.x, last.y);
-        float delta = 0f;
-        stepWait.Seconds = rippleDelay > 0f ? rippleDelay : MIN_DELAY;
+        StopRoutine(effectCoroutine);
+        effectCoroutine = null;
+        wave ??= new Wave(this, reveal, wholeBoard);
+        wave.Set(reveal, wholeBoard);
+        waveRoutine ??= MakeRestartableRoutine(wave);
+        waveRoutine.Restart();
+        // The body clears the handle when it ends; a wave that could not start leaves none.
+        effectCoroutine = waveRoutine.IsRunning ? waveRoutine : null;
+    }
 
-        // Reduced motion: the wave covers the board in its first step.
-        bool atOnce = MotionPreference.IsReduced(World);
-        while (delta < 1f)
+    /// <summary>
+    /// One wave: each step moves the front by the frame's share of <see cref="speed"/> and brings the gems behind it
+    /// up to date, then waits <see cref="rippleDelay"/>. Written out by hand, not as an iterator method, so that one
+    /// body can be reset and run again.
+    /// </summary>
+    private sealed class Wave : IEnumerator
+    {
+        // Held between waves in place of a board's list, so that a wave keeps no old board alive; never changed.
+        private static readonly List<Gem> noGems = new();
+        private readonly ShapeChangeEffect effect;
+        private bool reveal;
+        private bool wholeBoard;
+        private bool begun;
+        private bool ended;
+        private List<Gem> gems = noGems;
+        private Vector2 farthest;
+        private float delta;
+        private bool atOnce;
+
+        public Wave(ShapeChangeEffect effect, bool reveal, bool wholeBoard)
         {
-            delta = atOnce ? 1f : MathF.Min(delta + World.Clock.DeltaTime * speed, 1f);
+            this.effect = effect;
+            Set(reveal, wholeBoard);
+        }
+
+        public object? Current { get; private set; }
+
+        public void Set(bool reveal, bool wholeBoard)
+        {
+            this.reveal = reveal;
+            this.wholeBoard = wholeBoard;
+        }
+
+        public void Reset()
+        {
+            begun = false;
+            ended = false;
+            Current = null;
+            gems = noGems;
+        }
+
+        public bool MoveNext()
+        {
+            if (ended)
+            {
+                return false;
+            }
+
+            var board = effect.manager!;
+            if (!begun)
+            {
+                begun = true;
+                gems = (wholeBoard ? board.GemList : board.PlayableList) ?? noGems;
+                Gem? last = board.LastGem;
+                farthest = last is null ? Vector2.Zero : new Vector2(last.x, last.y);
+                delta = 0f;
+                effect.stepWait.Seconds = effect.rippleDelay > 0f ? effect.rippleDelay : MIN_DELAY;
+                // Reduced motion: the wave covers the board in its first step.
+                atOnce = MotionPreference.IsReduced(effect.World);
+            }
+
+            if (delta < 1f)
+            {
+                Step();
+                Current = effect.stepWait;
+                return true;
+            }
+
+            ended = true;
+            Current = null;
+            gems = noGems;
+            effect.effectCoroutine = null;
+            if (reveal)
+            {
+                board.effectInitialized = true;
+            }
+
+            return false;
+        }
+
+        private void Step()
+        {
+            delta = atOnce ? 1f : MathF.Min(delta + effect.World.Clock.DeltaTime * effect.speed, 1f);
             Vector2 front = Vector2.Lerp(Vector2.Zero, farthest, delta);
             for (int i = 0; i < gems.Count; i++)
             {
@@ -108,18 +181,10 @@ public sealed class ShapeChangeEffect : Component
                     // The region's marking travels with the wave: a gem shows it once the wave has reached it.
                     if (gem.inAddedList)
                     {
-                        marking?.Mark(gem);
+                        effect.marking?.Mark(gem);
                     }
                 }
             }
-
-            yield return stepWait;
-        }
-
-        effectCoroutine = null;
-        if (reveal)
-        {
-            board.effectInitialized = true;
         }
     }
 }

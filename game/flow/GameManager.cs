@@ -538,6 +538,12 @@ public sealed class GameManager : Component
         }
 
         gemstoneManager?.CreateBoard(deal);
+        if (gemstoneManager is not null)
+        {
+            // An undo lists the gems it takes from the region: room for the whole board, so that it never grows in play.
+            undone.EnsureCapacity(gemstoneManager.width * gemstoneManager.height);
+        }
+
         boardPar?.StartSolving();
         if (codeText is not null && gemstoneManager?.Code is not null)
         {

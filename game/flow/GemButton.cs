@@ -15,6 +15,13 @@ public class GemButton : UIButton, IKeyboardPressable
     /// <summary>Says how many gems a press would take ("+12") while the press is previewed.</summary>
     public TextLabel? gainLabel;
 
+    /// <summary>
+    /// The drawn part, which grows under the pointer and gives way when pressed. It is a child so that the button's
+    /// hit shape keeps its size: scaled with the feedback, a press would be judged on a smaller area than the one
+    /// that showed as hovered, and a click near the edge would preview its gain yet not press.
+    /// </summary>
+    public Transform? face;
+
     /// <inheritdoc />
     public void PressByKey() => Press();
 
@@ -49,5 +56,11 @@ public class GemButton : UIButton, IKeyboardPressable
         GemstoneManager.Instance?.PressShape(shapeType);
     }
 
-    private void SetScale(float scale) => Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+    private void SetScale(float scale)
+    {
+        if (face is not null)
+        {
+            face.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
+    }
 }

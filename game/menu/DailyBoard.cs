@@ -36,6 +36,7 @@ public sealed class DailyBoard : Component
     private bool playing;
     private DateOnly playingDay;
     private float copiedUntil = -1f;
+    private readonly EventHookups hookups = new();
     private string shownText = "";
 
     /// <summary>The stored result of the latest day's attempt.</summary>
@@ -53,17 +54,15 @@ public sealed class DailyBoard : Component
     protected override void OnCreated()
     {
         base.OnCreated();
-        dailyButton?.onPressed.RegisterAction(Play);
-        shareButton?.onPressed.RegisterAction(Share);
-        game?.onGameEnded.RegisterAction(OnGameEnded);
+        hookups.Hook(dailyButton?.onPressed, Play);
+        hookups.Hook(shareButton?.onPressed, Share);
+        hookups.Hook(game?.onGameEnded, OnGameEnded);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        dailyButton?.onPressed.UnregisterAction(Play);
-        shareButton?.onPressed.UnregisterAction(Share);
-        game?.onGameEnded.UnregisterAction(OnGameEnded);
+        hookups.UnhookAll();
     }
 
     protected override void OnFirstFrame() => ShowResult();

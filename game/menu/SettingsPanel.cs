@@ -25,20 +25,20 @@ public sealed class SettingsPanel : TitlePanel
     /// <summary>Full screen.</summary>
     public PanelToggle? fullScreenToggle;
 
+    private readonly EventHookups hookups = new();
+
     protected override void OnCreated()
     {
         base.OnCreated();
-        soundToggle?.onChanged.RegisterAction(OnSoundToggled);
-        motionToggle?.onChanged.RegisterAction(OnMotionToggled);
-        fullScreenToggle?.onChanged.RegisterAction(OnFullScreenToggled);
+        hookups.Hook(soundToggle?.onChanged, OnSoundToggled);
+        hookups.Hook(motionToggle?.onChanged, OnMotionToggled);
+        hookups.Hook(fullScreenToggle?.onChanged, OnFullScreenToggled);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        soundToggle?.onChanged.UnregisterAction(OnSoundToggled);
-        motionToggle?.onChanged.UnregisterAction(OnMotionToggled);
-        fullScreenToggle?.onChanged.UnregisterAction(OnFullScreenToggled);
+        hookups.UnhookAll();
     }
 
     /// <inheritdoc />

@@ -5,8 +5,8 @@ namespace GemFlood.Game;
 
 /// <summary>
 /// Keys for a desktop player, acting through the on-screen buttons so that every guard of a click applies: the
-/// number keys press the shape buttons, Space or Enter taps, M presses the mute button. Left and Right move a focus
-/// over the shape buttons, shown by a ring, and Enter presses the focused one. A key reaches a button only while a
+/// number keys press the shape buttons, Space or Enter taps, M presses the mute button. The arrows move a focus
+/// over the shape buttons, shown by a ring, as they stand on the screen, and Enter presses the focused one. A key reaches a button only while a
 /// click could: its object shown and its collision shape on.
 /// </summary>
 public sealed class GameKeyboard : Component
@@ -68,12 +68,9 @@ public sealed class GameKeyboard : Component
             }
         }
 
-        bool right = input.GetKeyDown(KeyCode.Right);
-        if ((right || input.GetKeyDown(KeyCode.Left)) && gemButtons.Length > 0 && CanPress(gemButtons[0]))
+        if (gemButtons.Length > 0 && CanPress(gemButtons[0]))
         {
-            // The first press of an arrow takes the focus to that end of the row; later ones step and wrap around.
-            int n = gemButtons.Length;
-            focus = focus < 0 ? (right ? 0 : n - 1) : (focus + (right ? 1 : n - 1)) % n;
+            MoveFocus(input);
         }
 
         if (input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Enter))
@@ -102,6 +99,43 @@ public sealed class GameKeyboard : Component
         }
 
         PlaceRing();
+    }
+
+    // The arrows follow the picture: Left and Right step through the buttons in key order, Up and Down a whole row of
+    // the grid, in its column; in a single row Up and Down have nowhere to go. The first press of an arrow takes the
+    // focus to an end (Right and Down the first button, Left and Up the last); later ones step and wrap around.
+    private void MoveFocus(InputState input)
+    {
+        bool right = input.GetKeyDown(KeyCode.Right), left = input.GetKeyDown(KeyCode.Left);
+        bool down = input.GetKeyDown(KeyCode.Down), up = input.GetKeyDown(KeyCode.Up);
+        int n = gemButtons.Length;
+        int step = right ? 1 : left ? n - 1 : 0;
+        if (step == 0 && (up || down))
+        {
+            int columns = RowLength();
+            if (columns < n)
+            {
+                step = down ? columns : n - columns;
+            }
+        }
+
+        if (step != 0)
+        {
+            focus = focus < 0 ? (right || down ? 0 : n - 1) : (focus + step) % n;
+        }
+    }
+
+    // How many buttons stand in the first row, side by side at the first button's height.
+    private int RowLength()
+    {
+        float y = gemButtons[0].Transform.LocalPosition.Y;
+        int count = 1;
+        while (count < gemButtons.Length && MathF.Abs(gemButtons[count].Transform.LocalPosition.Y - y) < 1e-3f)
+        {
+            count++;
+        }
+
+        return count;
     }
 
     private void PlaceRing()

@@ -25,13 +25,13 @@ public static class GameScene
     public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
     /// <summary>The widest view the letterbox allows, world units: a 16 : 9 window 9.6 units high.</summary>
-    public const float WIDEST_VIEW = 9.6f * 16f / 9f;
+    public const float WIDEST_VIEW = GameArt.WIDEST_VIEW;
 
     /// <summary>Half the reference screen's height in world units: the camera's orthographic size.</summary>
     public const float ORTHO_SIZE = 4.8f;
 
     /// <summary>Distance between neighbouring gems, world units.</summary>
-    public const float GEM_SPACING = 0.42f;
+    public const float GEM_SPACING = GameArt.CELL_UNITS;
 
     /// <summary>World y of the shape buttons' row.</summary>
     public const float BUTTON_ROW_Y = -3.5f;
@@ -67,7 +67,7 @@ public static class GameScene
     public static GameSceneObjects Build(World world, GameConfig? config = null, GameArt? art = null)
     {
         config ??= GameConfig.Load(world.Log);
-        art ??= GameArt.Paint();
+        art ??= GameArt.LoadShipped(world.Log);
         AudioTemplates.Register(world);
 
         // The camera first: its UI camera must exist before any button registers, and runs first every frame.
@@ -423,16 +423,19 @@ public static class GameScene
         {
             int shape = i;
             var obj = world.CreateObject("Shape Button " + (i + 1), parent);
-            // Placed in the row or the grid by the layout.
-            obj.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ButtonFace; r.SortingOrder = ORDER_BUTTON; });
-            var gem = world.CreateObject("Gem", obj);
+            // Placed in the row or the grid by the layout. What grows and gives way is the face, a child: the
+            // button's own object, which carries the hit shape, keeps its size, so a press is judged on the area
+            // that showed as hovered.
+            var face = world.CreateObject("Face", obj);
+            face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ButtonFace; r.SortingOrder = ORDER_BUTTON; });
+            var gem = world.CreateObject("Gem", face);
             gem.Transform.LocalScale = new Vector3(1.45f, 1.45f, 1f);
             gem.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Gems[shape]; r.SortingOrder = ORDER_BUTTON + 1; });
-            AddLabel(world, "Key", obj, new Vector2(0.27f, -0.28f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.17f, GemPalette.Ink.WithAlpha(0.7f), ORDER_BUTTON + 2, shadow: false, local: true);
+            AddLabel(world, "Key", face, new Vector2(0.27f, -0.28f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.17f, GemPalette.Ink.WithAlpha(0.7f), ORDER_BUTTON + 2, shadow: false, local: true);
             var gain = AddLabel(world, "Gain", obj, new Vector2(0, 0.6f), "+0", 0.22f, GemPalette.Ink, ORDER_HUD, shadow: true, local: true);
             gain.SceneObject.SetActive(false);
             obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.8f, 0.8f));
-            buttons[i] = obj.AddComponent<GemButton>(b => { b.shapeType = shape; b.glowSprite = art.Glows[shape]; b.gainLabel = gain; });
+            buttons[i] = obj.AddComponent<GemButton>(b => { b.shapeType = shape; b.glowSprite = art.Glows[shape]; b.gainLabel = gain; b.face = face.Transform; });
         }
 
         return buttons;

@@ -11,6 +11,9 @@ public sealed class ComponentRegistry<T> where T : Component
     /// <summary>The number of registered components.</summary>
     public int Count => items.Count;
 
+    /// <summary>How many components the registry holds before it next grows: a walker's own buffer of this size never grows either.</summary>
+    public int Capacity => items.Capacity;
+
     /// <summary>The component at an index, in registration order.</summary>
     public T this[int index] => items[index];
 
@@ -22,6 +25,12 @@ public sealed class ComponentRegistry<T> where T : Component
             items.Add(item);
         }
     }
+
+    /// <summary>
+    /// Makes room for <paramref name="more"/> components beyond those registered, so that activating them later, during
+    /// play, allocates nothing.
+    /// </summary>
+    public void Reserve(int more) => items.EnsureCapacity(items.Count + Math.Max(0, more));
 
     /// <summary>Unregisters a component; unknown ones are ignored.</summary>
     public void Remove(T item) => items.Remove(item);

@@ -29,6 +29,8 @@ public sealed class World : ISharedResource
     private static readonly Comparison<Component> byCreation = static (a, b) => a.creation.CompareTo(b.creation);
     private long createdCount;
     private readonly List<Routine> routines = new();
+    // Takes a restarted routine's old place in the list (see Restart).
+    private readonly Routine stoppedStandIn;
     private readonly List<(object target, double due)> pendingDestroys = new();
     private object?[] slots = new object?[Math.Max(8, WorldSlotIndex.Count)];
     private bool componentsDirty;
@@ -47,6 +49,7 @@ public sealed class World : ISharedResource
         this.settings.LogIfNone(Log);
         Random = new GameRandom();
         Templates = new TemplateRegistry(this);
+        stoppedStandIn = Routine.Finished(this);
         current = this;
     }
 
@@ -610,15 +613,52 @@ public sealed class World : ISharedResource
     internal Routine StartRoutine(Component? owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        if (owner is not null && (owner.destroyed || !owner.SceneObject.InScene || !owner.SceneObject.ActiveInHierarchy))
+        if (owner is not null && !CanRunRoutines(owner))
         {
-            Log.Warning($"A routine could not start because \"{owner.Name}\" is inactive or destroyed.", owner);
             return Routine.Finished(this);
         }
         var routine = new Routine(this, owner, body);
         routines.Add(routine);
         routine.Advance();
         return routine;
+    }
+
+    private bool CanRunRoutines(Component owner)
+    {
+        if (owner.destroyed || !owner.SceneObject.InScene || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"A routine could not start because \"{owner.Name}\" is inactive or destroyed.", owner);
+            return false;
+        }
+
+        return true;
+    }
+
+    internal Routine MakeRestartableRoutine(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        return new Routine(this, owner, body, restartable: true);
+    }
+
+    internal void Restart(Routine routine)
+    {
+        if (!CanRunRoutines(routine.Owner!))
+        {
+            routine.Stop();
+            return;
+        }
+
+        // The old run's place in the start order is taken by a stopped stand-in (the list is not shifted: a restart
+        // may come in the middle of the routines' walk), and the new run joins at the end, as a new routine would.
+        int place = routines.IndexOf(routine);
+        if (place >= 0)
+        {
+            routines[place] = stoppedStandIn;
+        }
+
+        routine.BeginRun();
+        routines.Add(routine);
+        routine.Advance();
     }
 
     internal void StopRoutinesOf(Component owner)

@@ -6,6 +6,11 @@ namespace GemFlood.Platform;
 /// A cooperative task stepped once a frame on behalf of its owner. Its body is an iterator; what it yields says how long
 /// to wait: null for the next frame, <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/>, <see cref="WaitWhile"/>,
 /// another <see cref="Routine"/>, or an iterator that is started as a routine and waited for. A stopped routine never resumes.
+/// <para>
+/// The one exception is a restartable routine (<see cref="Component.MakeRestartableRoutine"/>): one object whose body is
+/// run again from its beginning by <see cref="Restart"/>, so that a task begun over and over (an effect replayed on each
+/// press) allocates nothing once made.
+/// </para>
 /// </summary>
 public sealed class Routine
 {
@@ -16,6 +21,8 @@ public sealed class Routine
 
     private readonly World world;
     private readonly IEnumerator body;
+    private readonly bool restartable;
+    private bool advancing;
     private WaitKind kind;
     private double deadline;
     private Func<bool>? condition;
@@ -24,12 +31,13 @@ public sealed class Routine
     private Routine? waiter;
     internal int lastStepFrame = -1;
 
-    internal Routine(World world, Component? owner, IEnumerator body)
+    internal Routine(World world, Component? owner, IEnumerator body, bool restartable = false)
     {
         this.world = world;
         Owner = owner;
         this.body = body;
-        IsRunning = true;
+        this.restartable = restartable;
+        IsRunning = !restartable;
     }
 
     /// <summary>The component that owns the routine.</summary>
@@ -38,7 +46,7 @@ public sealed class Routine
     /// <summary>Whether the routine has neither finished nor been stopped.</summary>
     public bool IsRunning { get; private set; }
 
-    /// <summary>Stops the routine and any routine it started by yielding an iterator; it never resumes.</summary>
+    /// <summary>Stops the routine and any routine it started by yielding an iterator; it never resumes (a restartable one runs again only when restarted).</summary>
     public void Stop()
     {
         if (!IsRunning)
@@ -51,6 +59,38 @@ public sealed class Routine
         child = null;
         condition = null;
         awaited = null;
+    }
+
+    /// <summary>
+    /// Runs a restartable routine from its body's beginning (the body's <see cref="IEnumerator.Reset"/>), at once up
+    /// to its first wait, stopping the run that is going and any routine it started; it then steps after the routines
+    /// already running, as a newly started one does. A routine that waits on it waits for the new run. When the owner
+    /// is inactive or destroyed it logs a warning and stays stopped, as <see cref="Component.StartRoutine"/> does.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The routine is not restartable, or its own body restarts it.</exception>
+    /// <exception cref="NotSupportedException">The body cannot reset (a compiler-made iterator cannot).</exception>
+    public void Restart()
+    {
+        if (!restartable)
+        {
+            throw new InvalidOperationException("Only a routine made restartable can restart: a stopped routine never resumes.");
+        }
+
+        if (advancing)
+        {
+            throw new InvalidOperationException("A restartable routine cannot restart itself from inside its own body.");
+        }
+
+        world.Restart(this);
+    }
+
+    // Called by the world once the routine has left its place in the start order.
+    internal void BeginRun()
+    {
+        Stop();
+        body.Reset();
+        IsRunning = true;
+        lastStepFrame = -1;
     }
 
     internal static Routine Finished(World world) => new(world, null, EmptyBody()) { IsRunning = false };
@@ -84,6 +124,7 @@ public sealed class Routine
     {
         lastStepFrame = world.Clock.FrameCount;
         bool more;
+        advancing = true;
         try
         {
             more = body.MoveNext();
@@ -93,6 +134,10 @@ public sealed class Routine
             world.Log.Exception(ex, Owner);
             Stop();
             return;
+        }
+        finally
+        {
+            advancing = false;
         }
         if (!IsRunning)
         {

@@ -51,4 +51,68 @@ public class AllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a practice game: undos, with their waves over the whole board, too
+    public void Presses_and_their_waves_allocate_nothing_once_the_game_has_warmed(bool practice)
+    {
+        var h = new GameHarness(seed: 24);
+        if (practice)
+        {
+            h.Game.DealFirst(BoardCode.ForGame(77), asPractice: true);
+        }
+
+        h.StartGame();
+        for (int i = 0; i < 60 * 60 && h.Scene.Par.IsSolving; i++)
+        {
+            h.World.Step();
+        }
+
+        Assert.False(h.Scene.Par.IsSolving, "the par should be solved within a minute of play");
+        // Every path once: a press, a press that cuts its wave short, an undo.
+        Press(h, 1);
+        h.World.Step(4);
+        Press(h, 2);
+        if (practice)
+        {
+            h.TapKey(KeyCode.U);
+            h.Click(h.Scene.UndoButton);
+        }
+
+        h.StepSeconds(2f);
+
+        // Pauses after a press (its click takes three frames): the wave is cut short, cut late, or runs out.
+        int[] pauses = [4, 20, 90];
+        int cutShort = 0, undos = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int k = 0; k < 18; k++)
+        {
+            if (h.Scene.Ripple.IsRunning)
+            {
+                cutShort++;
+            }
+
+            if (practice && k % 4 == 3)
+            {
+                h.Click(h.Scene.UndoButton);
+                undos++;
+            }
+            else
+            {
+                Press(h, 1 + k % 5);
+            }
+
+            h.World.Step(pauses[k % pauses.Length]);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(GameState.Started, h.Game.GameState);
+        Assert.True(cutShort >= 6, $"only {cutShort} presses came while a wave ran");
+        Assert.Equal(practice ? 4 : 0, undos);
+        Assert.Equal(0, allocated);
+    }
+
+    // Presses the shape `offset` places after the region's, through its button as a player would.
+    private static void Press(GameHarness h, int offset) => h.PressShape((h.Board.CurrentShapeType + offset) % h.Board.shapes.Length);
 }

@@ -26,4 +26,55 @@ public class GameKeyboardTests
         h.TapKey(KeyCode.Space); // so is the tap area's shape
         Assert.Equal(29, h.Game.Score);
     }
+
+    [Fact]
+    public void In_the_wide_grid_Up_and_Down_move_the_focus_along_its_column_and_Left_and_Right_along_the_keys()
+    {
+        var h = new GameHarness(seed: 4);
+        h.World.Screen.SetSize(1280, 720);
+        h.World.Step(3);
+        h.StartGame();
+        GemButton[] b = h.Scene.GemButtons;
+        GameKeyboard keys = h.Scene.Keyboard;
+
+        h.TapKey(KeyCode.Down);
+        Assert.Same(b[0], keys.FocusedButton);
+        // Each step as the picture shows it: (key, the button reached, where it stands from the one before).
+        (KeyCode key, int to, int across, int up)[] steps =
+        [
+            (KeyCode.Down, 3, 0, -1),
+            (KeyCode.Right, 4, 1, 0),
+            (KeyCode.Up, 1, 0, 1),
+            (KeyCode.Up, 4, 0, -1), // wraps round the column
+            (KeyCode.Down, 1, 0, 1),
+            (KeyCode.Left, 0, -1, 0),
+        ];
+        foreach (var (key, to, across, up) in steps)
+        {
+            var from = keys.FocusedButton!.Transform.Position;
+            h.TapKey(key);
+            Assert.Same(b[to], keys.FocusedButton);
+            var at = b[to].Transform.Position;
+            Assert.Equal(across, Math.Sign(MathF.Round(at.X - from.X, 3)));
+            Assert.Equal(up, Math.Sign(MathF.Round(at.Y - from.Y, 3)));
+            Assert.Equal(at, keys.focusRing!.Transform.Position);
+        }
+
+        h.TapKey(KeyCode.Down);
+        h.TapKey(KeyCode.Enter);
+        Assert.Equal(3, h.Board.CurrentShapeType);
+    }
+
+    [Fact]
+    public void In_the_upright_row_Up_and_Down_leave_the_focus_where_it_is()
+    {
+        var h = new GameHarness(seed: 4);
+        h.StartGame();
+        h.TapKey(KeyCode.Up);
+        Assert.Null(h.Scene.Keyboard.FocusedButton);
+        h.TapKey(KeyCode.Right);
+        h.TapKey(KeyCode.Down);
+        h.TapKey(KeyCode.Up);
+        Assert.Same(h.Scene.GemButtons[0], h.Scene.Keyboard.FocusedButton);
+    }
 }

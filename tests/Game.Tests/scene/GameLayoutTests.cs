@@ -11,6 +11,11 @@ public class GameLayoutTests
     [InlineData(540, 960, LayoutMode.Upright)]
     [InlineData(800, 800, LayoutMode.Upright)]    // square: the letterbox keeps the upright shape
     [InlineData(1280, 1024, LayoutMode.Landscape)]
+    [InlineData(1024, 768, LayoutMode.Landscape)]
+    [InlineData(1280, 720, LayoutMode.Landscape)]
+    [InlineData(1366, 768, LayoutMode.Landscape)]
+    [InlineData(1000, 960, LayoutMode.Landscape)]  // barely wider than high
+    [InlineData(2560, 1080, LayoutMode.Landscape)]
     [InlineData(1920, 1080, LayoutMode.Landscape)]
     [InlineData(3440, 900, LayoutMode.Landscape)] // very wide
     [InlineData(90, 160, LayoutMode.Upright)]     // tiny
@@ -21,16 +26,12 @@ public class GameLayoutTests
         Resize(h, width, height);
         Assert.Equal(expected, h.Scene.Layout.Mode);
 
-        AssertInsideAndApart(h, [h.Scene.AudioButton, h.Scene.MoreGamesButton]);
+        AssertInsideAndApart(h, "the title view", LiveButtons(h));
         h.Click(h.Scene.MoreGamesButton); // presses land where the buttons are drawn
 
         h.StartGame();
         var tray = h.Scene.Board.Transform.Parent!.SceneObject.FindChild("Tray")!.GetComponent<SpriteRenderer>()!.Bounds;
-        var boxes = AssertInsideAndApart(h, h.Scene.GemButtons);
-        foreach (var box in boxes)
-        {
-            Assert.False(Overlap(box, tray), "a shape button lies over the board");
-        }
+        AssertClearOfTheBoard(AssertInsideAndApart(h, "a game", LiveButtons(h)), tray);
 
         float viewHeight = UIView(h).size.Y;
         if (expected == LayoutMode.Landscape)
@@ -42,6 +43,35 @@ public class GameLayoutTests
         h.PressShape(shape);
         Assert.Equal(shape, h.Board.CurrentShapeType);
         Assert.Equal(BoardLayout.MOVES - 1, h.Game.Score);
+
+        // Buttons that only some states show: "Play this board again" on the title view after a game, and the undo
+        // button of the practice game it starts.
+        h.TapKey(KeyCode.Escape);
+        h.FinishEnd();
+        Assert.True(h.Scene.ReplayButton.SceneObject.ActiveInHierarchy);
+        AssertInsideAndApart(h, "the title view after a game", LiveButtons(h));
+        foreach (TitlePanel panel in new TitlePanel[] { h.Scene.Menus.Stats, h.Scene.Menus.Settings })
+        {
+            // An open panel's buttons stand over the veil, apart from each other; the title view's lie under the veil.
+            h.Scene.Menus.Panels.Open(panel);
+            h.StepSeconds(1);
+            var inPanel = LiveButtons(h).Where(b => b.Transform.IsChildOf(panel.Transform)).ToList();
+            Assert.NotEmpty(inPanel);
+            AssertInsideAndApart(h, panel.SceneObject.Name, inPanel);
+            h.Scene.Menus.Panels.Close();
+            h.StepSeconds(1);
+        }
+
+        h.Click(h.Scene.ReplayButton);
+        for (int i = 0; i < 600 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
+        {
+            h.World.Step();
+        }
+
+        Assert.True(h.Scene.UndoButton.SceneObject.ActiveInHierarchy);
+        AssertClearOfTheBoard(AssertInsideAndApart(h, "a practice game", LiveButtons(h)), tray);
+        h.Click(h.Scene.UndoButton);
+        Assert.Equal(0, h.Board.PressCount);
     }
 
     [Fact]
@@ -105,25 +135,42 @@ public class GameLayoutTests
         return (min, UICamera.GetSize());
     }
 
-    private static List<Bounds> AssertInsideAndApart(GameHarness h, Component[] buttons)
+    // Every button a click could reach now, but the tap area and the panels' veil, which take the whole view by design.
+    private static List<UIButton> LiveButtons(GameHarness h)
+    {
+        var all = new List<UIButton>();
+        h.World.FindComponents(all);
+        return all.Where(b => b is not TapButton and not PanelVeil && b.SceneObject.ActiveInHierarchy && b.Collider is { IsActiveAndEnabled: true }).ToList();
+    }
+
+    private static List<(string name, Bounds box)> AssertInsideAndApart(GameHarness h, string state, List<UIButton> buttons)
     {
         var (min, size) = UIView(h);
         var max = min + size;
-        var boxes = new List<Bounds>();
+        var boxes = new List<(string name, Bounds box)>();
         foreach (var button in buttons)
         {
-            var box = button.GetComponent<BoxShape2D>()!.Bounds;
+            string name = button.SceneObject.Name;
+            var box = button.Collider!.Bounds;
             Assert.True(box.Min.X >= min.X && box.Min.Y >= min.Y && box.Max.X <= max.X && box.Max.Y <= max.Y,
-                $"{button.SceneObject.Name} at {box.Min}..{box.Max} leaves the view {min}..{max}");
-            foreach (var other in boxes)
+                $"in {state}, {name} at {box.Min}..{box.Max} leaves the view {min}..{max}");
+            foreach (var (otherName, other) in boxes)
             {
-                Assert.False(Overlap(box, other), $"{button.SceneObject.Name} overlaps another button");
+                Assert.False(Overlap(box, other), $"in {state}, {name} at {box.Min}..{box.Max} overlaps {otherName} at {other.Min}..{other.Max}");
             }
 
-            boxes.Add(box);
+            boxes.Add((name, box));
         }
 
         return boxes;
+    }
+
+    private static void AssertClearOfTheBoard(List<(string name, Bounds box)> boxes, Bounds tray)
+    {
+        foreach (var (name, box) in boxes)
+        {
+            Assert.False(Overlap(box, tray), $"{name} lies over the board");
+        }
     }
 
     private static bool Overlap(Bounds a, Bounds b) =>

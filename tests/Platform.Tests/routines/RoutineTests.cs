@@ -89,4 +89,107 @@ public class RoutineTests
         Assert.False(r.IsRunning);
         Assert.Equal(new[] { "r:start@0" }, journal);
     }
+
+    // A body written out by hand so that it can reset: `steps` frames of null waits, each step journalled (when a
+    // journal is given).
+    private sealed class Steps(List<string>? journal, World world, string name, int steps) : IEnumerator
+    {
+        private int done = -1;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            done++;
+            if (done > steps)
+            {
+                return false;
+            }
+
+            journal?.Add($"{name}{done}@{world.Clock.FrameCount}");
+            return true;
+        }
+
+        public void Reset() => done = -1;
+    }
+
+    [Fact]
+    public void A_restart_runs_the_body_again_from_its_beginning_at_once_after_the_routines_already_running()
+    {
+        var wave = owner.MakeRestartableRoutine(new Steps(journal, world, "w", 3));
+        Assert.False(wave.IsRunning);
+        world.Step(); // a made routine waits for its first restart
+        Assert.Empty(journal);
+
+        wave.Restart();
+        owner.StartRoutine(new Steps(journal, world, "r", 5));
+        world.Step();
+        wave.Restart(); // cut short after one step: it starts over, and now steps after "r"
+        world.Step(2);
+        Assert.Equal(new[] { "w0@1", "r0@1", "w1@2", "r1@2", "w0@2", "r2@3", "w1@3", "r3@4", "w2@4" }, journal);
+
+        world.Step(5);
+        Assert.False(wave.IsRunning);
+        Assert.Equal(0, world.RunningRoutineCount);
+    }
+
+    [Fact]
+    public void Restarting_allocates_nothing_and_a_routine_waiting_on_it_waits_for_the_new_run()
+    {
+        var quiet = owner.MakeRestartableRoutine(new Steps(null, world, "q", 2));
+        quiet.Restart();
+        world.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            quiet.Restart();
+            world.Step(i % 4);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var wave = owner.MakeRestartableRoutine(new Steps(journal, world, "w", 2));
+        int f = world.Clock.FrameCount;
+        wave.Restart();
+        var waiter = owner.StartRoutine(Record(wave, "waiter"));
+        world.Step();
+        wave.Restart(); // a stop would let the waiter go on next frame; the new run holds it until its end
+        world.Step(3);
+        Assert.Equal(new[] { $"w0@{f}", $"waiter:start@{f}", $"w1@{f + 1}", $"w0@{f + 1}", $"w1@{f + 2}", $"w2@{f + 3}", $"waiter:end@{f + 4}" }, journal);
+        Assert.False(waiter.IsRunning);
+    }
+
+    [Fact]
+    public void Only_a_routine_made_restartable_restarts_and_only_with_a_body_that_resets()
+    {
+        var ordinary = owner.StartRoutine(Record(null, "r"));
+        ordinary.Stop();
+        Assert.Throws<InvalidOperationException>(ordinary.Restart);
+        Assert.False(ordinary.IsRunning);
+
+        var iterator = owner.MakeRestartableRoutine(Record(null, "i"));
+        Assert.Throws<NotSupportedException>(iterator.Restart);
+        Assert.False(iterator.IsRunning);
+        world.Step(2);
+        Assert.Equal(new[] { "r:start@0" }, journal);
+    }
+
+    [Fact]
+    public void A_restartable_routine_stops_with_its_owner_and_restarts_only_while_the_owner_is_active()
+    {
+        var wave = owner.MakeRestartableRoutine(new Steps(journal, world, "w", 5));
+        wave.Restart();
+        owner.SceneObject.SetActive(false);
+        Assert.False(wave.IsRunning);
+
+        wave.Restart();
+        Assert.False(wave.IsRunning);
+        Assert.Contains(world.Log.Entries, e => e.Message.Contains("inactive or destroyed"));
+        world.Step();
+
+        owner.SceneObject.SetActive(true);
+        wave.Restart();
+        world.Step();
+        Assert.Equal(new[] { "w0@0", "w0@1", "w1@2" }, journal);
+    }
 }
