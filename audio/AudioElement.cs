@@ -6,7 +6,7 @@ namespace GemFlood.Audio;
 /// One logical sound, music track or voice line, looked up by name, with one or more recorded variants each held by
 /// its own audio source. Playing an element with several variants plays one of them, chosen at random.
 /// </summary>
-public sealed class AudioElement
+public sealed class AudioElement : ICopiedOnClone
 {
     /// <summary>The name the element is found by; compared exactly (ordinal, case-sensitive).</summary>
     public string name = "";

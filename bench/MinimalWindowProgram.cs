@@ -4,10 +4,14 @@ namespace GemFlood.Bench;
 
 /// <summary>
 /// The floor the program's start is held against: a raylib program that opens the same window (the same size and
-/// flags) and presents one cleared frame, started as its own process by <see cref="GameStartBenchmark"/>.
+/// flags) and presents one cleared frame, started as its own process by game-start: the benchmark runner with
+/// <see cref="ARGUMENT"/>, or this file published on its own (minimal/) beside a published program.
 /// </summary>
 internal static class MinimalWindowProgram
 {
+    /// <summary>What it writes when its frame is up: the program's own words, so that one reader times both.</summary>
+    public const string FIRST_FRAME_MARK = "first frame presented";
+
     /// <summary>The first argument that makes the benchmark runner this program instead.</summary>
     public const string ARGUMENT = "--minimal-window";
 
@@ -20,7 +24,7 @@ internal static class MinimalWindowProgram
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
-        Console.Out.WriteLine(GameStartBenchmark.FIRST_FRAME_MARK);
+        Console.Out.WriteLine(FIRST_FRAME_MARK);
         Console.Out.Flush();
         Raylib.CloseWindow();
         return 0;

@@ -8,7 +8,7 @@ namespace GemFlood.Audio;
 /// and its fade, looks names up in the controller's packs, and plays, stops and waits on them. Play requests pass only
 /// while the flag is set and no fade of the kind runs; stops and queries always pass.
 /// </summary>
-internal sealed class AudioChannel
+internal sealed class AudioChannel : ICopiedOnClone
 {
     private readonly AudioController owner;
     private readonly AudioPackSlots slots;

@@ -6,7 +6,7 @@ namespace GemFlood.Audio;
 /// The controller's three pack slots in lookup order (menu, generic, stage) and the searches over them. The menu and
 /// generic packs are cloned once from their stored templates; the stage pack is replaced whenever a stage brings its own.
 /// </summary>
-internal sealed class AudioPackSlots
+internal sealed class AudioPackSlots : ICopiedOnClone
 {
     private AudioPack? menu, generic, stage;
 

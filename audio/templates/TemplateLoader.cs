@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using GemFlood.Platform;
 
 namespace GemFlood.Audio.Templates;
@@ -9,13 +10,6 @@ namespace GemFlood.Audio.Templates;
 /// </summary>
 internal sealed class TemplateLoader
 {
-    private static readonly JsonSerializerOptions json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private readonly string folder;
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private AudioMixer? mixer;
@@ -36,7 +30,7 @@ internal sealed class TemplateLoader
     {
         var template = SceneObject.CreateTemplate(world, Path.GetFileName(path));
         var pack = template.AddComponent<AudioPack>();
-        var manifest = Read<PackManifest>(world, manifestFile, $"The pack \"{path}\" stays empty.");
+        var manifest = Read(world, ManifestJson.Default.PackManifest, manifestFile, $"The pack \"{path}\" stays empty.");
         if (manifest is null)
         {
             return template;
@@ -55,7 +49,7 @@ internal sealed class TemplateLoader
             return mixer;
         }
 
-        var manifest = Read<ControllerManifest>(world, CONTROLLER_MANIFEST, "The mixer has only its master group; volume levels other than the master level do nothing.");
+        var manifest = Read(world, ManifestJson.Default.ControllerManifest, CONTROLLER_MANIFEST, "The mixer has only its master group; volume levels other than the master level do nothing.");
         mixer = new AudioMixer(manifest?.MixerName ?? "GameMixer");
         foreach (var g in manifest?.Groups ?? new List<MixerGroupManifest>())
         {
@@ -165,7 +159,7 @@ internal sealed class TemplateLoader
     // A manifest lists a few dozen files; anything near this is not one.
     private const int MAX_MANIFEST_BYTES = 1024 * 1024;
 
-    private T? Read<T>(World world, string manifestFile, string consequence) where T : class
+    private T? Read<T>(World world, JsonTypeInfo<T> reader, string manifestFile, string consequence) where T : class
     {
         string full = Full(manifestFile);
         string? text = SmallFile.ReadText(full, MAX_MANIFEST_BYTES, out string? unreadable);
@@ -174,7 +168,7 @@ internal sealed class TemplateLoader
         {
             try
             {
-                return JsonSerializer.Deserialize<T>(text, json) ?? throw new JsonException("it holds no object");
+                return JsonSerializer.Deserialize(text, reader) ?? throw new JsonException("it holds no object");
             }
             catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
             {

@@ -10,6 +10,10 @@ namespace GemFlood.Desktop;
 internal sealed class FontAtlas : ITextMeasurer, IDisposable
 {
     private const int LOAD_SIZE = 96;
+    // raylib's own padding between a font's glyphs in the atlas.
+    private const int GLYPH_PADDING = 4;
+    // The atlas is grey and alpha.
+    private const int ATLAS_PIXEL_BYTES = 2;
     private const int TABLE_SIZE = 0x2800;
     private const float LINE_SPACING = 1.15f;
     private readonly float[] advances = new float[TABLE_SIZE];
@@ -37,25 +41,121 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     public static unsafe FontAtlas Load(Log log)
     {
         var path = FontLocator.Find();
-        if (path is not null)
+        if (path is null)
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, LOAD_SIZE, codepoints, codepoints.Length);
+            log.Warning("No TrueType font was found through fontconfig (fc-match); text uses the built-in font.");
+            return new FontAtlas(Raylib.GetFontDefault(), owned: false, "built-in");
+        }
+
+        if (LoadFile(path) is { } font)
+        {
             if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.BaseSize > 0)
             {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(&texture);
-                font.Texture = texture;
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new FontAtlas(font, owned: true, path);
             }
-            log.Warning($"The font \"{path}\" could not be loaded; text uses the built-in font.");
+
+            Raylib.UnloadFont(font);
         }
-        else
-        {
-            log.Warning("No TrueType font was found through fontconfig (fc-match); text uses the built-in font.");
-        }
+
+        log.Warning($"The font \"{path}\" could not be loaded; text uses the built-in font.");
         return new FontAtlas(Raylib.GetFontDefault(), owned: false, "built-in");
+    }
+
+    // What LoadFontEx does, but with the atlas's mipmaps made here rather than by the GPU: on a software renderer the
+    // driver's first mipmap build costs about a hundred milliseconds of the start, the box filter below a few. It is
+    // the same 2 x 2 average the driver computes, so small text looks the same. The glyphs' own images are dropped:
+    // text is drawn from the atlas alone.
+    private static unsafe Font? LoadFile(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, data.Length, LOAD_SIZE, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LOAD_SIZE, GLYPH_PADDING, 0);
+        if (atlas.Data is null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.MemFree(recs);
+            return null;
+        }
+
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        var mipmapped = WithMipmaps(atlas);
+        Raylib.UnloadImage(atlas);
+        var texture = Raylib.LoadTextureFromImage(mipmapped);
+        Raylib.UnloadImage(mipmapped);
+        return new Font { BaseSize = LOAD_SIZE, GlyphCount = codepoints.Length, GlyphPadding = GLYPH_PADDING, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    // The atlas (grey and alpha, two bytes a pixel) followed by each smaller level down to one pixel, as the texture
+    // upload expects them: each level's pixel the average of the 2 x 2 above it (of the 2 x 1 once a side is 1).
+    private static unsafe Raylib_cs.Image WithMipmaps(Raylib_cs.Image atlas)
+    {
+        int levels = 1, total = atlas.Width * atlas.Height * ATLAS_PIXEL_BYTES;
+        for (int w = atlas.Width, h = atlas.Height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += w * h * ATLAS_PIXEL_BYTES;
+        }
+
+        var result = atlas;
+        result.Data = Raylib.MemAlloc((uint)total);
+        result.Mipmaps = levels;
+        var all = new Span<byte>(result.Data, total);
+        new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * ATLAS_PIXEL_BYTES).CopyTo(all);
+        int from = 0, to = atlas.Width * atlas.Height * ATLAS_PIXEL_BYTES;
+        for (int w = atlas.Width, h = atlas.Height; w > 1 || h > 1;)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            // The neighbour to the right and the one above, in bytes; none once that side is down to one pixel.
+            int right = w > 1 ? ATLAS_PIXEL_BYTES : 0, up = h > 1 ? w * ATLAS_PIXEL_BYTES : 0;
+            for (int y = 0; y < nh; y++)
+            {
+                int source = from + y * 2 * up, target = to + y * nw * ATLAS_PIXEL_BYTES;
+                for (int x = 0; x < nw; x++, source += 2 * right, target += ATLAS_PIXEL_BYTES)
+                {
+                    for (int c = 0; c < ATLAS_PIXEL_BYTES; c++)
+                    {
+                        int sum = all[source + c] + all[source + right + c] + all[source + up + c] + all[source + up + right + c];
+                        all[target + c] = (byte)((sum + 2) >> 2);
+                    }
+                }
+            }
+
+            from = to;
+            to += nw * nh * ATLAS_PIXEL_BYTES;
+            w = nw;
+            h = nh;
+        }
+
+        return result;
     }
 
     /// <inheritdoc />

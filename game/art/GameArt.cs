@@ -1,11 +1,14 @@
+using System.Globalization;
 using System.Numerics;
 using GemFlood.Platform;
 
 namespace GemFlood.Game;
 
 /// <summary>
-/// Every picture the game shows, painted by code when the scene is built: the six gems and their glows, the panels
-/// of the tray and the buttons, the gliding background, the cover, the logo and the menu icons.
+/// Every picture the game shows, painted by code: the six gems and their glows, the panels of the tray and the
+/// buttons, the gliding background, the cover, the logo and the menu icons. The build paints them once into a file
+/// beside the program (<see cref="SHIPPED_FILE"/>), which the game loads at start; painting them there would cost the
+/// start more than a tenth of a second.
 /// </summary>
 public sealed class GameArt
 {
@@ -23,6 +26,15 @@ public sealed class GameArt
 
     // The window's icon is the emerald diamond: green and cornered, it reads at 32 pixels on a light or dark panel.
     private const int ICON_SHAPE = 3;
+
+    /// <summary>The widest view the scene allows, world units: a 16 : 9 window 9.6 units high; the background covers it.</summary>
+    public const float WIDEST_VIEW = 9.6f * 16f / 9f;
+
+    /// <summary>Distance between neighbouring gems on the board, world units: a tile of the region's marking spans it.</summary>
+    public const float CELL_UNITS = 0.42f;
+
+    /// <summary>The file of the painted pictures, under the program's folder.</summary>
+    public const string SHIPPED_FILE = "art/game.sprites";
 
     /// <summary>Width of one repeat of the background's pattern, world units; the background glides by this much.</summary>
     public const float PATTERN_PERIOD = 1.8f;
@@ -85,7 +97,7 @@ public sealed class GameArt
     /// <summary>The logo's material: its shader brightens a band that follows the shine mask.</summary>
     public Material LogoMaterial { get; private init; } = null!;
 
-    /// <summary>Paints everything.</summary>
+    /// <summary>Paints everything (what the build does; the game loads the result with <see cref="LoadShipped"/>).</summary>
     public static GameArt Paint()
     {
         int count = GemPalette.Colors.Length;
@@ -106,57 +118,83 @@ public sealed class GameArt
 
         // Everything the game view draws many of, or beside each other, shares one texture and so one batch.
         var atlas = new AtlasBuilder();
-        int firstGem = -1, firstGlow = -1;
         for (int s = 0; s < count; s++)
         {
-            int index = atlas.Add(gems[s], GEM_PIXELS, GEM_PIXELS, GEM_PIXELS / GEM_UNITS, "gem " + GemPalette.Names[s]);
-            firstGem = s == 0 ? index : firstGem;
+            atlas.Add(gems[s], GEM_PIXELS, GEM_PIXELS, GEM_PIXELS / GEM_UNITS, "gem " + GemPalette.Names[s]);
         }
 
         for (int s = 0; s < count; s++)
         {
-            int index = atlas.Add(glows[s], 96, 96, 96 / 1.7f, "glow " + GemPalette.Names[s]);
-            firstGlow = s == 0 ? index : firstGlow;
+            atlas.Add(glows[s], 96, 96, 96 / 1.7f, "glow " + GemPalette.Names[s]);
         }
 
-        int face = atlas.Add(ShapePainter.PaintPanel(80, 80, 18, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 80, 80, SCREEN_PPU, "button face");
-        int round = atlas.Add(ShapePainter.PaintPanel(72, 72, 36, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 72, 72, SCREEN_PPU, "round face");
-        int soundOn = atlas.Add(PaintSpeaker(on: true), 64, 64, 64 / 0.5f, "sound on");
-        int soundOff = atlas.Add(PaintSpeaker(on: false), 64, 64, 64 / 0.5f, "sound off");
-        int more = atlas.Add(PaintMoreGames(gems), 64, 64, 64 / 0.5f, "more games");
-        int sparkle = atlas.Add(PaintSparkle(), 48, 48, 48 / 0.3f, "sparkle");
+        atlas.Add(ShapePainter.PaintPanel(80, 80, 18, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 80, 80, SCREEN_PPU, "button face");
+        atlas.Add(ShapePainter.PaintPanel(72, 72, 36, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 72, 72, SCREEN_PPU, "round face");
+        atlas.Add(PaintSpeaker(on: true), 64, 64, 64 / 0.5f, "sound on");
+        atlas.Add(PaintSpeaker(on: false), 64, 64, 64 / 0.5f, "sound off");
+        atlas.Add(PaintMoreGames(gems), 64, 64, 64 / 0.5f, "more games");
+        atlas.Add(PaintSparkle(), 48, 48, 48 / 0.3f, "sparkle");
         // A tile spans one cell of the board exactly, so that neighbouring tiles meet without a seam.
-        int firstTile = -1;
         for (int open = 0; open < 16; open++)
         {
             var tile = ShapePainter.PaintRegionTile(TILE_PIXELS, open, Color.White.WithAlpha(0.2f), GemPalette.Ink.WithAlpha(0.95f), 3.5f);
-            int index = atlas.Add(tile, TILE_PIXELS, TILE_PIXELS, TILE_PIXELS / GameScene.GEM_SPACING, "region tile " + open);
-            firstTile = open == 0 ? index : firstTile;
+            atlas.Add(tile, TILE_PIXELS, TILE_PIXELS, TILE_PIXELS / CELL_UNITS, "region tile " + open.ToString(CultureInfo.InvariantCulture));
         }
 
-        int previewRing = atlas.Add(ShapePainter.PaintRing(64, 1f, 5f, Color.White), 64, 64, 64 / 0.5f, "preview ring");
-        int focusRing = atlas.Add(ShapePainter.PaintRing(104, 0.3f, 5f, GemPalette.Gold), 104, 104, 104 / 0.98f, "focus ring");
-        Sprite[] sprites = atlas.Build(512, "game atlas");
+        atlas.Add(ShapePainter.PaintRing(64, 1f, 5f, Color.White), 64, 64, 64 / 0.5f, "preview ring");
+        atlas.Add(ShapePainter.PaintRing(104, 0.3f, 5f, GemPalette.Gold), 104, 104, 104 / 0.98f, "focus ring");
+        Sprite[] painted =
+        [
+            .. atlas.Build(512, "game atlas"),
+            ToSprite(ShapePainter.PaintPanel(520, 620, 22, GemPalette.Tray.WithAlpha(0.88f), Color.FromHex("#3A2F8A")), 520, 620, SCREEN_PPU, "tray"),
+            PaintBackground(),
+            PaintCover(),
+            PaintLogo(),
+            ToSprite(ShapePainter.PaintPanel(500, 180, 28, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 180, SCREEN_PPU, "banner"),
+            ToSprite(ShapePainter.PaintPanel(500, 64, 20, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 64, SCREEN_PPU, "par banner"),
+        ];
+        return FromSprites(painted.ToDictionary(sprite => sprite.Name));
+    }
 
+    /// <summary>
+    /// Loads the pictures the build painted (<see cref="SHIPPED_FILE"/> beside the program, unless another file is
+    /// given); when that file is missing or unreadable, says so and paints them instead, slower but looking the same.
+    /// </summary>
+    public static GameArt LoadShipped(Log log, string? path = null) =>
+        ShippedSprites.LoadOrPaint(log, path, SHIPPED_FILE, Load, Paint, "game's pictures");
+
+    /// <summary>Loads pictures written by <see cref="SpriteFile.Write"/> from <see cref="Sprites"/>; throws <see cref="InvalidDataException"/> when one is missing.</summary>
+    public static GameArt Load(string path) => ShippedSprites.Load(path, FromSprites, "game's pictures");
+
+    /// <summary>Every picture, each once, in a fixed order: what the build writes.</summary>
+    public IReadOnlyList<Sprite> Sprites =>
+    [
+        .. Gems, .. Glows, ButtonFace, RoundFace, SoundOn, SoundOff, MoreGames, Sparkle, .. RegionTiles, PreviewRing, FocusRing,
+        Tray, Background, Cover, Logo, Banner, ParBanner,
+    ];
+
+    private static GameArt FromSprites(Dictionary<string, Sprite> named)
+    {
+        Sprite[] Each(string prefix, IEnumerable<string> names) => names.Select(n => named[prefix + n]).ToArray();
         return new GameArt
         {
-            Gems = sprites[firstGem..(firstGem + count)],
-            Glows = sprites[firstGlow..(firstGlow + count)],
-            ButtonFace = sprites[face],
-            RoundFace = sprites[round],
-            Tray = ToSprite(ShapePainter.PaintPanel(520, 620, 22, GemPalette.Tray.WithAlpha(0.88f), Color.FromHex("#3A2F8A")), 520, 620, SCREEN_PPU, "tray"),
-            Background = PaintBackground(),
-            Cover = PaintCover(),
-            Logo = PaintLogo(),
-            SoundOn = sprites[soundOn],
-            SoundOff = sprites[soundOff],
-            MoreGames = sprites[more],
-            Sparkle = sprites[sparkle],
-            RegionTiles = sprites[firstTile..(firstTile + 16)],
-            PreviewRing = sprites[previewRing],
-            FocusRing = sprites[focusRing],
-            Banner = ToSprite(ShapePainter.PaintPanel(500, 180, 28, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 180, SCREEN_PPU, "banner"),
-            ParBanner = ToSprite(ShapePainter.PaintPanel(500, 64, 20, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 64, SCREEN_PPU, "par banner"),
+            Gems = Each("gem ", GemPalette.Names),
+            Glows = Each("glow ", GemPalette.Names),
+            ButtonFace = named["button face"],
+            RoundFace = named["round face"],
+            Tray = named["tray"],
+            Background = named["background"],
+            Cover = named["cover"],
+            Logo = named["logo"],
+            SoundOn = named["sound on"],
+            SoundOff = named["sound off"],
+            MoreGames = named["more games"],
+            Sparkle = named["sparkle"],
+            RegionTiles = Each("region tile ", Enumerable.Range(0, 16).Select(i => i.ToString(CultureInfo.InvariantCulture))),
+            PreviewRing = named["preview ring"],
+            FocusRing = named["focus ring"],
+            Banner = named["banner"],
+            ParBanner = named["par banner"],
             LogoMaterial = new Material(LogoShineShader.Shader, "logo shine"),
         };
     }
@@ -194,7 +232,7 @@ public sealed class GameArt
         // One pattern period wider than the screen, so that gliding by one period and jumping back is invisible.
         // Painted at half the screen's density: the sky is soft and its pattern faint.
         const float ppu = SCREEN_PPU / 2f;
-        int width = (int)((GameScene.WIDEST_VIEW + PATTERN_PERIOD + 0.4f) * ppu);
+        int width = (int)((WIDEST_VIEW + PATTERN_PERIOD + 0.4f) * ppu);
         int height = (int)(9.8f * ppu);
         var pixels = new Color[width * height];
         int period = (int)(PATTERN_PERIOD * ppu);

@@ -60,26 +60,58 @@ public sealed class MenuArt
     /// <summary>The colour of a panel's border.</summary>
     public static readonly Color PanelBorder = Color.FromHex("#6A5CFF");
 
-    /// <summary>Paints everything.</summary>
+    /// <summary>The file of the painted pictures, under the program's folder.</summary>
+    public const string SHIPPED_FILE = "art/menu.sprites";
+
+    /// <summary>Paints everything (what the build does; the game loads the result with <see cref="LoadShipped"/>).</summary>
     public static MenuArt Paint()
     {
         var white = new Image(1, 1);
         white.Fill(new Color32(255, 255, 255, 255));
-        return new MenuArt
-        {
-            Corner = Piece(PaintPiece(PIECE_PIXELS, PIECE_PIXELS, corner: true), PIECE_PIXELS, PIECE_PIXELS, "panel corner"),
-            Side = Piece(PaintPiece(1, PIECE_PIXELS, corner: false), 1, PIECE_PIXELS, "panel side"),
-            Fill = Piece([PanelFill], 1, 1, "panel fill"),
-            Pixel = Sprite.Create(new Texture(white, "pixel") { Filter = FilterMode.Point }, 100f, name: "pixel"),
-            StatsIcon = GameArt.ToSprite(PaintStatsIcon(), 64, 64, ICON_PPU, "stats icon"),
-            GearIcon = GameArt.ToSprite(PaintGear(), 64, 64, ICON_PPU, "gear icon"),
-            Pill = GameArt.ToSprite(ShapePainter.PaintPanel(240, 60, 30, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 240, 60, 100f, "pill"),
-            SmallPill = GameArt.ToSprite(ShapePainter.PaintPanel(100, 60, 30, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 100, 60, 100f, "small pill"),
-            ToggleOn = GameArt.ToSprite(ShapePainter.PaintPanel(80, 40, 20, Color.FromHex("#C9A43A"), GemPalette.Gold), 80, 40, 100f, "toggle on"),
-            ToggleOff = GameArt.ToSprite(ShapePainter.PaintPanel(80, 40, 20, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 80, 40, 100f, "toggle off"),
-            Knob = GameArt.ToSprite(ShapePainter.PaintGem(GemOutline.Circle, GemPalette.Ink, 40), 40, 40, 100f, "knob"),
-        };
+        Sprite[] painted =
+        [
+            Piece(PaintPiece(PIECE_PIXELS, PIECE_PIXELS, corner: true), PIECE_PIXELS, PIECE_PIXELS, "panel corner"),
+            Piece(PaintPiece(1, PIECE_PIXELS, corner: false), 1, PIECE_PIXELS, "panel side"),
+            Piece([PanelFill], 1, 1, "panel fill"),
+            Sprite.Create(new Texture(white, "pixel") { Filter = FilterMode.Point }, 100f, name: "pixel"),
+            GameArt.ToSprite(PaintStatsIcon(), 64, 64, ICON_PPU, "stats icon"),
+            GameArt.ToSprite(PaintGear(), 64, 64, ICON_PPU, "gear icon"),
+            GameArt.ToSprite(ShapePainter.PaintPanel(240, 60, 30, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 240, 60, 100f, "pill"),
+            GameArt.ToSprite(ShapePainter.PaintPanel(100, 60, 30, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 100, 60, 100f, "small pill"),
+            GameArt.ToSprite(ShapePainter.PaintPanel(80, 40, 20, Color.FromHex("#C9A43A"), GemPalette.Gold), 80, 40, 100f, "toggle on"),
+            GameArt.ToSprite(ShapePainter.PaintPanel(80, 40, 20, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 80, 40, 100f, "toggle off"),
+            GameArt.ToSprite(ShapePainter.PaintGem(GemOutline.Circle, GemPalette.Ink, 40), 40, 40, 100f, "knob"),
+        ];
+        return FromSprites(painted.ToDictionary(sprite => sprite.Name));
     }
+
+    /// <summary>
+    /// Loads the pictures the build painted (<see cref="SHIPPED_FILE"/> beside the program, unless another file is
+    /// given); when that file is missing or unreadable, says so and paints them instead, slower but looking the same.
+    /// </summary>
+    public static MenuArt LoadShipped(Log log, string? path = null) =>
+        ShippedSprites.LoadOrPaint(log, path, SHIPPED_FILE, Load, Paint, "title's menu pictures");
+
+    /// <summary>Loads pictures written by <see cref="SpriteFile.Write"/> from <see cref="Sprites"/>; throws <see cref="InvalidDataException"/> when one is missing.</summary>
+    public static MenuArt Load(string path) => ShippedSprites.Load(path, FromSprites, "title's menu pictures");
+
+    /// <summary>Every picture, each once, in a fixed order: what the build writes.</summary>
+    public IReadOnlyList<Sprite> Sprites => [Corner, Side, Fill, Pixel, StatsIcon, GearIcon, Pill, SmallPill, ToggleOn, ToggleOff, Knob];
+
+    private static MenuArt FromSprites(Dictionary<string, Sprite> named) => new()
+    {
+        Corner = named["panel corner"],
+        Side = named["panel side"],
+        Fill = named["panel fill"],
+        Pixel = named["pixel"],
+        StatsIcon = named["stats icon"],
+        GearIcon = named["gear icon"],
+        Pill = named["pill"],
+        SmallPill = named["small pill"],
+        ToggleOn = named["toggle on"],
+        ToggleOff = named["toggle off"],
+        Knob = named["knob"],
+    };
 
     // A piece of a panel whose edge runs through the piece's centre: the border straddles the edge, the fill lies
     // inward (down, and for the corner also right), nothing outward. Rows count from the bottom.

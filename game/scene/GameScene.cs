@@ -25,13 +25,13 @@ public static class GameScene
     public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
     /// <summary>The widest view the letterbox allows, world units: a 16 : 9 window 9.6 units high.</summary>
-    public const float WIDEST_VIEW = 9.6f * 16f / 9f;
+    public const float WIDEST_VIEW = GameArt.WIDEST_VIEW;
 
     /// <summary>Half the reference screen's height in world units: the camera's orthographic size.</summary>
     public const float ORTHO_SIZE = 4.8f;
 
     /// <summary>Distance between neighbouring gems, world units.</summary>
-    public const float GEM_SPACING = 0.42f;
+    public const float GEM_SPACING = GameArt.CELL_UNITS;
 
     /// <summary>World y of the shape buttons' row.</summary>
     public const float BUTTON_ROW_Y = -3.5f;
@@ -67,7 +67,7 @@ public static class GameScene
     public static GameSceneObjects Build(World world, GameConfig? config = null, GameArt? art = null)
     {
         config ??= GameConfig.Load(world.Log);
-        art ??= GameArt.Paint();
+        art ??= GameArt.LoadShipped(world.Log);
         AudioTemplates.Register(world);
 
         // The camera first: its UI camera must exist before any button registers, and runs first every frame.

@@ -38,7 +38,7 @@ public static class TitleMenus
     /// <summary>Builds the buttons and panels into the title view's menu group.</summary>
     public static TitleMenuObjects Build(World world, GameArt art, UICamera uiCamera, GameManager game, SceneObject mainMenu)
     {
-        var menuArt = MenuArt.Paint();
+        var menuArt = MenuArt.LoadShipped(world.Log);
         var host = world.CreateObject("Title Panels").AddComponent<TitlePanels>(p => p.game = game);
 
         var veil = world.CreateObject("Panel Veil");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace GemFlood.Platform;
@@ -76,7 +77,8 @@ internal sealed class AnimationEventReceiver
         return method is null ? null : new AnimationEventReceiver(component, method);
     }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base walked is a component kind, whose methods the mark on Component keeps.")]
+    private static MethodInfo? FindMethod([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
     {
         lock (methodCache)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace GemFlood.Platform;
 
@@ -25,8 +26,15 @@ namespace GemFlood.Platform;
 /// An exception thrown by a hook is logged as an error and abandons that hook's work for the frame; the frame goes on.
 /// A destroyed component counts as null: test it with <see cref="ComponentExtensions.IsLive(Component?)"/>.
 /// </summary>
+/// <remarks>Every component kind keeps its fields and methods in a trimmed or ahead-of-time compiled program: cloning
+/// copies the fields, and animation events and the frame walk find methods by name.</remarks>
+[DynamicallyAccessedMembers(COMPONENT_MEMBERS)]
 public abstract class Component
 {
+    /// <summary>What the mark keeps of every component kind.</summary>
+    internal const DynamicallyAccessedMemberTypes COMPONENT_MEMBERS = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private SceneObject? sceneObject;
     private bool enabled = true;
     internal bool created, activated, hadFirstFrame, destroyed, baseCalled;

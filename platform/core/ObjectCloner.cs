@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.ObjectModel;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -6,11 +8,27 @@ namespace GemFlood.Platform;
 
 /// <summary>
 /// Copies a tree of scene objects with their components. Fields that point into the source tree are re-pointed at the
-/// copies; lists, arrays and plain data objects are copied so that no two clones share run-time state; assets, engine
-/// services, delegates and objects outside the tree are shared.
+/// copies; arrays, lists, the framework's usual collections and plain data objects (<see cref="ICopiedOnClone"/>) are
+/// copied so that no two clones share run-time state; assets, engine services, delegates and objects outside the tree
+/// are shared.
+/// <para>Reflection stays here, kept sound in a trimmed or ahead-of-time compiled program by annotations: every
+/// component kind's fields and methods are kept (<see cref="Component"/> carries the mark), so are a copied data kind's
+/// fields and constructors (<see cref="ICopiedOnClone"/>), and the copy constructors of the collections listed in
+/// <see cref="copiedCollections"/> (the compiler then builds them for every instantiation the program makes).</para>
 /// </summary>
 internal sealed class ObjectCloner
 {
+    /// <summary>What the marks keep of a kind whose objects the cloner copies field by field.</summary>
+    internal const DynamicallyAccessedMemberTypes COPIED_MEMBERS = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
+    // The framework collections a clone gets its own of, each by its constructor from a collection of its kind.
+    private static readonly HashSet<Type> copiedCollections =
+    [
+        typeof(List<>), typeof(Dictionary<,>), typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>), typeof(LinkedList<>),
+        typeof(SortedDictionary<,>), typeof(SortedList<,>), typeof(SortedSet<>), typeof(Collection<>),
+    ];
+
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
     private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
     private readonly World world;
@@ -72,9 +90,11 @@ internal sealed class ObjectCloner
         return copy;
     }
 
-    private void RepointFields(object target)
+    private void RepointFields(Component target) => RepointFields(target, FieldsOf(target.GetType()));
+
+    private void RepointFields(object target, FieldInfo[] fields)
     {
-        foreach (var field in FieldsOf(target.GetType()))
+        foreach (var field in fields)
         {
             if (field.FieldType.IsValueType && !field.FieldType.IsGenericType)
             {
@@ -116,11 +136,15 @@ internal sealed class ObjectCloner
 
         if (value is Array array)
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            // A copy of the array's own kind and length, whatever its elements; then each element is copied in turn.
+            var copy = (Array)array.Clone();
             map[value] = copy;
-            for (int i = 0; i < array.Length; i++)
+            if (!type.GetElementType()!.IsPrimitive)
             {
-                copy.SetValue(Copy(array.GetValue(i)), i);
+                for (int i = 0; i < array.Length; i++)
+                {
+                    copy.SetValue(Copy(array.GetValue(i)), i);
+                }
             }
 
             return copy;
@@ -128,7 +152,7 @@ internal sealed class ObjectCloner
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var source = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+            var copy = NewList(type, source.Count);
             map[value] = copy;
             for (int i = 0; i < source.Count; i++)
             {
@@ -137,31 +161,62 @@ internal sealed class ObjectCloner
 
             return copy;
         }
-        if (type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal)))
+        if (value is ICopiedOnClone data)
         {
-            // Other framework collections get a fresh container with the same entries; anything else is shared.
-            if (value is IEnumerable && type.GetConstructor(new[] { type }) is { } copyCtor)
+            return CopyData(data);
+        }
+        if (type.IsValueType || IsFramework(type))
+        {
+            // The listed collections get a fresh container with the same entries; any other framework object is shared.
+            if (type.IsGenericType && copiedCollections.Contains(type.GetGenericTypeDefinition()))
             {
-                var copy = copyCtor.Invoke(new[] { value });
+                var copy = CopiedCollection(type, value);
                 map[value] = copy;
                 return copy;
             }
             return value;
         }
-        if (type.IsValueType)
-        {
-            return value;
-        }
-        // A plain data object of our own: copy it field by field.
+        throw new InvalidOperationException($"A clone cannot tell whether to copy or share the {type.FullName} that a component holds: mark its kind {nameof(ICopiedOnClone)} (each clone gets its own) or {nameof(ISharedResource)} (all share it).");
+    }
+
+    // A plain data object of our own: copied field by field.
+    private object CopyData(ICopiedOnClone value)
+    {
+        var type = value.GetType();
+        var fields = FieldsOf(type);
         var plain = RuntimeHelpers.GetUninitializedObject(type);
         map[value] = plain;
-        foreach (var field in FieldsOf(type))
+        foreach (var field in fields)
         {
             field.SetValue(plain, field.GetValue(value));
         }
 
-        RepointFields(plain);
+        RepointFields(plain, fields);
         return plain;
+    }
+
+    private static bool IsFramework(Type type) => type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal));
+
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<>'s constructors are kept by the dependency above.")]
+    private static IList NewList(Type listType, int capacity) => (IList)Activator.CreateInstance(listType, capacity)!;
+
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Dictionary<,>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(HashSet<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Queue<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Stack<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(LinkedList<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(SortedDictionary<,>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(SortedList<,>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(SortedSet<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Collection<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The constructors of every listed collection are kept by the dependencies above.")]
+    private static object CopiedCollection(Type type, object source)
+    {
+        // The constructor taking the collection's own kind, or the widest interface it implements.
+        var constructor = type.GetConstructor([type]) ?? throw new InvalidOperationException($"{type.FullName} has no constructor to copy it with.");
+        return constructor.Invoke([source]);
     }
 
     // A callback bound to a component of the tree is bound to that component's copy, so a clone's own wiring
@@ -191,6 +246,10 @@ internal sealed class ObjectCloner
         return result!;
     }
 
+    // The fields of a component kind up to Component, or of a copied data kind up to object; every kind on the way
+    // carries the mark that keeps its fields (a base that does not is refused).
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every kind walked is a component kind or a copied data kind, whose marks keep their fields.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every kind walked is a component kind or a copied data kind, whose marks keep their fields.")]
     private static FieldInfo[] FieldsOf(Type type)
     {
         lock (fieldCache)
@@ -203,6 +262,11 @@ internal sealed class ObjectCloner
             var list = new List<FieldInfo>();
             for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
             {
+                if (!t.IsAssignableTo(typeof(Component)) && !t.IsAssignableTo(typeof(ICopiedOnClone)))
+                {
+                    throw new InvalidOperationException($"{type.FullName} derives from {t.FullName}, which is not marked {nameof(ICopiedOnClone)}: mark the base class instead.");
+                }
+
                 list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
             }
 

@@ -5,7 +5,7 @@ namespace GemFlood.Platform;
 /// alpha are evaluated separately from their own keys. Before the first key a ramp shows the first key, after the last
 /// the last; a ramp without keys is opaque white. Keys need not be given in time order.
 /// </summary>
-public sealed class Gradient
+public sealed class Gradient : ICopiedOnClone
 {
     private GradientColorKey[] colorKeys;
     private GradientAlphaKey[] alphaKeys;

@@ -11,7 +11,7 @@ namespace GemFlood.Platform;
 /// small meshes every frame does not allocate once each count has been seen. A mesh belongs to whoever made it;
 /// cloning an object copies the meshes its components hold.
 /// </summary>
-public sealed class Mesh
+public sealed class Mesh : ICopiedOnClone
 {
     private Vector3[] vertices = Array.Empty<Vector3>();
     private int[] triangles = Array.Empty<int>();

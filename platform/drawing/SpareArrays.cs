@@ -5,7 +5,7 @@ namespace GemFlood.Platform;
 /// (an arc crossing from one band into the next) finds an array of the right length instead of making one. Only
 /// small arrays are kept: a large outline rebuilt now and then is not worth the memory.
 /// </summary>
-internal sealed class SpareArrays<T>
+internal sealed class SpareArrays<T> : ICopiedOnClone
 {
     private const int SLOTS = 12;
     private const int MAX_KEPT_LENGTH = 1024;

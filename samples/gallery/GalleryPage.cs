@@ -2,8 +2,8 @@ namespace GemFlood.Samples;
 
 /// <summary>
 /// One page of the samples gallery: a small working example of one widget or drawing feature. A page is a class of its
-/// own with a public parameterless constructor; the gallery finds every such class in this assembly by itself, so
-/// adding a page means adding its file and nothing else. Pages are shown in ascending <see cref="Order"/>, then by name.
+/// own, listed once in <see cref="GalleryPages"/> (a test names any page class left out). Pages are shown in ascending
+/// <see cref="Order"/>, then by name.
 /// </summary>
 public abstract class GalleryPage
 {

@@ -1,15 +1,12 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
-
 namespace GemFlood.Samples;
 
-/// <summary>The gallery's pages: every concrete <see cref="GalleryPage"/> of this assembly, in their order.</summary>
+/// <summary>The gallery's pages: one of every concrete <see cref="GalleryPage"/> of this assembly, in their order.</summary>
 public static class GalleryPages
 {
     private static GalleryPage[]? all;
 
     /// <summary>One instance of every page, ordered by <see cref="GalleryPage.Order"/>, then by name.</summary>
-    public static IReadOnlyList<GalleryPage> All => all ??= Discover();
+    public static IReadOnlyList<GalleryPage> All => all ??= Create();
 
     /// <summary>The pages' names in gallery order.</summary>
     public static IEnumerable<string> Names => All.Select(p => p.Name);
@@ -27,24 +24,32 @@ public static class GalleryPages
         return -1;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The program is not trimmed; pages are public types of this assembly.")]
-    private static GalleryPage[] Discover()
+    // Listed by hand, not looked up in the assembly: a trimmed or ahead-of-time compiled program keeps no list of its
+    // types. A test checks that every page class is here.
+    private static GalleryPage[] Create()
     {
-        var pages = new List<GalleryPage>();
-        foreach (Type type in typeof(GalleryPage).Assembly.GetTypes())
+        var pages = new List<GalleryPage>
         {
-            if (type.IsAbstract || !typeof(GalleryPage).IsAssignableFrom(type))
-            {
-                continue;
-            }
-
-            if (type.GetConstructor(Type.EmptyTypes) is not { } constructor)
-            {
-                throw new InvalidOperationException($"The gallery page {type.Name} needs a public parameterless constructor to be found.");
-            }
-
-            pages.Add((GalleryPage)constructor.Invoke(null));
-        }
+            new AnchoringMotionPage(),
+            new ArcPage(),
+            new BubblePage(),
+            new ClipDecalPage(),
+            new ClipRectPage(),
+            new ClipRingPage(),
+            new ColorPickerPage(),
+            new GaugePage(),
+            new ListPage(),
+            new PolygonPage(),
+            new RingSectorPage(),
+            new SliderPage(),
+            new SpeedPage(),
+            new TablePage(),
+            new TextPage(),
+            new TextPointerPage(),
+            new TogglesPage(),
+            new WindowListPage(),
+            new WindowsPage(),
+        };
         pages.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.Name, b.Name));
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (GalleryPage page in pages)

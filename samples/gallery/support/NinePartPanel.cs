@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using GemFlood.Platform;
 using Quillet;
@@ -16,7 +17,7 @@ public static class NinePartPanel
     public const int PIECE_PIXELS = 16;
 
     /// <summary>A table of type <typeparamref name="T"/> with its pieces as children, at a local position below a parent.</summary>
-    public static T Build<T>(GalleryPageContext page, string name, Vector2 position, Vector2 resolution, Color border, Color fill,
+    public static T Build<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] T>(GalleryPageContext page, string name, Vector2 position, Vector2 resolution, Color border, Color fill,
         int order = 0, SceneObject? parent = null, Action<T>? configure = null) where T : UITable, new()
     {
         Sprite corner = Sprite.Create(Paint(PIECE_PIXELS, PIECE_PIXELS, RoundedTopLeft), UITable.PIXELS_PER_UNIT);

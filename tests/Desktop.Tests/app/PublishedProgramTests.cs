@@ -1,4 +1,3 @@
-using System.Reflection.PortableExecutable;
 using Raylib_cs;
 using Xunit.Abstractions;
 
@@ -19,11 +18,9 @@ public sealed class PublishedProgramTests(PublishedBuild build, ITestOutputHelpe
         Assert.True(File.Exists(Path.Combine(folder, "libraylib.so")), "The native raylib library is not beside the program.");
         Assert.True(File.Exists(Path.Combine(folder, "gameconfig.json")), "The game's configuration is not beside the program.");
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder, "audio", "packs"), "*.wav", SearchOption.AllDirectories));
-        foreach (var assembly in new[] { "GemFlood.dll", "GemFlood.Game.dll", "Quillet.dll" })
-        {
-            using var reader = new PEReader(File.OpenRead(Path.Combine(folder, assembly)));
-            Assert.True(reader.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, $"{assembly} is not compiled ahead (ReadyToRun).");
-        }
+        // Compiled ahead to native code: one executable, no assemblies for a runtime to load and compile.
+        Assert.Empty(Directory.GetFiles(folder, "*.dll"));
+        Assert.Equal(new byte[] { 0x7F, (byte)'E', (byte)'L', (byte)'F' }, File.ReadAllBytes(Path.Combine(folder, "GemFlood"))[..4]);
 
         string shot = Path.Combine(scratch, "title.png");
         var (code, text) = PublishedBuild.Run(Path.Combine(folder, "GemFlood"), folder, WithoutDotnet(),

@@ -8,7 +8,7 @@ namespace GemFlood.Game.Tests;
 /// <summary>The whole game scene, headless, driven by scripted clicks through the UI camera at 60 frames a second.</summary>
 internal sealed class GameHarness
 {
-    private static readonly Lazy<GameArt> sharedArt = new(GameArt.Paint);
+    private static readonly Lazy<GameArt> sharedArt = new(() => GameArt.Load(Path.Combine(AppContext.BaseDirectory, GameArt.SHIPPED_FILE)));
 
     public GameHarness(int seed = 1, string configJson = "{}", SettingsStore? settings = null)
     {

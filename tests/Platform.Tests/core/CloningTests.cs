@@ -63,6 +63,42 @@ public class CloningTests
         Assert.Same(b, a.sibling);
     }
 
+    private sealed class Data : ICopiedOnClone
+    {
+        public Holder? owner;
+        public Dictionary<string, int> counts = new() { ["a"] = 1 };
+    }
+
+    private sealed class Unmarked
+    {
+    }
+
+    private sealed class DataHolder : Component
+    {
+        public Data? data;
+        public object? other;
+    }
+
+    [Fact]
+    public void A_marked_data_object_is_copied_for_each_clone_and_an_unmarked_one_is_refused_by_name()
+    {
+        var world = new World();
+        var template = SceneObject.CreateTemplate(world, "template");
+        var holder = template.AddComponent<Holder>();
+        var dataHolder = template.AddComponent<DataHolder>(d => d.data = new Data { owner = holder });
+
+        var copy = world.Instantiate(template);
+        var data = copy.GetComponent<DataHolder>()!.data!;
+        Assert.NotSame(dataHolder.data, data);
+        Assert.Same(copy.GetComponent<Holder>(), data.owner);
+        Assert.NotSame(dataHolder.data!.counts, data.counts);
+        Assert.Equal(1, data.counts["a"]);
+
+        dataHolder.other = new Unmarked();
+        var refused = Assert.Throws<InvalidOperationException>(() => world.Instantiate(template));
+        Assert.Contains(typeof(Unmarked).FullName!, refused.Message);
+    }
+
     [Fact]
     public void Templates_load_by_path_once()
     {

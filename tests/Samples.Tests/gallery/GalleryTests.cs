@@ -31,6 +31,8 @@ public class GalleryTests
         Assert.All(pages, p => Assert.Matches("^[a-z0-9]+(-[a-z0-9]+)*$", p.Name));
         Assert.All(pages, p => Assert.False(string.IsNullOrWhiteSpace(p.Title) || string.IsNullOrWhiteSpace(p.Hint), $"{p.Name} needs a title and a hint."));
         Assert.Equal(pages.Count, pages.Select(p => p.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        var pageClasses = typeof(GalleryPage).Assembly.GetTypes().Where(t => !t.IsAbstract && t.IsAssignableTo(typeof(GalleryPage))).Select(t => t.Name);
+        Assert.Equal(pageClasses.Order(), pages.Select(p => p.GetType().Name).Order());
     }
 
     [Fact]
