@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using GemFlood.Platform;
 using Quillet;
@@ -23,7 +24,7 @@ public static class PageSlider
     /// A large slider of the kit's type or a sample's, set up by <paramref name="setUp"/>, its value shown large in a
     /// label <paramref name="valueBelow"/> world units below its centre.
     /// </summary>
-    public static T AddWithValue<T>(GalleryPageContext page, string name, string valueName, Vector2 position, float halfLength, float valueBelow, Action<T> setUp)
+    public static T AddWithValue<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] T>(GalleryPageContext page, string name, string valueName, Vector2 position, float halfLength, float valueBelow, Action<T> setUp)
         where T : UISlider, new()
     {
         T slider = Build(page, name, position, halfLength, 0.36f, 0.6f, setUp);
@@ -37,7 +38,7 @@ public static class PageSlider
     }
 
     // The thumb's side and the hit box's height differ between the small and the large slider.
-    private static T Build<T>(GalleryPageContext page, string name, Vector2 position, float halfLength, float thumbSide, float hitHeight, Action<T> setUp)
+    private static T Build<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] T>(GalleryPageContext page, string name, Vector2 position, float halfLength, float thumbSide, float hitHeight, Action<T> setUp)
         where T : UISlider, new()
     {
         SceneObject sliderObject = page.AddObject(name, position);
