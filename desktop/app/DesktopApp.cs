@@ -20,7 +20,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly AdvertOverlay overlay;
     private int width, height;
 
-    private DesktopApp(DesktopOptions options, SceneCatalog scenes, GameWindow window)
+    private DesktopApp(DesktopOptions options, GameWindow window, Task<Func<Log, FontAtlas>> preparedFont, Task<Action<World, DesktopOptions>> preparedScene, Log early)
     {
         Options = options;
         this.window = window;
@@ -40,13 +40,15 @@ internal sealed class DesktopApp : IDisposable
         }
 
         UpdateScreen();
-        font = FontAtlas.Load(World.Log);
+        font = preparedFont.GetAwaiter().GetResult()(World.Log);
         World.TextMeasurer = font;
         shaders = new ShaderLibrary(World.Log);
         drawer = new SceneDrawer(textures, shaders, font, World.Log);
         audio = AudioPlayer.Open(World.Log);
         overlay = new AdvertOverlay(font);
-        scenes.Build(options.SceneName, World, options);
+        var build = preparedScene.GetAwaiter().GetResult();
+        Forward(early, World.Log);
+        build(World, options);
     }
 
     /// <summary>The options the program runs with.</summary>
@@ -85,10 +87,13 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Opens the window and builds the scene; throws when there is no display.</summary>
     public static DesktopApp Open(DesktopOptions options, SceneCatalog scenes)
     {
+        // What needs no window runs on other threads while the window opens, the longest single step of a start.
+        var font = Task.Run(FontAtlas.Prepare);
+        var (scene, early) = scenes.TakePreparation(options.SceneName);
         var window = GameWindow.Open(options.Width, options.Height, options.TargetFps);
         try
         {
-            return new DesktopApp(options, scenes, window);
+            return new DesktopApp(options, window, font, scene, early);
         }
         catch
         {
@@ -332,6 +337,26 @@ internal sealed class DesktopApp : IDisposable
 
         log.Warning("There is no configuration folder (neither XDG_CONFIG_HOME nor HOME is an absolute path), so settings are kept for this session only; --settings PATH names a file to keep them in.");
         return new SettingsStore(log);
+    }
+
+    // What was written before the world had its log, in order, as if written to it.
+    private static void Forward(Log from, Log to)
+    {
+        foreach (var entry in from.Entries)
+        {
+            switch (entry.Level)
+            {
+                case LogLevel.Error:
+                    to.Error(entry.Message, entry.Context);
+                    break;
+                case LogLevel.Warning:
+                    to.Warning(entry.Message, entry.Context);
+                    break;
+                default:
+                    to.Info(entry.Message, entry.Context);
+                    break;
+            }
+        }
     }
 
     private static void WriteToConsole(LogEntry entry)

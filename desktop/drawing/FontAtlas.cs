@@ -38,35 +38,53 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     public string Source { get; }
 
     /// <summary>Loads the system font, falling back to raylib's; must be called with the window open.</summary>
-    public static unsafe FontAtlas Load(Log log)
+    public static FontAtlas Load(Log log) => Prepare()(log);
+
+    /// <summary>
+    /// The part of loading that needs no window, so that it can run on another thread while the window opens: finding
+    /// the font, drawing its glyphs and building the atlas with its mipmaps. What it returns finishes the loading on the
+    /// window's thread, with the window open: it uploads the atlas, or falls back to raylib's font with a warning.
+    /// </summary>
+    public static Func<Log, FontAtlas> Prepare()
     {
         var path = FontLocator.Find();
         if (path is null)
         {
-            log.Warning("No TrueType font was found through fontconfig (fc-match); text uses the built-in font.");
-            return new FontAtlas(Raylib.GetFontDefault(), owned: false, "built-in");
+            return log =>
+            {
+                log.Warning("No TrueType font was found through fontconfig (fc-match); text uses the built-in font.");
+                return BuiltIn();
+            };
         }
 
-        if (LoadFile(path) is { } font)
+        var drawn = Draw(path);
+        return log =>
         {
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.BaseSize > 0)
+            if (drawn is var (font, atlas))
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new FontAtlas(font, owned: true, path);
+                font.Texture = Raylib.LoadTextureFromImage(atlas);
+                Raylib.UnloadImage(atlas);
+                if (font.Texture.Id != 0)
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                    return new FontAtlas(font, owned: true, path);
+                }
+
+                Raylib.UnloadFont(font);
             }
 
-            Raylib.UnloadFont(font);
-        }
-
-        log.Warning($"The font \"{path}\" could not be loaded; text uses the built-in font.");
-        return new FontAtlas(Raylib.GetFontDefault(), owned: false, "built-in");
+            log.Warning($"The font \"{path}\" could not be loaded; text uses the built-in font.");
+            return BuiltIn();
+        };
     }
 
-    // What LoadFontEx does, but with the atlas's mipmaps made here rather than by the GPU: on a software renderer the
-    // driver's first mipmap build costs about a hundred milliseconds of the start, the box filter below a few. It is
-    // the same 2 x 2 average the driver computes, so small text looks the same. The glyphs' own images are dropped:
-    // text is drawn from the atlas alone.
-    private static unsafe Font? LoadFile(string path)
+    private static FontAtlas BuiltIn() => new(Raylib.GetFontDefault(), owned: false, "built-in");
+
+    // What LoadFontEx does but the upload, with the atlas's mipmaps made here rather than by the GPU: on a software
+    // renderer the driver's first mipmap build costs about a hundred milliseconds of the start, the box filter below a
+    // few. It is the same 2 x 2 average the driver computes, so small text looks the same. The glyphs' own images are
+    // dropped: text is drawn from the atlas alone. Null when the file cannot be read or holds no font.
+    private static unsafe (Font font, Raylib_cs.Image atlas)? Draw(string path)
     {
         byte[] data;
         try
@@ -108,9 +126,7 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
 
         var mipmapped = WithMipmaps(atlas);
         Raylib.UnloadImage(atlas);
-        var texture = Raylib.LoadTextureFromImage(mipmapped);
-        Raylib.UnloadImage(mipmapped);
-        return new Font { BaseSize = LOAD_SIZE, GlyphCount = codepoints.Length, GlyphPadding = GLYPH_PADDING, Texture = texture, Recs = recs, Glyphs = glyphs };
+        return (new Font { BaseSize = LOAD_SIZE, GlyphCount = codepoints.Length, GlyphPadding = GLYPH_PADDING, Recs = recs, Glyphs = glyphs }, mipmapped);
     }
 
     // The atlas (grey and alpha, two bytes a pixel) followed by each smaller level down to one pixel, as the texture

@@ -63,8 +63,8 @@ public static class GameScene
     internal const int ORDER_HUD = 39;
     internal const int ORDER_MESSAGE = 40;
 
-    /// <summary>Builds the scene into an empty world, with the configuration from the game's files unless given.</summary>
-    public static GameSceneObjects Build(World world, GameConfig? config = null, GameArt? art = null)
+    /// <summary>Builds the scene into an empty world, with the configuration and the pictures from the game's files unless given.</summary>
+    public static GameSceneObjects Build(World world, GameConfig? config = null, GameArt? art = null, MenuArt? menuArt = null)
     {
         config ??= GameConfig.Load(world.Log);
         art ??= GameArt.LoadShipped(world.Log);
@@ -180,7 +180,7 @@ public static class GameScene
         });
         game.codeField = codeField;
 
-        TitleMenuObjects menus = TitleMenus.Build(world, art, uiCamera, game, mainMenu);
+        TitleMenuObjects menus = TitleMenus.Build(world, art, menuArt ?? MenuArt.LoadShipped(world.Log), uiCamera, game, mainMenu);
         game.titlePanels = menus.Panels;
         keyboard.panels = menus.Panels;
 

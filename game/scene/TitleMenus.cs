@@ -36,9 +36,8 @@ public static class TitleMenus
     private const int ORDER_CONTENT = 64;
 
     /// <summary>Builds the buttons and panels into the title view's menu group.</summary>
-    public static TitleMenuObjects Build(World world, GameArt art, UICamera uiCamera, GameManager game, SceneObject mainMenu)
+    public static TitleMenuObjects Build(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, GameManager game, SceneObject mainMenu)
     {
-        var menuArt = MenuArt.LoadShipped(world.Log);
         var host = world.CreateObject("Title Panels").AddComponent<TitlePanels>(p => p.game = game);
 
         var veil = world.CreateObject("Panel Veil");

@@ -26,7 +26,8 @@ internal static class TestApp
         return Open(scenes, "probe", width, height);
     }
 
-    private static DesktopApp Open(SceneCatalog scenes, string scene, int width, int height, string? page = null)
+    /// <summary>Opens a scene of a catalog at a window size.</summary>
+    public static DesktopApp Open(SceneCatalog scenes, string scene, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT, string? page = null)
     {
         TestEnvironment.RequireDisplay();
         // One window after another in this process: a kept connection stops the virtual server resetting between them.
