@@ -17,6 +17,8 @@ public sealed class DemoSpritesBenchmark : IBenchmark
 {
     private const double MAX_RATIO = 1.3;
     private const int WARMUP_FRAMES = 60;
+    // Until the runtime has recompiled what runs every frame (see PairedFrameTimer).
+    private const double WARMUP_SECONDS = 3;
     private const int BLOCK_FRAMES = 15;
     private const int BLOCKS = 20;
     // The field has no texts: what differs is rounding at the sprites' edges.
@@ -67,7 +69,9 @@ public sealed class DemoSpritesBenchmark : IBenchmark
         using var app = DesktopApp.Open(options, scenes);
         using var bare = BareSpriteLoop.From(app.World);
         SamePictureCheck.Require(() => app.RunFrameAndCapture(), bare.FrameAndCapture, MAX_DIFFERING_SHARE, $"{Name} {count}");
-        var r = PairedFrameTimer.Measure(() => app.RunFrame(), bare.Frame, WARMUP_FRAMES, BLOCKS, BLOCK_FRAMES);
+        bool verbose = Environment.GetEnvironmentVariable("GEMFLOOD_BENCH_VERBOSE") == "1";
+        var r = PairedFrameTimer.Measure(() => app.RunFrame(), bare.Frame, WARMUP_FRAMES, BLOCKS, BLOCK_FRAMES,
+            verbose ? (block, bytes) => Console.WriteLine($"block {block}: {bytes} bytes") : null, WARMUP_SECONDS);
         return (r.EngineMedianMs, r.BareMedianMs, r.Ratio, r.ExtraMs, r.EngineBytesPerFrame);
     }
 }

@@ -25,9 +25,15 @@ internal static class PairedFrameTimer
     /// <param name="blocks">How many pairs of blocks are measured.</param>
     /// <param name="blockFrames">Frames in each block.</param>
     /// <param name="onBlock">Told each block's index and its allocated bytes, if given.</param>
-    public static Result Measure(Action engineFrame, Action bareFrame, int warmupFrames, int blocks, int blockFrames, Action<int, long>? onBlock = null)
+    /// <param name="warmupSeconds">
+    /// The warm-up also lasts at least this long. The runtime recompiles code that runs often only after a pause in
+    /// its compiling, by the clock; a call into raylib made once a frame was recompiled about a hundred frames in, and
+    /// that once allocated 40 bytes in the measured frames of a fast frame.
+    /// </param>
+    public static Result Measure(Action engineFrame, Action bareFrame, int warmupFrames, int blocks, int blockFrames, Action<int, long>? onBlock = null, double warmupSeconds = 0)
     {
-        for (int i = 0; i < warmupFrames; i++)
+        long warmupStart = Stopwatch.GetTimestamp();
+        for (int i = 0; i < warmupFrames || Stopwatch.GetElapsedTime(warmupStart).TotalSeconds < warmupSeconds; i++)
         {
             engineFrame();
             bareFrame();

@@ -121,6 +121,10 @@ internal sealed class DesktopApp : IDisposable
             AudioPlayer.CloseDevice();
             return 2;
         }
+        // Building the scene leaves garbage behind (pictures painted, files read: tens of megabytes, most of it in large
+        // arrays), and play allocates too little ever to start the collection that would give it back: one collection
+        // before the first frame returns it to the system, for a few milliseconds of the start.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         try
         {
             using var app = opened;
