@@ -16,16 +16,34 @@ internal static class MinimalWindowProgram
     public const string ARGUMENT = "--minimal-window";
 
     /// <summary>Opens the window, presents one frame, says so, and closes.</summary>
-    public static int Run(int width, int height)
+    public static int Run(int width, int height) => Run(width, height, 1);
+
+    /// <summary>
+    /// Opens the window, presents <paramref name="frames"/> cleared frames (more than one at the program's default 60
+    /// a second, as game-memory runs it beside the program), says when the first is up, and closes.
+    /// </summary>
+    public static int Run(int width, int height, int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, "GemFlood");
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
-        Console.Out.WriteLine(FIRST_FRAME_MARK);
-        Console.Out.Flush();
+        if (frames > 1)
+        {
+            Raylib.SetTargetFPS(60);
+        }
+
+        for (int i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+            if (i == 0)
+            {
+                Console.Out.WriteLine(FIRST_FRAME_MARK);
+                Console.Out.Flush();
+            }
+        }
+
         Raylib.CloseWindow();
         return 0;
     }

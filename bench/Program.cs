@@ -10,6 +10,12 @@ if (args is [MinimalWindowProgram.ARGUMENT, var w, var h])
     return MinimalWindowProgram.Run(int.Parse(w, System.Globalization.CultureInfo.InvariantCulture), int.Parse(h, System.Globalization.CultureInfo.InvariantCulture));
 }
 
+if (args is [MinimalWindowProgram.ARGUMENT, var mw, var mh, var frames])
+{
+    var invariant = System.Globalization.CultureInfo.InvariantCulture;
+    return MinimalWindowProgram.Run(int.Parse(mw, invariant), int.Parse(mh, invariant), int.Parse(frames, invariant));
+}
+
 // The benchmark runner. Headless micro-benchmarks are BenchmarkDotNet classes (bench/micro/): options starting with
 // "-" go to BenchmarkDotNet, which finds them by their [Benchmark] methods. Window benchmarks and reports implement
 // IBenchmark and are started by name. Either way, adding a benchmark is adding a file.

@@ -5,10 +5,10 @@ namespace GemFlood.Desktop;
 
 /// <summary>
 /// Plays the engine's audio sources through raylib, once a frame after the world steps. Each source gets a voice: short
-/// clips are loaded whole (one sound per clip, an alias per source so sources never cut each other off), looping or
-/// long ones are streamed. A voice restarts when its source's play count moves, stops when its source stops, and is
-/// heard at the source's effective volume (own volume × mixer group gain × listener volume). Without a sound device the
-/// game plays silently after one warning.
+/// clips are held whole in their own format (one copy of the samples per clip, and a stream per source holding them,
+/// so sources never cut each other off), looping or long ones are streamed from their files. A voice restarts when its
+/// source's play count moves, stops when its source stops, and is heard at the source's effective volume (own volume ×
+/// mixer group gain × listener volume). Without a sound device the game plays silently after one warning.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
@@ -16,7 +16,7 @@ internal sealed class AudioPlayer : IDisposable
     public const float STREAM_ABOVE_SECONDS = 5f;
 
     private readonly Dictionary<AudioSource, Voice> voices = new();
-    private readonly Dictionary<AudioClip, Sound> sounds = new();
+    private readonly Dictionary<AudioClip, ClipSamples> samples = new();
     private readonly List<AudioSource> gone = new();
     private readonly Log log;
     private int frame;
@@ -37,15 +37,7 @@ internal sealed class AudioPlayer : IDisposable
     /// </summary>
     public static AudioPlayer Open(Log log)
     {
-        if (!deviceOpen)
-        {
-            // A missing device is reported below, once, in the program's own words: the libraries keep quiet.
-            NativeSoundQuiet.Apply();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            deviceOpen = true;
-        }
+        OpenDevice();
         if (Raylib.IsAudioDeviceReady())
         {
             Raylib.SetMasterVolume(1f);
@@ -53,6 +45,25 @@ internal sealed class AudioPlayer : IDisposable
         }
         log.Warning("No sound device could be opened: the game plays silently.");
         return new AudioPlayer(log, false);
+    }
+
+    /// <summary>
+    /// Opens the sound device if this process has not yet, quietly: <see cref="Open"/> says whether it plays. It needs
+    /// no window, so it may run on another thread once the window is open (the window's opening sets raylib's log level).
+    /// </summary>
+    public static void OpenDevice()
+    {
+        if (deviceOpen)
+        {
+            return;
+        }
+
+        // A missing device is reported by Open, once, in the program's own words: the libraries keep quiet.
+        NativeSoundQuiet.Apply();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        deviceOpen = true;
     }
 
     /// <summary>Brings every voice in line with its source.</summary>
@@ -168,15 +179,15 @@ internal sealed class AudioPlayer : IDisposable
             }
             else
             {
-                if (!sounds.TryGetValue(clip, out var sound))
+                if (!samples.TryGetValue(clip, out var held))
                 {
-                    var wave = Raylib.LoadWaveFromMemory(".wav", clip.ToWavBytes());
-                    sound = Raylib.LoadSoundFromWave(wave);
-                    Raylib.UnloadWave(wave);
-                    sounds[clip] = sound;
+                    held = ClipSamples.Load(clip);
+                    samples[clip] = held;
                 }
-                voice.sound = Raylib.LoadSoundAlias(sound);
-                voice.loaded = Raylib.IsSoundValid(voice.sound);
+
+                voice.samples = held;
+                voice.stream = held.NewStream();
+                voice.loaded = held.Frames > 0 && Raylib.IsAudioStreamValid(voice.stream);
             }
         }
         catch (IOException e)
@@ -220,12 +231,12 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         voices.Clear();
-        foreach (var sound in sounds.Values)
+        foreach (var held in samples.Values)
         {
-            Raylib.UnloadSound(sound);
+            held.Dispose();
         }
 
-        sounds.Clear();
+        samples.Clear();
     }
 
     /// <summary>Closes the sound device for good, as the program ends.</summary>
@@ -248,7 +259,8 @@ internal sealed class AudioPlayer : IDisposable
     {
         public AudioClip? clip;
         public bool loop, loaded, streaming, playing;
-        public Sound sound;
+        public ClipSamples? samples;
+        public AudioStream stream;
         public Music music;
         public byte[]? streamData;
         public float volume = -1;
@@ -268,7 +280,10 @@ internal sealed class AudioPlayer : IDisposable
             }
             else
             {
-                Raylib.PlaySound(sound);
+                // From the start of the clip, whether it was still playing or not.
+                Raylib.StopAudioStream(stream);
+                samples!.Fill(stream);
+                Raylib.PlayAudioStream(stream);
             }
             playing = true;
         }
@@ -287,7 +302,7 @@ internal sealed class AudioPlayer : IDisposable
             }
             else
             {
-                Raylib.StopSound(sound);
+                Raylib.StopAudioStream(stream);
             }
         }
 
@@ -304,7 +319,7 @@ internal sealed class AudioPlayer : IDisposable
             }
             else
             {
-                Raylib.SetSoundVolume(sound, volume);
+                Raylib.SetAudioStreamVolume(stream, volume);
             }
         }
 
@@ -322,11 +337,12 @@ internal sealed class AudioPlayer : IDisposable
             }
             else
             {
-                Raylib.UnloadSoundAlias(sound);
+                Raylib.UnloadAudioStream(stream);
             }
 
             loaded = streaming = false;
             clip = null;
+            samples = null;
             streamData = null;
         }
     }

@@ -12,7 +12,6 @@ public static class BoardSolver
     /// </summary>
     public static int PlayGreedy(FloodBoard board, int maxMoves)
     {
-        Span<int> remaining = stackalloc int[board.ShapeCount];
         for (int move = 0; move < maxMoves; move++)
         {
             if (board.IsComplete)
@@ -20,36 +19,45 @@ public static class BoardSolver
                 return move;
             }
 
-            remaining.Clear();
-            for (int i = 0; i < board.Count; i++)
-            {
-                if (!board.InRegion(i))
-                {
-                    remaining[board.ShapeAt(i)]++;
-                }
-            }
-
-            int best = -1;
-            int bestGain = -1;
-            for (int s = 0; s < board.ShapeCount; s++)
-            {
-                if (s == board.CurrentShape)
-                {
-                    continue;
-                }
-
-                int gain = board.GainOf(s);
-                if (gain > bestGain || (gain == bestGain && remaining[s] > remaining[best]))
-                {
-                    best = s;
-                    bestGain = gain;
-                }
-            }
-
-            board.Press(best < 0 ? board.CurrentShape : best);
+            board.Press(GreedyChoice(board));
         }
 
         return board.IsComplete ? maxMoves : -1;
+    }
+
+    /// <summary>
+    /// The greedy player's next press: the shape that joins the most cells to the region, ties going to the shape with
+    /// the most cells still outside it (the current shape when no other shape is left).
+    /// </summary>
+    public static int GreedyChoice(FloodBoard board)
+    {
+        Span<int> remaining = stackalloc int[board.ShapeCount];
+        for (int i = 0; i < board.Count; i++)
+        {
+            if (!board.InRegion(i))
+            {
+                remaining[board.ShapeAt(i)]++;
+            }
+        }
+
+        int best = -1;
+        int bestGain = -1;
+        for (int s = 0; s < board.ShapeCount; s++)
+        {
+            if (s == board.CurrentShape)
+            {
+                continue;
+            }
+
+            int gain = board.GainOf(s);
+            if (gain > bestGain || (gain == bestGain && remaining[s] > remaining[best]))
+            {
+                best = s;
+                bestGain = gain;
+            }
+        }
+
+        return best < 0 ? board.CurrentShape : best;
     }
 
     /// <summary>

@@ -59,6 +59,27 @@ public class RealSoundTests
         Assert.True(stopped < 0.001, $"After Stop the recording's RMS was {stopped:0.0000}.");
     }
 
+    [SoundFact]
+    public void A_short_clip_played_again_while_it_plays_starts_over_and_falls_silent_after_its_end()
+    {
+        TestEnvironment.RequireSoundServer();
+        AudioSource? tone = null;
+        using var app = TestApp.Open(world => tone = world.CreateObject("Tone").AddComponent<AudioSource>(a => a.Clip = Tone(523, 0.5f, 0.5f)));
+        app.RunFor(0.2);
+
+        double heard = Record(app, () =>
+        {
+            tone!.Play();
+            app.RunFor(0.3);
+            tone.Play();
+        });
+        Assert.False(tone!.IsPlaying, "The clip's source still plays after its length.");
+        double after = Record(app, () => { });
+
+        Assert.True(heard > 0.05, $"The restarted clip recorded at RMS {heard:0.0000}.");
+        Assert.True(after < 0.001, $"After the clip's end the recording's RMS was {after:0.0000}; silence is below 0.001.");
+    }
+
     private static double Record(DesktopApp app, Action play)
     {
         double loudest;
