@@ -1,4 +1,5 @@
 using System.Numerics;
+using GemFlood.Desktop;
 using GemFlood.Platform;
 using Raylib_cs;
 using Camera = GemFlood.Platform.Camera;
@@ -24,8 +25,9 @@ internal sealed class BareSpriteLoop : IDisposable
 
     public int Count => sprites.Length;
 
-    public static unsafe BareSpriteLoop From(World world)
+    public static unsafe BareSpriteLoop From(DesktopApp app)
     {
+        var world = app.World;
         var camera = world.FindComponent<Camera>()!;
         var visible = new List<(SpriteRenderer renderer, int order)>();
         for (int i = 0; i < world.Renderers.Count; i++)
@@ -51,14 +53,26 @@ internal sealed class BareSpriteLoop : IDisposable
             {
                 index = textureList.Count;
                 textureList.Add(sprite.Texture);
-                var image = sprite.Texture.Image;
-                fixed (Color32* pixels = image.Pixels)
+                Texture2D texture;
+                if (sprite.Texture.HoldsImage)
                 {
-                    uint id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                    var texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                    uploaded.Add(texture);
+                    var image = sprite.Texture.Image;
+                    fixed (Color32* pixels = image.Pixels)
+                    {
+                        uint id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                        texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    }
                 }
+                else
+                {
+                    // The engine let go of these pixels once it had uploaded them: a copy of its GPU texture, rows as they are.
+                    var pixels = Raylib.LoadImageFromTexture(app.Textures.Get(sprite.Texture));
+                    texture = Raylib.LoadTextureFromImage(pixels);
+                    Raylib.UnloadImage(pixels);
+                }
+
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                uploaded.Add(texture);
             }
 
             var centre = camera.WorldToScreenPoint(r.Transform.Position);

@@ -67,7 +67,7 @@ public sealed class DemoSpritesBenchmark : IBenchmark
             SettingsPath = Path.Combine(Path.GetTempPath(), $"gemflood-bench-{Environment.ProcessId}", "settings.json"),
         };
         using var app = DesktopApp.Open(options, scenes);
-        using var bare = BareSpriteLoop.From(app.World);
+        using var bare = BareSpriteLoop.From(app);
         SamePictureCheck.Require(() => app.RunFrameAndCapture(), bare.FrameAndCapture, MAX_DIFFERING_SHARE, $"{Name} {count}");
         bool verbose = Environment.GetEnvironmentVariable("GEMFLOOD_BENCH_VERBOSE") == "1";
         var r = PairedFrameTimer.Measure(() => app.RunFrame(), bare.Frame, WARMUP_FRAMES, BLOCKS, BLOCK_FRAMES,

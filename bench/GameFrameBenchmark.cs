@@ -54,7 +54,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         Action steadyFrame = () => app.RunFrame();
         bool ripple = args.Length > 0 && args[0] == "ripple";
         BringToSteadyGame(steadyFrame, app.World, practice: ripple);
-        using var bare = BareSpriteLoop.From(app.World);
+        using var bare = BareSpriteLoop.From(app);
         SamePictureCheck.Require(() => app.RunFrameAndCapture(), bare.FrameAndCapture, MAX_DIFFERING_SHARE, Name);
         var game = app.World.FindComponent<GameManager>()!;
         Action engineFrame = ripple ? RippleFrames(app, game) : steadyFrame;

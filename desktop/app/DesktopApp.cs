@@ -61,6 +61,9 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The window the program runs in.</summary>
     public GameWindow Window => window;
 
+    /// <summary>The GPU copies of the world's textures, for benchmarks that draw the same pictures themselves.</summary>
+    internal TextureStore Textures => textures;
+
     /// <summary>The shader programs by name, for scenes that bring their own.</summary>
     public ShaderLibrary Shaders => shaders;
 
@@ -125,10 +128,6 @@ internal sealed class DesktopApp : IDisposable
             AudioPlayer.CloseDevice();
             return 2;
         }
-        // Building the scene leaves garbage behind (pictures painted, files read: tens of megabytes, most of it in large
-        // arrays), and play allocates too little ever to start the collection that would give it back: one collection
-        // before the first frame returns it to the system, for a few milliseconds of the start.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         try
         {
             using var app = opened;
@@ -137,11 +136,20 @@ internal sealed class DesktopApp : IDisposable
             {
                 bool last = options.Frames is int n && app.FrameCount == n - 1;
                 app.RunFrame(last ? options.ScreenshotPath : null);
-                if (reportFirstFrame && app.FrameCount == 1)
+                if (app.FrameCount == 1)
                 {
-                    // For the start-up benchmark, which stops its clock here rather than at the exit.
-                    Console.Out.WriteLine(FIRST_FRAME_MARK);
-                    Console.Out.Flush();
+                    if (reportFirstFrame)
+                    {
+                        // For the start-up benchmark, which stops its clock here rather than at the exit.
+                        Console.Out.WriteLine(FIRST_FRAME_MARK);
+                        Console.Out.Flush();
+                    }
+
+                    // The start leaves garbage behind (files read, the spare scene, the pictures' pixels let go once
+                    // the first frame has uploaded them: megabytes, most of it in large arrays), and play allocates too
+                    // little ever to start the collection that would give it back: one collection, once the first frame
+                    // is up, returns it to the system.
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 }
             }
             // Closed before the last frame, or run without --frames: the frame on screen now is the last one.

@@ -5,7 +5,8 @@ namespace GemFlood.Desktop;
 
 /// <summary>
 /// Keeps the GPU copies of the engine's textures: uploads a texture the first time it is drawn and again whenever its
-/// <see cref="Texture.Version"/> moves, and frees copies of destroyed textures.
+/// <see cref="Texture.Version"/> moves, lets go of the pixels of one set to <see cref="Texture.ReleaseAfterUpload"/>
+/// once uploaded, and frees copies of destroyed textures.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
@@ -37,6 +38,13 @@ internal sealed class TextureStore : IDisposable
             source.BackendData = gpu;
             uploaded.Add(source);
         }
+        if (!source.HoldsImage)
+        {
+            // Its pixels were let go after the upload: only its sampling can have changed since.
+            ApplySampling(source, gpu);
+            return gpu.texture;
+        }
+
         var image = source.Image;
         fixed (Color32* pixels = image.Pixels)
         {
@@ -55,10 +63,24 @@ internal sealed class TextureStore : IDisposable
                 gpu.texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             }
         }
-        Raylib.SetTextureFilter(gpu.texture, source.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu.texture, source.Wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        gpu.version = source.Version;
+        ApplySampling(source, gpu);
+        if (source.ReleaseAfterUpload)
+        {
+            source.ReleaseImage();
+        }
+
         return gpu.texture;
+    }
+
+    private static void ApplySampling(Texture source, GpuTexture gpu)
+    {
+        if (gpu.texture.Id != 0)
+        {
+            Raylib.SetTextureFilter(gpu.texture, source.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(gpu.texture, source.Wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        }
+
+        gpu.version = source.Version;
     }
 
     private void Release(Texture source)

@@ -29,6 +29,8 @@ internal static class ShippedSprites
         var named = new Dictionary<string, Sprite>();
         foreach (var sprite in SpriteFile.Read(path))
         {
+            // Read from a file, never painted again: once on the GPU, the pixels need not be held here too.
+            sprite.Texture.ReleaseAfterUpload = true;
             named[sprite.Name] = sprite;
         }
 

@@ -9,11 +9,14 @@ public sealed class Texture : ISharedResource
 {
     private FilterMode filter = FilterMode.Bilinear;
     private TextureWrapMode wrap = TextureWrapMode.Clamp;
+    private Image? image;
 
     /// <summary>Makes a texture showing an image (the image is kept, not copied).</summary>
     public Texture(Image image, string name = "texture")
     {
-        Image = image ?? throw new ArgumentNullException(nameof(image), "A texture needs an image: make one with new Image(width, height).");
+        this.image = image ?? throw new ArgumentNullException(nameof(image), "A texture needs an image: make one with new Image(width, height).");
+        Width = image.Width;
+        Height = image.Height;
         Name = name;
     }
 
@@ -25,14 +28,26 @@ public sealed class Texture : ISharedResource
     /// <summary>The texture's name, for messages.</summary>
     public string Name { get; set; }
 
-    /// <summary>The pixels shown.</summary>
-    public Image Image { get; }
+    /// <summary>The pixels shown; throws once they have been let go after their upload (<see cref="ReleaseAfterUpload"/>).</summary>
+    public Image Image => image ?? throw new InvalidOperationException($"The texture \"{Name}\" let go of its pixels after their upload (ReleaseAfterUpload): a texture that is painted or read again keeps them.");
 
     /// <summary>The width in pixels.</summary>
-    public int Width => Image.Width;
+    public int Width { get; }
 
     /// <summary>The height in pixels.</summary>
-    public int Height => Image.Height;
+    public int Height { get; }
+
+    /// <summary>
+    /// Whether the backend lets go of the pixels once it has uploaded them, for a picture that is never painted or read
+    /// again: it is then held once, by the GPU, rather than twice. Sampling settings may still change.
+    /// </summary>
+    public bool ReleaseAfterUpload { get; set; }
+
+    /// <summary>Whether the pixels are still held: false once they have been let go after their upload.</summary>
+    public bool HoldsImage => image is not null;
+
+    /// <summary>Lets go of the pixels, as the backend does after uploading a texture set to <see cref="ReleaseAfterUpload"/>.</summary>
+    public void ReleaseImage() => image = null;
 
     /// <summary>How the texture is sampled between pixels.</summary>
     public FilterMode Filter
