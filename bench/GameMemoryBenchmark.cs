@@ -93,9 +93,13 @@ public sealed class GameMemoryBenchmark : IBenchmark
                 throw new InvalidOperationException("The program presented no first frame within a minute.");
             }
 
-            // Side by side rather than one over the other: each draws its whole window, and the clicks reach the program.
+            // Side by side rather than one over the other (raylib centres both): each draws its whole window, and the
+            // clicks reach the program, which is raised too in case the screen is too narrow for the two.
+            var pointer = WindowPointer.Find(programRun.Pid, GameWindow.TITLE, TimeSpan.FromSeconds(10));
             WindowPointer.Find(minimalRun.Pid, GameWindow.TITLE, TimeSpan.FromSeconds(10)).MoveTo(width + 20, 0);
-            Play(programRun.Pid, game, titleSeconds, pressSeconds);
+            pointer.MoveTo(0, 0);
+            pointer.Raise();
+            Play(pointer, game, titleSeconds, pressSeconds);
             var p = programRun.Finish(TimeSpan.FromSeconds(seconds * 3));
             var m = minimalRun.Finish(TimeSpan.FromSeconds(seconds * 3));
             int played = GamesPlayed(settings);
@@ -129,11 +133,9 @@ public sealed class GameMemoryBenchmark : IBenchmark
 
     // The title view, a tap that starts the game, the board's opening, the presses one a second, and the rest of the
     // time as the program spends it (the end message, the title view).
-    private static void Play(int pid, ScriptedGame game, double titleSeconds, double pressSeconds)
+    private static void Play(WindowPointer pointer, ScriptedGame game, double titleSeconds, double pressSeconds)
     {
         var clock = Stopwatch.StartNew();
-        var pointer = WindowPointer.Find(pid, GameWindow.TITLE, TimeSpan.FromSeconds(10));
-        pointer.Raise();
         SleepUntil(clock, titleSeconds);
         pointer.Click(game.Title);
         SleepUntil(clock, titleSeconds + 3);

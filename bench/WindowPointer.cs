@@ -29,7 +29,7 @@ internal sealed class WindowPointer
         var waited = Stopwatch.StartNew();
         do
         {
-            var (code, output) = Run("search", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", $"^{title}$");
+            var (code, output) = Run("search", "--all", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", $"^{title}$");
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault(l => l.Length > 0 && l.All(char.IsDigit));
             if (code == 0 && id is not null)
             {
