@@ -1,10 +1,11 @@
 namespace GemFlood.Bench;
 
 /// <summary>
-/// Marks a micro-benchmark class whose operations must allocate nothing (a steady engine frame): the runner fails,
-/// exit code 1, when any of its benchmarks allocates per operation (beyond the few bytes the runtime itself adds).
+/// Marks a micro-benchmark class, or one benchmark method of it, whose operations must allocate nothing (a steady
+/// engine frame): the runner fails, exit code 1, when such a benchmark allocates per operation (beyond the few bytes
+/// the runtime itself adds). A method mark serves a class whose other benchmarks allocate by design.
 /// </summary>
-[AttributeUsage(AttributeTargets.Class)]
+[AttributeUsage(AttributeTargets.Class | AttributeTargets.Method)]
 public sealed class AllocationFreeAttribute : Attribute
 {
 }

@@ -33,7 +33,8 @@ internal static class MicroBars
                     continue;
                 }
 
-                if (benchmark.Descriptor.Type.GetCustomAttribute<AllocationFreeAttribute>() is null)
+                if (benchmark.Descriptor.Type.GetCustomAttribute<AllocationFreeAttribute>() is null
+                    && benchmark.Descriptor.WorkloadMethod.GetCustomAttribute<AllocationFreeAttribute>() is null)
                 {
                     continue;
                 }

@@ -20,7 +20,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly AdvertOverlay overlay;
     private int width, height;
 
-    private DesktopApp(DesktopOptions options, GameWindow window, Task<Func<Log, FontAtlas>> preparedFont, Task<Action<World, DesktopOptions>> preparedScene, Log early)
+    private DesktopApp(DesktopOptions options, GameWindow window, Task<Func<Log, FontAtlas>> preparedFont, Task openingSound, Task<Action<World, DesktopOptions>> preparedScene, Log early)
     {
         Options = options;
         this.window = window;
@@ -44,6 +44,7 @@ internal sealed class DesktopApp : IDisposable
         World.TextMeasurer = font;
         shaders = new ShaderLibrary(World.Log);
         drawer = new SceneDrawer(textures, shaders, font, World.Log);
+        openingSound.GetAwaiter().GetResult();
         audio = AudioPlayer.Open(World.Log);
         overlay = new AdvertOverlay(font);
         var build = preparedScene.GetAwaiter().GetResult();
@@ -89,11 +90,14 @@ internal sealed class DesktopApp : IDisposable
     {
         // What needs no window runs on other threads while the window opens, the longest single step of a start.
         var font = Task.Run(FontAtlas.Prepare);
+        var icon = Task.Run(() => AppIcon.Paint(GameWindow.ICON_PIXELS));
         var (scene, early) = scenes.TakePreparation(options.SceneName);
-        var window = GameWindow.Open(options.Width, options.Height, options.TargetFps);
+        var window = GameWindow.Open(options.Width, options.Height, options.TargetFps, () => icon.GetAwaiter().GetResult());
+        // After the window: opening it sets raylib's log level, which the sound device's opening changes for a moment.
+        var sound = Task.Run(AudioPlayer.OpenDevice);
         try
         {
-            return new DesktopApp(options, window, font, scene, early);
+            return new DesktopApp(options, window, font, sound, scene, early);
         }
         catch
         {

@@ -37,15 +37,7 @@ internal sealed class AudioPlayer : IDisposable
     /// </summary>
     public static AudioPlayer Open(Log log)
     {
-        if (!deviceOpen)
-        {
-            // A missing device is reported below, once, in the program's own words: the libraries keep quiet.
-            NativeSoundQuiet.Apply();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            deviceOpen = true;
-        }
+        OpenDevice();
         if (Raylib.IsAudioDeviceReady())
         {
             Raylib.SetMasterVolume(1f);
@@ -53,6 +45,25 @@ internal sealed class AudioPlayer : IDisposable
         }
         log.Warning("No sound device could be opened: the game plays silently.");
         return new AudioPlayer(log, false);
+    }
+
+    /// <summary>
+    /// Opens the sound device if this process has not yet, quietly: <see cref="Open"/> says whether it plays. It needs
+    /// no window, so it may run on another thread once the window is open (the window's opening sets raylib's log level).
+    /// </summary>
+    public static void OpenDevice()
+    {
+        if (deviceOpen)
+        {
+            return;
+        }
+
+        // A missing device is reported by Open, once, in the program's own words: the libraries keep quiet.
+        NativeSoundQuiet.Apply();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        deviceOpen = true;
     }
 
     /// <summary>Brings every voice in line with its source.</summary>

@@ -24,10 +24,11 @@ internal sealed class SceneCatalog
     }
 
     // While the window opens: the configuration and the painted pictures are read. Then, with a core to spare, the
-    // scene is built once into a world of its own and dropped: the first build of it costs a tenth of a second of
-    // compiling and loading code, which is then done before the window is open, and the real build takes a few
-    // milliseconds. It shares only what building reads (the configuration, the pictures) and ends before the real one,
-    // on a thread of its own that ends with it, so that nothing keeps the spare world (current on its thread) alive.
+    // scene is built into a world of its own, stepped once and dropped: the first build and frame of it cost a tenth of
+    // a second and more of compiling and loading code, which is then done before the window is open. It shares only
+    // what building reads (the configuration, the pictures, not the logo's material, which its frames set) and ends
+    // before the real build, on a thread of its own that ends with it, so that nothing keeps the spare world (current
+    // on its thread) alive.
     private static Action<World, DesktopOptions> PrepareGame(Log log)
     {
         var config = GemFlood.Game.GameConfig.Load(log);
@@ -39,7 +40,9 @@ internal sealed class SceneCatalog
             {
                 try
                 {
-                    GemFlood.Game.GameScene.Build(new World(settings: new SettingsStore(new Log())), config, art, menuArt);
+                    var world = new World(settings: new SettingsStore(new Log()));
+                    GemFlood.Game.GameScene.Build(world, config, art.WithOwnMaterials(), menuArt);
+                    world.Step();
                 }
                 catch (Exception)
                 {

@@ -19,11 +19,16 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
+    /// <summary>The icon's side in pixels, as the window is given it.</summary>
+    public const int ICON_PIXELS = 64;
+
     /// <summary>
-    /// Opens the window; throws <see cref="DisplayUnavailableException"/> with the reason when no display is there or it
-    /// refuses the window, and <see cref="InvalidOperationException"/> when a window is already open.
+    /// Opens the window with the program's icon (<see cref="AppIcon.Paint"/> at <see cref="ICON_PIXELS"/>, unless
+    /// <paramref name="icon"/> gives it, painted ahead); throws <see cref="DisplayUnavailableException"/> with the reason
+    /// when no display is there or it refuses the window, and <see cref="InvalidOperationException"/> when a window is
+    /// already open.
     /// </summary>
-    public static GameWindow Open(int width, int height, int targetFps)
+    public static GameWindow Open(int width, int height, int targetFps, Func<Image>? icon = null)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -60,16 +65,16 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
         Raylib.SetTargetFPS(targetFps);
-        SetIcon();
+        SetIcon(icon?.Invoke() ?? AppIcon.Paint(ICON_PIXELS));
         open = new GameWindow();
         open.Track();
         return open;
     }
 
     /// <summary>Gives the window the program's icon.</summary>
-    private static void SetIcon()
+    private static void SetIcon(Image picture)
     {
-        var icon = WindowImage.From(AppIcon.Paint(64));
+        var icon = WindowImage.From(picture);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
     }

@@ -166,6 +166,12 @@ public sealed class GameArt
     /// <summary>Loads pictures written by <see cref="SpriteFile.Write"/> from <see cref="Sprites"/>; throws <see cref="InvalidDataException"/> when one is missing.</summary>
     public static GameArt Load(string path) => ShippedSprites.Load(path, FromSprites, "game's pictures");
 
+    /// <summary>
+    /// The same pictures with materials of their own, for a second world that must not change this one's: the logo's
+    /// shine sets its material's parameters as it runs.
+    /// </summary>
+    public GameArt WithOwnMaterials() => FromSprites(Sprites.ToDictionary(sprite => sprite.Name));
+
     /// <summary>Every picture, each once, in a fixed order: what the build writes.</summary>
     public IReadOnlyList<Sprite> Sprites =>
     [

@@ -128,6 +128,8 @@ public sealed class MovePreview : Component
             position = new FloodBoard(board!.width, board.height, board.shapes.Length);
             cells = new int[gems.Count];
             gained = new int[gems.Count];
+            // Room to ring the whole board: grown as larger gains came, the list allocated in play.
+            ringed.EnsureCapacity(gems.Count);
             gainTexts = new string[gems.Count + 1];
             for (int i = 0; i < gainTexts.Length; i++)
             {

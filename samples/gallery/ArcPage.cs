@@ -50,13 +50,7 @@ public sealed class ArcPage : GalleryPage
         // The disc the arc has not reached yet, behind it.
         page.AddSprite("Dial", page.Art.Disc, ArcCenter, new Vector2(ARC_SIZE, ARC_SIZE), GalleryArt.Panel, 0);
 
-        SceneObject arcObject = page.AddObject("Arc", ArcCenter);
-        arcObject.AddComponent<MeshFilter>();
-        arcObject.AddComponent<MeshRenderer>(r =>
-        {
-            r.SharedMaterial = new Material(Shader.Unlit, "arc") { MainTexture = page.Art.Disc.Texture };
-            r.SortingOrder = 1;
-        });
+        SceneObject arcObject = page.AddMesh("Arc", ArcCenter, new Material(Shader.Unlit, "arc") { MainTexture = page.Art.Disc.Texture }, 1);
         UIAngleArc arc = arcObject.AddComponent<UIAngleArc>(a => a.Size = ARC_SIZE);
         TextLabel readout = page.AddLabel("Arc angle", "", ArcCenter - new Vector2(0, ARC_SIZE / 2 + 0.35f), 0.36f, GalleryArt.Ink, 5);
 

@@ -52,6 +52,19 @@ public sealed class GalleryPageContext
         });
     }
 
+    /// <summary>An object drawing the mesh its components build (an arc, a polygon) with a material.</summary>
+    public SceneObject AddMesh(string name, Vector2 position, Material material, int order = 0, SceneObject? parent = null)
+    {
+        SceneObject obj = AddObject(name, position, parent);
+        obj.AddComponent<MeshFilter>();
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.SharedMaterial = material;
+            r.SortingOrder = order;
+        });
+        return obj;
+    }
+
     /// <summary>A text label, centred on its position unless aligned otherwise afterwards.</summary>
     public TextLabel AddLabel(string name, string text, Vector2 position, float fontSize, Color color, int order = 10, SceneObject? parent = null)
     {

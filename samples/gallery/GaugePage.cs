@@ -68,13 +68,7 @@ public sealed class GaugePage : GalleryPage
 
     private static UI_Gauge AddGauge(GalleryPageContext page, string name, Vector2 at, float radius, Material material, Action<SceneObject> addArc, Action<UI_Gauge> configure)
     {
-        SceneObject obj = page.AddObject(name, at);
-        obj.AddComponent<MeshFilter>();
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.SharedMaterial = material;
-            r.SortingOrder = 2;
-        });
+        SceneObject obj = page.AddMesh(name, at, material, 2);
         addArc(obj);
         obj.AddComponent<CircleShape2D>(c => c.Radius = radius);
         return obj.AddComponent<UI_Gauge>(g =>

@@ -60,9 +60,6 @@ public sealed class PolygonPage : GalleryPage
 
     private static SceneObject Filled(GalleryPageContext page, string name, Vector2 position, Color color)
     {
-        SceneObject obj = page.AddObject(name, position);
-        obj.AddComponent<MeshFilter>();
-        obj.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Shader.Unlit, name) { Color = color });
-        return obj;
+        return page.AddMesh(name, position, new Material(Shader.Unlit, name) { Color = color });
     }
 }

@@ -47,13 +47,7 @@ public sealed class RingSectorPage : GalleryPage
     public override void Build(GalleryPageContext page)
     {
         page.AddLabel("Ring caption", "UIAngleArcClipped", new Vector2(0, Gallery.CONTENT_TOP - 0.2f), 0.24f, GalleryArt.Muted);
-        SceneObject ringObject = page.AddObject("Ring sector", RingCenter);
-        ringObject.AddComponent<MeshFilter>();
-        ringObject.AddComponent<MeshRenderer>(r =>
-        {
-            r.SharedMaterial = new Material(Shader.Unlit, "ring sector") { Color = RingColor };
-            r.SortingOrder = 1;
-        });
+        SceneObject ringObject = page.AddMesh("Ring sector", RingCenter, new Material(Shader.Unlit, "ring sector") { Color = RingColor }, 1);
         UIAngleArcClipped sector = ringObject.AddComponent<UIAngleArcClipped>();
         TextLabel readout = page.AddLabel("Ring figures", "", new Vector2(0, -0.25f), 0.24f, GalleryArt.Ink);
 

@@ -41,28 +41,7 @@ public sealed class SliderPage : GalleryPage
     private static void BuildSlider(GalleryPageContext page)
     {
         page.AddLabel("Slider caption", "UISlider", new Vector2(0, TRACK_Y + 0.65f), 0.24f, GalleryArt.Muted);
-        SceneObject sliderObject = page.AddObject("Slider", new Vector2(0, TRACK_Y));
-        page.AddBox("Track", Vector2.Zero, new Vector2(TRACK_HALF_LENGTH * 2, 0.08f), GalleryArt.Track, 1, sliderObject);
-        Transform low = page.AddObject("Min", new Vector2(-TRACK_HALF_LENGTH, 0), sliderObject).Transform;
-        Transform high = page.AddObject("Max", new Vector2(TRACK_HALF_LENGTH, 0), sliderObject).Transform;
-        SpriteRenderer thumb = page.AddSprite("Thumb", page.Art.Disc, Vector2.Zero, new Vector2(0.36f, 0.36f), GalleryArt.Accent, 3, sliderObject);
-        UISliderIndicator indicator = thumb.SceneObject.AddComponent<UISliderIndicator>();
-        sliderObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(TRACK_HALF_LENGTH * 2 + 0.4f, 0.6f));
-        UISlider slider = sliderObject.AddComponent<UISlider>(s =>
-        {
-            s.min = low;
-            s.max = high;
-            s.indicator = indicator;
-            s.isDraggable = true;
-            s.dragTime = 0f;
-            s.startDelta = 0.5f;
-        });
-        TextLabel value = page.AddLabel("Slider value", "", new Vector2(0, TRACK_Y - 0.6f), 0.34f, GalleryArt.Ink);
-        sliderObject.AddComponent<SliderReadout>(r =>
-        {
-            r.slider = slider;
-            r.label = value;
-        });
+        PageSlider.AddWithValue<UISlider>(page, "Slider", "Slider value", new Vector2(0, TRACK_Y), TRACK_HALF_LENGTH, 0.6f, s => s.startDelta = 0.5f);
     }
 
     private static void BuildValueArea(GalleryPageContext page)

@@ -73,30 +73,11 @@ public sealed class SpeedPage : GalleryPage
     private static UI_SpeedSlider BuildSlider(GalleryPageContext page, UIScrollingText text)
     {
         page.AddLabel("Slider caption", "UI_SpeedSlider (units a second)", new Vector2(0, SLIDER_Y + 0.5f), 0.2f, GalleryArt.Muted);
-        SceneObject obj = page.AddObject("Speed slider", new Vector2(0, SLIDER_Y));
-        page.AddBox("Track", Vector2.Zero, new Vector2(SLIDER_HALF_LENGTH * 2, 0.08f), GalleryArt.Track, 1, obj);
-        Transform low = page.AddObject("Min", new Vector2(-SLIDER_HALF_LENGTH, 0), obj).Transform;
-        Transform high = page.AddObject("Max", new Vector2(SLIDER_HALF_LENGTH, 0), obj).Transform;
-        SpriteRenderer thumb = page.AddSprite("Thumb", page.Art.Disc, Vector2.Zero, new Vector2(0.36f, 0.36f), GalleryArt.Accent, 3, obj);
-        UISliderIndicator indicator = thumb.SceneObject.AddComponent<UISliderIndicator>();
-        obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(SLIDER_HALF_LENGTH * 2 + 0.4f, 0.6f));
-        UI_SpeedSlider slider = obj.AddComponent<UI_SpeedSlider>(s =>
+        return PageSlider.AddWithValue<UI_SpeedSlider>(page, "Speed slider", "Speed value", new Vector2(0, SLIDER_Y), SLIDER_HALF_LENGTH, 0.55f, s =>
         {
-            s.min = low;
-            s.max = high;
-            s.indicator = indicator;
-            s.isDraggable = true;
-            s.dragTime = 0f;
             s.text = text;
             s.startDelta = START_SPEED;
         });
-        TextLabel value = page.AddLabel("Speed value", "", new Vector2(0, SLIDER_Y - 0.55f), 0.34f, GalleryArt.Ink);
-        obj.AddComponent<SliderReadout>(r =>
-        {
-            r.slider = slider;
-            r.label = value;
-        });
-        return slider;
     }
 
     private static void AddStep(GalleryPageContext page, string name, string caption, float x, UI_SpeedSlider slider, float step)

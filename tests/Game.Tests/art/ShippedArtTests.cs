@@ -38,4 +38,28 @@ public class ShippedArtTests
         Assert.Equal(GemPalette.Colors.Length, art.Gems.Length);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("painted instead", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_second_world_on_the_same_pictures_with_its_own_materials_leaves_the_first_worlds_logo_alone()
+    {
+        var art = GameArt.Load(Path.Combine(AppContext.BaseDirectory, GameArt.SHIPPED_FILE));
+        var first = new World();
+        GameScene.Build(first, GameConfig.Defaults, art);
+        first.Step();
+        float x = art.LogoMaterial.GetFloat(LogoShineShader.MASK_WORLD_POS_X);
+
+        var twin = art.WithOwnMaterials();
+        var second = new World();
+        GameScene.Build(second, GameConfig.Defaults, twin);
+        bool swept = false;
+        for (int frame = 0; frame < 480; frame++) // past the first shine, which moves the mask across the logo
+        {
+            second.Step();
+            swept |= twin.LogoMaterial.GetFloat(LogoShineShader.MASK_WORLD_POS_X) != x;
+            Assert.Equal(x, art.LogoMaterial.GetFloat(LogoShineShader.MASK_WORLD_POS_X));
+        }
+
+        Assert.True(swept, "the second world's shine never ran");
+        Assert.Equal(art.Sprites, twin.Sprites);
+    }
 }

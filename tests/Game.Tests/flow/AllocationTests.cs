@@ -3,6 +3,7 @@ using GemFlood.Platform;
 
 namespace GemFlood.Game.Tests;
 
+[Collection(AllocationCounting.NAME)]
 public class AllocationTests
 {
     [Fact]
@@ -70,10 +71,11 @@ public class AllocationTests
         }
 
         Assert.False(h.Scene.Par.IsSolving, "the par should be solved within a minute of play");
-        // Every path once: a press, a press that cuts its wave short, an undo.
+        // Every path once: a press, a press that cuts its wave short, one by its key, an undo.
         Press(h, 1);
         h.World.Step(4);
         Press(h, 2);
+        h.TapKey(KeyCode.Alpha1 + (h.Board.CurrentShapeType + 1) % h.Board.shapes.Length);
         if (practice)
         {
             h.TapKey(KeyCode.U);
@@ -93,10 +95,25 @@ public class AllocationTests
                 cutShort++;
             }
 
+            // Every other move by its key: the keyboard's path to the buttons as well as the pointer's.
+            bool byKey = k % 2 == 1;
             if (practice && k % 4 == 3)
             {
-                h.Click(h.Scene.UndoButton);
+                if (byKey)
+                {
+                    h.TapKey(KeyCode.U);
+                }
+                else
+                {
+                    h.Click(h.Scene.UndoButton);
+                }
+
                 undos++;
+            }
+            else if (byKey)
+            {
+                h.TapKey(KeyCode.Alpha1 + (h.Board.CurrentShapeType + 1 + k % 5) % h.Board.shapes.Length);
+                h.World.Step();
             }
             else
             {
@@ -108,6 +125,7 @@ public class AllocationTests
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(GameState.Started, h.Game.GameState);
+        Assert.Equal(GameManager.MOVES - (practice ? 3 - 2 + 14 - 4 : 3 + 18), h.Game.Score);
         Assert.True(cutShort >= 6, $"only {cutShort} presses came while a wave ran");
         Assert.Equal(practice ? 4 : 0, undos);
         Assert.Equal(0, allocated);
