@@ -125,9 +125,9 @@ internal sealed class DesktopApp : IDisposable
             AudioPlayer.CloseDevice();
             return 2;
         }
-        // Building the scene leaves garbage behind (pictures painted, files read: tens of megabytes, most of it in large
-        // arrays), and play allocates too little ever to start the collection that would give it back: one collection
-        // before the first frame returns it to the system, for a few milliseconds of the start.
+        // A start leaves garbage behind (files read and parsed, what was built ahead and dropped), and play allocates too
+        // little ever to start the collection that would give it back: one collection before the first frame returns it
+        // to the system, for a couple of milliseconds of the start.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         try
         {
