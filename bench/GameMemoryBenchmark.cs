@@ -25,7 +25,7 @@ public sealed class GameMemoryBenchmark : IBenchmark
     public string Name => "game-memory";
 
     /// <inheritdoc />
-    public string Description => $"peak resident memory over a minute on the title view and a game, against a minimal raylib window (SECONDS optional, at least {MIN_SECONDS}; then a PROGRAM other than this build's, such as a published one)";
+    public string Description => $"peak resident memory over a minute on the title view and a game, against a minimal raylib window ([SECONDS [PROGRAM MINIMAL]]: SECONDS at least {MIN_SECONDS}; a published program and a minimal one published alike)";
 
     /// <inheritdoc />
     public int Run(string[] args)
@@ -37,12 +37,22 @@ public sealed class GameMemoryBenchmark : IBenchmark
             return 2;
         }
 
-        // A program other than this build's, such as a published one: its launcher, or its assembly.
-        string programPath = args.Length > 1 ? Path.GetFullPath(args[1]) : typeof(DesktopApp).Assembly.Location;
-        if (!File.Exists(programPath))
+        // A published program and a minimal window program published the same way (bench/minimal), in place of this
+        // build's: the published minimal program takes the window's size and the frames to present.
+        if (args.Length is not (0 or 1 or 3))
         {
-            Console.Error.WriteLine($"game-memory: there is no program at \"{programPath}\".");
+            Console.Error.WriteLine("game-memory takes [SECONDS [PROGRAM MINIMAL]]: a published program goes with a minimal program published the same way.");
             return 2;
+        }
+
+        string? programPath = args.Length == 3 ? Path.GetFullPath(args[1]) : null, minimalPath = args.Length == 3 ? Path.GetFullPath(args[2]) : null;
+        foreach (var path in new[] { programPath, minimalPath })
+        {
+            if (path is not null && !File.Exists(path))
+            {
+                Console.Error.WriteLine($"game-memory: there is no program at \"{path}\".");
+                return 2;
+            }
         }
 
         if ((DisplayCheck.Problem() ?? WindowPointer.Problem()) is { } problem)
@@ -66,11 +76,13 @@ public sealed class GameMemoryBenchmark : IBenchmark
         Directory.CreateDirectory(folder);
         File.Delete(settings);
 
-        var program = ProgramLauncher.For(programPath,
-            ["--frames", frames, "--size", $"{width}x{height}", "--seed", SEED.ToString(CultureInfo.InvariantCulture), "--settings", settings]);
+        string size = width.ToString(CultureInfo.InvariantCulture), tall = height.ToString(CultureInfo.InvariantCulture);
+        var program = ProgramLauncher.For(programPath ?? typeof(DesktopApp).Assembly.Location,
+            ["--frames", frames, "--size", $"{size}x{tall}", "--seed", SEED.ToString(CultureInfo.InvariantCulture), "--settings", settings]);
         program.Environment[DesktopApp.REPORT_FIRST_FRAME_VARIABLE] = "1";
-        var minimal = ProgramLauncher.For(typeof(GameMemoryBenchmark).Assembly.Location,
-            [MinimalWindowProgram.ARGUMENT, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), frames]);
+        var minimal = minimalPath is not null
+            ? ProgramLauncher.For(minimalPath, [size, tall, frames])
+            : ProgramLauncher.For(typeof(GameMemoryBenchmark).Assembly.Location, [MinimalWindowProgram.ARGUMENT, size, tall, frames]);
 
         try
         {
@@ -81,7 +93,13 @@ public sealed class GameMemoryBenchmark : IBenchmark
                 throw new InvalidOperationException("The program presented no first frame within a minute.");
             }
 
-            Play(programRun.Pid, game, titleSeconds, pressSeconds);
+            // Side by side rather than one over the other (raylib centres both): each draws its whole window, and the
+            // clicks reach the program, which is raised too in case the screen is too narrow for the two.
+            var pointer = WindowPointer.Find(programRun.Pid, GameWindow.TITLE, TimeSpan.FromSeconds(10));
+            WindowPointer.Find(minimalRun.Pid, GameWindow.TITLE, TimeSpan.FromSeconds(10)).MoveTo(width + 20, 0);
+            pointer.MoveTo(0, 0);
+            pointer.Raise();
+            Play(pointer, game, titleSeconds, pressSeconds);
             var p = programRun.Finish(TimeSpan.FromSeconds(seconds * 3));
             var m = minimalRun.Finish(TimeSpan.FromSeconds(seconds * 3));
             int played = GamesPlayed(settings);
@@ -89,8 +107,8 @@ public sealed class GameMemoryBenchmark : IBenchmark
             bool pass = extra <= MAX_EXTRA_MB && played > 0;
             Console.WriteLine($"game-memory: peak resident memory (VmHWM), {width} x {height}, {seconds} s each, side by side");
             Console.WriteLine($"program: the title view {titleSeconds:0} s, then a game of board {game.Board}, {game.Presses.Count} greedy presses ({(game.Won ? "won" : "lost")} headless; games played: {played}), then the title view");
-            Console.WriteLine($"program peak {ProcessMemory.Mb(p.PeakKb):0.0} MB ({Describe(p)}), launched as {Path.GetFileName(program.FileName)}");
-            Console.WriteLine($"minimal peak {ProcessMemory.Mb(m.PeakKb):0.0} MB ({Describe(m)})");
+            Console.WriteLine($"program peak {ProcessMemory.Mb(p.PeakKb):0.0} MB ({Describe(p)}), launched as {program.FileName}");
+            Console.WriteLine($"minimal peak {ProcessMemory.Mb(m.PeakKb):0.0} MB ({Describe(m)}), launched as {minimal.FileName}");
             if (programRun.Mappings is { } pm && minimalRun.Mappings is { } mm)
             {
                 MappingSizes.WriteLargestDifferences(pm, mm, 15, Console.Out);
@@ -115,10 +133,9 @@ public sealed class GameMemoryBenchmark : IBenchmark
 
     // The title view, a tap that starts the game, the board's opening, the presses one a second, and the rest of the
     // time as the program spends it (the end message, the title view).
-    private static void Play(int pid, ScriptedGame game, double titleSeconds, double pressSeconds)
+    private static void Play(WindowPointer pointer, ScriptedGame game, double titleSeconds, double pressSeconds)
     {
         var clock = Stopwatch.StartNew();
-        var pointer = WindowPointer.Find(pid, GameWindow.TITLE, TimeSpan.FromSeconds(10));
         SleepUntil(clock, titleSeconds);
         pointer.Click(game.Title);
         SleepUntil(clock, titleSeconds + 3);

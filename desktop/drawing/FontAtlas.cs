@@ -37,9 +37,6 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     /// <summary>The font file, or "built-in".</summary>
     public string Source { get; }
 
-    /// <summary>Loads the system font, falling back to raylib's; must be called with the window open.</summary>
-    public static FontAtlas Load(Log log) => Prepare()(log);
-
     /// <summary>
     /// The part of loading that needs no window, so that it can run on another thread while the window opens: finding
     /// the font, drawing its glyphs and building the atlas with its mipmaps. What it returns finishes the loading on the
@@ -131,7 +128,7 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
 
     // The atlas (grey and alpha, two bytes a pixel) followed by each smaller level down to one pixel, as the texture
     // upload expects them: each level's pixel the average of the 2 x 2 above it (of the 2 x 1 once a side is 1).
-    private static unsafe Raylib_cs.Image WithMipmaps(Raylib_cs.Image atlas)
+    internal static unsafe Raylib_cs.Image WithMipmaps(Raylib_cs.Image atlas)
     {
         int levels = 1, total = atlas.Width * atlas.Height * ATLAS_PIXEL_BYTES;
         for (int w = atlas.Width, h = atlas.Height; w > 1 || h > 1; levels++)
