@@ -20,12 +20,13 @@ public sealed class GameMemoryBenchmark : IBenchmark
     private const double MAX_EXTRA_MB = 30;
     private const int SEED = 5;
     private const double PRESS_SECONDS = 1.0;
+    private const int EXIT_MARGIN_SECONDS = 3;
 
     /// <inheritdoc />
     public string Name => "game-memory";
 
     /// <inheritdoc />
-    public string Description => $"peak resident memory over a minute on the title view and a game, against a minimal raylib window (SECONDS optional, at least {MIN_SECONDS}; then a PROGRAM other than this build's, such as a published one)";
+    public string Description => $"peak resident memory over a minute on the title view and a game, against a minimal raylib window ([SECONDS [PROGRAM MINIMAL]]: SECONDS at least {MIN_SECONDS}; a published program and a minimal one published alike)";
 
     /// <inheritdoc />
     public int Run(string[] args)
@@ -37,12 +38,22 @@ public sealed class GameMemoryBenchmark : IBenchmark
             return 2;
         }
 
-        // A program other than this build's, such as a published one: its launcher, or its assembly.
-        string programPath = args.Length > 1 ? Path.GetFullPath(args[1]) : typeof(DesktopApp).Assembly.Location;
-        if (!File.Exists(programPath))
+        // A published program and a minimal window program published the same way (bench/minimal), in place of this
+        // build's: the published minimal program takes the window's size and the frames to present.
+        if (args.Length is not (0 or 1 or 3))
         {
-            Console.Error.WriteLine($"game-memory: there is no program at \"{programPath}\".");
+            Console.Error.WriteLine("game-memory takes [SECONDS [PROGRAM MINIMAL]]: a published program goes with a minimal program published the same way.");
             return 2;
+        }
+
+        string? programPath = args.Length == 3 ? Path.GetFullPath(args[1]) : null, minimalPath = args.Length == 3 ? Path.GetFullPath(args[2]) : null;
+        foreach (var path in new[] { programPath, minimalPath })
+        {
+            if (path is not null && !File.Exists(path))
+            {
+                Console.Error.WriteLine($"game-memory: there is no program at \"{path}\".");
+                return 2;
+            }
         }
 
         if ((DisplayCheck.Problem() ?? WindowPointer.Problem()) is { } problem)
@@ -60,17 +71,21 @@ public sealed class GameMemoryBenchmark : IBenchmark
             Console.WriteLine($"title tap {game.Title}; presses {string.Join(" ", game.Presses)}");
         }
         double titleSeconds = seconds / 6.0;
-        string frames = (seconds * DesktopOptions.DEFAULT_FPS).ToString(CultureInfo.InvariantCulture);
+        // Both run a few seconds past the minute, so that the figure is read while they still run: how they close
+        // (the settings written, the libraries let go) is not part of it, and is reported beside it.
+        string frames = ((seconds + EXIT_MARGIN_SECONDS) * DesktopOptions.DEFAULT_FPS).ToString(CultureInfo.InvariantCulture);
         string folder = Path.Combine(Path.GetTempPath(), $"gemflood-bench-memory-{Environment.ProcessId}");
         string settings = Path.Combine(folder, "settings.json");
         Directory.CreateDirectory(folder);
         File.Delete(settings);
 
-        var program = ProgramLauncher.For(programPath,
-            ["--frames", frames, "--size", $"{width}x{height}", "--seed", SEED.ToString(CultureInfo.InvariantCulture), "--settings", settings]);
+        string size = width.ToString(CultureInfo.InvariantCulture), tall = height.ToString(CultureInfo.InvariantCulture);
+        var program = ProgramLauncher.For(programPath ?? typeof(DesktopApp).Assembly.Location,
+            ["--frames", frames, "--size", $"{size}x{tall}", "--seed", SEED.ToString(CultureInfo.InvariantCulture), "--settings", settings]);
         program.Environment[DesktopApp.REPORT_FIRST_FRAME_VARIABLE] = "1";
-        var minimal = ProgramLauncher.For(typeof(GameMemoryBenchmark).Assembly.Location,
-            [MinimalWindowProgram.ARGUMENT, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), frames]);
+        var minimal = minimalPath is not null
+            ? ProgramLauncher.For(minimalPath, [size, tall, frames])
+            : ProgramLauncher.For(typeof(GameMemoryBenchmark).Assembly.Location, [MinimalWindowProgram.ARGUMENT, size, tall, frames]);
 
         try
         {
@@ -81,16 +96,26 @@ public sealed class GameMemoryBenchmark : IBenchmark
                 throw new InvalidOperationException("The program presented no first frame within a minute.");
             }
 
-            Play(programRun.Pid, game, titleSeconds, pressSeconds);
-            var p = programRun.Finish(TimeSpan.FromSeconds(seconds * 3));
-            var m = minimalRun.Finish(TimeSpan.FromSeconds(seconds * 3));
+            var clock = Stopwatch.StartNew();
+            // Side by side rather than one over the other (raylib centres both): each draws its whole window, and the
+            // clicks reach the program, which is raised too in case the screen is too narrow for the two.
+            var pointer = WindowPointer.Find(programRun.Pid, GameWindow.TITLE, TimeSpan.FromSeconds(10));
+            WindowPointer.Find(minimalRun.Pid, GameWindow.TITLE, TimeSpan.FromSeconds(10)).MoveTo(width + 20, 0);
+            pointer.MoveTo(0, 0);
+            pointer.Raise();
+            Play(pointer, clock, game, titleSeconds, pressSeconds);
+            SleepUntil(clock, seconds);
+            var p = programRun.Latest();
+            var m = minimalRun.Latest();
+            var pExit = programRun.Finish(TimeSpan.FromSeconds(seconds * 3));
+            var mExit = minimalRun.Finish(TimeSpan.FromSeconds(seconds * 3));
             int played = GamesPlayed(settings);
             double extra = ProcessMemory.Mb(p.PeakKb) - ProcessMemory.Mb(m.PeakKb);
             bool pass = extra <= MAX_EXTRA_MB && played > 0;
-            Console.WriteLine($"game-memory: peak resident memory (VmHWM), {width} x {height}, {seconds} s each, side by side");
+            Console.WriteLine($"game-memory: peak resident memory (VmHWM) over {seconds} s, {width} x {height}, side by side");
             Console.WriteLine($"program: the title view {titleSeconds:0} s, then a game of board {game.Board}, {game.Presses.Count} greedy presses ({(game.Won ? "won" : "lost")} headless; games played: {played}), then the title view");
-            Console.WriteLine($"program peak {ProcessMemory.Mb(p.PeakKb):0.0} MB ({Describe(p)}), launched as {Path.GetFileName(program.FileName)}");
-            Console.WriteLine($"minimal peak {ProcessMemory.Mb(m.PeakKb):0.0} MB ({Describe(m)})");
+            Console.WriteLine($"program peak {ProcessMemory.Mb(p.PeakKb):0.0} MB ({Describe(p)}; to its exit {ProcessMemory.Mb(pExit.PeakKb):0.0} MB), launched as {program.FileName}");
+            Console.WriteLine($"minimal peak {ProcessMemory.Mb(m.PeakKb):0.0} MB ({Describe(m)}; to its exit {ProcessMemory.Mb(mExit.PeakKb):0.0} MB), launched as {minimal.FileName}");
             if (programRun.Mappings is { } pm && minimalRun.Mappings is { } mm)
             {
                 MappingSizes.WriteLargestDifferences(pm, mm, 15, Console.Out);
@@ -111,14 +136,12 @@ public sealed class GameMemoryBenchmark : IBenchmark
     }
 
     private static string Describe(ProcessMemory last) =>
-        $"at the last reading {ProcessMemory.Mb(last.ResidentKb):0.0} MB resident: {ProcessMemory.Mb(last.AnonymousKb):0.0} anonymous, {ProcessMemory.Mb(last.FileKb):0.0} file-backed and shared";
+        $"then {ProcessMemory.Mb(last.ResidentKb):0.0} MB resident: {ProcessMemory.Mb(last.AnonymousKb):0.0} anonymous, {ProcessMemory.Mb(last.FileKb):0.0} file-backed and shared";
 
     // The title view, a tap that starts the game, the board's opening, the presses one a second, and the rest of the
     // time as the program spends it (the end message, the title view).
-    private static void Play(int pid, ScriptedGame game, double titleSeconds, double pressSeconds)
+    private static void Play(WindowPointer pointer, Stopwatch clock, ScriptedGame game, double titleSeconds, double pressSeconds)
     {
-        var clock = Stopwatch.StartNew();
-        var pointer = WindowPointer.Find(pid, GameWindow.TITLE, TimeSpan.FromSeconds(10));
         SleepUntil(clock, titleSeconds);
         pointer.Click(game.Title);
         SleepUntil(clock, titleSeconds + 3);
@@ -156,6 +179,7 @@ public sealed class GameMemoryBenchmark : IBenchmark
         private readonly Process process;
         private readonly Thread reader;
         private readonly bool mappings;
+        private readonly object gate = new();
         private ProcessMemory? last;
 
         private WatchedRun(Process process, bool mappings)
@@ -187,6 +211,20 @@ public sealed class GameMemoryBenchmark : IBenchmark
         public static WatchedRun Start(ProcessStartInfo start, bool mappings) =>
             new(Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start."), mappings);
 
+        private ProcessMemory? Last
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return last;
+                }
+            }
+        }
+
+        /// <summary>The latest reading, taken at most a tenth of a second ago.</summary>
+        public ProcessMemory Latest() => Last ?? throw new InvalidOperationException($"The memory of {Path.GetFileName(process.StartInfo.FileName)} could not be read.");
+
         /// <summary>Waits for the process to end by itself and returns its last reading.</summary>
         public ProcessMemory Finish(TimeSpan timeout)
         {
@@ -196,7 +234,7 @@ public sealed class GameMemoryBenchmark : IBenchmark
             }
 
             reader.Join();
-            if (process.ExitCode != 0 || last is not { } reading)
+            if (process.ExitCode != 0 || Last is not { } reading)
             {
                 throw new InvalidOperationException($"{Path.GetFileName(process.StartInfo.FileName)} {string.Join(' ', process.StartInfo.ArgumentList)} exited with {process.ExitCode}.");
             }
@@ -210,7 +248,10 @@ public sealed class GameMemoryBenchmark : IBenchmark
             {
                 if (ProcessMemory.Read(Pid) is { } reading)
                 {
-                    last = reading;
+                    lock (gate)
+                    {
+                        last = reading;
+                    }
                 }
 
                 if (mappings && i % 10 == 0 && MappingSizes.Read(Pid) is { } sizes)

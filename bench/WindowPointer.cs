@@ -29,7 +29,7 @@ internal sealed class WindowPointer
         var waited = Stopwatch.StartNew();
         do
         {
-            var (code, output) = Run("search", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", $"^{title}$");
+            var (code, output) = Run("search", "--all", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", $"^{title}$");
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault(l => l.Length > 0 && l.All(char.IsDigit));
             if (code == 0 && id is not null)
             {
@@ -41,6 +41,12 @@ internal sealed class WindowPointer
         while (waited.Elapsed < timeout);
         throw new InvalidOperationException($"xdotool found no window \"{title}\" of process {pid} within {timeout.TotalSeconds:0} s.");
     }
+
+    /// <summary>Puts the window above the others, so that clicks reach it rather than a window over it.</summary>
+    public void Raise() => Do("windowraise", window);
+
+    /// <summary>Moves the window so that its top left corner is at a point of the screen.</summary>
+    public void MoveTo(int x, int y) => Do("windowmove", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Moves the pointer to a point of the window and clicks the left button, holding it as a hand would.</summary>
     public void Click((int x, int y) point)
