@@ -172,8 +172,8 @@ public sealed class GameMemoryBenchmark : IBenchmark
         return file.RootElement.TryGetProperty("ints", out var ints) && ints.TryGetProperty(GameStatistics.PLAYED_KEY, out var played) ? played.GetInt32() : 0;
     }
 
-    // A started process whose memory is read every tenth of a second until it exits: the peak only grows, so the last
-    // reading is the peak of its run. Asked for, its mappings are read too, once a second.
+    // A started process whose memory is read every tenth of a second until it exits; the highest peak read is the
+    // peak of its run. Asked for, its mappings are read too, once a second.
     private sealed class WatchedRun : IDisposable
     {
         private readonly Process process;
@@ -246,11 +246,12 @@ public sealed class GameMemoryBenchmark : IBenchmark
         {
             for (int i = 0; !process.HasExited; i++)
             {
+                // The peak only grows while the process lives; as it exits, its figures fall away.
                 if (ProcessMemory.Read(Pid) is { } reading)
                 {
                     lock (gate)
                     {
-                        last = reading;
+                        last = reading with { PeakKb = Math.Max(reading.PeakKb, last?.PeakKb ?? 0) };
                     }
                 }
 
