@@ -85,13 +85,9 @@ public static class TitleMenus
 
     private static StatsPanel BuildStatsPanel(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host, GameManager game)
     {
-        UITable table = BuildTable(world, menuArt, "Stats Panel", uiCamera, StatsSize);
+        UITable table = BuildFrame(world, art, menuArt, uiCamera, host, "Stats Panel", "Statistics", StatsSize, out MenuButton close);
         SceneObject root = table.SceneObject;
         float top = StatsSize.Y / 200f;
-        float right = StatsSize.X / 200f;
-        GameScene.AddLabel(world, "Title", root, new Vector2(0, top - 0.45f), "Statistics", 0.36f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
-        MenuButton close = CloseButton(world, art, root, new Vector2(right - 0.42f, top - 0.42f));
-        close.onPressed.RegisterAction(host.Close);
 
         string[] captions = ["Played", "Win %", "Streak", "Best streak"];
         var values = new TextLabel[captions.Length];
@@ -128,13 +124,9 @@ public static class TitleMenus
 
     private static SettingsPanel BuildSettingsPanel(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host)
     {
-        UITable table = BuildTable(world, menuArt, "Settings Panel", uiCamera, SettingsSize);
+        UITable table = BuildFrame(world, art, menuArt, uiCamera, host, "Settings Panel", "Settings", SettingsSize, out MenuButton close);
         SceneObject root = table.SceneObject;
         float top = SettingsSize.Y / 200f;
-        float right = SettingsSize.X / 200f;
-        GameScene.AddLabel(world, "Title", root, new Vector2(0, top - 0.45f), "Settings", 0.36f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
-        MenuButton close = CloseButton(world, art, root, new Vector2(right - 0.42f, top - 0.42f));
-        close.onPressed.RegisterAction(host.Close);
 
         LevelSlider music = Slider(world, art, menuArt, root, "Music", top - 1.25f, LevelSlider.Level.Music, art.Gems[1]);
         LevelSlider sound = Slider(world, art, menuArt, root, "Sounds", top - 2.2f, LevelSlider.Level.Sound, art.Gems[3]);
@@ -157,6 +149,19 @@ public static class TitleMenus
         });
         root.SetActive(false);
         return panel;
+    }
+
+    // What every panel has: its table, its title at the top and the close button in the top-right corner.
+    private static UITable BuildFrame(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host, string name, string title, Vector2 size, out MenuButton close)
+    {
+        UITable table = BuildTable(world, menuArt, name, uiCamera, size);
+        SceneObject root = table.SceneObject;
+        float top = size.Y / 200f;
+        float right = size.X / 200f;
+        GameScene.AddLabel(world, "Title", root, new Vector2(0, top - 0.45f), title, 0.36f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        close = CloseButton(world, art, root, new Vector2(right - 0.42f, top - 0.42f));
+        close.onPressed.RegisterAction(host.Close);
+        return table;
     }
 
     // A row with its caption above a track from -1.7 to 1.2, the thumb a gem, the level in percent at the right.
