@@ -147,7 +147,6 @@ public sealed class GameManager : Component
     private readonly WaitSeconds endWait = new(END_WAIT);
     // The sound names are made once: a move must not build strings.
     private static readonly string[] levelSounds = BuildLevelSounds();
-    private static readonly string[] scoreNumbers = BuildNumbers(MOVES);
 
     /// <summary>The one live game of the scene.</summary>
     public static GameManager? Instance => World.CurrentOrNull?.Singleton<GameManager>();
@@ -205,11 +204,7 @@ public sealed class GameManager : Component
     protected override void OnFirstFrame()
     {
         scoreStatic = scoreText?.Text ?? "";
-        scoreLabels = new string[scoreNumbers.Length];
-        for (int i = 0; i < scoreLabels.Length; i++)
-        {
-            scoreLabels[i] = string.Concat(scoreStatic, "\n", scoreNumbers[i]);
-        }
+        scoreLabels = NumberTexts.UpTo(MOVES, scoreStatic + "\n");
         scoreColor = scoreText?.Color ?? Color.White;
         bestScoreStatic = bestScoreText?.Text ?? "";
 
@@ -621,16 +616,5 @@ public sealed class GameManager : Component
         }
 
         return names;
-    }
-
-    private static string[] BuildNumbers(int max)
-    {
-        var numbers = new string[max + 1];
-        for (int i = 0; i <= max; i++)
-        {
-            numbers[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        return numbers;
     }
 }

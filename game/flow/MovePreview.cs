@@ -1,4 +1,3 @@
-using System.Globalization;
 using GemFlood.Platform;
 
 namespace GemFlood.Game;
@@ -130,11 +129,7 @@ public sealed class MovePreview : Component
             gained = new int[gems.Count];
             // Room to ring the whole board: grown as larger gains came, the list allocated in play.
             ringed.EnsureCapacity(gems.Count);
-            gainTexts = new string[gems.Count + 1];
-            for (int i = 0; i < gainTexts.Length; i++)
-            {
-                gainTexts[i] = "+" + i.ToString(CultureInfo.InvariantCulture);
-            }
+            gainTexts = NumberTexts.UpTo(gems.Count, "+");
         }
 
         for (int i = 0; i < cells.Length; i++)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using GemFlood.Audio;
 using GemFlood.Platform;
@@ -35,7 +34,7 @@ public sealed class LevelSlider : UISlider, IPanelControl
     /// <summary>How wide the focus mark behind the row is, world units.</summary>
     public float focusWidth = 4f;
 
-    private static readonly string[] percents = BuildPercents();
+    private static readonly string[] percents = NumberTexts.UpTo(100, suffix: "%");
 
     /// <inheritdoc />
     public float FocusWidth => focusWidth;
@@ -101,16 +100,5 @@ public sealed class LevelSlider : UISlider, IPanelControl
             Vector3 scale = fillBar.Transform.LocalScale;
             fillBar.Transform.LocalScale = new Vector3(length * 100f, scale.Y, 1f);
         }
-    }
-
-    private static string[] BuildPercents()
-    {
-        var list = new string[101];
-        for (int i = 0; i <= 100; i++)
-        {
-            list[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
-        }
-
-        return list;
     }
 }

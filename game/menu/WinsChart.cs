@@ -25,7 +25,7 @@ public sealed class WinsChart : Component
     /// <summary>The chart's foot, local y.</summary>
     public float foot;
 
-    private static readonly string[] numbers = BuildNumbers(99);
+    private static readonly string[] numbers = NumberTexts.UpTo(99);
 
     /// <summary>The number of wins each column shows, as last drawn.</summary>
     public int[] Shown { get; private set; } = [];
@@ -76,16 +76,5 @@ public sealed class WinsChart : Component
                 counts[c].Transform.LocalPosition = new Vector3(at.X, foot + tall + 0.24f, at.Z);
             }
         }
-    }
-
-    private static string[] BuildNumbers(int max)
-    {
-        var list = new string[max + 1];
-        for (int i = 0; i <= max; i++)
-        {
-            list[i] = i.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return list;
     }
 }
