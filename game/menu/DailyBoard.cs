@@ -76,7 +76,7 @@ public sealed class DailyBoard : Component
             ShowResult();
         }
 
-        if (World.Input.GetKeyDown(KeyCode.D) && (panels is null || !panels.ClaimsKeys) && CanPress(dailyButton))
+        if (World.Input.GetKeyDown(KeyCode.D) && (panels is null || !panels.ClaimsKeys) && KeyReach.CanPress(dailyButton))
         {
             Play();
         }
@@ -169,7 +169,4 @@ public sealed class DailyBoard : Component
             label.Text = text;
         }
     }
-
-    private static bool CanPress(MenuButton? button) =>
-        button.OrNull() is not null && button!.SceneObject.ActiveInHierarchy && button.Collider is { IsActiveAndEnabled: true };
 }

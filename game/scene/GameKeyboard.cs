@@ -38,7 +38,7 @@ public sealed class GameKeyboard : Component
     private int focus = -1;
 
     /// <summary>The shape button with the keyboard's focus, while it could be pressed; otherwise null.</summary>
-    public GemButton? FocusedButton => focus >= 0 && focus < gemButtons.Length && CanPress(gemButtons[focus]) ? gemButtons[focus] : null;
+    public GemButton? FocusedButton => focus >= 0 && focus < gemButtons.Length && KeyReach.CanPress(gemButtons[focus]) ? gemButtons[focus] : null;
 
     protected override void OnFrame()
     {
@@ -68,7 +68,7 @@ public sealed class GameKeyboard : Component
             }
         }
 
-        if (gemButtons.Length > 0 && CanPress(gemButtons[0]))
+        if (gemButtons.Length > 0 && KeyReach.CanPress(gemButtons[0]))
         {
             MoveFocus(input);
         }
@@ -153,12 +153,9 @@ public sealed class GameKeyboard : Component
         }
     }
 
-    private static bool CanPress(UIButton? button) =>
-        button.OrNull() is not null && button!.SceneObject.ActiveInHierarchy && button.Collider is { IsActiveAndEnabled: true };
-
     private static void Press<T>(T? button) where T : UIButton, IKeyboardPressable
     {
-        if (CanPress(button))
+        if (KeyReach.CanPress(button))
         {
             button!.PressByKey();
         }
