@@ -61,8 +61,8 @@ public sealed class GameStartBenchmark : IBenchmark
             ProcessStartInfo program, minimal;
             if (published is null)
             {
-                program = Launcher(typeof(DesktopApp).Assembly.Location, programArguments);
-                minimal = Launcher(typeof(GameStartBenchmark).Assembly.Location, [MinimalWindowProgram.ARGUMENT, .. size]);
+                program = ProgramLauncher.For(typeof(DesktopApp).Assembly.Location, programArguments);
+                minimal = ProgramLauncher.For(typeof(GameStartBenchmark).Assembly.Location, [MinimalWindowProgram.ARGUMENT, .. size]);
             }
             else
             {
@@ -154,27 +154,6 @@ public sealed class GameStartBenchmark : IBenchmark
             start.ArgumentList.Add(a);
         }
 
-        return start;
-    }
-
-    // The launcher the build made beside the assembly (what a player starts), else the runtime with the assembly.
-    private static ProcessStartInfo Launcher(string assembly, string[] arguments)
-    {
-        string host = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
-        var start = File.Exists(host) ? new ProcessStartInfo(host) : new ProcessStartInfo("dotnet");
-        if (!File.Exists(host))
-        {
-            start.ArgumentList.Add(assembly);
-        }
-
-        foreach (var a in arguments)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.UseShellExecute = false;
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
         return start;
     }
 

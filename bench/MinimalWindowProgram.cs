@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 
 namespace GemFlood.Bench;
@@ -14,6 +15,14 @@ internal static class MinimalWindowProgram
 
     /// <summary>The first argument that makes the benchmark runner this program instead.</summary>
     public const string ARGUMENT = "--minimal-window";
+
+    /// <summary>Runs as its command line asks, WIDTH HEIGHT [FRAMES]; 2 when it asks for something else.</summary>
+    public static int Run(string[] args) => args switch
+    {
+        [var w, var h] => Run(int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture)),
+        [var w, var h, var frames] => Run(int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture), int.Parse(frames, CultureInfo.InvariantCulture)),
+        _ => 2,
+    };
 
     /// <summary>Opens the window, presents one frame, says so, and closes.</summary>
     public static int Run(int width, int height) => Run(width, height, 1);

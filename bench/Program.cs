@@ -5,15 +5,9 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using GemFlood.Bench;
 
 // First of all, before anything else loads: the minimal window program that game-start starts as its floor.
-if (args is [MinimalWindowProgram.ARGUMENT, var w, var h])
+if (args is [MinimalWindowProgram.ARGUMENT, _, _] or [MinimalWindowProgram.ARGUMENT, _, _, _])
 {
-    return MinimalWindowProgram.Run(int.Parse(w, System.Globalization.CultureInfo.InvariantCulture), int.Parse(h, System.Globalization.CultureInfo.InvariantCulture));
-}
-
-if (args is [MinimalWindowProgram.ARGUMENT, var mw, var mh, var frames])
-{
-    var invariant = System.Globalization.CultureInfo.InvariantCulture;
-    return MinimalWindowProgram.Run(int.Parse(mw, invariant), int.Parse(mh, invariant), int.Parse(frames, invariant));
+    return MinimalWindowProgram.Run(args[1..]);
 }
 
 // The benchmark runner. Headless micro-benchmarks are BenchmarkDotNet classes (bench/micro/): options starting with

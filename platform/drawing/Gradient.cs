@@ -64,20 +64,7 @@ public sealed class Gradient : ICopiedOnClone
             return Color.White;
         }
 
-        int before = -1, after = -1;
-        for (int i = 0; i < colorKeys.Length; i++)
-        {
-            float kt = colorKeys[i].time;
-            if (kt <= t && (before < 0 || kt >= colorKeys[before].time))
-            {
-                before = i;
-            }
-
-            if (kt >= t && (after < 0 || kt < colorKeys[after].time))
-            {
-                after = i;
-            }
-        }
+        var (before, after) = KeysAround(colorKeys, t);
         if (after < 0)
         {
             return colorKeys[before].color;
@@ -100,20 +87,7 @@ public sealed class Gradient : ICopiedOnClone
             return 1f;
         }
 
-        int before = -1, after = -1;
-        for (int i = 0; i < alphaKeys.Length; i++)
-        {
-            float kt = alphaKeys[i].time;
-            if (kt <= t && (before < 0 || kt >= alphaKeys[before].time))
-            {
-                before = i;
-            }
-
-            if (kt >= t && (after < 0 || kt < alphaKeys[after].time))
-            {
-                after = i;
-            }
-        }
+        var (before, after) = KeysAround(alphaKeys, t);
         if (after < 0)
         {
             return alphaKeys[before].alpha;
@@ -127,6 +101,28 @@ public sealed class Gradient : ICopiedOnClone
         var a = alphaKeys[before];
         var b = alphaKeys[after];
         return b.time == a.time ? a.alpha : a.alpha + (b.alpha - a.alpha) * (t - a.time) / (b.time - a.time);
+    }
+
+    // Keys come in any order, so this is a walk over all of them rather than a search: the latest key at or before
+    // the time and the earliest at or after it, -1 where there is none. The struct constraint keeps the walk free of
+    // boxing: a line evaluates its ramp at every one of its points.
+    private static (int before, int after) KeysAround<TKey>(TKey[] keys, float t) where TKey : struct, IGradientKey
+    {
+        int before = -1, after = -1;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            float kt = keys[i].Time;
+            if (kt <= t && (before < 0 || kt >= keys[before].Time))
+            {
+                before = i;
+            }
+
+            if (kt >= t && (after < 0 || kt < keys[after].Time))
+            {
+                after = i;
+            }
+        }
+        return (before, after);
     }
 
     private static T[] CopyInto<T>(T[] current, T[]? source)

@@ -1,13 +1,15 @@
 namespace GemFlood.Platform;
 
 /// <summary>An opacity of a gradient at a time from 0 to 1.</summary>
-public struct GradientAlphaKey : IEquatable<GradientAlphaKey>
+public struct GradientAlphaKey : IEquatable<GradientAlphaKey>, IGradientKey
 {
     /// <summary>The key's opacity, 0 to 1.</summary>
     public float alpha;
 
     /// <summary>Where along the gradient, 0 to 1.</summary>
     public float time;
+
+    readonly float IGradientKey.Time => time;
 
     /// <summary>Makes a key.</summary>
     public GradientAlphaKey(float alpha, float time)

@@ -1,13 +1,15 @@
 namespace GemFlood.Platform;
 
 /// <summary>A colour of a gradient at a time from 0 to 1 (the colour's alpha is ignored; alpha has keys of its own).</summary>
-public struct GradientColorKey : IEquatable<GradientColorKey>
+public struct GradientColorKey : IEquatable<GradientColorKey>, IGradientKey
 {
     /// <summary>The key's colour.</summary>
     public Color color;
 
     /// <summary>Where along the gradient, 0 to 1.</summary>
     public float time;
+
+    readonly float IGradientKey.Time => time;
 
     /// <summary>Makes a key.</summary>
     public GradientColorKey(Color color, float time)

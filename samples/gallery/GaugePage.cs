@@ -81,7 +81,7 @@ public sealed class GaugePage : GalleryPage
 
     private static void AddReadout(GalleryPageContext page, UI_Gauge gauge, Vector2 at, float size)
     {
-        TextLabel label = page.AddLabel(gauge.Name + " angle", AngleReadout.For(0), at, size, GalleryArt.Ink);
+        TextLabel label = page.AddLabel(gauge.Name + " angle", DegreeTexts.For(0), at, size, GalleryArt.Ink);
         gauge.SceneObject.AddComponent<AngleReadout>(r =>
         {
             r.gauge = gauge;

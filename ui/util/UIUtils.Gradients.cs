@@ -19,50 +19,12 @@ public static partial class UIUtils
     }
 
     /// <summary>Whether two alpha key arrays hold the same alphas and times, key by key (exact comparison).</summary>
-    public static bool GradientAlphaKeyArrayEquals(GradientAlphaKey[] thisArray, GradientAlphaKey[] other)
-    {
-        if (thisArray.Length != other.Length)
-        {
-            return false;
-        }
-
-        for (int i = 0; i < thisArray.Length; i++)
-        {
-            if (thisArray[i].alpha != other[i].alpha)
-            {
-                return false;
-            }
-
-            if (thisArray[i].time != other[i].time)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    public static bool GradientAlphaKeyArrayEquals(GradientAlphaKey[] thisArray, GradientAlphaKey[] other) =>
+        thisArray.Length == other.Length && thisArray.AsSpan().SequenceEqual(other);
 
     /// <summary>Whether two colour key arrays hold the same colours (all four channels) and times, key by key (exact comparison).</summary>
-    public static bool GradientColorKeyArrayEquals(GradientColorKey[] thisArray, GradientColorKey[] other)
-    {
-        if (thisArray.Length != other.Length)
-        {
-            return false;
-        }
-
-        for (int i = 0; i < thisArray.Length; i++)
-        {
-            if (thisArray[i].color != other[i].color)
-            {
-                return false;
-            }
-
-            if (thisArray[i].time != other[i].time)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    public static bool GradientColorKeyArrayEquals(GradientColorKey[] thisArray, GradientColorKey[] other) =>
+        thisArray.Length == other.Length && thisArray.AsSpan().SequenceEqual(other);
 
     /// <summary>A new ramp with copies of the keys and the same mode.</summary>
     public static Gradient Copy(Gradient instance)

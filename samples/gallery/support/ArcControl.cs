@@ -24,8 +24,6 @@ public sealed class ArcControl : Component
     /// <summary>The arc's colour at 360 degrees.</summary>
     public Color toColor = Color.White;
 
-    private readonly DegreeTexts texts = new();
-
     /// <summary>Steps the slider on a key.</summary>
     protected override void OnFrame()
     {
@@ -55,7 +53,7 @@ public sealed class ArcControl : Component
         arc.ArcColor = Color.Lerp(fromColor, toColor, slider.Delta);
         if (label.IsLive())
         {
-            string text = texts.For(degrees);
+            string text = DegreeTexts.For(degrees);
             if (!ReferenceEquals(text, label.Text))
             {
                 label.Text = text;
