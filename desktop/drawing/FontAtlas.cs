@@ -12,8 +12,9 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     private const int LOAD_SIZE = 96;
     // raylib's own padding between a font's glyphs in the atlas.
     private const int GLYPH_PADDING = 4;
-    // The atlas is grey and alpha.
-    private const int ATLAS_PIXEL_BYTES = 2;
+    // The atlas's height is cut to its rows of glyphs, rounded up to a multiple of this, so that the first levels of
+    // its mipmaps halve it exactly and their texels stay aligned with the level above.
+    private const int HEIGHT_STEP = 64;
     private const int TABLE_SIZE = 0x2800;
     private const float LINE_SPACING = 1.15f;
     private readonly float[] advances = new float[TABLE_SIZE];
@@ -63,6 +64,11 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
                 Raylib.UnloadImage(atlas);
                 if (font.Texture.Id != 0)
                 {
+                    if (atlas.Format == PixelFormat.UncompressedGrayscale)
+                    {
+                        AlphaOnlyTexture.ShowRedAsAlpha(font.Texture.Id);
+                    }
+
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                     return new FontAtlas(font, owned: true, path);
                 }
@@ -121,40 +127,82 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
             glyphs[i].Image = default;
         }
 
-        var mipmapped = WithMipmaps(atlas);
+        var packed = Packed(atlas, recs, codepoints.Length, AlphaOnlyTexture.Available);
         Raylib.UnloadImage(atlas);
+        var mipmapped = WithMipmaps(packed);
+        Raylib.UnloadImage(packed);
         return (new Font { BaseSize = LOAD_SIZE, GlyphCount = codepoints.Length, GlyphPadding = GLYPH_PADDING, Recs = recs, Glyphs = glyphs }, mipmapped);
     }
 
-    // The atlas (grey and alpha, two bytes a pixel) followed by each smaller level down to one pixel, as the texture
-    // upload expects them: each level's pixel the average of the 2 x 2 above it (of the 2 x 1 once a side is 1).
+    // raylib's atlas is a power-of-two square or half square, grey and alpha, its grey all white, with the glyphs in
+    // rows from the top: about a third of it is empty, and half of each pixel says nothing. This one keeps the rows
+    // (whose rectangles stay as they are) and, when the GPU can show one channel as alpha, the alpha alone.
+    internal static unsafe Raylib_cs.Image Packed(Raylib_cs.Image atlas, Rectangle* recs, int count, bool alphaOnly)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++)
+        {
+            bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(bottom) + GLYPH_PADDING + HEIGHT_STEP - 1) / HEIGHT_STEP * HEIGHT_STEP);
+        int bytes = alphaOnly ? 1 : 2;
+        var result = new Raylib_cs.Image
+        {
+            Width = atlas.Width,
+            Height = height,
+            Mipmaps = 1,
+            Format = alphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
+            Data = Raylib.MemAlloc((uint)(atlas.Width * height * bytes)),
+        };
+        var source = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * height * 2);
+        var target = new Span<byte>(result.Data, atlas.Width * height * bytes);
+        if (alphaOnly)
+        {
+            for (int i = 0; i < target.Length; i++)
+            {
+                target[i] = source[2 * i + 1];
+            }
+        }
+        else
+        {
+            source.CopyTo(target);
+        }
+
+        return result;
+    }
+
+    // The atlas (one or two bytes a pixel, as its format says) followed by each smaller level down to one pixel, as
+    // the texture upload expects them: each level's pixel the average of the 2 x 2 above it (of the 2 x 1 once a side
+    // is 1).
     internal static unsafe Raylib_cs.Image WithMipmaps(Raylib_cs.Image atlas)
     {
-        int levels = 1, total = atlas.Width * atlas.Height * ATLAS_PIXEL_BYTES;
+        int pixelBytes = atlas.Format == PixelFormat.UncompressedGrayscale ? 1 : 2;
+        int levels = 1, total = atlas.Width * atlas.Height * pixelBytes;
         for (int w = atlas.Width, h = atlas.Height; w > 1 || h > 1; levels++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
-            total += w * h * ATLAS_PIXEL_BYTES;
+            total += w * h * pixelBytes;
         }
 
         var result = atlas;
         result.Data = Raylib.MemAlloc((uint)total);
         result.Mipmaps = levels;
         var all = new Span<byte>(result.Data, total);
-        new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * ATLAS_PIXEL_BYTES).CopyTo(all);
-        int from = 0, to = atlas.Width * atlas.Height * ATLAS_PIXEL_BYTES;
+        new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * pixelBytes).CopyTo(all);
+        int from = 0, to = atlas.Width * atlas.Height * pixelBytes;
         for (int w = atlas.Width, h = atlas.Height; w > 1 || h > 1;)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
             // The neighbour to the right and the one above, in bytes; none once that side is down to one pixel.
-            int right = w > 1 ? ATLAS_PIXEL_BYTES : 0, up = h > 1 ? w * ATLAS_PIXEL_BYTES : 0;
+            int right = w > 1 ? pixelBytes : 0, up = h > 1 ? w * pixelBytes : 0;
             for (int y = 0; y < nh; y++)
             {
-                int source = from + y * 2 * up, target = to + y * nw * ATLAS_PIXEL_BYTES;
-                for (int x = 0; x < nw; x++, source += 2 * right, target += ATLAS_PIXEL_BYTES)
+                int source = from + y * 2 * up, target = to + y * nw * pixelBytes;
+                for (int x = 0; x < nw; x++, source += 2 * right, target += pixelBytes)
                 {
-                    for (int c = 0; c < ATLAS_PIXEL_BYTES; c++)
+                    for (int c = 0; c < pixelBytes; c++)
                     {
                         int sum = all[source + c] + all[source + right + c] + all[source + up + c] + all[source + up + right + c];
                         all[target + c] = (byte)((sum + 2) >> 2);
@@ -163,7 +211,7 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
             }
 
             from = to;
-            to += nw * nh * ATLAS_PIXEL_BYTES;
+            to += nw * nh * pixelBytes;
             w = nw;
             h = nh;
         }

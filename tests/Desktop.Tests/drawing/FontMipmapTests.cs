@@ -31,4 +31,43 @@ public class FontMipmapTests
             Raylib.UnloadImage(atlas);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public unsafe void The_atlas_is_cut_to_its_rows_of_glyphs_and_keeps_only_alpha_where_the_GPU_can_show_it(bool alphaOnly)
+    {
+        // 2 x 256, grey and alpha, one glyph row ending at y = 70: cut to 70 + padding, rounded up to 128 rows.
+        const int width = 2, height = 256;
+        var atlas = new Raylib_cs.Image
+        {
+            Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
+            Data = Raylib.MemAlloc(width * height * 2),
+        };
+        var source = new Span<byte>(atlas.Data, width * height * 2);
+        for (int i = 0; i < width * height; i++)
+        {
+            source[2 * i] = 255;
+            source[2 * i + 1] = (byte)i;
+        }
+        var recs = stackalloc Rectangle[] { new(0, 4, 1, 30), new(1, 40, 1, 30) };
+
+        var packed = FontAtlas.Packed(atlas, recs, 2, alphaOnly);
+        try
+        {
+            Assert.Equal((width, 128), (packed.Width, packed.Height));
+            Assert.Equal(alphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha, packed.Format);
+            int bytes = alphaOnly ? 1 : 2;
+            var pixels = new ReadOnlySpan<byte>(packed.Data, width * 128 * bytes);
+            for (int i = 0; i < width * 128; i++)
+            {
+                Assert.Equal((byte)i, pixels[i * bytes + bytes - 1]);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(packed);
+            Raylib.UnloadImage(atlas);
+        }
+    }
 }
