@@ -20,17 +20,11 @@ internal static unsafe class AlphaOnlyTexture
 
     static AlphaOnlyTexture()
     {
-        // GL 1.1 entry points: every system's GL library exports them itself, and they act on the current context,
-        // the one the window library made.
-        if (!TryLoadGl(out var gl)
-            || !NativeLibrary.TryGetExport(gl, "glBindTexture", out var bind)
-            || !NativeLibrary.TryGetExport(gl, "glTexParameteriv", out var parameters))
+        if (Find("glBindTexture") is { } bind && Find("glTexParameteriv") is { } parameters)
         {
-            return;
+            bindTexture = (delegate* unmanaged<int, uint, void>)bind;
+            setParameters = (delegate* unmanaged<int, int, int*, void>)parameters;
         }
-
-        bindTexture = (delegate* unmanaged<int, uint, void>)bind;
-        setParameters = (delegate* unmanaged<int, int, int*, void>)parameters;
     }
 
     /// <summary>Whether one-channel textures can be shown as alpha on this system.</summary>
@@ -50,20 +44,36 @@ internal static unsafe class AlphaOnlyTexture
         bindTexture(TEXTURE_2D, 0);
     }
 
-    private static bool TryLoadGl(out IntPtr library)
+    // GL 1.1 entry points, which act on the current context, the one the window library made. On Linux they come
+    // from GLX, which the window library loads anyway (loading libGL besides would cost half a megabyte); elsewhere,
+    // and where GLX lacks them, the system's GL library exports them itself.
+    private static IntPtr? Find(string function)
     {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libOpenGL.so.0", "libGL.so"];
-        foreach (var name in names)
+        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libGLX.so.0", out var glx)
+            && NativeLibrary.TryGetExport(glx, "glXGetProcAddressARB", out var getProcAddress))
         {
-            if (NativeLibrary.TryLoad(name, out library))
+            var name = System.Text.Encoding.ASCII.GetBytes(function + "\0");
+            fixed (byte* n = name)
             {
-                return true;
+                var found = ((delegate* unmanaged<byte*, IntPtr>)getProcAddress)(n);
+                if (found != IntPtr.Zero)
+                {
+                    return found;
+                }
             }
         }
 
-        library = IntPtr.Zero;
-        return false;
+        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libOpenGL.so.0"];
+        foreach (var library in libraries)
+        {
+            if (NativeLibrary.TryLoad(library, out var gl) && NativeLibrary.TryGetExport(gl, function, out var found))
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }
