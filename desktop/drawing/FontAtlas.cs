@@ -12,9 +12,11 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     private const int LOAD_SIZE = 96;
     // raylib's own padding between a font's glyphs in the atlas.
     private const int GLYPH_PADDING = 4;
-    // The atlas's height is cut to its rows of glyphs, rounded up to a multiple of this, so that the first levels of
-    // its mipmaps halve it exactly and their texels stay aligned with the level above.
+    // The atlas is as high as its rows of glyphs, rounded up to a multiple of this, so that the first levels of its
+    // mipmaps halve it exactly and their texels stay aligned with the level above.
     private const int HEIGHT_STEP = 64;
+    // As wide as raylib makes it for these glyphs at this size: each glyph sits where raylib would put it.
+    private const int ATLAS_WIDTH = 2048;
     private const int TABLE_SIZE = 0x2800;
     private const float LINE_SPACING = 1.15f;
     private readonly float[] advances = new float[TABLE_SIZE];
@@ -83,7 +85,7 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
 
     private static FontAtlas BuiltIn() => new(Raylib.GetFontDefault(), owned: false, "built-in");
 
-    // What LoadFontEx does but the upload, with the atlas's mipmaps made here rather than by the GPU: on a software
+    // What LoadFontEx does but the upload, with the atlas packed and its mipmaps made here rather than by the GPU: on a software
     // renderer the driver's first mipmap build costs about a hundred milliseconds of the start, the box filter below a
     // few. It is the same 2 x 2 average the driver computes, so small text looks the same. The glyphs' own images are
     // dropped: text is drawn from the atlas alone. Null when the file cannot be read or holds no font.
@@ -112,64 +114,81 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
             return null;
         }
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LOAD_SIZE, GLYPH_PADDING, 0);
-        if (atlas.Data is null)
-        {
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            Raylib.MemFree(recs);
-            return null;
-        }
-
+        Rectangle* recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
+        var packed = Packed(glyphs, recs, codepoints.Length, LOAD_SIZE, AlphaOnlyTexture.Available);
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
 
-        var packed = Packed(atlas, recs, codepoints.Length, AlphaOnlyTexture.Available);
-        Raylib.UnloadImage(atlas);
         var mipmapped = WithMipmaps(packed);
         Raylib.UnloadImage(packed);
         return (new Font { BaseSize = LOAD_SIZE, GlyphCount = codepoints.Length, GlyphPadding = GLYPH_PADDING, Recs = recs, Glyphs = glyphs }, mipmapped);
     }
 
-    // raylib's atlas is a power-of-two square or half square, grey and alpha, its grey all white, with the glyphs in
-    // rows from the top: about a third of it is empty, and half of each pixel says nothing. This one keeps the rows
-    // (whose rectangles stay as they are) and, when the GPU can show one channel as alpha, the alpha alone.
-    internal static unsafe Raylib_cs.Image Packed(Raylib_cs.Image atlas, Rectangle* recs, int count, bool alphaOnly)
+    // The glyphs in rows from the top, each with the padding around it, as raylib packs them, in an atlas ATLAS_WIDTH
+    // wide and as high as its rows. raylib's own atlas is a power-of-two square or half square, grey and alpha with its
+    // grey all white: about a third of it empty and half of each pixel saying nothing, and built beside the glyphs'
+    // images, four megabytes more at the start. This one keeps only alpha when the GPU can show one channel as alpha.
+    // The glyphs' images are one channel, as the font's data gives them.
+    internal static unsafe Raylib_cs.Image Packed(GlyphInfo* glyphs, Rectangle* recs, int count, int fontSize, bool alphaOnly)
     {
-        float bottom = 0;
+        int rowHeight = fontSize + 2 * GLYPH_PADDING;
+        int x = GLYPH_PADDING, y = GLYPH_PADDING;
         for (int i = 0; i < count; i++)
         {
-            bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+            int w = glyphs[i].Image.Width;
+            if (x >= ATLAS_WIDTH - w - 2 * GLYPH_PADDING)
+            {
+                x = GLYPH_PADDING;
+                y += rowHeight;
+            }
+
+            recs[i] = new Rectangle(x, y, w, glyphs[i].Image.Height);
+            x += w + 2 * GLYPH_PADDING;
         }
 
-        int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(bottom) + GLYPH_PADDING + HEIGHT_STEP - 1) / HEIGHT_STEP * HEIGHT_STEP);
+        int height = (y + rowHeight + HEIGHT_STEP - 1) / HEIGHT_STEP * HEIGHT_STEP;
         int bytes = alphaOnly ? 1 : 2;
-        var result = new Raylib_cs.Image
+        var atlas = new Raylib_cs.Image
         {
-            Width = atlas.Width,
+            Width = ATLAS_WIDTH,
             Height = height,
             Mipmaps = 1,
             Format = alphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
-            Data = Raylib.MemAlloc((uint)(atlas.Width * height * bytes)),
+            Data = Raylib.MemAlloc((uint)(ATLAS_WIDTH * height * bytes)),
         };
-        var source = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * height * 2);
-        var target = new Span<byte>(result.Data, atlas.Width * height * bytes);
-        if (alphaOnly)
+        var target = new Span<byte>(atlas.Data, ATLAS_WIDTH * height * bytes);
+        target.Clear();
+        if (!alphaOnly)
         {
-            for (int i = 0; i < target.Length; i++)
+            for (int p = 0; p < target.Length; p += 2)
             {
-                target[i] = source[2 * i + 1];
+                target[p] = 255;
             }
         }
-        else
+
+        for (int i = 0; i < count; i++)
         {
-            source.CopyTo(target);
+            var image = glyphs[i].Image;
+            if (image.Data is null)
+            {
+                continue;
+            }
+
+            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+            int left = (int)recs[i].X, top = (int)recs[i].Y;
+            for (int row = 0; row < image.Height; row++)
+            {
+                for (int column = 0; column < image.Width; column++)
+                {
+                    target[((top + row) * ATLAS_WIDTH + left + column) * bytes + bytes - 1] = source[row * image.Width + column];
+                }
+            }
         }
 
-        return result;
+        return atlas;
     }
 
     // The atlas (one or two bytes a pixel, as its format says) followed by each smaller level down to one pixel, as
