@@ -12,8 +12,11 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     private const int LOAD_SIZE = 96;
     // raylib's own padding between a font's glyphs in the atlas.
     private const int GLYPH_PADDING = 4;
-    // The atlas is grey and alpha.
-    private const int ATLAS_PIXEL_BYTES = 2;
+    // The atlas is as high as its rows of glyphs, rounded up to a multiple of this, so that the first levels of its
+    // mipmaps halve it exactly and their texels stay aligned with the level above.
+    private const int HEIGHT_STEP = 64;
+    // As wide as raylib makes it for these glyphs at this size: each glyph sits where raylib would put it.
+    private const int ATLAS_WIDTH = 2048;
     private const int TABLE_SIZE = 0x2800;
     private const float LINE_SPACING = 1.15f;
     private readonly float[] advances = new float[TABLE_SIZE];
@@ -63,6 +66,11 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
                 Raylib.UnloadImage(atlas);
                 if (font.Texture.Id != 0)
                 {
+                    if (atlas.Format == PixelFormat.UncompressedGrayscale)
+                    {
+                        AlphaOnlyTexture.ShowRedAsAlpha(font.Texture.Id);
+                    }
+
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                     return new FontAtlas(font, owned: true, path);
                 }
@@ -77,7 +85,7 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
 
     private static FontAtlas BuiltIn() => new(Raylib.GetFontDefault(), owned: false, "built-in");
 
-    // What LoadFontEx does but the upload, with the atlas's mipmaps made here rather than by the GPU: on a software
+    // What LoadFontEx does but the upload, with the atlas packed and its mipmaps made here rather than by the GPU: on a software
     // renderer the driver's first mipmap build costs about a hundred milliseconds of the start, the box filter below a
     // few. It is the same 2 x 2 average the driver computes, so small text looks the same. The glyphs' own images are
     // dropped: text is drawn from the atlas alone. Null when the file cannot be read or holds no font.
@@ -106,55 +114,114 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
             return null;
         }
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LOAD_SIZE, GLYPH_PADDING, 0);
-        if (atlas.Data is null)
-        {
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            Raylib.MemFree(recs);
-            return null;
-        }
-
+        Rectangle* recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
+        var packed = Packed(glyphs, recs, codepoints.Length, LOAD_SIZE, AlphaOnlyTexture.Available);
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
 
-        var mipmapped = WithMipmaps(atlas);
-        Raylib.UnloadImage(atlas);
+        var mipmapped = WithMipmaps(packed);
+        Raylib.UnloadImage(packed);
         return (new Font { BaseSize = LOAD_SIZE, GlyphCount = codepoints.Length, GlyphPadding = GLYPH_PADDING, Recs = recs, Glyphs = glyphs }, mipmapped);
     }
 
-    // The atlas (grey and alpha, two bytes a pixel) followed by each smaller level down to one pixel, as the texture
-    // upload expects them: each level's pixel the average of the 2 x 2 above it (of the 2 x 1 once a side is 1).
+    // The glyphs in rows from the top, each with the padding around it, as raylib packs them, in an atlas ATLAS_WIDTH
+    // wide and as high as its rows. raylib's own atlas is a power-of-two square or half square, grey and alpha with its
+    // grey all white: about a third of it empty and half of each pixel saying nothing, and built beside the glyphs'
+    // images, four megabytes more at the start. This one keeps only alpha when the GPU can show one channel as alpha.
+    // The glyphs' images are one channel, as the font's data gives them.
+    internal static unsafe Raylib_cs.Image Packed(GlyphInfo* glyphs, Rectangle* recs, int count, int fontSize, bool alphaOnly)
+    {
+        int rowHeight = fontSize + 2 * GLYPH_PADDING;
+        int x = GLYPH_PADDING, y = GLYPH_PADDING;
+        for (int i = 0; i < count; i++)
+        {
+            int w = glyphs[i].Image.Width;
+            if (x >= ATLAS_WIDTH - w - 2 * GLYPH_PADDING)
+            {
+                x = GLYPH_PADDING;
+                y += rowHeight;
+            }
+
+            recs[i] = new Rectangle(x, y, w, glyphs[i].Image.Height);
+            x += w + 2 * GLYPH_PADDING;
+        }
+
+        int height = (y + rowHeight + HEIGHT_STEP - 1) / HEIGHT_STEP * HEIGHT_STEP;
+        int bytes = alphaOnly ? 1 : 2;
+        var atlas = new Raylib_cs.Image
+        {
+            Width = ATLAS_WIDTH,
+            Height = height,
+            Mipmaps = 1,
+            Format = alphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
+            Data = Raylib.MemAlloc((uint)(ATLAS_WIDTH * height * bytes)),
+        };
+        var target = new Span<byte>(atlas.Data, ATLAS_WIDTH * height * bytes);
+        target.Clear();
+        if (!alphaOnly)
+        {
+            for (int p = 0; p < target.Length; p += 2)
+            {
+                target[p] = 255;
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (image.Data is null)
+            {
+                continue;
+            }
+
+            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+            int left = (int)recs[i].X, top = (int)recs[i].Y;
+            for (int row = 0; row < image.Height; row++)
+            {
+                for (int column = 0; column < image.Width; column++)
+                {
+                    target[((top + row) * ATLAS_WIDTH + left + column) * bytes + bytes - 1] = source[row * image.Width + column];
+                }
+            }
+        }
+
+        return atlas;
+    }
+
+    // The atlas (one or two bytes a pixel, as its format says) followed by each smaller level down to one pixel, as
+    // the texture upload expects them: each level's pixel the average of the 2 x 2 above it (of the 2 x 1 once a side
+    // is 1).
     internal static unsafe Raylib_cs.Image WithMipmaps(Raylib_cs.Image atlas)
     {
-        int levels = 1, total = atlas.Width * atlas.Height * ATLAS_PIXEL_BYTES;
+        int pixelBytes = atlas.Format == PixelFormat.UncompressedGrayscale ? 1 : 2;
+        int levels = 1, total = atlas.Width * atlas.Height * pixelBytes;
         for (int w = atlas.Width, h = atlas.Height; w > 1 || h > 1; levels++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
-            total += w * h * ATLAS_PIXEL_BYTES;
+            total += w * h * pixelBytes;
         }
 
         var result = atlas;
         result.Data = Raylib.MemAlloc((uint)total);
         result.Mipmaps = levels;
         var all = new Span<byte>(result.Data, total);
-        new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * ATLAS_PIXEL_BYTES).CopyTo(all);
-        int from = 0, to = atlas.Width * atlas.Height * ATLAS_PIXEL_BYTES;
+        new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * pixelBytes).CopyTo(all);
+        int from = 0, to = atlas.Width * atlas.Height * pixelBytes;
         for (int w = atlas.Width, h = atlas.Height; w > 1 || h > 1;)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
             // The neighbour to the right and the one above, in bytes; none once that side is down to one pixel.
-            int right = w > 1 ? ATLAS_PIXEL_BYTES : 0, up = h > 1 ? w * ATLAS_PIXEL_BYTES : 0;
+            int right = w > 1 ? pixelBytes : 0, up = h > 1 ? w * pixelBytes : 0;
             for (int y = 0; y < nh; y++)
             {
-                int source = from + y * 2 * up, target = to + y * nw * ATLAS_PIXEL_BYTES;
-                for (int x = 0; x < nw; x++, source += 2 * right, target += ATLAS_PIXEL_BYTES)
+                int source = from + y * 2 * up, target = to + y * nw * pixelBytes;
+                for (int x = 0; x < nw; x++, source += 2 * right, target += pixelBytes)
                 {
-                    for (int c = 0; c < ATLAS_PIXEL_BYTES; c++)
+                    for (int c = 0; c < pixelBytes; c++)
                     {
                         int sum = all[source + c] + all[source + right + c] + all[source + up + c] + all[source + up + right + c];
                         all[target + c] = (byte)((sum + 2) >> 2);
@@ -163,7 +230,7 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
             }
 
             from = to;
-            to += nw * nh * ATLAS_PIXEL_BYTES;
+            to += nw * nh * pixelBytes;
             w = nw;
             h = nh;
         }

@@ -31,4 +31,53 @@ public class FontMipmapTests
             Raylib.UnloadImage(atlas);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public unsafe void Glyphs_are_packed_in_rows_as_high_as_needed_keeping_only_alpha_where_the_GPU_can_show_it(bool alphaOnly)
+    {
+        // Size 20, padding 4: rows 28 high. Glyphs 1000, 1000 and 10 wide fill the first row of 2048; the fourth,
+        // 30 wide, starts the second at y = 32, so the atlas is 32 + 28 = 60 rows, rounded up to 64.
+        int[] widths = [1000, 1000, 10, 30];
+        var glyphs = stackalloc GlyphInfo[widths.Length];
+        for (int i = 0; i < widths.Length; i++)
+        {
+            var data = (byte*)Raylib.MemAlloc((uint)(widths[i] * 2));
+            for (int p = 0; p < widths[i] * 2; p++)
+            {
+                data[p] = (byte)(i * 50 + 1 + p % 7);
+            }
+            glyphs[i].Image = new Raylib_cs.Image { Width = widths[i], Height = 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale, Data = data };
+        }
+        var recs = stackalloc Rectangle[widths.Length];
+
+        var packed = FontAtlas.Packed(glyphs, recs, widths.Length, 20, alphaOnly);
+        try
+        {
+            Assert.Equal((2048, 64), (packed.Width, packed.Height));
+            Assert.Equal(alphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha, packed.Format);
+            Assert.Equal<(float, float)>([(4, 4), (1012, 4), (2020, 4), (4, 32)], Enumerable.Range(0, 4).Select(i => (recs[i].X, recs[i].Y)));
+            int bytes = alphaOnly ? 1 : 2;
+            var pixels = (byte*)packed.Data;
+            byte Alpha(int x, int y) => pixels[(y * 2048 + x) * bytes + bytes - 1];
+            Assert.Equal(glyphs[3].Image.Width, (int)recs[3].Width);
+            Assert.Equal(((byte*)glyphs[3].Image.Data)[30 + 5], Alpha(4 + 5, 33));
+            Assert.Equal(((byte*)glyphs[1].Image.Data)[999], Alpha(1012 + 999, 4));
+            Assert.Equal(0, Alpha(3, 4));
+            Assert.Equal(0, Alpha(1012 + 1000, 4));
+            if (!alphaOnly)
+            {
+                Assert.Equal(255, pixels[(33 * 2048 + 9) * 2]);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(packed);
+            for (int i = 0; i < widths.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+            }
+        }
+    }
 }
