@@ -80,6 +80,22 @@ public class RealSoundTests
         Assert.True(after < 0.001, $"After the clip's end the recording's RMS was {after:0.0000}; silence is below 0.001.");
     }
 
+    [SoundFact]
+    public void A_short_clip_is_heard_to_its_end()
+    {
+        // Silent for its first half and a tone in its second: only a clip played to its end is heard at all.
+        TestEnvironment.RequireSoundServer();
+        var clip = Tone(523, 0.6f, 0.5f);
+        Array.Clear(clip.Samples!, 0, clip.Samples!.Length / 2);
+        AudioSource? source = null;
+        using var app = TestApp.Open(world => source = world.CreateObject("Late tone").AddComponent<AudioSource>(a => a.Clip = clip));
+        app.RunFor(0.2);
+
+        double heard = Record(app, () => source!.Play());
+
+        Assert.True(heard > 0.05, $"The clip's second half recorded at RMS {heard:0.0000}.");
+    }
+
     private static double Record(DesktopApp app, Action play)
     {
         double loudest;
