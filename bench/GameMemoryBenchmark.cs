@@ -26,11 +26,19 @@ public sealed class GameMemoryBenchmark : IBenchmark
     public string Name => "game-memory";
 
     /// <inheritdoc />
-    public string Description => $"peak resident memory over a minute on the title view and a game, against a minimal raylib window ([SECONDS [PROGRAM MINIMAL]]: SECONDS at least {MIN_SECONDS}; a published program and a minimal one published alike)";
+    public string Description => $"peak resident memory over a minute on the title view and a game, against a minimal raylib window ([SECONDS [PROGRAM MINIMAL]] [--drawing]: SECONDS at least {MIN_SECONDS}; a published program and a minimal one published alike; --drawing has the minimal window draw a text and a picture, a reference beside the bar)";
 
     /// <inheritdoc />
     public int Run(string[] args)
     {
+        // Any drawing costs the software renderer its shader compiler's code (about 11 MB here): a minimal window that
+        // draws shows how much of the difference that is. The bar is held against the one that only clears.
+        bool drawingMinimal = args is [.., "--drawing"];
+        if (drawingMinimal)
+        {
+            args = args[..^1];
+        }
+
         int seconds = DEFAULT_SECONDS;
         if (args.Length > 0 && !(int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out seconds) && seconds >= MIN_SECONDS))
         {
@@ -42,7 +50,7 @@ public sealed class GameMemoryBenchmark : IBenchmark
         // build's: the published minimal program takes the window's size and the frames to present.
         if (args.Length is not (0 or 1 or 3))
         {
-            Console.Error.WriteLine("game-memory takes [SECONDS [PROGRAM MINIMAL]]: a published program goes with a minimal program published the same way.");
+            Console.Error.WriteLine("game-memory takes [SECONDS [PROGRAM MINIMAL]] [--drawing]: a published program goes with a minimal program published the same way.");
             return 2;
         }
 
@@ -83,9 +91,10 @@ public sealed class GameMemoryBenchmark : IBenchmark
         var program = ProgramLauncher.For(programPath ?? typeof(DesktopApp).Assembly.Location,
             ["--frames", frames, "--size", $"{size}x{tall}", "--seed", SEED.ToString(CultureInfo.InvariantCulture), "--settings", settings]);
         program.Environment[DesktopApp.REPORT_FIRST_FRAME_VARIABLE] = "1";
+        string[] minimalArguments = drawingMinimal ? [size, tall, frames, MinimalWindowProgram.DRAWING] : [size, tall, frames];
         var minimal = minimalPath is not null
-            ? ProgramLauncher.For(minimalPath, [size, tall, frames])
-            : ProgramLauncher.For(typeof(GameMemoryBenchmark).Assembly.Location, [MinimalWindowProgram.ARGUMENT, size, tall, frames]);
+            ? ProgramLauncher.For(minimalPath, minimalArguments)
+            : ProgramLauncher.For(typeof(GameMemoryBenchmark).Assembly.Location, [MinimalWindowProgram.ARGUMENT, .. minimalArguments]);
 
         try
         {
@@ -111,17 +120,21 @@ public sealed class GameMemoryBenchmark : IBenchmark
             var mExit = minimalRun.Finish(TimeSpan.FromSeconds(seconds * 3));
             int played = GamesPlayed(settings);
             double extra = ProcessMemory.Mb(p.PeakKb) - ProcessMemory.Mb(m.PeakKb);
-            bool pass = extra <= MAX_EXTRA_MB && played > 0;
+            // The bar belongs to the minimal window that only clears; against the drawing one the figure is a reference.
+            bool pass = (drawingMinimal || extra <= MAX_EXTRA_MB) && played > 0;
             Console.WriteLine($"game-memory: peak resident memory (VmHWM) over {seconds} s, {width} x {height}, side by side");
             Console.WriteLine($"program: the title view {titleSeconds:0} s, then a game of board {game.Board}, {game.Presses.Count} greedy presses ({(game.Won ? "won" : "lost")} headless; games played: {played}), then the title view");
             Console.WriteLine($"program peak {ProcessMemory.Mb(p.PeakKb):0.0} MB ({Describe(p)}; to its exit {ProcessMemory.Mb(pExit.PeakKb):0.0} MB), launched as {program.FileName}");
-            Console.WriteLine($"minimal peak {ProcessMemory.Mb(m.PeakKb):0.0} MB ({Describe(m)}; to its exit {ProcessMemory.Mb(mExit.PeakKb):0.0} MB), launched as {minimal.FileName}");
+            Console.WriteLine($"minimal{(drawingMinimal ? " (drawing a text and a turning picture each frame)" : "")} peak {ProcessMemory.Mb(m.PeakKb):0.0} MB ({Describe(m)}; to its exit {ProcessMemory.Mb(mExit.PeakKb):0.0} MB), launched as {minimal.FileName}");
             if (programRun.Mappings is { } pm && minimalRun.Mappings is { } mm)
             {
                 MappingSizes.WriteLargestDifferences(pm, mm, 15, Console.Out);
             }
 
-            Console.WriteLine($"difference {extra:+0.0;-0.0} MB, ratio {(double)p.PeakKb / m.PeakKb:0.00}  {(pass ? "pass" : "FAIL")} (at most +{MAX_EXTRA_MB:0} MB{(played > 0 ? "" : "; and no game was recorded as played")})");
+            string verdict = drawingMinimal
+                ? (played > 0 ? "reference (the bar of +" + MAX_EXTRA_MB.ToString("0", CultureInfo.InvariantCulture) + " MB is held against the minimal window that only clears)" : "FAIL (no game was recorded as played)")
+                : $"{(pass ? "pass" : "FAIL")} (at most +{MAX_EXTRA_MB:0} MB{(played > 0 ? "" : "; and no game was recorded as played")})";
+            Console.WriteLine($"difference {extra:+0.0;-0.0} MB, ratio {(double)p.PeakKb / m.PeakKb:0.00}  {verdict}");
             return pass ? 0 : 1;
         }
         catch (InvalidOperationException e)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Raylib_cs;
 
 namespace GemFlood.Bench;
@@ -16,22 +17,30 @@ internal static class MinimalWindowProgram
     /// <summary>The first argument that makes the benchmark runner this program instead.</summary>
     public const string ARGUMENT = "--minimal-window";
 
-    /// <summary>Runs as its command line asks, WIDTH HEIGHT [FRAMES]; 2 when it asks for something else.</summary>
+    /// <summary>The last argument that makes it draw a text and a picture in each frame rather than only clear it.</summary>
+    public const string DRAWING = "drawing";
+
+    /// <summary>Runs as its command line asks, WIDTH HEIGHT [FRAMES [drawing]]; 2 when it asks for something else.</summary>
     public static int Run(string[] args) => args switch
     {
-        [var w, var h] => Run(int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture)),
-        [var w, var h, var frames] => Run(int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture), int.Parse(frames, CultureInfo.InvariantCulture)),
+        [var w, var h] => Run(Number(w), Number(h)),
+        [var w, var h, var frames] => Run(Number(w), Number(h), Number(frames)),
+        [var w, var h, var frames, DRAWING] => Run(Number(w), Number(h), Number(frames), drawing: true),
         _ => 2,
     };
+
+    private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
     /// <summary>Opens the window, presents one frame, says so, and closes.</summary>
     public static int Run(int width, int height) => Run(width, height, 1);
 
     /// <summary>
     /// Opens the window, presents <paramref name="frames"/> cleared frames (more than one at the program's default 60
-    /// a second, as game-memory runs it beside the program), says when the first is up, and closes.
+    /// a second, as game-memory runs it beside the program), says when the first is up, and closes. A drawing one
+    /// also draws a line of raylib's own text and a turned picture in each frame: what any program that draws at all
+    /// holds more (the driver compiles its shaders), without anything of the game's.
     /// </summary>
-    public static int Run(int width, int height, int frames)
+    public static int Run(int width, int height, int frames, bool drawing = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -41,16 +50,36 @@ internal static class MinimalWindowProgram
             Raylib.SetTargetFPS(60);
         }
 
+        var picture = default(Texture2D);
+        if (drawing)
+        {
+            var image = Raylib.GenImageChecked(64, 64, 8, 8, Color.Gold, Color.DarkBlue);
+            picture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
+        }
+
         for (int i = 0; i < frames; i++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
+            if (drawing)
+            {
+                Raylib.DrawText("Tap to play", 20, 20, 40, Color.White);
+                Raylib.DrawTexturePro(picture, new Rectangle(0, 0, 64, 64), new Rectangle(width / 2f, height / 2f, 300, 300), new Vector2(150, 150), i % 360, Color.White);
+            }
+
             Raylib.EndDrawing();
             if (i == 0)
             {
                 Console.Out.WriteLine(FIRST_FRAME_MARK);
                 Console.Out.Flush();
             }
+        }
+
+        if (drawing)
+        {
+            Raylib.UnloadTexture(picture);
         }
 
         Raylib.CloseWindow();

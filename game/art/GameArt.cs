@@ -39,8 +39,15 @@ public sealed class GameArt
     /// <summary>The file of the painted pictures, under the program's folder.</summary>
     public const string SHIPPED_FILE = "art/game.sprites";
 
-    /// <summary>Width of one repeat of the background's pattern, world units; the background glides by this much.</summary>
-    public const float PATTERN_PERIOD = 1.8f;
+    /// <summary>
+    /// Width of one repeat of the background's pattern, world units: two columns of its diamonds, the second shifted
+    /// half a diamond up. The background glides by this much, so that the jump back to the glide's start lands on the
+    /// same picture.
+    /// </summary>
+    public const float PATTERN_PERIOD = 1.2f;
+
+    /// <summary>Pixels per world unit of the background: half the screen's density, for the sky is soft and its pattern faint.</summary>
+    public const float BACKGROUND_PPU = SCREEN_PPU / 2f;
 
     private GameArt()
     {
@@ -70,7 +77,11 @@ public sealed class GameArt
     /// <summary>The par banner's size in world units.</summary>
     public static Vector2 ParBannerSize { get; } = ScreenUnits(BANNER_WIDTH, PAR_BANNER_HEIGHT);
 
-    /// <summary>The sky with its faint pattern, wider than the screen by one pattern period.</summary>
+    /// <summary>
+    /// One pattern period of the sky with its faint pattern, its left edge on its object's position: the scene lays
+    /// copies side by side, one period apart, across the view. Each copy is half a pixel wider than the period, so that
+    /// neighbours overlap where they meet, over the same colours, and no gap can open between them.
+    /// </summary>
     public Sprite Background { get; private init; } = null!;
 
     /// <summary>The cover that comes down over the title.</summary>
@@ -267,13 +278,12 @@ public sealed class GameArt
 
     private static Sprite PaintBackground()
     {
-        // One pattern period wider than the screen, so that gliding by one period and jumping back is invisible.
-        // Painted at half the screen's density: the sky is soft and its pattern faint.
-        const float ppu = SCREEN_PPU / 2f;
-        int width = (int)((WIDEST_VIEW + PATTERN_PERIOD + 0.4f) * ppu);
-        int height = (int)(9.8f * ppu);
+        // The sky and its shading change only from row to row and the pattern repeats every period: one period (and
+        // two columns more, which the overlap of neighbours samples) costs the GPU a fifteenth of a screen-wide picture.
+        int period = (int)MathF.Round(PATTERN_PERIOD * BACKGROUND_PPU);
+        int width = period + 2;
+        int height = (int)(9.8f * BACKGROUND_PPU);
         var pixels = new Color[width * height];
-        int period = (int)(PATTERN_PERIOD * ppu);
         var lineColor = Color.FromHex("#6A5CFF");
         Parallel.For(0, height, y =>
         {
@@ -281,8 +291,8 @@ public sealed class GameArt
             Color sky = Color.Lerp(GemPalette.SkyBottom, GemPalette.SkyTop, v);
             for (int x = 0; x < width; x++)
             {
-                // Faint diamonds on a lattice whose period divides the glide.
-                float cell = period / 3f;
+                // Faint diamonds, every other column of them shifted half a diamond up: two columns make the period.
+                float cell = period / 2f;
                 float lx = (x % cell) - cell / 2f;
                 float ly = ((y + (int)((x / cell) % 2) * cell / 2f) % cell) - cell / 2f;
                 float diamond = MathF.Abs(lx) + MathF.Abs(ly);
@@ -293,7 +303,11 @@ public sealed class GameArt
             }
         });
 
-        return ToSprite(pixels, width, height, ppu, "background");
+        var texture = ToSprite(pixels, width, height, BACKGROUND_PPU, "background").Texture;
+        // From the middle of the first column to half a column past the period: sampled between pixels, every point
+        // of it blends the two columns that the next period's copy blends at the same place.
+        var rect = new Rect(0.5f, 0, period + 0.5f, height);
+        return new Sprite(texture, rect, new Vector2(0f, 0.5f), BACKGROUND_PPU, "background");
     }
 
     private static Sprite PaintCover()

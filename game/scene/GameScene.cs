@@ -50,6 +50,13 @@ public static class GameScene
     private const float PANEL_X = 0.5f;
     private const float LANDSCAPE_MESSAGE_Y = 1.85f;
 
+    // The background's glide, world units a second.
+    private const float GLIDE_SPEED = 0.075f;
+
+    // Where the sky's first period begins, left of the glide's middle: past the widest view's left edge at the glide's
+    // start, at a phase of the pattern chosen once; moving it by whole periods changes nothing on screen.
+    private const float SKY_LEFT = -9.32f;
+
     // Drawing order, back to front.
     private const int ORDER_BACKGROUND = -100;
     internal const int ORDER_TITLE = 0;
@@ -257,8 +264,18 @@ public static class GameScene
         var to = world.CreateObject("Glide To", root).Transform;
         to.Position = new Vector3(-GameArt.PATTERN_PERIOD / 2f, 0, 0);
         var sky = world.CreateObject("Sky", root);
-        sky.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Background; r.SortingOrder = ORDER_BACKGROUND; });
-        root.AddComponent<BackgroundParallax>(p => { p.background = sky.Transform; p.from = from; p.to = to; p.speed = 1f / 24f; });
+        // Periods of the sky side by side, from a little past the widest view's left edge at the glide's start to past
+        // its right edge at the glide's end.
+        float reach = (WIDEST_VIEW + GameArt.PATTERN_PERIOD) / 2f;
+        int periods = (int)MathF.Ceiling((reach - SKY_LEFT) / GameArt.PATTERN_PERIOD);
+        for (int i = 0; i < periods; i++)
+        {
+            var strip = world.CreateObject("Sky Period", sky);
+            strip.Transform.LocalPosition = new Vector3(SKY_LEFT + i * GameArt.PATTERN_PERIOD, 0, 0);
+            strip.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Background; r.SortingOrder = ORDER_BACKGROUND; });
+        }
+
+        root.AddComponent<BackgroundParallax>(p => { p.background = sky.Transform; p.from = from; p.to = to; p.speed = GLIDE_SPEED / GameArt.PATTERN_PERIOD; });
         return root;
     }
 

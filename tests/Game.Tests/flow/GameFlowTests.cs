@@ -319,7 +319,7 @@ public class CoverCullingTests
     public void What_lies_behind_the_resting_cover_is_not_drawn()
     {
         var h = new GameHarness();
-        var sky = h.World.FindObject("Sky")!.GetComponent<SpriteRenderer>()!;
+        var sky = h.World.FindObject("Sky")!.GetComponentInChildren<SpriteRenderer>()!;
         var logo = h.World.FindObject("Logo")!.GetComponent<SpriteRenderer>()!;
         h.Click(System.Numerics.Vector2.Zero);
         Assert.True(sky.IsActiveAndEnabled); // the cover is still coming down
