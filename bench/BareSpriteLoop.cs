@@ -7,8 +7,8 @@ using Camera = GemFlood.Platform.Camera;
 namespace GemFlood.Bench;
 
 /// <summary>
-/// The sprites a world shows, drawn the plain raylib way: one textured quad each, in screen pixels, back to front, no
-/// engine. The benchmarks hold the engine's frame against it.
+/// The sprites a world shows, drawn the plain raylib way: one textured quad each (a sliced one a quad a piece), in
+/// screen pixels, back to front, no engine. The benchmarks hold the engine's frame against it.
 /// </summary>
 internal sealed class BareSpriteLoop : IDisposable
 {
@@ -77,17 +77,55 @@ internal sealed class BareSpriteLoop : IDisposable
 
             var centre = camera.WorldToScreenPoint(r.Transform.Position);
             var scale = r.Transform.LossyScale;
-            float w = sprite.Size.X * scale.X * pixelsPerUnit, h = sprite.Size.Y * scale.Y * pixelsPerUnit;
             var c = r.Color.ToBytes();
+            var tint = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
+            float angle = -r.Transform.EulerAngles.Z;
+            var rect = sprite.Rect;
+            if (r.Stretch == SpriteStretch.Sliced)
+            {
+                AddSlices(sprites, index, sprite, r.Size, new Vector2(centre.X, height - centre.Y), new Vector2(scale.X, scale.Y) * pixelsPerUnit, angle, tint);
+                continue;
+            }
+
+            float w = sprite.Size.X * scale.X * pixelsPerUnit, h = sprite.Size.Y * scale.Y * pixelsPerUnit;
             // The engine's rows run bottom up and are uploaded as they are, so the sprite's rectangle picks the same
             // texels in raylib's terms; a negative source height then shows them upright in its y-down screen.
-            var rect = sprite.Rect;
             var source = new Rectangle(rect.x, rect.y, rect.width, -rect.height);
-            sprites.Add((index, source, new Rectangle(centre.X, height - centre.Y, w, h), new Vector2(w / 2, h / 2), -r.Transform.EulerAngles.Z, new Raylib_cs.Color(c.r, c.g, c.b, c.a)));
+            sprites.Add((index, source, new Rectangle(centre.X, height - centre.Y, w, h), new Vector2(w / 2, h / 2), angle, tint));
         }
 
         var bg = camera.BackgroundColor.ToBytes();
         return new BareSpriteLoop(uploaded.ToArray(), sprites.ToArray(), new Raylib_cs.Color(bg.r, bg.g, bg.b, bg.a));
+    }
+
+    // A sliced sprite as its pieces: each a quad of its own about the same point, caps at their size and the middle
+    // stretched, as the engine draws it (whose caps shrink when the size is smaller than they are; none here is).
+    private static void AddSlices(List<(int, Rectangle, Rectangle, Vector2, float, Raylib_cs.Color)> sprites, int texture, GemFlood.Platform.Sprite sprite,
+        Vector2 size, Vector2 at, Vector2 pixelsPerUnit, float angle, Raylib_cs.Color tint)
+    {
+        var rect = sprite.Rect;
+        var b = sprite.Borders;
+        var start = -sprite.Pivot * size;
+        float[] xs = [start.X, start.X + b.X / sprite.PixelsPerUnit, start.X + size.X - b.Z / sprite.PixelsPerUnit, start.X + size.X];
+        float[] ys = [start.Y, start.Y + b.Y / sprite.PixelsPerUnit, start.Y + size.Y - b.W / sprite.PixelsPerUnit, start.Y + size.Y];
+        float[] us = [rect.x, rect.x + b.X, rect.XMax - b.Z, rect.XMax];
+        float[] vs = [rect.y, rect.y + b.Y, rect.YMax - b.W, rect.YMax];
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                float w = (xs[i + 1] - xs[i]) * pixelsPerUnit.X, h = (ys[j + 1] - ys[j]) * pixelsPerUnit.Y;
+                if (w <= 0 || h <= 0)
+                {
+                    continue;
+                }
+
+                var source = new Rectangle(us[i], vs[j], us[i + 1] - us[i], -(vs[j + 1] - vs[j]));
+                // raylib turns about the origin, given from the piece's top left in its y-down screen.
+                var origin = new Vector2(-xs[i] * pixelsPerUnit.X, ys[j + 1] * pixelsPerUnit.Y);
+                sprites.Add((texture, source, new Rectangle(at.X, at.Y, w, h), origin, angle, tint));
+            }
+        }
     }
 
     public void Frame() => Frame(capture: false);

@@ -24,6 +24,9 @@ public sealed class GameArt
     /// <summary>Pixels per world unit of the screen-sized pictures (540 x 960 pixels is the reference screen).</summary>
     public const float SCREEN_PPU = 100f;
 
+    // The panels' sizes in pixels at the screen's density: what they would be painted at, and are drawn at.
+    private const int TRAY_WIDTH = 520, TRAY_HEIGHT = 620, BANNER_WIDTH = 500, BANNER_HEIGHT = 180, PAR_BANNER_HEIGHT = 64;
+
     // The window's icon is the emerald diamond: green and cornered, it reads at 32 pixels on a light or dark panel.
     private const int ICON_SHAPE = 3;
 
@@ -62,8 +65,17 @@ public sealed class GameArt
     /// <summary>The round face of a menu button.</summary>
     public Sprite RoundFace { get; private init; } = null!;
 
-    /// <summary>The tray behind the board.</summary>
+    /// <summary>The tray behind the board, painted narrow: drawn sliced at <see cref="TraySize"/>.</summary>
     public Sprite Tray { get; private init; } = null!;
+
+    /// <summary>The tray's size in world units, its outline around the board.</summary>
+    public static Vector2 TraySize { get; } = ScreenUnits(TRAY_WIDTH, TRAY_HEIGHT);
+
+    /// <summary>The message banner's size in world units.</summary>
+    public static Vector2 BannerSize { get; } = ScreenUnits(BANNER_WIDTH, BANNER_HEIGHT);
+
+    /// <summary>The par banner's size in world units.</summary>
+    public static Vector2 ParBannerSize { get; } = ScreenUnits(BANNER_WIDTH, PAR_BANNER_HEIGHT);
 
     /// <summary>
     /// One pattern period of the sky with its faint pattern, its left edge on its object's position: the scene lays
@@ -87,7 +99,7 @@ public sealed class GameArt
     /// <summary>The more-games icon.</summary>
     public Sprite MoreGames { get; private init; } = null!;
 
-    /// <summary>The dark band behind the win and loss messages.</summary>
+    /// <summary>The dark band behind the win and loss messages, painted narrow: drawn sliced at <see cref="BannerSize"/>.</summary>
     public Sprite Banner { get; private init; } = null!;
 
     /// <summary>The sixteen tiles of the region's marking, indexed by the sides left open (1 up, 2 down, 4 left, 8 right).</summary>
@@ -99,7 +111,7 @@ public sealed class GameArt
     /// <summary>The ring around the shape button with the keyboard's focus.</summary>
     public Sprite FocusRing { get; private init; } = null!;
 
-    /// <summary>The narrow band under the end message that carries the par line.</summary>
+    /// <summary>The band under the end message that carries the par line, painted narrow: drawn sliced at <see cref="ParBannerSize"/>.</summary>
     public Sprite ParBanner { get; private init; } = null!;
 
     /// <summary>A small four-pointed sparkle for the floating decorations.</summary>
@@ -157,12 +169,12 @@ public sealed class GameArt
         Sprite[] painted =
         [
             .. atlas.Build(512, "game atlas"),
-            ToSprite(ShapePainter.PaintPanel(520, 620, 22, GemPalette.Tray.WithAlpha(0.88f), Color.FromHex("#3A2F8A")), 520, 620, SCREEN_PPU, "tray"),
+            PaintPanel(TRAY_HEIGHT, 22, GemPalette.Tray.WithAlpha(0.88f), Color.FromHex("#3A2F8A"), "tray"),
             PaintBackground(),
             PaintCover(),
             PaintLogo(),
-            ToSprite(ShapePainter.PaintPanel(500, 180, 28, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 180, SCREEN_PPU, "banner"),
-            ToSprite(ShapePainter.PaintPanel(500, 64, 20, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF")), 500, 64, SCREEN_PPU, "par banner"),
+            PaintPanel(BANNER_HEIGHT, 28, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF"), "banner"),
+            PaintPanel(PAR_BANNER_HEIGHT, 20, GemPalette.Tray.WithAlpha(0.92f), Color.FromHex("#6A5CFF"), "par banner"),
         ];
         return FromSprites(painted.ToDictionary(sprite => sprite.Name));
     }
@@ -230,8 +242,8 @@ public sealed class GameArt
         return image;
     }
 
-    /// <summary>Turns a painted picture into a sprite of its own texture, pivot at the centre.</summary>
-    public static Sprite ToSprite(Color[] pixels, int width, int height, float pixelsPerUnit, string name)
+    /// <summary>Turns a painted picture into a sprite of its own texture, pivot at the centre, with borders for sliced drawing if given.</summary>
+    public static Sprite ToSprite(Color[] pixels, int width, int height, float pixelsPerUnit, string name, Vector4 borders = default)
     {
         var image = new Image(width, height);
         Span<Color32> target = image.Pixels;
@@ -241,7 +253,27 @@ public sealed class GameArt
         }
 
         var texture = new Texture(image, name) { Filter = FilterMode.Bilinear };
-        return Sprite.Create(texture, pixelsPerUnit, name: name);
+        return new Sprite(texture, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit, name, borders);
+    }
+
+    /// <summary>Has a renderer show one of the panels (<see cref="Tray"/>, <see cref="Banner"/>, <see cref="ParBanner"/>) sliced at its size.</summary>
+    public static void ShowPanel(SpriteRenderer renderer, Sprite panel, Vector2 size)
+    {
+        renderer.Sprite = panel;
+        renderer.Stretch = SpriteStretch.Sliced;
+        renderer.Size = size;
+    }
+
+    private static Vector2 ScreenUnits(int width, int height) => new(width / SCREEN_PPU, height / SCREEN_PPU);
+
+    // A panel's columns differ only near its sides: painted with its two caps and two middle columns, and drawn sliced
+    // at its size, it shows the same pixels as painted at full width, in an eighth of the memory or less.
+    private static Sprite PaintPanel(int height, float cornerPixels, Color fill, Color edge, string name)
+    {
+        int cap = ShapePainter.PanelCapPixels(cornerPixels);
+        int width = 2 * cap + 2;
+        var pixels = ShapePainter.PaintPanel(width, height, cornerPixels, fill, edge);
+        return ToSprite(pixels, width, height, SCREEN_PPU, name, new Vector4(cap, 0, cap, 0));
     }
 
     private static Sprite PaintBackground()

@@ -12,6 +12,7 @@ public static class ShapePainter
 {
     private const float BEVEL = 0.24f;
     private const float FIT = 0.86f; // leaves room for the shadow inside the picture
+    private const float RIM_PIXELS = 3f; // a panel's rim, inside its outline
     private static readonly Vector3 light = Vector3.Normalize(new Vector3(-0.45f, 0.6f, 0.66f));
 
     /// <summary>Signed distance to the outline in the unit square (-1..1), negative inside.</summary>
@@ -75,6 +76,14 @@ public static class ShapePainter
         return pixels;
     }
 
+    /// <summary>
+    /// How many columns to keep on each side of a <see cref="PaintPanel"/> panel drawn sliced: those that differ from
+    /// its middle ones (its corner and its rim) and one like them, so that smooth sampling across the seam blends alike
+    /// columns. The columns between are all alike whatever the width: the panel painted with these caps and a middle
+    /// column or two is the same panel at any width once the middle is stretched.
+    /// </summary>
+    public static int PanelCapPixels(float cornerPixels) => (int)MathF.Ceiling(MathF.Max(cornerPixels, RIM_PIXELS) + 0.5f) + 1;
+
     /// <summary>A rounded panel with a light top edge and a dark bottom edge, filling the picture.</summary>
     public static Color[] PaintPanel(int width, int height, float cornerPixels, Color fill, Color edge)
     {
@@ -94,7 +103,7 @@ public static class ShapePainter
 
                 float vertical = (y + 0.5f) / height;
                 Color c = Color.Lerp(Shade(fill, 0.82f), Color.Lerp(fill, Color.White, 0.08f), vertical);
-                float border = Math.Clamp(1f - (-d) / 3f, 0f, 1f);
+                float border = Math.Clamp(1f - (-d) / RIM_PIXELS, 0f, 1f);
                 Color rim = Color.Lerp(Shade(edge, 0.6f), Color.Lerp(edge, Color.White, 0.35f), Math.Clamp((vertical - 0.35f) / 0.3f, 0f, 1f));
                 c = Color.Lerp(c, rim, border);
                 pixels[y * width + x] = c.WithAlpha(fill.a * coverage);

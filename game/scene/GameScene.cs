@@ -109,7 +109,7 @@ public static class GameScene
         var (board, ripple) = BuildBoard(world, art, gameBoard);
         var boardPar = board.SceneObject.AddComponent<BoardPar>(p => p.board = board);
         // The tray is the board's outline: the scaler fits it to the view.
-        var boardFit = gameBoard.AddComponent<UIFitScaler>(f => { f.Configure(uiCamera); f.ConfigureFit(art.Tray.Size, Vector2.One, max: 1f); });
+        var boardFit = gameBoard.AddComponent<UIFitScaler>(f => { f.Configure(uiCamera); f.ConfigureFit(GameArt.TraySize, Vector2.One, max: 1f); });
         gameBoard.SetActive(false);
 
         var gameplayButtons = world.CreateObject("Gameplay Buttons");
@@ -125,10 +125,10 @@ public static class GameScene
         var focusRing = focusObject.AddComponent<SpriteRenderer>(r => { r.Sprite = art.FocusRing; r.SortingOrder = ORDER_BUTTON + 3; r.Enabled = false; });
         gameplayButtons.SetActive(false);
 
-        var win = BuildMessage(world, art.Banner, "Win Message", new Vector2(0, 0.35f), 0.6f, GemPalette.Gold);
-        var lose = BuildMessage(world, art.Banner, "Lose Message", new Vector2(0, 0.35f), 0.6f, Color.FromHex("#FF8A7A"));
+        var win = BuildMessage(world, art.Banner, GameArt.BannerSize, "Win Message", new Vector2(0, 0.35f), 0.6f, GemPalette.Gold);
+        var lose = BuildMessage(world, art.Banner, GameArt.BannerSize, "Lose Message", new Vector2(0, 0.35f), 0.6f, Color.FromHex("#FF8A7A"));
         // The par line sits on a band of its own under the message's banner.
-        var par = BuildMessage(world, art.ParBanner, "Par Message", new Vector2(0, -0.92f), 0.2f, GemPalette.Ink);
+        var par = BuildMessage(world, art.ParBanner, GameArt.ParBannerSize, "Par Message", new Vector2(0, -0.92f), 0.2f, GemPalette.Ink);
         UIAnchoring PlaceOf(PlainTextMessage m) => m.text!.SceneObject.AddComponent<UIAnchoring>(a => a.Configure(uiCamera));
 
         var tapObject = world.CreateObject("Tap Area");
@@ -402,7 +402,7 @@ public static class GameScene
 
         var tray = world.CreateObject("Tray", gameBoard);
         tray.Transform.Position = new Vector3(centre, 0);
-        tray.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Tray; r.SortingOrder = ORDER_TRAY; });
+        tray.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.Tray, GameArt.TraySize); r.SortingOrder = ORDER_TRAY; });
 
         var start = world.CreateObject("Start Point", gameBoard).Transform;
         start.Position = new Vector3(centre.X - halfWidth, centre.Y + halfHeight, 0);
@@ -458,14 +458,14 @@ public static class GameScene
         return buttons;
     }
 
-    internal static PlainTextMessage BuildMessage(World world, Sprite banner, string name, Vector2 at, float size, Color color)
+    internal static PlainTextMessage BuildMessage(World world, Sprite banner, Vector2 bannerSize, string name, Vector2 at, float size, Color color)
     {
         var text = AddLabel(world, name, null, at, "", size, color, ORDER_MESSAGE + 2, shadow: false);
         var shadowObject = world.CreateObject("Shadow", text.SceneObject);
         shadowObject.Transform.LocalPosition = new Vector3(size * 0.067f, -size * 0.083f, 0);
         var shadow = shadowObject.AddComponent<TextLabel>(l => { l.FontSize = size; l.Color = GemPalette.InkShadow; l.SortingOrder = ORDER_MESSAGE + 1; });
         var band = world.CreateObject("Banner", text.SceneObject);
-        band.AddComponent<SpriteRenderer>(r => { r.Sprite = banner; r.SortingOrder = ORDER_MESSAGE; });
+        band.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, banner, bannerSize); r.SortingOrder = ORDER_MESSAGE; });
         text.SceneObject.SetActive(false);
         return new PlainTextMessage { text = text, shadow = shadow };
     }

@@ -22,13 +22,13 @@ internal static class PracticeScene
         var code = GameScene.AddLabel(world, "Board Code", hud, new Vector2(0, CODE_OFFSET), "", 0.14f, GemPalette.Ink.WithAlpha(0.7f), GameScene.ORDER_HUD, shadow: false, local: true);
         code.SceneObject.SetActive(false);
         game.codeText = code;
-        game.codeMessage = GameScene.BuildMessage(world, art.ParBanner, "Code Message", new Vector2(0, -1.5f), 0.15f, GemPalette.Ink);
+        game.codeMessage = GameScene.BuildMessage(world, art.ParBanner, GameArt.ParBannerSize, "Code Message", new Vector2(0, -1.5f), 0.15f, GemPalette.Ink);
 
         var replayObject = world.CreateObject("Play Again Button", mainMenu);
         replayObject.Transform.Position = new Vector3(0, -2.12f, 0);
         var face = world.CreateObject("Face", replayObject);
         face.Transform.LocalScale = new Vector3(0.62f, 0.9f, 1f);
-        face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ParBanner; r.SortingOrder = GameScene.ORDER_TITLE + 4; });
+        face.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.ParBanner, GameArt.ParBannerSize); r.SortingOrder = GameScene.ORDER_TITLE + 4; });
         GameScene.AddLabel(world, "Text", replayObject, Vector2.Zero, "Play this board again", 0.2f, GemPalette.Ink, GameScene.ORDER_TITLE + 6, shadow: false, local: true);
         replayObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(3.2f, 0.5f));
         var replay = replayObject.AddComponent<ReplayButton>(b => b.gameManager = game);
@@ -54,7 +54,7 @@ internal static class PracticeScene
         fieldObject.Transform.Position = new Vector3(0, -0.62f, 0);
         var face = world.CreateObject("Face", fieldObject);
         face.Transform.LocalScale = new Vector3(0.5f, 0.8f, 1f);
-        face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.ParBanner; r.Color = new Color(0.75f, 0.8f, 1f, 1f); r.SortingOrder = GameScene.ORDER_TITLE + 4; });
+        face.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.ParBanner, GameArt.ParBannerSize); r.Color = new Color(0.75f, 0.8f, 1f, 1f); r.SortingOrder = GameScene.ORDER_TITLE + 4; });
         var text = GameScene.AddLabel(world, "Text", fieldObject, Vector2.Zero, CodeField.PLACEHOLDER, 0.2f, GemPalette.Ink, GameScene.ORDER_TITLE + 6, shadow: false, local: true);
         var message = GameScene.AddLabel(world, "Message", fieldObject, new Vector2(0, -0.36f), "", 0.13f, Color.FromHex("#FF8A7A"), GameScene.ORDER_TITLE + 6, shadow: false, local: true);
         message.SceneObject.SetActive(false);

@@ -5,12 +5,16 @@ namespace GemFlood.Platform;
 /// <summary>
 /// A region of a texture drawn as a flat picture in the world: its size in world units is the region's pixel size over
 /// <see cref="PixelsPerUnit"/>, and its <see cref="Pivot"/> (fractions of the region, origin bottom left) sits on the
-/// drawing object's position. Shared by every clone that refers to it.
+/// drawing object's position. Its <see cref="Borders"/> mark the caps that a sliced drawing keeps at their size while
+/// it stretches the rest (<see cref="SpriteStretch.Sliced"/>). Shared by every clone that refers to it.
 /// </summary>
 public sealed class Sprite : ISharedResource
 {
-    /// <summary>Makes a sprite of a texture region (pixels, origin bottom left) with a pivot and a scale.</summary>
-    public Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, string? name = null)
+    /// <summary>
+    /// Makes a sprite of a texture region (pixels, origin bottom left) with a pivot, a scale and, for sliced drawing,
+    /// borders in pixels (left, bottom, right, top in X, Y, Z, W).
+    /// </summary>
+    public Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, string? name = null, Vector4 borders = default)
     {
         Texture = texture ?? throw new ArgumentNullException(nameof(texture), "A sprite needs a texture to show.");
         if (pixelsPerUnit <= 0)
@@ -23,8 +27,15 @@ public sealed class Sprite : ISharedResource
             throw new ArgumentOutOfRangeException(nameof(rect), $"The region {rect} must have a positive size and lie inside the {texture.Width} x {texture.Height} texture.");
         }
 
+        if (!(borders.X >= 0 && borders.Y >= 0 && borders.Z >= 0 && borders.W >= 0)
+            || borders.X + borders.Z > rect.width || borders.Y + borders.W > rect.height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(borders), $"The borders {borders} (left, bottom, right, top) must not be negative and must fit in the {rect.width} x {rect.height} region.");
+        }
+
         Rect = rect;
         Pivot = pivot;
+        Borders = borders;
         PixelsPerUnit = pixelsPerUnit;
         Name = name ?? texture.Name;
     }
@@ -44,6 +55,12 @@ public sealed class Sprite : ISharedResource
 
     /// <summary>The point of the region placed on the object's position, in fractions of the region (origin bottom left).</summary>
     public Vector2 Pivot { get; }
+
+    /// <summary>
+    /// The caps in pixels, left, bottom, right and top in X, Y, Z and W: a sliced drawing shows them at their size and
+    /// stretches what lies between. Zero unless given.
+    /// </summary>
+    public Vector4 Borders { get; }
 
     /// <summary>How many texture pixels make one world unit.</summary>
     public float PixelsPerUnit { get; }

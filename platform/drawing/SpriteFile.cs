@@ -8,12 +8,14 @@ namespace GemFlood.Platform;
 /// Reads and writes a file of sprites with the textures they show: pictures painted ahead of time (at build) that a
 /// program loads in a few milliseconds instead of painting them at start. Each texture is stored once, with its name,
 /// sampling settings and raw RGBA rows (bottom up, as an <see cref="Image"/> holds them); each sprite with its name, the
-/// texture it shows, its region, pivot and scale. Reading gives back equal sprites in the order written.
+/// texture it shows, its region, pivot, scale and borders. Reading gives back equal sprites in the order written; a file
+/// of another version is refused, as a damaged one is, so that its reader paints the pictures again.
 /// </summary>
 public static class SpriteFile
 {
     private static ReadOnlySpan<byte> Magic => "GFSPRITE"u8;
-    private const int VERSION = 1;
+    // 2: the sprites' borders follow their scale.
+    private const int VERSION = 2;
     private const int MAX_SIDE = 16384;
     private const int MAX_COUNT = 100_000;
 
@@ -65,6 +67,10 @@ public static class SpriteFile
                 writer.Write(sprite.Pivot.X);
                 writer.Write(sprite.Pivot.Y);
                 writer.Write(sprite.PixelsPerUnit);
+                writer.Write(sprite.Borders.X);
+                writer.Write(sprite.Borders.Y);
+                writer.Write(sprite.Borders.Z);
+                writer.Write(sprite.Borders.W);
             }
         }
 
@@ -84,9 +90,15 @@ public static class SpriteFile
         {
             Span<byte> magic = stackalloc byte[Magic.Length];
             stream.ReadExactly(magic);
-            if (!magic.SequenceEqual(Magic) || reader.ReadInt32() != VERSION)
+            if (!magic.SequenceEqual(Magic))
             {
-                throw new InvalidDataException($"\"{path}\" is not a sprite file of version {VERSION}.");
+                throw new InvalidDataException($"\"{path}\" is not a sprite file.");
+            }
+
+            int version = reader.ReadInt32();
+            if (version != VERSION)
+            {
+                throw new InvalidDataException($"\"{path}\" is a sprite file of version {version}; this program reads version {VERSION} only.");
             }
 
             var textures = new Texture[Count(reader.ReadInt32(), path)];
@@ -125,9 +137,10 @@ public static class SpriteFile
                 var rect = new Rect(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
                 var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
                 float ppu = reader.ReadSingle();
+                var borders = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
                 try
                 {
-                    sprites[s] = new Sprite(textures[texture], rect, pivot, ppu, name);
+                    sprites[s] = new Sprite(textures[texture], rect, pivot, ppu, name, borders);
                 }
                 catch (ArgumentOutOfRangeException e)
                 {

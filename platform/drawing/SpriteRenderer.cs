@@ -17,7 +17,19 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Mirrors the picture top to bottom about the pivot.</summary>
     public bool FlipY { get; set; }
 
-    /// <summary>The sprite's box in world units, through the transform's position, rotation and scale; an empty box at the object's position without a sprite.</summary>
+    /// <summary>Whether the sprite shows at its own size or sliced at <see cref="Size"/>.</summary>
+    public SpriteStretch Stretch { get; set; }
+
+    /// <summary>
+    /// The picture's size in world units (before the transform's scale) when <see cref="Stretch"/> is
+    /// <see cref="SpriteStretch.Sliced"/>; the sprite's pivot is the same fraction of it. Ignored for a simple sprite.
+    /// </summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>
+    /// The box drawn, in world units, through the transform's position, rotation and scale: the sprite's own, or
+    /// <see cref="Size"/> about the pivot when sliced; an empty box at the object's position without a sprite.
+    /// </summary>
     public override Bounds Bounds
     {
         get
@@ -27,9 +39,19 @@ public sealed class SpriteRenderer : Renderer
                 return new Bounds(Transform.Position, Vector3.Zero);
             }
 
-            var local = Sprite.Bounds;
-            var min = new Vector2(local.Min.X, local.Min.Y);
-            var max = new Vector2(local.Max.X, local.Max.Y);
+            Vector2 min, max;
+            if (Stretch == SpriteStretch.Sliced)
+            {
+                min = -Sprite.Pivot * Size;
+                max = min + Size;
+            }
+            else
+            {
+                var local = Sprite.Bounds;
+                min = new Vector2(local.Min.X, local.Min.Y);
+                max = new Vector2(local.Max.X, local.Max.Y);
+            }
+
             if (FlipX)
             {
                 (min.X, max.X) = (-max.X, -min.X);

@@ -6,8 +6,8 @@ using RColor = Raylib_cs.Color;
 namespace GemFlood.Desktop;
 
 /// <summary>
-/// Draws sprite renderers: raylib's own textured quad for a rotation and a scale per axis, and a quad corner by corner
-/// through the whole matrix for mirrored or skewed ones.
+/// Draws sprite renderers: raylib's own textured quad for a rotation and a scale per axis, a quad corner by corner
+/// through the whole matrix for mirrored or skewed ones, and up to nine such quads for a sliced one.
 /// </summary>
 internal sealed class SpriteDrawer(TextureStore textures)
 {
@@ -43,10 +43,16 @@ internal sealed class SpriteDrawer(TextureStore textures)
             return;
         }
 
-        var size = sprite.Size;
         var pivot = sprite.Pivot;
         var rect = sprite.Rect;
         float flipX = renderer.FlipX ? -1 : 1, flipY = renderer.FlipY ? -1 : 1;
+        if (renderer.Stretch == SpriteStretch.Sliced)
+        {
+            DrawSlicedSprite(texture, sprite, renderer.Size, flipX, flipY, m, color);
+            return;
+        }
+
+        var size = sprite.Size;
         float skew = m.M11 * m.M21 + m.M12 * m.M22;
         // raylib's quad takes a negative size as a positive one and leaves the origin where it was, so mirrored
         // pictures go through the corner-by-corner quad, which carries them through the whole matrix.
@@ -80,6 +86,81 @@ internal sealed class SpriteDrawer(TextureStore textures)
         Corner(m, x1, y0, u1, v0);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void DrawSlicedSprite(Texture2D texture, Sprite sprite, Vector2 size, float flipX, float flipY, Matrix4x4 m, RColor color)
+    {
+        if (!(size.X > 0 && size.Y > 0))
+        {
+            return;
+        }
+
+        var rect = sprite.Rect;
+        var borders = sprite.Borders;
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Edges(xs, -sprite.Pivot.X * size.X, size.X, borders.X / sprite.PixelsPerUnit, borders.Z / sprite.PixelsPerUnit, flipX);
+        Edges(ys, -sprite.Pivot.Y * size.Y, size.Y, borders.Y / sprite.PixelsPerUnit, borders.W / sprite.PixelsPerUnit, flipY);
+        ReadOnlySpan<float> us = [rect.x / texture.Width, (rect.x + borders.X) / texture.Width, (rect.XMax - borders.Z) / texture.Width, rect.XMax / texture.Width];
+        ReadOnlySpan<float> vs = [rect.y / texture.Height, (rect.y + borders.Y) / texture.Height, (rect.YMax - borders.W) / texture.Height, rect.YMax / texture.Height];
+        // Each edge is transformed once and shared by the slices on both sides of it, so that they meet exactly: an
+        // overlap would show on a translucent picture as a line, a gap as a crack.
+        Span<Vector2> grid = stackalloc Vector2[16];
+        for (int j = 0; j < 4; j++)
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                var p = Vector3.Transform(new Vector3(xs[i], ys[j], 0), m);
+                grid[j * 4 + i] = new Vector2(p.X, p.Y);
+            }
+        }
+
+        Rlgl.CheckRenderBatchLimit(36);
+        GpuBatch.BeginTextured(DrawMode.Quads, texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                // A cap of no width, or a middle that the caps fill, has nothing to draw.
+                if (xs[i] == xs[i + 1] || ys[j] == ys[j + 1])
+                {
+                    continue;
+                }
+
+                Vertex(grid[j * 4 + i], us[i], vs[j]);
+                Vertex(grid[(j + 1) * 4 + i], us[i], vs[j + 1]);
+                Vertex(grid[(j + 1) * 4 + i + 1], us[i + 1], vs[j + 1]);
+                Vertex(grid[j * 4 + i + 1], us[i + 1], vs[j]);
+            }
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // The four edges of the slices along one axis: the caps at their size unless the size is too small for both, when
+    // they shrink alike and the middle vanishes.
+    private static void Edges(Span<float> edges, float start, float length, float lowCap, float highCap, float flip)
+    {
+        float caps = lowCap + highCap;
+        float end = start + length;
+        edges[0] = start * flip;
+        edges[3] = end * flip;
+        if (caps > length)
+        {
+            edges[1] = edges[2] = (start + lowCap * (length / caps)) * flip;
+            return;
+        }
+
+        edges[1] = (start + lowCap) * flip;
+        edges[2] = (end - highCap) * flip;
+    }
+
+    private static void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static void Corner(Matrix4x4 m, float x, float y, float u, float v)

@@ -23,7 +23,7 @@ public sealed class SpriteFileTests : IDisposable
         [
             new Sprite(sheet, new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 64f, "left"),
             Sprite.Create(single, 100f, new Vector2(0, 1), "dot"),
-            new Sprite(sheet, new Rect(2, 1, 2, 1), new Vector2(0.25f, 0f), 12.5f, "right top"),
+            new Sprite(sheet, new Rect(2, 1, 2, 1), new Vector2(0.25f, 0f), 12.5f, "right top", new Vector4(0.5f, 0, 1, 0.25f)),
         ];
     }
 
@@ -38,7 +38,7 @@ public sealed class SpriteFileTests : IDisposable
         Assert.Equal(written.Length, read.Length);
         for (int i = 0; i < written.Length; i++)
         {
-            Assert.Equal((written[i].Name, written[i].Rect, written[i].Pivot, written[i].PixelsPerUnit), (read[i].Name, read[i].Rect, read[i].Pivot, read[i].PixelsPerUnit));
+            Assert.Equal((written[i].Name, written[i].Rect, written[i].Pivot, written[i].PixelsPerUnit, written[i].Borders), (read[i].Name, read[i].Rect, read[i].Pivot, read[i].PixelsPerUnit, read[i].Borders));
             var (a, b) = (written[i].Texture, read[i].Texture);
             Assert.Equal((a.Name, a.Width, a.Height, a.Filter, a.Wrap), (b.Name, b.Width, b.Height, b.Filter, b.Wrap));
             Assert.Equal(a.Image.Pixels.ToArray(), b.Image.Pixels.ToArray());
@@ -53,6 +53,8 @@ public sealed class SpriteFileTests : IDisposable
     [InlineData("cut short", "ends before")]
     [InlineData("a region outside its texture", "\"right top\"")]
     [InlineData("an unknown filter", "sampling settings 9")]
+    [InlineData("an older version", "version 1; this program reads version 2")]
+    [InlineData("borders wider than the region", "\"right top\"")]
     public void A_damaged_file_is_refused_as_invalid_data(string damage, string said)
     {
         SpriteFile.Write(path, TwoTexturesThreeSprites());
@@ -66,8 +68,17 @@ public sealed class SpriteFileTests : IDisposable
                 bytes = bytes[..^5];
                 break;
             case "a region outside its texture":
-                // The last sprite's region starts at x = 2 of a 4-pixel-wide texture: move it to x = 3, 2 wide.
-                BitConverter.GetBytes(3f).CopyTo(bytes, bytes.Length - 28);
+                // The last sprite's region starts at x = 2 of a 4-pixel-wide texture: move it to x = 3, 2 wide. Its
+                // height, pivot, scale and four borders follow.
+                BitConverter.GetBytes(3f).CopyTo(bytes, bytes.Length - 44);
+                break;
+            case "an older version":
+                // One without borders: the version follows the eight letters that mark the file.
+                BitConverter.GetBytes(1).CopyTo(bytes, 8);
+                break;
+            case "borders wider than the region":
+                // The last sprite's left border, 0.5 of its 2 pixels, becomes 1.5 beside its right border of 1.
+                BitConverter.GetBytes(1.5f).CopyTo(bytes, bytes.Length - 16);
                 break;
             case "an unknown filter":
                 // The first texture's filter follows its name ("sheet", 1 + 5 bytes), its width and its height.

@@ -48,6 +48,40 @@ public class SpriteRendererTests
         AssertNear(new Vector2(12, 2), new Vector2(b.Max.X, b.Max.Y));
     }
 
+    [Theory]
+    //          stretch                 pivot        size       scale    rotation flip x  min x, min y, max x, max y
+    [InlineData(SpriteStretch.Sliced,   0.5f, 0.5f,  6f, 1f,    1f, 1f,  0f,      false,  -3f, -0.5f, 3f, 0.5f)]
+    [InlineData(SpriteStretch.Sliced,   0f, 1f,      6f, 1f,    2f, 1f,  0f,      false,   0f, -1f, 12f, 0f)]
+    [InlineData(SpriteStretch.Sliced,   0f, 0.5f,    6f, 1f,    1f, 1f,  90f,     false,  -0.5f, 0f, 0.5f, 6f)]     // turned a quarter about its left edge
+    [InlineData(SpriteStretch.Sliced,   0f, 0f,      0.1f, 0.1f, 1f, 1f, 0f,      true,   -0.1f, 0f, 0f, 0.1f)]     // smaller than its caps, mirrored
+    [InlineData(SpriteStretch.Simple,   0.5f, 0.5f,  6f, 1f,    1f, 1f,  0f,      false,  -1f, -0.5f, 1f, 0.5f)]    // a simple sprite keeps its own size
+    public void Sliced_bounds_follow_the_renderers_size_about_the_pivot(SpriteStretch stretch, float px, float py, float w, float h, float sx, float sy,
+        float degrees, bool flipX, float minX, float minY, float maxX, float maxY)
+    {
+        var obj = new World().CreateObject("panel");
+        obj.Transform.LocalScale = new Vector3(sx, sy, 1);
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180);
+        // A 2 x 1 unit picture with 40-pixel caps left and right.
+        var sprite = new Sprite(new Texture(200, 100), new Rect(0, 0, 200, 100), new Vector2(px, py), 100, borders: new Vector4(40, 0, 40, 0));
+        var renderer = obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.Stretch = stretch; r.Size = new Vector2(w, h); r.FlipX = flipX; });
+
+        var b = renderer.Bounds;
+
+        AssertNear(new Vector2(minX, minY), new Vector2(b.Min.X, b.Min.Y));
+        AssertNear(new Vector2(maxX, maxY), new Vector2(b.Max.X, b.Max.Y));
+    }
+
+    [Theory]
+    [InlineData(-1, 0, 0, 0)]          // a negative cap
+    [InlineData(150, 0, 60, 0)]        // caps wider than the 200-pixel region
+    [InlineData(0, 60, 0, 50)]         // caps taller than the 100-pixel region
+    [InlineData(float.NaN, 0, 0, 0)]
+    public void Borders_that_do_not_fit_the_region_are_refused(float left, float bottom, float right, float top)
+    {
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => new Sprite(new Texture(200, 100), new Rect(0, 0, 200, 100), Vector2.Zero, borders: new Vector4(left, bottom, right, top)));
+        Assert.Contains("fit in the 200 x 100 region", e.Message);
+    }
+
     [Fact]
     public void Without_a_sprite_the_bounds_are_an_empty_box_at_the_position()
     {
