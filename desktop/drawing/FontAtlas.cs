@@ -15,7 +15,7 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     // The atlas is as high as its rows of glyphs, rounded up to a multiple of this, so that the first levels of its
     // mipmaps halve it exactly and their texels stay aligned with the level above.
     private const int HEIGHT_STEP = 64;
-    // As wide as raylib makes it for these glyphs at this size: each glyph sits where raylib would put it.
+    // As wide as raylib makes it for these glyphs at this size.
     private const int ATLAS_WIDTH = 2048;
     private const int TABLE_SIZE = 0x2800;
     private const float LINE_SPACING = 1.15f;
@@ -115,7 +115,7 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
         }
 
         Rectangle* recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
-        var packed = Packed(glyphs, recs, codepoints.Length, LOAD_SIZE, AlphaOnlyTexture.Available);
+        var packed = Packed(glyphs, recs, codepoints.Length, AlphaOnlyTexture.Available);
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
@@ -127,29 +127,48 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
         return (new Font { BaseSize = LOAD_SIZE, GlyphCount = codepoints.Length, GlyphPadding = GLYPH_PADDING, Recs = recs, Glyphs = glyphs }, mipmapped);
     }
 
-    // The glyphs in rows from the top, each with the padding around it, as raylib packs them, in an atlas ATLAS_WIDTH
-    // wide and as high as its rows. raylib's own atlas is a power-of-two square or half square, grey and alpha with its
-    // grey all white: about a third of it empty and half of each pixel saying nothing, and built beside the glyphs'
-    // images, four megabytes more at the start. This one keeps only alpha when the GPU can show one channel as alpha.
-    // The glyphs' images are one channel, as the font's data gives them.
-    internal static unsafe Raylib_cs.Image Packed(GlyphInfo* glyphs, Rectangle* recs, int count, int fontSize, bool alphaOnly)
+    // The glyphs in rows from the top, tallest first, each row as high as its first glyph, with raylib's padding around
+    // every glyph, in an atlas ATLAS_WIDTH wide and as high as its rows: packed in the font's order into rows of the
+    // font's size, as raylib does, nearly half of it would be empty (a comma takes a row as high as a capital).
+    // raylib's own atlas is besides a power-of-two square or half square, grey and alpha with its grey all white, and
+    // built beside the glyphs' images, four megabytes more at the start. This one keeps only alpha when the GPU can show
+    // one channel as alpha. The glyphs' images are one channel, as the font's data gives them.
+    internal static unsafe Raylib_cs.Image Packed(GlyphInfo* glyphs, Rectangle* recs, int count, bool alphaOnly)
     {
-        int rowHeight = fontSize + 2 * GLYPH_PADDING;
-        int x = GLYPH_PADDING, y = GLYPH_PADDING;
+        var order = new int[count];
         for (int i = 0; i < count; i++)
         {
-            int w = glyphs[i].Image.Width;
-            if (x >= ATLAS_WIDTH - w - 2 * GLYPH_PADDING)
+            order[i] = i;
+        }
+
+        var heights = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            heights[i] = glyphs[i].Image.Height;
+        }
+
+        // Ties go by the font's order, so the layout never depends on the sort.
+        Array.Sort(order, (a, b) => heights[a] != heights[b] ? heights[b].CompareTo(heights[a]) : a.CompareTo(b));
+        int x = GLYPH_PADDING, y = GLYPH_PADDING, rowHeight = 0;
+        foreach (int i in order)
+        {
+            int w = glyphs[i].Image.Width, h = glyphs[i].Image.Height;
+            if (rowHeight == 0)
+            {
+                rowHeight = h + 2 * GLYPH_PADDING;
+            }
+            else if (x >= ATLAS_WIDTH - w - 2 * GLYPH_PADDING)
             {
                 x = GLYPH_PADDING;
                 y += rowHeight;
+                rowHeight = h + 2 * GLYPH_PADDING;
             }
 
-            recs[i] = new Rectangle(x, y, w, glyphs[i].Image.Height);
+            recs[i] = new Rectangle(x, y, w, h);
             x += w + 2 * GLYPH_PADDING;
         }
 
-        int height = (y + rowHeight + HEIGHT_STEP - 1) / HEIGHT_STEP * HEIGHT_STEP;
+        int height = Math.Max(HEIGHT_STEP, (y + rowHeight + HEIGHT_STEP - 1) / HEIGHT_STEP * HEIGHT_STEP);
         int bytes = alphaOnly ? 1 : 2;
         var atlas = new Raylib_cs.Image
         {

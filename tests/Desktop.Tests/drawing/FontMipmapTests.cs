@@ -35,40 +35,43 @@ public class FontMipmapTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public unsafe void Glyphs_are_packed_in_rows_as_high_as_needed_keeping_only_alpha_where_the_GPU_can_show_it(bool alphaOnly)
+    public unsafe void Glyphs_are_packed_tallest_first_in_rows_as_high_as_needed_keeping_only_alpha_where_the_GPU_can_show_it(bool alphaOnly)
     {
-        // Size 20, padding 4: rows 28 high. Glyphs 1000, 1000 and 10 wide fill the first row of 2048; the fourth,
-        // 30 wide, starts the second at y = 32, so the atlas is 32 + 28 = 60 rows, rounded up to 64.
-        int[] widths = [1000, 1000, 10, 30];
+        // Padding 4. Tallest first: glyph 1 (6 high) opens a row 14 high at y = 4, glyphs 2 and 3 follow it; glyph 0,
+        // 1000 wide, no longer fits the 2048 and opens a row 10 high at y = 18. The atlas is 28 rows, rounded up to 64.
+        int[] widths = [1000, 1000, 10, 30], heights = [2, 6, 4, 3];
         var glyphs = stackalloc GlyphInfo[widths.Length];
         for (int i = 0; i < widths.Length; i++)
         {
-            var data = (byte*)Raylib.MemAlloc((uint)(widths[i] * 2));
-            for (int p = 0; p < widths[i] * 2; p++)
+            var data = (byte*)Raylib.MemAlloc((uint)(widths[i] * heights[i]));
+            for (int p = 0; p < widths[i] * heights[i]; p++)
             {
                 data[p] = (byte)(i * 50 + 1 + p % 7);
             }
-            glyphs[i].Image = new Raylib_cs.Image { Width = widths[i], Height = 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale, Data = data };
+            glyphs[i].Image = new Raylib_cs.Image { Width = widths[i], Height = heights[i], Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale, Data = data };
         }
         var recs = stackalloc Rectangle[widths.Length];
 
-        var packed = FontAtlas.Packed(glyphs, recs, widths.Length, 20, alphaOnly);
+        var packed = FontAtlas.Packed(glyphs, recs, widths.Length, alphaOnly);
         try
         {
             Assert.Equal((2048, 64), (packed.Width, packed.Height));
             Assert.Equal(alphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha, packed.Format);
-            Assert.Equal<(float, float)>([(4, 4), (1012, 4), (2020, 4), (4, 32)], Enumerable.Range(0, 4).Select(i => (recs[i].X, recs[i].Y)));
+            Assert.Equal<(float, float)>([(4, 18), (4, 4), (1012, 4), (1030, 4)], Enumerable.Range(0, 4).Select(i => (recs[i].X, recs[i].Y)));
             int bytes = alphaOnly ? 1 : 2;
             var pixels = (byte*)packed.Data;
             byte Alpha(int x, int y) => pixels[(y * 2048 + x) * bytes + bytes - 1];
-            Assert.Equal(glyphs[3].Image.Width, (int)recs[3].Width);
-            Assert.Equal(((byte*)glyphs[3].Image.Data)[30 + 5], Alpha(4 + 5, 33));
-            Assert.Equal(((byte*)glyphs[1].Image.Data)[999], Alpha(1012 + 999, 4));
+            Assert.Equal((30, 3), ((int)recs[3].Width, (int)recs[3].Height));
+            // Row 1, column 5 of glyph 3; the last pixel of glyph 1's first row; glyph 0's second row.
+            Assert.Equal(((byte*)glyphs[3].Image.Data)[30 + 5], Alpha(1030 + 5, 4 + 1));
+            Assert.Equal(((byte*)glyphs[1].Image.Data)[999], Alpha(4 + 999, 4));
+            Assert.Equal(((byte*)glyphs[0].Image.Data)[1000 + 17], Alpha(4 + 17, 18 + 1));
             Assert.Equal(0, Alpha(3, 4));
-            Assert.Equal(0, Alpha(1012 + 1000, 4));
+            Assert.Equal(0, Alpha(4 + 1000, 4));
+            Assert.Equal(0, Alpha(4, 18 + 2));
             if (!alphaOnly)
             {
-                Assert.Equal(255, pixels[(33 * 2048 + 9) * 2]);
+                Assert.Equal(255, pixels[(19 * 2048 + 21) * 2]);
             }
         }
         finally
