@@ -132,10 +132,17 @@ internal sealed class DesktopApp : IDisposable
         {
             using var app = opened;
             bool reportFirstFrame = Environment.GetEnvironmentVariable(REPORT_FIRST_FRAME_VARIABLE) == "1";
+            var pacer = new CollectionPacer();
             while (!app.Finished)
             {
                 bool last = options.Frames is int n && app.FrameCount == n - 1;
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 app.RunFrame(last ? options.ScreenshotPath : null);
+                if (pacer.AfterFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore))
+                {
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
+
                 if (app.FrameCount == 1)
                 {
                     if (reportFirstFrame)
@@ -148,8 +155,9 @@ internal sealed class DesktopApp : IDisposable
                     // The start leaves garbage behind (files read, the spare scene, the pictures' pixels let go once
                     // the first frame has uploaded them: megabytes, most of it in large arrays), and play allocates too
                     // little ever to start the collection that would give it back: one collection, once the first frame
-                    // is up, returns it to the system.
+                    // is up, returns it to the system. Later garbage is the pacer's.
                     GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    pacer.Collected();
                 }
             }
             // Closed before the last frame, or run without --frames: the frame on screen now is the last one.
