@@ -14,6 +14,9 @@ namespace GemFlood.Desktop;
 /// </summary>
 internal sealed class SceneDrawer
 {
+    // Compiled ahead to native code, the sort without a comparison makes a comparison for every call: 48 bytes a frame
+    // whenever the order moves. One made once allocates nothing.
+    private static readonly Comparison<DrawItem> drawOrder = static (a, b) => a.CompareTo(b);
     private readonly TextureStore textures;
     private readonly ShaderLibrary shaders;
     private readonly Log log;
@@ -117,7 +120,7 @@ internal sealed class SceneDrawer
         var span = items.AsSpan(0, itemCount);
         if (!IsSorted(span))
         {
-            span.Sort();
+            span.Sort(drawOrder);
         }
 
         for (int i = 0; i < itemCount; i++)
