@@ -4,7 +4,7 @@ using GemFlood.Platform;
 namespace GemFlood.Game;
 
 /// <summary>
-/// Packs painted pictures into one texture, shelf by shelf, and hands out a sprite for each region. Sprites of one
+/// Packs painted pictures into one texture, shelf by shelf, tallest first, and hands out a sprite for each region. Sprites of one
 /// texture draw in one batch, which is what keeps a board of many gems cheap.
 /// </summary>
 public sealed class AtlasBuilder
@@ -25,8 +25,17 @@ public sealed class AtlasBuilder
     public Sprite[] Build(int atlasWidth, string name)
     {
         var places = new (int x, int y)[pictures.Count];
+        // Tallest first, ties in the order added: each shelf is as high as its first picture, so shelves waste little
+        // above their lower pictures, and the same pictures always pack the same way.
+        var order = new int[pictures.Count];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+
+        Array.Sort(order, (a, b) => pictures[a].height != pictures[b].height ? pictures[b].height.CompareTo(pictures[a].height) : a.CompareTo(b));
         int x = 0, y = 0, shelf = 0;
-        for (int i = 0; i < pictures.Count; i++)
+        foreach (int i in order)
         {
             var (_, w, h, _, _) = pictures[i];
             if (w + 2 * PADDING > atlasWidth)

@@ -18,6 +18,16 @@ public sealed class GameArt
     /// <summary>World size of a gem picture, shadow margin included.</summary>
     public const float GEM_UNITS = 0.5f;
 
+    /// <summary>
+    /// Edge of a glow picture in pixels: a glow is a soft falloff, drawn <see cref="GLOW_UNITS"/> wide (three to four times its
+    /// pixels on screen), and smooth sampling of this many pixels shows it as a sharper painting would, for a quarter
+    /// of the texture.
+    /// </summary>
+    public const int GLOW_PIXELS = 48;
+
+    /// <summary>World size of a glow picture.</summary>
+    public const float GLOW_UNITS = 1.7f;
+
     /// <summary>Pixels across one tile of the region's marking, which spans one cell of the board.</summary>
     public const int TILE_PIXELS = 54;
 
@@ -135,7 +145,7 @@ public sealed class GameArt
             }
             else
             {
-                glows[shape] = ShapePainter.PaintGlow(GemPalette.Colors[shape], 96);
+                glows[shape] = ShapePainter.PaintGlow(GemPalette.Colors[shape], GLOW_PIXELS);
             }
         });
 
@@ -148,7 +158,7 @@ public sealed class GameArt
 
         for (int s = 0; s < count; s++)
         {
-            atlas.Add(glows[s], 96, 96, 96 / 1.7f, "glow " + GemPalette.Names[s]);
+            atlas.Add(glows[s], GLOW_PIXELS, GLOW_PIXELS, GLOW_PIXELS / GLOW_UNITS, "glow " + GemPalette.Names[s]);
         }
 
         atlas.Add(ShapePainter.PaintPanel(80, 80, 18, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 80, 80, SCREEN_PPU, "button face");
