@@ -127,48 +127,28 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
         return (new Font { BaseSize = LOAD_SIZE, GlyphCount = codepoints.Length, GlyphPadding = GLYPH_PADDING, Recs = recs, Glyphs = glyphs }, mipmapped);
     }
 
-    // The glyphs in rows from the top, tallest first, each row as high as its first glyph, with raylib's padding around
-    // every glyph, in an atlas ATLAS_WIDTH wide and as high as its rows: packed in the font's order into rows of the
-    // font's size, as raylib does, nearly half of it would be empty (a comma takes a row as high as a capital).
+    // The glyphs in rows from the top, tallest first (ShelfPacking), with raylib's padding around every glyph, in an
+    // atlas ATLAS_WIDTH wide and as high as its rows: packed in the font's order into rows of the font's size, as
+    // raylib does, nearly half of it would be empty (a comma takes a row as high as a capital).
     // raylib's own atlas is besides a power-of-two square or half square, grey and alpha with its grey all white, and
     // built beside the glyphs' images, four megabytes more at the start. This one keeps only alpha when the GPU can show
     // one channel as alpha. The glyphs' images are one channel, as the font's data gives them.
     internal static unsafe Raylib_cs.Image Packed(GlyphInfo* glyphs, Rectangle* recs, int count, bool alphaOnly)
     {
-        var order = new int[count];
+        var sizes = new (int width, int height)[count];
         for (int i = 0; i < count; i++)
         {
-            order[i] = i;
+            sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
         }
 
-        var heights = new int[count];
+        var places = new (int x, int y)[count];
+        int rows = ShelfPacking.Pack(sizes, ATLAS_WIDTH, GLYPH_PADDING, places);
         for (int i = 0; i < count; i++)
         {
-            heights[i] = glyphs[i].Image.Height;
+            recs[i] = new Rectangle(places[i].x, places[i].y, sizes[i].width, sizes[i].height);
         }
 
-        // Ties go by the font's order, so the layout never depends on the sort.
-        Array.Sort(order, (a, b) => heights[a] != heights[b] ? heights[b].CompareTo(heights[a]) : a.CompareTo(b));
-        int x = GLYPH_PADDING, y = GLYPH_PADDING, rowHeight = 0;
-        foreach (int i in order)
-        {
-            int w = glyphs[i].Image.Width, h = glyphs[i].Image.Height;
-            if (rowHeight == 0)
-            {
-                rowHeight = h + 2 * GLYPH_PADDING;
-            }
-            else if (x >= ATLAS_WIDTH - w - 2 * GLYPH_PADDING)
-            {
-                x = GLYPH_PADDING;
-                y += rowHeight;
-                rowHeight = h + 2 * GLYPH_PADDING;
-            }
-
-            recs[i] = new Rectangle(x, y, w, h);
-            x += w + 2 * GLYPH_PADDING;
-        }
-
-        int height = Math.Max(HEIGHT_STEP, (y + rowHeight + HEIGHT_STEP - 1) / HEIGHT_STEP * HEIGHT_STEP);
+        int height = Math.Max(HEIGHT_STEP, (rows + HEIGHT_STEP - 1) / HEIGHT_STEP * HEIGHT_STEP);
         int bytes = alphaOnly ? 1 : 2;
         var atlas = new Raylib_cs.Image
         {

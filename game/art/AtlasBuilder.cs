@@ -24,18 +24,8 @@ public sealed class AtlasBuilder
     /// <summary>Packs every picture into a texture of the given width and returns the sprites, in the order added.</summary>
     public Sprite[] Build(int atlasWidth, string name)
     {
-        var places = new (int x, int y)[pictures.Count];
-        // Tallest first, ties in the order added: each shelf is as high as its first picture, so shelves waste little
-        // above their lower pictures, and the same pictures always pack the same way.
-        var order = new int[pictures.Count];
-        for (int i = 0; i < order.Length; i++)
-        {
-            order[i] = i;
-        }
-
-        Array.Sort(order, (a, b) => pictures[a].height != pictures[b].height ? pictures[b].height.CompareTo(pictures[a].height) : a.CompareTo(b));
-        int x = 0, y = 0, shelf = 0;
-        foreach (int i in order)
+        var sizes = new (int width, int height)[pictures.Count];
+        for (int i = 0; i < pictures.Count; i++)
         {
             var (_, w, h, _, _) = pictures[i];
             if (w + 2 * PADDING > atlasWidth)
@@ -43,19 +33,11 @@ public sealed class AtlasBuilder
                 throw new ArgumentException($"The picture \"{pictures[i].name}\" ({w} pixels wide) does not fit an atlas {atlasWidth} pixels wide: build a wider atlas.");
             }
 
-            if (x + w + 2 * PADDING > atlasWidth)
-            {
-                x = 0;
-                y += shelf;
-                shelf = 0;
-            }
-
-            places[i] = (x + PADDING, y + PADDING);
-            x += w + 2 * PADDING;
-            shelf = Math.Max(shelf, h + 2 * PADDING);
+            sizes[i] = (w, h);
         }
 
-        int height = y + shelf;
+        var places = new (int x, int y)[pictures.Count];
+        int height = ShelfPacking.Pack(sizes, atlasWidth, PADDING, places);
         var image = new Image(atlasWidth, Math.Max(1, height));
         Span<Color32> target = image.Pixels;
         for (int i = 0; i < pictures.Count; i++)
