@@ -4,6 +4,7 @@ using GemFlood.Platform;
 
 namespace GemFlood.Game.Tests;
 
+[Collection(AllocationCounting.NAME)]
 public class TitlePanelsTests
 {
     [Fact]
