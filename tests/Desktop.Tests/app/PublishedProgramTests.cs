@@ -1,7 +1,8 @@
+using GemFlood.Desktop.Tests.support;
 using Raylib_cs;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.app;
 
 /// <summary>
 /// The program as a player downloads it: published self-contained for linux-x64, started from its folder with no .NET

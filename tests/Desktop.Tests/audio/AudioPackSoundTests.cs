@@ -1,7 +1,8 @@
 using GemFlood.Audio;
+using GemFlood.Desktop.Tests.support;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.audio;
 
 /// <summary>
 /// The game's own sounds through the shipped packs, the audio controller and the real backend, heard on the sink's

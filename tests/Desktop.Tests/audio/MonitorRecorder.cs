@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using GemFlood.Desktop.Tests.support;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.audio;
 
 /// <summary>
 /// Records what the program plays into the tests' own sink, through its monitor, as 16-bit stereo at 44100 Hz read as it arrives

@@ -1,8 +1,9 @@
 using GemFlood.Audio;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.game;
 
 /// <summary>The game's sound through the real sound server, switched by the mute button's real key.</summary>
 public class GameSoundTests

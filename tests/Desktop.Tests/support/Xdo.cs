@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>Real input through xdotool, sent to the game's window as a user's would be.</summary>
 internal static class Xdo
