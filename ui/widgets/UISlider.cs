@@ -6,8 +6,10 @@ namespace Quillet;
 /// <summary>
 /// A button that holds a value <see cref="Delta"/> from 0 to 1 along the straight segment from <see cref="min"/>
 /// (value 0) to <see cref="max"/> (value 1), with a thumb, <see cref="indicator"/>, on the value's point. A press on the
-/// slider jumps the value to the pointer; a drag follows it, also outside the slider, whenever the pointer moved at
-/// least <see cref="threshold"/> since the previous drag frame. Subclasses react to changes in <see cref="ApplyChanges"/>.
+/// slider jumps the value to the pointer; a drag follows it, also outside the slider, whenever the pointer has moved at
+/// least <see cref="threshold"/> since the value was last taken from it, however slowly, and the release takes the
+/// point the pointer let go at. The slider is a line on the screen: every distance along it is measured in x and y,
+/// whatever the depths of its ends. Subclasses react to changes in <see cref="ApplyChanges"/>.
 /// <para>A scene built in code sets <see cref="min"/>, <see cref="max"/> and <see cref="indicator"/>, gives the object a
 /// 2D collision shape over the track, and makes it draggable at once: <c>isDraggable = true</c>, <c>dragTime = 0</c>
 /// (what <see cref="Component.EditorReset"/> sets). A slider listed by a <see cref="UIBoundaries"/> puts its thumb back
@@ -24,13 +26,15 @@ public class UISlider : UIButton
     /// <summary>The thumb.</summary>
     public UISliderIndicator? indicator;
 
-    /// <summary>The least pointer movement, world units, between two drag frames that updates the slider.</summary>
+    /// <summary>The least pointer movement, world units, since the value was last taken from the pointer that updates the slider during a drag.</summary>
     public float threshold = 0.015f;
 
     /// <summary>The value applied at creation; a negative value applies none.</summary>
     public float startDelta = -1f;
 
-    private Vector3 prevInputPoint;
+    // Where the value was last taken from the pointer (the press, or the latest drag update): a slow drag adds up its
+    // small steps against it, and no drag is ever measured from a point the pointer never was.
+    private Vector2 prevInputPoint;
     private float delta;
     private bool warnedDegenerate;
 
@@ -128,16 +132,17 @@ public class UISlider : UIButton
             return;
         }
         warnedDegenerate = false;
-        Vector3 low = min.Position;
-        delta = Vector3.Distance(new Vector3(p.X, p.Y, low.Z), low) / Vector3.Distance(max.Position, low);
+        Vector2 low = Flat(min.Position);
+        delta = Vector2.Distance(p, low) / Vector2.Distance(Flat(max.Position), low);
         if (!indicator.IsLive())
         {
             return;
         }
 
+        bool placed = indicator.IsPlaced;
         Vector2 prev = indicator.Position;
         indicator.Position = p;
-        if (prev.X != p.X || prev.Y != p.Y)
+        if (!placed || prev.X != p.X || prev.Y != p.Y)
         {
             ApplyChanges();
         }
@@ -164,22 +169,36 @@ public class UISlider : UIButton
     }
 
     /// <summary>The value jumps to the pressed point.</summary>
-    protected override void OnPreClick() => UpdateSlider();
+    protected override void OnPreClick()
+    {
+        prevInputPoint = FlatInput;
+        UpdateSlider();
+    }
 
-    /// <summary>Follows the pointer once it moved at least <see cref="threshold"/> since the previous drag frame.</summary>
+    /// <summary>Follows the pointer once it has moved at least <see cref="threshold"/> since the value was last taken from it.</summary>
     protected override void OnDragging()
     {
-        Vector3 input = InputPoint;
-        if (Vector3.Distance(input, prevInputPoint) >= threshold)
+        Vector2 input = FlatInput;
+        if (Vector2.Distance(input, prevInputPoint) >= threshold)
         {
+            prevInputPoint = input;
             UpdateSlider();
         }
-
-        prevInputPoint = input;
     }
 
     /// <summary>Follows the pointer as over the slider.</summary>
     protected override void OnOutsideDragging() => OnDragging();
+
+    /// <summary>The release takes the point it let go at, however little the pointer moved since the last update.</summary>
+    protected override void OnDraggingEnded()
+    {
+        Vector2 input = FlatInput;
+        if (input != prevInputPoint)
+        {
+            prevInputPoint = input;
+            UpdateSlider();
+        }
+    }
 
     /// <summary>Called after the value changed by the pointer, by <see cref="SetDelta"/> when asked, and at creation with a start value. Does nothing here.</summary>
     public virtual void ApplyChanges() { }
@@ -191,6 +210,8 @@ public class UISlider : UIButton
         dragTime = 0f;
         isDraggable = true;
     }
+
+    private Vector2 FlatInput => Flat(InputPoint);
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

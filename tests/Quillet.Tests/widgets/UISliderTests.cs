@@ -27,10 +27,8 @@ public class UISliderTests
 
         Assert.Equal(value, slider.Delta, 4);
         AssertNear(new Vector2(thumbX, thumbY), slider.indicator!.Position);
-        Vector3 thumb = slider.indicator.Transform.Position;
-        Assert.Equal(0.25f, thumb.Z); // the thumb keeps its depth
-        // The thumb's stored point starts at (0, 0): a value whose point is the origin does not move it, nor apply.
-        Assert.Equal(thumbX == 0 && thumbY == 0 ? 0 : 1, slider.applied);
+        Assert.Equal(new Vector3(thumbX, thumbY, 0.25f), slider.indicator.Transform.Position); // the thumb keeps its depth
+        Assert.Equal(1, slider.applied);
     }
 
     [Theory]
@@ -49,34 +47,83 @@ public class UISliderTests
         AssertNear(new Vector2(thumbX, 0), slider.indicator!.Position);
     }
 
-    [Fact]
-    public void A_drag_slower_than_the_threshold_per_frame_never_moves_the_slider()
+    [Theory]
+    //          min         max        drag from      to             frames  value
+    [InlineData(-2f, 0f,    2f, 0f,    -1.5f, 0f,     -0.5f, 0f,     100,    0.375f)] // 0.01 a frame, below the threshold
+    [InlineData(-2f, 0f,    2f, 0f,    0f, 0f,        1f, 0f,        100,    0.75f)]  // pressed at the origin: no drag measured from (0, 0)
+    [InlineData(-2f, 0f,    2f, 0f,    1f, 0f,        0.5f, 0f,      250,    0.625f)] // 0.002 a frame, back toward the low end
+    [InlineData(-1f, -1f,   1f, 1f,    -0.5f, -0.5f,  0.5f, 0.5f,    200,    0.75f)]  // diagonal, 0.007 a frame
+    [InlineData(0f, -2f,    0f, 2f,    0.3f, 1f,      0.3f, -1.5f,   400,    0.125f)] // upright, downward, 0.00625 a frame
+    public void A_slow_drag_moves_the_slider_by_the_distance_dragged(float minX, float minY, float maxX, float maxY, float fromX, float fromY, float toX, float toY, int frames, float value)
     {
         var scene = new UIScene();
-        CountingSlider slider = scene.AddSlider(new(-2, 0), new(2, 0));
-        slider.Delta = 0.25f;
+        CountingSlider slider = scene.AddSlider(new(minX, minY), new(maxX, maxY));
+        float length = Vector2.Distance(new(minX, minY), new(maxX, maxY));
 
-        // 0.01 world units a frame, for 100 frames: a whole unit, in steps below 0.015.
-        scene.Drag(new(0, 0), new(1, 0), 100);
+        scene.Drag(new(fromX, fromY), new(toX, toY), frames);
+        // While held, the value trails the pointer by less than the threshold...
+        Assert.InRange(slider.Delta, value - slider.threshold / length, value + slider.threshold / length);
 
-        Assert.Equal(0.5f, slider.Delta, 4);
-        Assert.Equal(1, slider.applied); // the press only
+        // ...and the release takes the point it let go at.
+        scene.Hold(new(toX, toY), false);
+        Assert.Equal(value, slider.Delta, 4);
+        AssertNear(slider.GetPosition(value), new Vector2(slider.indicator!.Transform.Position.X, slider.indicator.Transform.Position.Y));
     }
 
-    [Fact]
-    public void The_first_drag_frame_compares_with_the_previous_drag_not_with_the_press()
+    [Theory]
+    //          min z  max z   pressed at x  value
+    [InlineData(0f,    4f,     2.4f,         1f)]    // beyond the far end
+    [InlineData(0f,    4f,     0f,           0.5f)]
+    [InlineData(-3f,   1f,     1f,           0.75f)]
+    [InlineData(2f,    -2f,    -1f,          0.25f)]
+    public void A_slider_with_its_ends_at_different_depths_is_measured_as_it_is_seen(float minZ, float maxZ, float px, float value)
     {
         var scene = new UIScene();
-        CountingSlider slider = scene.AddSlider(new(-2, 0), new(2, 0));
+        CountingSlider slider = scene.AddSlider(new(-2, 0), new(2, 0), minZ: minZ, maxZ: maxZ);
 
-        // The drag's remembered point starts at (0, 0, 0): a press there and a first step of 0.01 moves nothing...
-        scene.Drag(new(0, 0), new(0.01f, 0), 1);
-        Assert.Equal(0.5f, slider.Delta, 4);
-        scene.Hold(new(0.01f, 0), false);
+        scene.Hold(new(px, 0.2f), false);
+        scene.Hold(new(px, 0.2f), true);
 
-        // ...while a press far from (0, 0) whose first drag step is tiny still updates: the step is measured from (0, 0).
-        scene.Drag(new(1, 0), new(1.01f, 0), 1);
-        Assert.Equal(0.7525f, slider.Delta, 4);
+        Assert.Equal(value, slider.Delta, 4);
+    }
+
+    [Theory]
+    //          min        max       how                  applied
+    [InlineData(-2f, 0f,   2f, 0f,   "Delta",             0)]
+    [InlineData(-2f, 0f,   2f, 0f,   "SetDelta apply",    1)]
+    [InlineData(-2f, 0f,   2f, 0f,   "start value",       1)]
+    [InlineData(-2f, 0f,   2f, 0f,   "press",             1)]
+    [InlineData(0f, 0f,    2f, 0f,   "layout change",     0)]  // the value 0 at the low end, the origin
+    public void The_thumb_reaches_a_value_whose_point_is_the_origin(float minX, float minY, float maxX, float maxY, string how, int applied)
+    {
+        var scene = new UIScene();
+        Vector2 min = new(minX, minY), max = new(maxX, maxY);
+        float toOrigin = Vector2.Distance(min, Vector2.Zero) / Vector2.Distance(min, max);
+        CountingSlider slider = scene.AddSlider(min, max, startDelta: how == "start value" ? toOrigin : -1f);
+
+        switch (how)
+        {
+            case "Delta":
+                slider.Delta = toOrigin;
+                break;
+            case "SetDelta apply":
+                slider.SetDelta(toOrigin, applyChanges: true);
+                break;
+            case "press":
+                Vector2 along = Vector2.Normalize(max - min), beside = new Vector2(-along.Y, along.X) * 0.3f;
+                scene.Hold(beside, false);
+                scene.Hold(beside, true);
+                break;
+            case "layout change":
+                UIBoundaries layout = scene.World.CreateObject("Layout").AddComponent<UIBoundaries>(b => b.listeners.Add(slider));
+                layout.Size = new Vector2(3, 3);
+                break;
+        }
+
+        Vector3 thumb = slider.indicator!.Transform.Position;
+        AssertNear(Vector2.Zero, new Vector2(thumb.X, thumb.Y));
+        Assert.Equal(0.25f, thumb.Z);
+        Assert.Equal(applied, slider.applied);
     }
 
     [Fact]
@@ -138,7 +185,7 @@ public class UISliderTests
     }
 
     [Fact]
-    public void The_thumb_at_the_origin_first_does_nothing_and_tells_its_boundaries_of_every_move()
+    public void The_thumb_moves_to_the_first_point_it_is_given_and_tells_its_boundaries_of_every_move()
     {
         var scene = new UIScene();
         SceneObject obj = scene.World.CreateObject("Thumb");
@@ -149,13 +196,13 @@ public class UISliderTests
         UISliderIndicator thumb = obj.AddComponent<UISliderIndicator>(i => i.boundaries = told);
 
         thumb.Position = Vector2.Zero;
-        Assert.Equal(new Vector3(3, 3, 1), obj.Transform.Position);
-        Assert.Equal(0, changes);
+        Assert.Equal(new Vector3(0, 0, 1), obj.Transform.Position);
+        Assert.Equal(1, changes);
 
         thumb.Position = new Vector2(1, 2);
         thumb.Position = new Vector2(1, 2);
         Assert.Equal(new Vector3(1, 2, 1), obj.Transform.Position);
-        Assert.Equal(1, changes);
+        Assert.Equal(2, changes);
     }
 
     [Fact]

@@ -8,8 +8,8 @@ namespace GemFlood.Quillet.Tests.widgets;
 /// <summary>The kit's test scene with builders for the drag widgets, each set up as a scene built in code must.</summary>
 internal static class WidgetScene
 {
-    /// <summary>A slider from <paramref name="from"/> to <paramref name="to"/> with its thumb, its shape a box round the segment.</summary>
-    public static CountingSlider AddSlider(this UIScene scene, Vector2 from, Vector2 to, float startDelta = -1f)
+    /// <summary>A slider from <paramref name="from"/> to <paramref name="to"/> (ends at the given depths) with its thumb, its shape a box round the segment.</summary>
+    public static CountingSlider AddSlider(this UIScene scene, Vector2 from, Vector2 to, float startDelta = -1f, float minZ = 0f, float maxZ = 0f)
     {
         World world = scene.World;
         SceneObject obj = world.CreateObject("Slider");
@@ -17,9 +17,9 @@ internal static class WidgetScene
         obj.Transform.Position = new Vector3(centre, 0);
         obj.AddComponent<BoxShape2D>(b => b.Size = Vector2.Abs(to - from) + new Vector2(1, 1));
         Transform min = world.CreateObject("Min", obj).Transform;
-        min.Position = new Vector3(from, 0);
+        min.Position = new Vector3(from, minZ);
         Transform max = world.CreateObject("Max", obj).Transform;
-        max.Position = new Vector3(to, 0);
+        max.Position = new Vector3(to, maxZ);
         SceneObject thumb = world.CreateObject("Thumb", obj);
         thumb.Transform.Position = new Vector3(9, 9, 0.25f); // somewhere else, to see it move
         UISliderIndicator indicator = thumb.AddComponent<UISliderIndicator>();
