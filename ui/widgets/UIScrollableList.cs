@@ -8,8 +8,10 @@ namespace Quillet;
 /// <see cref="UIListElement"/>, and is a button to be clickable); <see cref="InitializeList"/> lays them out in a column
 /// from <see cref="Top"/>, <see cref="elementSpacing"/> apart. A vertical drag scrolls them when they do not fit the
 /// window of <see cref="maxVisibleElements"/> steps; beyond either end they follow at a tenth of the pointer's speed (by
-/// default) and at most <see cref="dampening"/> units, and spring back after the release. A press that did not scroll
-/// reaches the element under the pointer as its own click. All y values are local to the elements' parent.
+/// default) and at most <see cref="dampening"/> units, and spring back after the release. A press that the pointer never
+/// took more than <see cref="DRAG_DISTANCE"/> away from where it went down reaches the element under the pointer as its
+/// own click; any other release is the end of a drag, however slowly it moved. All y values are local to the elements'
+/// parent.
 /// <para>A scene built in code gives the list a 2D collision shape over its window, a lower world z than its elements
 /// (the UI camera validates in ascending z, and the list must see a press first), makes it draggable at once
 /// (<c>isDraggable = true</c>, <c>dragTime = 0</c>: what <see cref="Component.EditorReset"/> sets), and either sets
@@ -18,6 +20,9 @@ namespace Quillet;
 /// </summary>
 public class UIScrollableList : UIButton
 {
+    /// <summary>How far, world units, the pointer must go from where it was pressed for the press to be a drag, not a tap.</summary>
+    public const float DRAG_DISTANCE = 0.01f;
+
     private int thisId = -1;
 
     /// <summary>The window's height in element steps.</summary>
@@ -56,8 +61,9 @@ public class UIScrollableList : UIButton
     protected UIButton? backButton;
 
     private Vector2 top;
+    private Vector2 pressPoint;
 
-    /// <summary>The list's id: the number of live lists when it was created; -1 before.</summary>
+    /// <summary>The list's id, unique among the lists its world has made (in order of creation, from 0); -1 before creation.</summary>
     public int Id => thisId;
 
     /// <summary>The id of the list under the pointer, -1 for none.</summary>
@@ -67,7 +73,7 @@ public class UIScrollableList : UIButton
         private set => UIListElement.ActiveListId = value;
     }
 
-    /// <summary>Whether the current press has scrolled the list (its release then is no click).</summary>
+    /// <summary>Whether the current press has gone more than <see cref="DRAG_DISTANCE"/> from where it went down (its release then is no click).</summary>
     public bool DraggingStarted { get; set; }
 
     /// <summary>
@@ -155,18 +161,10 @@ public class UIScrollableList : UIButton
     protected override void OnCreated()
     {
         base.OnCreated();
-        PerWorld lists = World.Slot<PerWorld>();
-        thisId = lists.listCount;
-        lists.listCount++;
+        // Ids are never given back: a list made after another was destroyed must not take an id that a live list holds.
+        thisId = World.Slot<PerWorld>().nextId++;
         topY = top.Y;
         bottomY = BottomY;
-    }
-
-    /// <summary>Leaves the UI camera and gives its place in the count back.</summary>
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        World.Slot<PerWorld>().listCount--;
     }
 
     /// <summary>Starts at the top, and lays the elements out when they are preloaded.</summary>
@@ -208,6 +206,7 @@ public class UIScrollableList : UIButton
     protected override void OnPreClick()
     {
         Vector3 input = InputPoint;
+        pressPoint = new Vector2(input.X, input.Y);
         backButton = this.GetFirstContained(new Vector2(input.X, input.Y));
         if (backButton is not null)
         {
@@ -225,6 +224,7 @@ public class UIScrollableList : UIButton
 
         Vector3 input = InputPoint;
         prevInputPointY = input.Y;
+        NoteDistanceFromPress();
         if (!DraggingStarted)
         {
             backButton = this.GetFirstContained(new Vector2(input.X, input.Y));
@@ -248,6 +248,8 @@ public class UIScrollableList : UIButton
     /// <summary>Scrolls by the pointer's vertical movement, with overshoot beyond the ends; nothing when the elements fit.</summary>
     protected override void OnDragging()
     {
+        // Also where nothing scrolls: a release at the end of a drag is no tap of the element it ends over.
+        NoteDistanceFromPress();
         if (!Exceeds || Count == 0)
         {
             return;
@@ -255,10 +257,6 @@ public class UIScrollableList : UIButton
 
         float y = InputPoint.Y;
         float b = y - prevInputPointY;
-        if (!DraggingStarted && MathF.Abs(b) > 0.01f)
-        {
-            DraggingStarted = true;
-        }
 
         if (b < 0f)
         {
@@ -298,6 +296,21 @@ public class UIScrollableList : UIButton
         isDraggable = true;
     }
 
+    // The whole way from the press counts, not one frame's step: a slow hand drags as surely as a fast one.
+    private void NoteDistanceFromPress()
+    {
+        if (Count == 0 || DraggingStarted)
+        {
+            return;
+        }
+
+        Vector3 input = InputPoint;
+        if (Vector2.Distance(new Vector2(input.X, input.Y), pressPoint) > DRAG_DISTANCE)
+        {
+            DraggingStarted = true;
+        }
+    }
+
     private void MoveList(float d)
     {
         if (d == 0f || !float.IsFinite(d) || elementTransforms is null)
@@ -316,6 +329,6 @@ public class UIScrollableList : UIButton
 
     private sealed class PerWorld
     {
-        public int listCount;
+        public int nextId;
     }
 }

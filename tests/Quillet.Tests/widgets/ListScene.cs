@@ -6,21 +6,23 @@ using Quillet;
 namespace GemFlood.Quillet.Tests.widgets;
 
 /// <summary>
-/// A scrollable list at the origin with the defaults (spacing 0.5, three steps, so the window's lines are y 0 and
+/// A scrollable list (at the origin unless told otherwise, in a scene of its own unless given one) with the defaults (spacing 0.5, three steps, so the window's lines are y 0 and
 /// -1.5), its elements on a content object behind it (z 0.5): boxes 1 x 0.4 that count the clicks that reach them.
 /// </summary>
 internal sealed class ListScene
 {
-    public UIScene Scene { get; } = new();
+    public UIScene Scene { get; }
 
     public RecordingList List { get; }
 
     public List<ListEntry> Entries { get; } = new();
     private readonly SceneObject content;
 
-    public ListScene(int count, bool initialize = true)
+    public ListScene(int count, bool initialize = true, UIScene? scene = null, Vector3 at = default)
     {
+        Scene = scene ?? new UIScene();
         SceneObject obj = Scene.World.CreateObject("List");
+        obj.Transform.Position = at;
         obj.AddComponent<BoxShape2D>(b =>
         {
             b.Size = new Vector2(2, 2);

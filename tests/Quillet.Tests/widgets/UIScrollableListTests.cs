@@ -82,16 +82,24 @@ public class UIScrollableListTests
         Assert.Null(UIButton.Active);
     }
 
-    [Fact]
-    public void A_drag_of_tiny_steps_scrolls_by_them_and_still_clicks()
+    [Theory]
+    //          elements  drag from       to             frames  first y while held
+    [InlineData(8,        0f, -0.55f,     0f, -0.47f,    10,     0.08f)]    // 0.008 a frame, up
+    [InlineData(8,        0f, -0.5f,      0f, -0.4f,     20,     0.1f)]     // 0.005 a frame
+    [InlineData(8,        0f, -1f,        0f, -1.1f,     25,     -0.0136f)] // down at the top: the first step whole, the rest at a tenth
+    [InlineData(8,        0f, -0.5f,      0.3f, -0.5f,   40,     0f)]       // sideways: nothing scrolls, but it is no tap
+    [InlineData(4,        0f, -0.5f,      0f, -0.3f,     40,     0f)]       // a list that fits its window
+    public void A_release_after_a_slow_drag_is_no_tap(int count, float fromX, float fromY, float toX, float toY, int frames, float firstY)
     {
-        var list = new ListScene(8);
+        var list = new ListScene(count);
 
-        list.Scene.Drag(new(0, -0.55f), new(0, -0.47f), 10); // 0.008 a frame
-        list.Release(new(0, -0.47f));
+        list.Scene.Drag(new(fromX, fromY), new(toX, toY), frames);
+        Assert.Equal(firstY, list.FirstY, 3);
+        Assert.True(list.List.DraggingStarted);
+        list.Release(new(toX, toY));
 
-        Assert.Equal(0.08f, list.FirstY, 3);
-        Assert.Equal("0 1 0 0 0 0 0 0", list.Clicks);
+        Assert.Equal(string.Join(" ", Enumerable.Repeat("0", count)), list.Clicks);
+        Assert.False(list.List.DraggingStarted);
     }
 
     [Fact]
@@ -142,17 +150,50 @@ public class UIScrollableListTests
         Assert.False(list.Entries[1].HasCorrectCaller);
     }
 
-    [Fact]
-    public void Ids_count_the_live_lists_so_a_list_made_after_a_destroyed_one_can_share_an_id()
+    [Theory]
+    // Lists made (a letter) and destroyed (~ and the letter), in order.
+    [InlineData("a b ~a c")]
+    [InlineData("a b c ~a d")]
+    [InlineData("a b c ~b ~a d e")]
+    public void Two_live_lists_never_share_an_id(string script)
     {
         var scene = new UIScene();
-        UIScrollableList a = scene.World.CreateObject("A").AddComponent<UIScrollableList>();
-        UIScrollableList b = scene.World.CreateObject("B").AddComponent<UIScrollableList>();
-        scene.World.DestroyImmediate(a.SceneObject);
-        UIScrollableList c = scene.World.CreateObject("C").AddComponent<UIScrollableList>();
+        var lists = new Dictionary<string, UIScrollableList>();
+        foreach (string step in script.Split(' '))
+        {
+            if (step.StartsWith('~'))
+            {
+                scene.World.DestroyImmediate(lists[step[1..]].SceneObject);
+                lists.Remove(step[1..]);
+            }
+            else
+            {
+                lists[step] = scene.World.CreateObject(step).AddComponent<UIScrollableList>();
+            }
+        }
 
-        Assert.Equal((0, 1, 1), (a.Id, b.Id, c.Id));
+        int[] ids = lists.Values.Select(l => l.Id).ToArray();
+        Assert.Equal(ids.Length, ids.Distinct().Count());
+        Assert.All(ids, id => Assert.True(id >= 0));
         Assert.Equal(0, new UIScene().World.CreateObject("Elsewhere").AddComponent<UIScrollableList>().Id); // another world counts apart
+    }
+
+    [Fact]
+    public void A_tap_on_a_list_made_after_a_destroyed_one_reaches_only_that_list()
+    {
+        var scene = new UIScene();
+        UIScrollableList doomed = scene.World.CreateObject("Doomed").AddComponent<UIScrollableList>();
+        var first = new ListScene(3, scene: scene);
+        scene.World.DestroyImmediate(doomed.SceneObject);
+        var second = new ListScene(3, scene: scene, at: new Vector3(3, 0, 0));
+
+        first.Scene.Hold(new(0, -0.5f), false);
+        first.Scene.Hold(new(0, -0.5f), true, 2);
+        first.Release(new(0, -0.5f));
+
+        Assert.NotEqual(first.List.Id, second.List.Id);
+        Assert.Equal("0 1 0", first.Clicks);
+        Assert.False(second.Entries[1].HasCorrectCaller);
     }
 
     [Fact]
