@@ -136,7 +136,8 @@ public class UITable : UIAnchoring
 
     /// <summary>
     /// Lays the pieces out for the current resolution around the table's position, each at world depth 0, then publishes
-    /// the size. A table missing any piece changes nothing.
+    /// the size. No piece is stretched to less than nothing: a table smaller than its corners (while it grows from or
+    /// shrinks to zero) draws its sides at length 0, never turned inside out. A table missing any piece changes nothing.
     /// </summary>
     public virtual void UpdateBubble()
     {
@@ -148,19 +149,20 @@ public class UITable : UIAnchoring
         _tempVector2 = resolution * (0.5f * UNITS_PER_PIXEL);
         float hw = _tempVector2.X, hh = _tempVector2.Y;
 
-        fill!.LocalScale = new Vector3(resolution.X, resolution.Y, 1);
+        fill!.LocalScale = new Vector3(Length(resolution.X), Length(resolution.Y), 1);
 
         PlaceAt(topLeftCorner!, -hw, hh);
         PlaceAt(topRightCorner!, hw, hh);
         PlaceAt(bottomLeftCorner!, -hw, -hh);
         PlaceAt(bottomRightCorner!, hw, -hh);
 
-        StretchAt(topSide!, resolution.X - sidePadding.X, 0, hh);
-        StretchAt(bottomSide!, resolution.X - sidePadding.X, 0, -hh);
-        StretchAt(leftSide!, resolution.Y - sidePadding.Y, -hw, 0);
-        StretchAt(rightSide!, resolution.Y - sidePadding.Y, hw, 0);
+        StretchAt(topSide!, Length(resolution.X - sidePadding.X), 0, hh);
+        StretchAt(bottomSide!, Length(resolution.X - sidePadding.X), 0, -hh);
+        StretchAt(leftSide!, Length(resolution.Y - sidePadding.Y), -hw, 0);
+        StretchAt(rightSide!, Length(resolution.Y - sidePadding.Y), hw, 0);
 
-        Size = (resolution + extendedSize) * UNITS_PER_PIXEL;
+        Vector2 published = resolution + extendedSize;
+        Size = new Vector2(Length(published.X), Length(published.Y)) * UNITS_PER_PIXEL;
     }
 
     /// <summary>
@@ -253,6 +255,9 @@ public class UITable : UIAnchoring
         piece.LocalScale = _tempVector3;
         PlaceAt(piece, dx, dy);
     }
+
+    // A length below zero would draw the piece mirrored; NaN stays NaN for the caller to see.
+    private static float Length(float pixels) => pixels < 0f ? 0f : pixels;
 
     private static bool IsPresent(Transform? piece) => piece is not null && !piece.SceneObject.IsDestroyed;
 }

@@ -122,6 +122,43 @@ public class UITableTests
         Assert.Equal(activeAfter, table.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    //          from          to             side padding
+    [InlineData(0f, 0f,       200f, 100f,    40f, 40f)]   // growing from nothing
+    [InlineData(200f, 100f,   0f, 0f,        40f, 40f)]   // shrinking to nothing
+    [InlineData(0f, 0f,       300f, 60f,     80f, 0f)]
+    [InlineData(20f, 10f,     30f, 10f,      40f, 40f)]   // never as large as its corners
+    [InlineData(100f, 50f,    -100f, 50f,    40f, 40f)]   // a size below zero
+    public void No_piece_is_ever_stretched_to_less_than_nothing(float fromX, float fromY, float toX, float toY, float padX, float padY)
+    {
+        var table = scene.AddTable(Vector3.Zero, new Vector2(fromX, fromY), padding: new Vector2(padX, padY));
+        string[] stretched = { "top", "bottom", "left", "right", "fill" };
+        float shortest = float.MaxValue;
+        void Measure()
+        {
+            foreach (string piece in stretched)
+            {
+                Vector3 scale = PanelScene.Piece(table, piece).LocalScale;
+                shortest = MathF.Min(shortest, MathF.Min(scale.X, scale.Y));
+            }
+            shortest = MathF.Min(shortest, MathF.Min(table.Size.X, table.Size.Y));
+        }
+
+        Measure();
+        Routine resize = table.StartRoutine(table.ResizeTable(new Vector2(toX, toY), 4));
+        while (resize.IsRunning)
+        {
+            Measure();
+            scene.World.Step();
+        }
+        Measure();
+
+        Assert.Equal(0f, shortest);
+        Assert.Equal(new Vector2(toX, toY), table.Resolution);
+        Assert.Equal(MathF.Max(0, toX - padX), PanelScene.Piece(table, "top").LocalScale.X);
+        Assert.Equal(MathF.Max(0, toY - padY), PanelScene.Piece(table, "left").LocalScale.X);
+    }
+
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-5f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
