@@ -82,8 +82,9 @@ public struct HSBColor : IEquatable<HSBColor>
     }
 
     /// <summary>
-    /// The four-float colour, by sixty-degree sectors of the hue. Hue 1 is hue 0; a hue above 1 gives black; channels
-    /// are clamped to 0..1 (a channel that comes out as no number at all is 0); alpha is kept.
+    /// The four-float colour, by sixty-degree sectors of the hue. The hue is an angle: hue 1 is hue 0, and a hue past
+    /// either end of a turn is wrapped into it (1.25 is 0.25, -0.25 is 0.75); a hue that is no finite number gives black.
+    /// Channels are clamped to 0..1 (a channel that comes out as no number at all is 0); alpha is kept.
     /// </summary>
     public static Color ToColor(HSBColor hsb)
     {
@@ -97,7 +98,8 @@ public struct HSBColor : IEquatable<HSBColor>
             float max = hsb.b;
             float d = hsb.b * hsb.s;
             float min = max - d;
-            float hue = hsb.h * 360f;
+            // Wrapped rather than clamped: the colour circle has no ends, and 1.0000001 is a hair past red, not black.
+            float hue = (hsb.h - MathF.Floor(hsb.h)) * 360f;
             if (hue < 60f)
             {
                 (r, g, bl) = (max, min + hue * d / 60f, min);
@@ -124,7 +126,7 @@ public struct HSBColor : IEquatable<HSBColor>
             }
             else
             {
-                // Above a full turn, and a hue that is no number at all.
+                // A hue that is no finite number: infinity wraps to no number at all.
                 (r, g, bl) = (0f, 0f, 0f);
             }
         }

@@ -30,13 +30,27 @@ public class HSBColorTests
     [Theory]
     //           h       s    b      r    g    b
     [InlineData(1f,     1f,  1f,    1f,  0f,  0f)]   // a full turn is red again
-    [InlineData(1.01f,  1f,  1f,    0f,  0f,  0f)]   // beyond a turn: black
-    [InlineData(-0.1f,  1f,  1f,    1f,  0f,  0f)]   // below 0 falls in the first sector, green clamped at 0
     [InlineData(0.25f,  1f,  2f,    1f,  1f,  0f)]   // too bright: clamped
     [InlineData(float.NaN, 1f, 1f,  0f,  0f,  0f)]   // no hue at all: black
     [InlineData(0.5f, float.NaN, 1f, 0f, 0f,  1f)]   // no saturation: the channels that are no number come out 0
     [InlineData(0f,     0f,  float.PositiveInfinity, 1f, 1f, 1f)]
-    public void Hues_outside_a_turn_and_values_that_are_no_number_give_a_valid_colour(float h, float s, float b, float r, float g, float bl)
+    public void A_full_turn_and_values_out_of_range_or_no_number_give_a_valid_colour(float h, float s, float b, float r, float g, float bl)
+    {
+        Color c = new HSBColor(h, s, b, 0.7f).ToColor();
+
+        Assert.Equal(new Color(r, g, bl, 0.7f), c, NearColor);
+    }
+
+    [Theory]
+    //           h            s     b      r     g     b      the hue it wraps to
+    [InlineData(1.0000001f,  1f,   1f,    1f,   0f,   0f)]   // 0: red, not black
+    [InlineData(1.01f,       1f,   1f,    1f,   0.06f, 0f)]  // 0.01
+    [InlineData(1.25f,       1f,   1f,    0.5f, 1f,   0f)]   // 0.25
+    [InlineData(2.5f,        1f,   1f,    0f,   1f,   1f)]   // 0.5: cyan, two turns on
+    [InlineData(-0.25f,      1f,   1f,    0.5f, 0f,   1f)]   // 0.75
+    [InlineData(-0.1f,       1f,   1f,    1f,   0f,   0.6f)] // 0.9
+    [InlineData(-0.1f,       0.5f, 1f,    1f,   0.5f, 0.8f)] // 0.9, half saturated: no channel below the least
+    public void A_hue_past_either_end_of_a_turn_is_the_same_hue_wrapped_into_it(float h, float s, float b, float r, float g, float bl)
     {
         Color c = new HSBColor(h, s, b, 0.7f).ToColor();
 
