@@ -79,11 +79,11 @@ public abstract class Component
 
             if (value && sceneObject.ActiveInHierarchy)
             {
-                World.ActivateComponent(this);
+                World.Tree.ActivateComponent(this);
             }
             else if (!value && activated)
             {
-                World.DeactivateComponent(this, stopRoutines: false);
+                World.Tree.DeactivateComponent(this, stopRoutines: false);
             }
         }
     }
@@ -119,19 +119,19 @@ public abstract class Component
     public void EditorReset() => OnEditorReset();
 
     /// <summary>Starts a routine owned by this component; its body runs at once up to its first wait.</summary>
-    public Routine StartRoutine(IEnumerator body) => World.StartRoutine(this, body);
+    public Routine StartRoutine(IEnumerator body) => World.Routines.Start(this, body);
 
     /// <summary>
     /// Makes a restartable routine owned by this component, not yet running: each <see cref="Routine.Restart"/> runs
     /// <paramref name="body"/> from its beginning. The body must support <see cref="IEnumerator.Reset"/>.
     /// </summary>
-    public Routine MakeRestartableRoutine(IEnumerator body) => World.MakeRestartableRoutine(this, body);
+    public Routine MakeRestartableRoutine(IEnumerator body) => World.Routines.MakeRestartable(this, body);
 
     /// <summary>Stops a routine; a null or finished routine is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Stops every routine this component owns.</summary>
-    public void StopAllRoutines() => World.StopRoutinesOf(this);
+    public void StopAllRoutines() => World.Routines.StopRoutinesOf(this);
 
     /// <summary>The first live component of a kind on the same object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

@@ -59,7 +59,7 @@ internal sealed class ObjectCloner
         {
             if (inScene)
             {
-                world.AttachRoot(copy);
+                world.Tree.AttachRoot(copy);
             }
         }
         else

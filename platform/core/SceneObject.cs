@@ -102,11 +102,11 @@ public sealed class SceneObject
 
         if (now)
         {
-            World.ActivateTree(this);
+            World.Tree.ActivateTree(this);
         }
         else
         {
-            World.DeactivateTree(this);
+            World.Tree.DeactivateTree(this);
         }
     }
 
@@ -128,10 +128,10 @@ public sealed class SceneObject
         components.Add(component);
         if (InScene)
         {
-            World.Register(component);
+            World.Tree.Register(component);
             if (ActiveInHierarchy)
             {
-                World.ActivateComponent(component);
+                World.Tree.ActivateComponent(component);
             }
         }
         return component;
@@ -143,7 +143,7 @@ public sealed class SceneObject
         components.Add(component);
         if (InScene)
         {
-            World.Register(component);
+            World.Tree.Register(component);
         }
     }
 

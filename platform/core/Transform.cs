@@ -156,12 +156,12 @@ public sealed class Transform
 
         var worldPos = Position; var worldRot = Rotation; var worldScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
-        SceneObject.World.DetachRoot(SceneObject);
+        SceneObject.World.Tree.DetachRoot(SceneObject);
         Parent?.children.Remove(this);
         Parent = parent;
         if (parent is null)
         {
-            SceneObject.World.AttachRoot(SceneObject);
+            SceneObject.World.Tree.AttachRoot(SceneObject);
         }
         else
         {

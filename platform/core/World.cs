@@ -1,10 +1,10 @@
-using System.Collections;
-
 namespace GemFlood.Platform;
 
 /// <summary>
 /// The running engine: the scene, the clock, input, the screen, settings, the log and the services. One world runs at
 /// a time and is reachable through <see cref="Current"/>; making a new world replaces it, which is how tests start clean.
+/// It is the face of four parts: the scene tree and its lifecycle, the destruction queue, the routine scheduler, and
+/// the services with the per-world slots.
 /// <para>
 /// One frame, <see cref="Step()"/>: the clock advances; input edges are derived from what the backend or a test script
 /// set; the advertising service delivers its callbacks; first-frame hooks of components activated before this frame; frame hooks in component creation order;
@@ -19,37 +19,18 @@ public sealed class World : ISharedResource
     [ThreadStatic] private static World? current;
 
     private readonly ITimeSource timeSource;
-    private readonly List<SceneObject> roots = new();
-    private readonly List<Component> components = new();
-    // Each frame walks only the components that have something to do in it: those waiting for their first-frame hook,
-    // and those whose kind has a frame or late frame hook. A component with no frame hooks costs nothing per frame.
-    private readonly List<Component> awaitingFirstFrame = new();
-    private readonly List<Component> frameHooks = new();
-    private readonly List<Component> lateFrameHooks = new();
-    private static readonly Comparison<Component> byCreation = static (a, b) => a.creation.CompareTo(b.creation);
-    private long createdCount;
-    private readonly List<Routine> routines = new();
-    // Takes a restarted routine's old place in the list (see Restart).
-    private readonly Routine stoppedStandIn;
-    private readonly List<(object target, double due)> pendingDestroys = new();
-    private object?[] slots = new object?[Math.Max(8, WorldSlotIndex.Count)];
-    private bool componentsDirty;
-    private readonly List<Transform> parentsToTidy = new();
-    private bool rootsToTidy;
+    private readonly WorldServices services;
+    private readonly WorldSlots slots = new();
+    private readonly DestructionQueue destructions;
 
     /// <summary>Makes a headless world stepped by <paramref name="time"/> (1/60 s fixed steps by default) and makes it current.</summary>
     public World(ITimeSource? time = null, SettingsStore? settings = null)
     {
         timeSource = time ?? new FixedTimeSource();
-        Log = new Log();
-        Clock = new Clock();
-        Input = new InputState();
-        Screen = new ScreenInfo();
-        this.settings = settings ?? new SettingsStore(Log);
-        this.settings.LogIfNone(Log);
-        Random = new GameRandom();
-        Templates = new TemplateRegistry(this);
-        stoppedStandIn = Routine.Finished(this);
+        services = new WorldServices(this, settings);
+        Routines = new RoutineScheduler(this);
+        Tree = new SceneTree(services.Log, services.Clock, Routines);
+        destructions = new DestructionQueue(services.Clock, Tree);
         current = this;
     }
 
@@ -59,113 +40,74 @@ public sealed class World : ISharedResource
     /// <summary>The world that is running now, or null before any exists.</summary>
     public static World? CurrentOrNull => current;
 
+    internal SceneTree Tree { get; }
+
+    internal RoutineScheduler Routines { get; }
+
     /// <summary>The engine's log.</summary>
-    public Log Log { get; }
+    public Log Log => services.Log;
 
     /// <summary>Game time, frame time and the time scale.</summary>
-    public Clock Clock { get; }
+    public Clock Clock => services.Clock;
 
     /// <summary>The pointer, touches and keys of this frame.</summary>
-    public InputState Input { get; }
+    public InputState Input => services.Input;
 
     /// <summary>The screen's size and supported resolutions.</summary>
-    public ScreenInfo Screen { get; }
+    public ScreenInfo Screen => services.Screen;
 
     /// <summary>The persistent settings store; one given without a log of its own warns into this world's log.</summary>
-    public SettingsStore Settings
-    {
-        get => settings;
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            value.LogIfNone(Log);
-            settings = value;
-        }
-    }
-
-    private SettingsStore settings;
+    public SettingsStore Settings { get => services.Settings; set => services.Settings = value; }
 
     /// <summary>The seedable random numbers of the game.</summary>
-    public GameRandom Random { get; set; }
+    public GameRandom Random { get => services.Random; set => services.Random = value; }
 
     /// <summary>Stored template objects by path.</summary>
-    public TemplateRegistry Templates { get; }
+    public TemplateRegistry Templates => services.Templates;
 
     /// <summary>Opens web addresses in the system browser.</summary>
-    public IBrowser Browser { get; set; } = new HeadlessBrowser();
+    public IBrowser Browser { get => services.Browser; set => services.Browser = value; }
 
     /// <summary>The system's clipboard of text.</summary>
-    public IClipboard Clipboard { get; set; } = new HeadlessClipboard();
+    public IClipboard Clipboard { get => services.Clipboard; set => services.Clipboard = value; }
 
     /// <summary>
     /// The calendar: the date and time of day for what goes by dates (the daily board). Frame timing never reads it;
     /// tests give a fixed one.
     /// </summary>
-    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+    public TimeProvider WallClock { get => services.WallClock; set => services.WallClock = value; }
 
     /// <summary>Quits the application.</summary>
-    public QuitService Quit { get; } = new();
+    public QuitService Quit => services.Quit;
 
     /// <summary>The advertising service.</summary>
-    public AdvertisingService Ads { get; set; } = new();
+    public AdvertisingService Ads { get => services.Ads; set => services.Ads = value; }
 
     /// <summary>Whether a frame is being stepped right now.</summary>
     public bool InFrame { get; private set; }
 
     /// <summary>The number of scene objects at the root of the scene.</summary>
-    public int RootCount => roots.Count;
+    public int RootCount => Tree.RootCount;
 
     /// <summary>The root object at an index.</summary>
-    public SceneObject GetRoot(int index) => roots[index];
+    public SceneObject GetRoot(int index) => Tree.GetRoot(index);
 
     /// <summary>The registry of live, active components of a kind (cameras, renderers, audio sources).</summary>
-    public ComponentRegistry<T> Registry<T>() where T : Component => Slot<ComponentRegistry<T>>();
+    public ComponentRegistry<T> Registry<T>() where T : Component => slots.Get<ComponentRegistry<T>>();
 
     /// <summary>
     /// This world's one value of a kind, made with its parameterless constructor on first use. Facades keep their
     /// per-world state here (a private nested class each), so no state outlives its world and worlds never share it.
     /// </summary>
-    public T Slot<T>() where T : class, new()
-    {
-        int index = WorldSlotIndex.Of<T>.Value;
-        if (index < slots.Length && slots[index] is T existing)
-        {
-            return existing;
-        }
-
-        var made = new T();
-        Store(index, made);
-        return made;
-    }
+    public T Slot<T>() where T : class, new() => slots.Get<T>();
 
     /// <summary>This world's one value of a kind, made by <paramref name="make"/> on first use (pass a static lambda: it is kept).</summary>
-    public T Slot<T>(Func<World, T> make) where T : class
-    {
-        int index = WorldSlotIndex.Of<T>.Value;
-        if (index < slots.Length && slots[index] is T existing)
-        {
-            return existing;
-        }
-
-        var made = make(this);
-        Store(index, made);
-        return made;
-    }
-
-    private void Store(int index, object value)
-    {
-        if (index >= slots.Length)
-        {
-            Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
-        }
-
-        slots[index] = value;
-    }
+    public T Slot<T>(Func<World, T> make) where T : class => slots.Get(this, make);
 
     /// <summary>The scene's one component of a kind: the live one remembered, else the first live one found on an active object (and remembered); null when there is none.</summary>
     public T? Singleton<T>() where T : Component
     {
-        var slot = Slot<SingletonSlot<T>>();
+        var slot = slots.Get<SingletonSlot<T>>();
         if (!slot.component.IsLive())
         {
             slot.component = FindComponent<T>();
@@ -177,7 +119,7 @@ public sealed class World : ISharedResource
     /// <summary>The scene's one component of a kind as <see cref="Singleton{T}()"/> finds it, else one made by <paramref name="create"/> (pass a static lambda).</summary>
     public T Singleton<T>(Func<World, T> create) where T : Component
     {
-        var slot = Slot<SingletonSlot<T>>();
+        var slot = slots.Get<SingletonSlot<T>>();
         if (slot.component.IsLive())
         {
             return slot.component;
@@ -189,12 +131,12 @@ public sealed class World : ISharedResource
     }
 
     /// <summary>The component of a kind this world remembers, if it is live; nothing is searched for or created.</summary>
-    public T? KnownSingleton<T>() where T : Component => Slot<SingletonSlot<T>>().component.OrNull();
+    public T? KnownSingleton<T>() where T : Component => slots.Get<SingletonSlot<T>>().component.OrNull();
 
     /// <summary>Makes a component the remembered one of its kind unless a live one is remembered already; true when it took the place.</summary>
     public bool OfferSingleton<T>(T candidate) where T : Component
     {
-        var slot = Slot<SingletonSlot<T>>();
+        var slot = slots.Get<SingletonSlot<T>>();
         if (slot.component.IsLive())
         {
             return false;
@@ -210,7 +152,7 @@ public sealed class World : ISharedResource
         var obj = new SceneObject(this, name, parent?.InScene ?? true);
         if (parent is null)
         {
-            AttachRoot(obj);
+            Tree.AttachRoot(obj);
         }
         else
         {
@@ -228,11 +170,10 @@ public sealed class World : ISharedResource
             throw new ArgumentException("A destroyed object cannot be cloned.", nameof(template));
         }
 
-        var cloner = new ObjectCloner(this);
-        var copy = cloner.CloneTree(template, parent);
+        var copy = new ObjectCloner(this).CloneTree(template, parent);
         if (copy.InScene && copy.ActiveInHierarchy)
         {
-            ActivateTree(copy);
+            Tree.ActivateTree(copy);
         }
 
         return copy;
@@ -248,177 +189,65 @@ public sealed class World : ISharedResource
         var copyRoot = cloner.Mapped(root)!;
         if (copyRoot.InScene && copyRoot.ActiveInHierarchy)
         {
-            ActivateTree(copyRoot);
+            Tree.ActivateTree(copyRoot);
         }
 
         return copy;
     }
 
     /// <summary>Destroys an object with its tree at the end of this frame, or after <paramref name="delaySeconds"/> of game time.</summary>
-    public void Destroy(SceneObject? obj, float delaySeconds = 0) => QueueDestroy(obj, delaySeconds);
+    public void Destroy(SceneObject? obj, float delaySeconds = 0) => destructions.Add(obj, delaySeconds);
 
     /// <summary>Destroys a component at the end of this frame, or after <paramref name="delaySeconds"/> of game time.</summary>
-    public void Destroy(Component? component, float delaySeconds = 0) => QueueDestroy(component, delaySeconds);
+    public void Destroy(Component? component, float delaySeconds = 0) => destructions.Add(component, delaySeconds);
 
     /// <summary>
     /// Releases a mesh at the end of this frame, so that whatever still draws or reads it during the frame finds it whole;
     /// its owner calls this when it replaces the mesh or is itself destroyed.
     /// </summary>
-    public void Destroy(Mesh? mesh) => QueueDestroy(mesh, 0);
-
-    private void QueueDestroy(object? target, float delaySeconds)
-    {
-        if (target is null)
-        {
-            return;
-        }
-
-        pendingDestroys.Add((target, Clock.TimeAsDouble + Math.Max(0, delaySeconds)));
-    }
+    public void Destroy(Mesh? mesh) => destructions.Add(mesh, 0);
 
     /// <summary>Destroys an object with its tree at once: deactivation and destruction hooks run now.</summary>
     public void DestroyImmediate(SceneObject? obj)
     {
-        if (obj is null || obj.IsDestroyed)
+        if (obj is not null)
         {
-            return;
+            Tree.DestroyImmediate(obj);
         }
-
-        if (obj.InScene && obj.ActiveInHierarchy)
-        {
-            DeactivateTree(obj);
-        }
-
-        DestroyTree(obj);
-        if (obj.Transform.Parent is null)
-        {
-            roots.Remove(obj);
-        }
-
-        obj.Transform.RemoveFromParentForDestruction();
     }
 
     /// <summary>Destroys a component at once.</summary>
     public void DestroyImmediate(Component? component)
     {
-        if (component is null || component.destroyed)
+        if (component is not null)
         {
-            return;
+            Tree.DestroyImmediate(component);
         }
-
-        if (component.activated)
-        {
-            DeactivateComponent(component, stopRoutines: true);
-        }
-
-        DestroyComponentNow(component);
-        component.SceneObject.RemoveComponent(component);
     }
 
     /// <summary>Destroys every object of the scene and every routine at once, as unloading the scene does.</summary>
     public void UnloadScene()
     {
-        while (roots.Count > 0)
-        {
-            DestroyImmediate(roots[^1]);
-        }
-
-        for (int i = 0; i < routines.Count; i++)
-        {
-            routines[i].Stop();
-        }
-
-        routines.Clear();
-        // Meshes waiting for the end of a frame are released now: no frame will come to do it.
-        for (int i = 0; i < pendingDestroys.Count; i++)
-        {
-            if (pendingDestroys[i].target is Mesh m)
-            {
-                m.Destroy();
-            }
-        }
-        pendingDestroys.Clear();
-        CompactComponents();
+        Tree.DestroyAll();
+        Routines.StopAll();
+        destructions.Clear();
+        Tree.Compact(always: true);
     }
 
     /// <summary>The first live component of a kind on an object active in the scene (any object with <paramref name="includeInactive"/>).</summary>
-    public T? FindComponent<T>(bool includeInactive = false) where T : class
-    {
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.destroyed || c is not T t)
-            {
-                continue;
-            }
-
-            if (includeInactive || c.SceneObject.ActiveInHierarchy)
-            {
-                return t;
-            }
-        }
-        return null;
-    }
+    public T? FindComponent<T>(bool includeInactive = false) where T : class => Tree.FindComponent<T>(includeInactive);
 
     /// <summary>Adds every live component of a kind on objects active in the scene to a list.</summary>
-    public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
-    {
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.destroyed || c is not T t)
-            {
-                continue;
-            }
-
-            if (includeInactive || c.SceneObject.ActiveInHierarchy)
-            {
-                into.Add(t);
-            }
-        }
-    }
+    public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class => Tree.FindComponents(into, includeInactive);
 
     /// <summary>The first active object in the scene with a tag, or null.</summary>
-    public SceneObject? FindObjectWithTag(string tag) => FindObject(o => o.Tag == tag);
+    public SceneObject? FindObjectWithTag(string tag) => Tree.FindObject(o => o.Tag == tag);
 
     /// <summary>The first active object in the scene with a name, or null.</summary>
-    public SceneObject? FindObject(string name) => FindObject(o => o.Name == name);
+    public SceneObject? FindObject(string name) => Tree.FindObject(o => o.Name == name);
 
-    private SceneObject? FindObject(Func<SceneObject, bool> match)
-    {
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = FindBelow(roots[i], match);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static SceneObject? FindBelow(SceneObject obj, Func<SceneObject, bool> match)
-    {
-        if (!obj.ActiveSelf)
-        {
-            return null;
-        }
-
-        if (match(obj))
-        {
-            return obj;
-        }
-
-        for (int i = 0; i < obj.Transform.ChildCount; i++)
-        {
-            var found = FindBelow(obj.Transform.GetChild(i).SceneObject, match);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    /// <summary>The number of routines that are running.</summary>
+    public int RunningRoutineCount => Routines.RunningCount;
 
     /// <summary>Runs the given number of frames.</summary>
     public void Step(int frames)
@@ -448,462 +277,18 @@ public sealed class World : ISharedResource
             Input.BeginFrame();
             Ads.Step(this);
             int frame = Clock.FrameCount;
-
-            RunFirstFrameHooks(frame);
-            for (int i = 0; i < frameHooks.Count; i++)
-            {
-                var c = frameHooks[i];
-                if (c.activated && c.hadFirstFrame)
-                {
-                    Invoke(c, LifecycleHook.Frame);
-                }
-            }
-            for (int i = 0; i < routines.Count; i++)
-            {
-                var r = routines[i];
-                if (r.IsRunning && r.lastStepFrame != frame && r.IsReady())
-                {
-                    r.Advance();
-                }
-            }
-            for (int i = 0; i < lateFrameHooks.Count; i++)
-            {
-                var c = lateFrameHooks[i];
-                if (c.activated && c.hadFirstFrame)
-                {
-                    Invoke(c, LifecycleHook.LateFrame);
-                }
-            }
-            RunDueDestructions();
-            CompactRoutines();
-            if (componentsDirty)
-            {
-                CompactComponents();
-            }
+            Tree.RunFirstFrameHooks(frame);
+            Tree.RunFrameHooks();
+            Routines.Step(frame);
+            Tree.RunLateFrameHooks();
+            destructions.RunDue();
+            Routines.Compact();
+            Tree.Compact();
         }
         finally
         {
             InFrame = false;
             held.ReleaseWrites();
-        }
-    }
-
-    // First-frame hooks run in creation order, whatever order the components were activated in. One activated during
-    // this frame (by a hook of this walk, too) waits for the next; one deactivated meanwhile leaves the queue and joins
-    // it again when it is next activated.
-    private void RunFirstFrameHooks(int frame)
-    {
-        if (awaitingFirstFrame.Count == 0)
-        {
-            return;
-        }
-
-        if (awaitingFirstFrame.Count > 1)
-        {
-            awaitingFirstFrame.Sort(byCreation);
-        }
-
-        int kept = 0;
-        for (int i = 0; i < awaitingFirstFrame.Count; i++)
-        {
-            var c = awaitingFirstFrame[i];
-            if (c.activated && c.activationFrame >= frame)
-            {
-                awaitingFirstFrame[kept++] = c;
-                continue;
-            }
-            c.awaitingFirstFrame = false;
-            if (!c.activated)
-            {
-                continue;
-            }
-
-            c.hadFirstFrame = true;
-            if ((c.frameHooks & FrameHooks.FirstFrame) != 0)
-            {
-                Invoke(c, LifecycleHook.FirstFrame);
-            }
-        }
-        if (kept < awaitingFirstFrame.Count)
-        {
-            awaitingFirstFrame.RemoveRange(kept, awaitingFirstFrame.Count - kept);
-        }
-    }
-
-    /// <summary>Raised after a frame's destructions, before the backend draws.</summary>
-    public event Action? FrameEnded;
-
-    internal void RaiseFrameEnded() => FrameEnded?.Invoke();
-
-    // One pass over what is queued, however much falls due: a board of ten thousand gems goes at once. Objects due
-    // together leave their parents' child lists together too, once their hooks have run, instead of one by one.
-    private void RunDueDestructions()
-    {
-        if (pendingDestroys.Count == 0)
-        {
-            return;
-        }
-
-        double now = Clock.TimeAsDouble;
-        int kept = 0;
-        for (int i = 0; i < pendingDestroys.Count; i++)
-        {
-            var (target, due) = pendingDestroys[i];
-            if (due > now + 1e-9)
-            {
-                pendingDestroys[kept++] = pendingDestroys[i];
-                continue;
-            }
-            if (target is SceneObject o)
-            {
-                DestroyKeepingPlace(o);
-            }
-            else if (target is Component c)
-            {
-                DestroyImmediate(c);
-            }
-            else if (target is Mesh m)
-            {
-                m.Destroy();
-            }
-        }
-        // A hook that unloaded the scene emptied the queue meanwhile.
-        if (kept < pendingDestroys.Count)
-        {
-            pendingDestroys.RemoveRange(kept, pendingDestroys.Count - kept);
-        }
-
-        for (int i = 0; i < parentsToTidy.Count; i++)
-        {
-            parentsToTidy[i].RemoveDestroyedChildren();
-        }
-
-        parentsToTidy.Clear();
-        if (rootsToTidy)
-        {
-            roots.RemoveAll(static r => r.IsDestroyed);
-            rootsToTidy = false;
-        }
-    }
-
-    private void DestroyKeepingPlace(SceneObject obj)
-    {
-        if (obj.IsDestroyed)
-        {
-            return;
-        }
-
-        if (obj.InScene && obj.ActiveInHierarchy)
-        {
-            DeactivateTree(obj);
-        }
-
-        DestroyTree(obj);
-        var parent = obj.Transform.Parent;
-        if (parent is null)
-        {
-            rootsToTidy = true;
-        }
-        else if (parentsToTidy.Count == 0 || parentsToTidy[^1] != parent)
-        {
-            parentsToTidy.Add(parent);
-        }
-    }
-
-    internal Routine StartRoutine(Component? owner, IEnumerator body)
-    {
-        ArgumentNullException.ThrowIfNull(body);
-        if (owner is not null && !CanRunRoutines(owner))
-        {
-            return Routine.Finished(this);
-        }
-        var routine = new Routine(this, owner, body);
-        routines.Add(routine);
-        routine.Advance();
-        return routine;
-    }
-
-    private bool CanRunRoutines(Component owner)
-    {
-        if (owner.destroyed || !owner.SceneObject.InScene || !owner.SceneObject.ActiveInHierarchy)
-        {
-            Log.Warning($"A routine could not start because \"{owner.Name}\" is inactive or destroyed.", owner);
-            return false;
-        }
-
-        return true;
-    }
-
-    internal Routine MakeRestartableRoutine(Component owner, IEnumerator body)
-    {
-        ArgumentNullException.ThrowIfNull(body);
-        return new Routine(this, owner, body, restartable: true);
-    }
-
-    internal void Restart(Routine routine)
-    {
-        if (!CanRunRoutines(routine.Owner!))
-        {
-            routine.Stop();
-            return;
-        }
-
-        // The old run's place in the start order is taken by a stopped stand-in (the list is not shifted: a restart
-        // may come in the middle of the routines' walk), and the new run joins at the end, as a new routine would.
-        int place = routines.IndexOf(routine);
-        if (place >= 0)
-        {
-            routines[place] = stoppedStandIn;
-        }
-
-        routine.BeginRun();
-        routines.Add(routine);
-        routine.Advance();
-    }
-
-    internal void StopRoutinesOf(Component owner)
-    {
-        for (int i = 0; i < routines.Count; i++)
-        {
-            if (routines[i].Owner == owner)
-            {
-                routines[i].Stop();
-            }
-        }
-    }
-
-    /// <summary>The number of routines that are running.</summary>
-    public int RunningRoutineCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < routines.Count; i++)
-            {
-                if (routines[i].IsRunning)
-                {
-                    n++;
-                }
-            }
-
-            return n;
-        }
-    }
-
-    private void CompactRoutines()
-    {
-        int w = 0;
-        for (int r = 0; r < routines.Count; r++)
-        {
-            if (routines[r].IsRunning)
-            {
-                routines[w++] = routines[r];
-            }
-        }
-
-        if (w < routines.Count)
-        {
-            routines.RemoveRange(w, routines.Count - w);
-        }
-    }
-
-    private void CompactComponents()
-    {
-        DropDestroyed(components);
-        DropDestroyed(frameHooks);
-        DropDestroyed(lateFrameHooks);
-        componentsDirty = false;
-    }
-
-    private static void DropDestroyed(List<Component> list)
-    {
-        int w = 0;
-        for (int r = 0; r < list.Count; r++)
-        {
-            if (!list[r].destroyed)
-            {
-                list[w++] = list[r];
-            }
-        }
-
-        if (w < list.Count)
-        {
-            list.RemoveRange(w, list.Count - w);
-        }
-    }
-
-    internal void Register(Component c)
-    {
-        c.creation = createdCount++;
-        components.Add(c);
-        if ((c.frameHooks & FrameHooks.Frame) != 0)
-        {
-            frameHooks.Add(c);
-        }
-
-        if ((c.frameHooks & FrameHooks.LateFrame) != 0)
-        {
-            lateFrameHooks.Add(c);
-        }
-    }
-
-    internal void AttachRoot(SceneObject obj)
-    {
-        if (obj.InScene && !roots.Contains(obj))
-        {
-            roots.Add(obj);
-        }
-    }
-
-    internal void DetachRoot(SceneObject obj) => roots.Remove(obj);
-
-    internal void ActivateTree(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
-        {
-            return;
-        }
-
-        for (int i = 0; i < obj.components.Count; i++)
-        {
-            if (!obj.ActiveInHierarchy)
-            {
-                return;
-            }
-
-            var c = obj.components[i];
-            if (!c.activated && !c.destroyed)
-            {
-                ActivateComponent(c);
-            }
-        }
-        var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).SceneObject;
-            if (child.ActiveSelf)
-            {
-                ActivateTree(child);
-            }
-        }
-    }
-
-    internal void DeactivateTree(SceneObject obj)
-    {
-        for (int i = 0; i < obj.components.Count; i++)
-        {
-            var c = obj.components[i];
-            StopRoutinesOf(c);
-            if (c.activated)
-            {
-                DeactivateComponent(c, stopRoutines: false);
-            }
-        }
-        var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).SceneObject;
-            if (child.ActiveSelf)
-            {
-                DeactivateTree(child);
-            }
-        }
-    }
-
-    internal void ActivateComponent(Component c)
-    {
-        if (!c.created)
-        {
-            c.created = true;
-            c.baseCalled = false;
-            Invoke(c, LifecycleHook.Created);
-            if (!c.baseCalled)
-            {
-                Log.Error($"{c.GetType().Name}.OnCreated must call base.OnCreated() first.", c);
-            }
-
-            if (c.destroyed || !c.SceneObject.ActiveInHierarchy)
-            {
-                return;
-            }
-        }
-        if (!c.Enabled || c.activated)
-        {
-            return;
-        }
-
-        c.activated = true;
-        c.activationFrame = Clock.FrameCount;
-        if (!c.hadFirstFrame && !c.awaitingFirstFrame)
-        {
-            c.awaitingFirstFrame = true;
-            awaitingFirstFrame.Add(c);
-        }
-        Invoke(c, LifecycleHook.Activated);
-    }
-
-    internal void DeactivateComponent(Component c, bool stopRoutines)
-    {
-        c.activated = false;
-        if (stopRoutines)
-        {
-            StopRoutinesOf(c);
-        }
-
-        Invoke(c, LifecycleHook.Deactivated);
-    }
-
-    private void DestroyTree(SceneObject obj)
-    {
-        for (int i = 0; i < obj.components.Count; i++)
-        {
-            DestroyComponentNow(obj.components[i]);
-        }
-
-        obj.components.Clear();
-        obj.IsDestroyed = true;
-        var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            DestroyTree(t.GetChild(i).SceneObject);
-        }
-    }
-
-    private void DestroyComponentNow(Component c)
-    {
-        if (c.destroyed)
-        {
-            return;
-        }
-
-        StopRoutinesOf(c);
-        if (c.activated)
-        {
-            DeactivateComponent(c, stopRoutines: false);
-        }
-
-        if (c.created)
-        {
-            c.baseCalled = false;
-            Invoke(c, LifecycleHook.Destroyed);
-            if (!c.baseCalled)
-            {
-                Log.Error($"{c.GetType().Name}.OnDestroyed must call base.OnDestroyed() first.", c);
-            }
-        }
-        c.destroyed = true;
-        componentsDirty = true;
-    }
-
-    private void Invoke(Component c, LifecycleHook hook)
-    {
-        try
-        {
-            c.RunHook(hook);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex, c);
         }
     }
 }

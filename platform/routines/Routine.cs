@@ -81,7 +81,7 @@ public sealed class Routine
             throw new InvalidOperationException("A restartable routine cannot restart itself from inside its own body.");
         }
 
-        world.Restart(this);
+        world.Routines.Restart(this);
     }
 
     // Called by the world once the routine has left its place in the start order.
@@ -188,7 +188,7 @@ public sealed class Routine
                 break;
             case IEnumerator nested:
                 kind = WaitKind.Routine;
-                child = world.StartRoutine(Owner, nested);
+                child = world.Routines.Start(Owner, nested);
                 awaited = child;
                 child.waiter = this;
                 break;
