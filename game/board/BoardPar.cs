@@ -61,7 +61,7 @@ public sealed class BoardPar : Component
         HasPar = true;
         if (!solver.IsFinished)
         {
-            solving = StartRoutine(Coroutine_Solve());
+            solving = StartRoutine(SolveASliceAFrame());
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class BoardPar : Component
         HasPar = false;
     }
 
-    private IEnumerator Coroutine_Solve()
+    private IEnumerator SolveASliceAFrame()
     {
         while (!solver.Step(SLICE))
         {

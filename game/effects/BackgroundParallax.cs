@@ -19,9 +19,9 @@ public sealed class BackgroundParallax : Component
     /// <summary>Where each glide ends.</summary>
     public Transform? to;
 
-    protected override void OnFirstFrame() => StartRoutine(Coroutine_Glide());
+    protected override void OnFirstFrame() => StartRoutine(GlideForEver());
 
-    private IEnumerator Coroutine_Glide()
+    private IEnumerator GlideForEver()
     {
         float progress = 0f;
         while (true)
