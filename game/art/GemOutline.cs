@@ -20,10 +20,4 @@ public enum GemOutline
 
     /// <summary>A five-pointed star.</summary>
     Star,
-
-    /// <summary>A heart, its point down.</summary>
-    Heart,
-
-    /// <summary>A crescent moon, its horns to the right.</summary>
-    Crescent,
 }

@@ -426,7 +426,7 @@ public static class GameScene
             m.height = BoardLayout.BOARD_HEIGHT;
             m.startPoint = start;
             m.endPoint = end;
-            m.shapes = art.Gems[..BoardLayout.SHAPE_COUNT];
+            m.shapes = art.Gems;
             m.gemPrefab = gemTemplate;
         });
         var ripple = boardObject.AddComponent<ShapeChangeEffect>(e => { e.speed = 2.2f; e.rippleDelay = 0f; });

@@ -2,7 +2,7 @@ using System.Collections;
 using GemFlood.Audio;
 using GemFlood.Platform;
 
-namespace GemFlood.Audio.Tests;
+namespace Audio.Tests;
 
 public class AudioControllerTests
 {

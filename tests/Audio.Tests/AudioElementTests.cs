@@ -1,7 +1,7 @@
 using GemFlood.Audio;
 using GemFlood.Platform;
 
-namespace GemFlood.Audio.Tests;
+namespace Audio.Tests;
 
 public class AudioElementTests
 {

@@ -1,6 +1,6 @@
 using GemFlood.Audio;
 
-namespace GemFlood.Audio.Tests;
+namespace Audio.Tests;
 
 public class AudioPackLookupTests
 {

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using GemFlood.Audio;
 using GemFlood.Platform;
 
-namespace GemFlood.Audio.Tests;
+namespace Audio.Tests;
 
 public sealed class AudioTemplatesTests : IDisposable
 {

@@ -1,10 +1,8 @@
 using System.Globalization;
-using GemFlood.Desktop.Tests.input;
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using GemFlood.Rigging;
 
-namespace GemFlood.Desktop.Tests.ads;
+namespace GemFlood.Desktop.Tests;
 
 public class AdvertOverlayTests
 {

@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests.app;
+namespace GemFlood.Desktop.Tests;
 
 public class CollectionPacerTests
 {

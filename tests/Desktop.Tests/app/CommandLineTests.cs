@@ -1,7 +1,6 @@
-using GemFlood.Desktop.Tests.support;
 using Raylib_cs;
 
-namespace GemFlood.Desktop.Tests.app;
+namespace GemFlood.Desktop.Tests;
 
 public class CommandLineTests
 {

@@ -1,8 +1,7 @@
-using GemFlood.Desktop.Tests.support;
 using Raylib_cs;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests.app;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>
 /// The program as a player downloads it: published self-contained for linux-x64, started from its folder with no .NET

@@ -1,8 +1,7 @@
 using GemFlood.Audio;
-using GemFlood.Desktop.Tests.support;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests.audio;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>
 /// The game's own sounds through the shipped packs, the audio controller and the real backend, heard on the sink's

@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using GemFlood.Desktop.Tests.support;
 
-namespace GemFlood.Desktop.Tests.audio;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>
 /// Records what the program plays into the tests' own sink, through its monitor, as 16-bit stereo at 44100 Hz read as it arrives

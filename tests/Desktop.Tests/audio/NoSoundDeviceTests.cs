@@ -1,6 +1,4 @@
-using GemFlood.Desktop.Tests.support;
-
-namespace GemFlood.Desktop.Tests.audio;
+namespace GemFlood.Desktop.Tests;
 
 public class NoSoundDeviceTests
 {

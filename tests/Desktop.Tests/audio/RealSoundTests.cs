@@ -1,7 +1,6 @@
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests.audio;
+namespace GemFlood.Desktop.Tests;
 
 public class RealSoundTests
 {

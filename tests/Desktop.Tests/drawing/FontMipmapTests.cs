@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace GemFlood.Desktop.Tests.drawing;
+namespace GemFlood.Desktop.Tests;
 
 public class FontMipmapTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests.drawing;
+namespace GemFlood.Desktop.Tests;
 
 public class MaterialDrawingTests
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests.drawing;
+namespace GemFlood.Desktop.Tests;
 
 public class SlicedDrawingTests
 {

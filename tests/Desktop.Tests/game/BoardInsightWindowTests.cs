@@ -1,10 +1,9 @@
 using System.Numerics;
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>The region's marking, the preview under a hovered button and the par lines, in a real window with real input.</summary>
 public class BoardInsightWindowTests(ITestOutputHelper output)

@@ -1,9 +1,8 @@
 using GemFlood.Audio;
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>The game's sound through the real sound server, switched by the mute button's real key.</summary>
 public class GameSoundTests

@@ -1,10 +1,9 @@
 using System.Numerics;
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>The landscape arrangement in a real wide window: the board's height, and real clicks on its buttons.</summary>
 public class LandscapeWindowTests(ITestOutputHelper output)

@@ -1,9 +1,8 @@
 using System.Numerics;
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>Board codes typed and pasted into the real window, and a board played again, with real keys and clicks.</summary>
 public class PracticeWindowTests

@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests.input;
+namespace GemFlood.Desktop.Tests;
 
 public class TapRuleTests
 {

@@ -1,7 +1,6 @@
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests.input;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>Presses that begin and end between two frames, as touchpad taps and quick key taps do.</summary>
 public class TapTests

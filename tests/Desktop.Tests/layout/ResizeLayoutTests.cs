@@ -1,9 +1,8 @@
 using System.Numerics;
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using Quillet;
 
-namespace GemFlood.Desktop.Tests.layout;
+namespace GemFlood.Desktop.Tests;
 
 public class ResizeLayoutTests
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using GemFlood.Samples;
 
-namespace GemFlood.Desktop.Tests.samples;
+namespace GemFlood.Desktop.Tests;
 
 public class GalleryWindowTests
 {

@@ -1,10 +1,9 @@
 using System.Numerics;
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using GemFlood.Samples;
 using Quillet;
 
-namespace GemFlood.Desktop.Tests.samples;
+namespace GemFlood.Desktop.Tests;
 
 public class SliderPageWindowTests
 {

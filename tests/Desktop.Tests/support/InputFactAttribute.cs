@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests.support;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>A test that sends real input with xdotool: skipped without a display or xdotool, unless they are required.</summary>
 public sealed class InputFactAttribute : FactAttribute

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace GemFlood.Desktop.Tests.support;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>
 /// One self-contained linux-x64 publish of the program into a scratch folder, made on first use and removed when the

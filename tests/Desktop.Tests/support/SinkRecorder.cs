@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace GemFlood.Desktop.Tests.support;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>Records what the program plays into the tests' own sink, from its monitor, into a WAV file with parec.</summary>
 internal sealed class SinkRecorder : IDisposable

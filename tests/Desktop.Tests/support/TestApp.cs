@@ -1,7 +1,7 @@
 using GemFlood.Platform;
 using GemFlood.Rigging;
 
-namespace GemFlood.Desktop.Tests.support;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>Opens the program in a real window on a scene of the test's own, with its settings in a scratch file.</summary>
 internal static class TestApp

@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests.support;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>Real input through xdotool, sent to the game's window as a user's would be.</summary>
 internal static class Xdo

@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests.window;
+namespace GemFlood.Desktop.Tests;
 
 public class DisplayModesTests
 {

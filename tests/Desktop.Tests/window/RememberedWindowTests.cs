@@ -1,8 +1,7 @@
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Rigging;
 using Raylib_cs;
 
-namespace GemFlood.Desktop.Tests.window;
+namespace GemFlood.Desktop.Tests;
 
 /// <summary>The window's place, size and full-screen state kept across runs of the program, in the real window.</summary>
 public class RememberedWindowTests

@@ -1,9 +1,8 @@
 using System.Numerics;
-using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using GemFlood.Rigging;
 
-namespace GemFlood.Desktop.Tests.window;
+namespace GemFlood.Desktop.Tests;
 
 public class ScreenshotTests
 {

@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests.window;
+namespace GemFlood.Desktop.Tests;
 
 public class WindowPlacementTests
 {

@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests.art;
+namespace GemFlood.Game.Tests;
 
 public class GlowResolutionTests
 {

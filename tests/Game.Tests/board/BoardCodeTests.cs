@@ -1,8 +1,7 @@
 using CsCheck;
 using GemFlood.Game;
-using GemFlood.Game.Tests.support;
 
-namespace GemFlood.Game.Tests.board;
+namespace GemFlood.Game.Tests;
 
 public class BoardCodeTests
 {

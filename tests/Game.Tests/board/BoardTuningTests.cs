@@ -1,6 +1,6 @@
 using GemFlood.Game;
 
-namespace GemFlood.Game.Tests.board;
+namespace GemFlood.Game.Tests;
 
 /// <summary>Holds the chosen board size to its purpose: careful play usually wins, random play rarely.</summary>
 public class BoardTuningTests

@@ -1,7 +1,7 @@
 using CsCheck;
 using GemFlood.Game;
 
-namespace GemFlood.Game.Tests.board;
+namespace GemFlood.Game.Tests;
 
 public class FloodBoardTests
 {

@@ -1,8 +1,7 @@
 using GemFlood.Game;
-using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests.board;
+namespace GemFlood.Game.Tests;
 
 public class GemstoneManagerTests
 {

@@ -1,7 +1,6 @@
 using GemFlood.Game;
-using GemFlood.Game.Tests.support;
 
-namespace GemFlood.Game.Tests.board;
+namespace GemFlood.Game.Tests;
 
 public class RegionMarkingTests
 {

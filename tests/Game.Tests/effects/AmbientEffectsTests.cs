@@ -2,7 +2,7 @@ using System.Numerics;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests.effects;
+namespace GemFlood.Game.Tests;
 
 public class AmbientEffectsTests
 {

@@ -1,10 +1,8 @@
 using System.Numerics;
 using GemFlood.Game;
-using GemFlood.Game.Tests.board;
-using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests.flow;
+namespace GemFlood.Game.Tests;
 
 /// <summary>Random clicks, drags and keys for a long time: the game must stay whole through every state.</summary>
 public class RandomPlayTests

@@ -1,7 +1,7 @@
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests.menu;
+namespace GemFlood.Game.Tests;
 
 public class AdManagerTests
 {

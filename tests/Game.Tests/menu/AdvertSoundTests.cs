@@ -1,8 +1,7 @@
 using GemFlood.Audio;
-using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests.menu;
+namespace GemFlood.Game.Tests;
 
 public class AdvertSoundTests
 {

@@ -1,9 +1,8 @@
 using GemFlood.Audio;
 using GemFlood.Game;
-using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests.menu;
+namespace GemFlood.Game.Tests;
 
 public class AudioButtonTests
 {

@@ -1,8 +1,7 @@
-using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 using Quillet;
 
-namespace GemFlood.Game.Tests.menu;
+namespace GemFlood.Game.Tests;
 
 public class KeyHintTests
 {

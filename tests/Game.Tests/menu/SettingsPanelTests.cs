@@ -1,10 +1,9 @@
 using System.Numerics;
 using GemFlood.Audio;
 using GemFlood.Game;
-using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests.menu;
+namespace GemFlood.Game.Tests;
 
 public class SettingsPanelTests
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using GemFlood.Game;
-using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests.menu;
+namespace GemFlood.Game.Tests;
 
 [Collection(AllocationCounting.NAME)]
 public class TitlePanelsTests

@@ -1,9 +1,8 @@
 using System.Numerics;
 using GemFlood.Game;
-using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests.scene;
+namespace GemFlood.Game.Tests;
 
 public class BackgroundTests
 {

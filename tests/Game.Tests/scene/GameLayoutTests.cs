@@ -1,10 +1,9 @@
 using System.Numerics;
 using GemFlood.Game;
-using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 using Quillet;
 
-namespace GemFlood.Game.Tests.scene;
+namespace GemFlood.Game.Tests;
 
 public class GameLayoutTests
 {

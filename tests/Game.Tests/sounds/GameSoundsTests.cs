@@ -3,7 +3,7 @@ using GemFlood.Audio.Synthesis;
 using GemFlood.Game.Sounds;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests.sounds;
+namespace GemFlood.Game.Tests;
 
 public class GameSoundsTests
 {

@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.ads;
+namespace Platform.Tests.ads;
 
 public class AdvertisingServiceTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.animation;
+namespace Platform.Tests.animation;
 
 public class AnimationControllerTests
 {

@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.audio;
+namespace Platform.Tests.audio;
 
 public class AudioMixerTests
 {

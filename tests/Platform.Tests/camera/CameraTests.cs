@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.camera;
+namespace Platform.Tests.camera;
 
 public class CameraTests
 {

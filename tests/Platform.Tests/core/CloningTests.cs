@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.core;
+namespace Platform.Tests.core;
 
 public class CloningTests
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.core;
+namespace Platform.Tests.core;
 
 // Changes made to the scene while a frame walks it.
 public class FrameWalkTests

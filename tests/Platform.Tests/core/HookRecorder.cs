@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.core;
+namespace Platform.Tests.core;
 
 /// <summary>A component that writes every hook it receives into a shared journal.</summary>
 public class HookRecorder : Component

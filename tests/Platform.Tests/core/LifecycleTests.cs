@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.core;
+namespace Platform.Tests.core;
 
 public class LifecycleTests
 {

@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.drawing;
+namespace GemFlood.Platform.Tests.Drawing;
 
 public class GradientTests
 {

@@ -1,4 +1,4 @@
-namespace GemFlood.Platform.Tests.drawing;
+namespace GemFlood.Platform.Tests;
 
 public class ShelfPackingTests
 {

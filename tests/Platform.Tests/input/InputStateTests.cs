@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.input;
+namespace Platform.Tests.input;
 
 public class InputStateTests
 {

@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.log;
+namespace Platform.Tests.log;
 
 public class LogTextTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.physics;
+namespace Platform.Tests.physics;
 
 public class CollisionShapeTests
 {

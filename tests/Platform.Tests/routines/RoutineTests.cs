@@ -1,7 +1,7 @@
 using System.Collections;
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.routines;
+namespace Platform.Tests.routines;
 
 public class RoutineTests
 {

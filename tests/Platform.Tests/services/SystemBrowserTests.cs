@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.services;
+namespace Platform.Tests.services;
 
 public class SystemBrowserTests
 {

@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 using GemFlood.Platform;
-using GemFlood.Platform.Tests.core;
+using Platform.Tests.core;
 
-namespace GemFlood.Platform.Tests.settings;
+namespace Platform.Tests.settings;
 
 public sealed class FileSettingsStoreTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.settings;
+namespace Platform.Tests.settings;
 
 public class SettingsStoreTests
 {

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using GemFlood.Platform;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.core;
+namespace Quillet.Tests.core;
 
 public class UIButtonTests
 {

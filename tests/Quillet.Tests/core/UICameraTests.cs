@@ -1,8 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.core;
+namespace Quillet.Tests.core;
 
 public class UICameraTests
 {

@@ -1,6 +1,4 @@
-using Quillet;
-
-namespace GemFlood.Quillet.Tests.core;
+namespace Quillet.Tests.core;
 
 public class UIEventTests
 {

@@ -1,7 +1,6 @@
 using GemFlood.Platform;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.core;
+namespace Quillet.Tests.core;
 
 public class UIListElementTests
 {

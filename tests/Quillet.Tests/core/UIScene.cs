@@ -1,8 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.core;
+namespace Quillet.Tests.core;
 
 /// <summary>
 /// A tiny headless scene for the kit: a 1000 × 1000 screen seen by an orthographic UI camera of size 5 at the origin,

@@ -1,8 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.drawing;
+namespace Quillet.Tests.drawing;
 
 public class MeshFromPolygonTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.drawing;
+namespace Quillet.Tests.drawing;
 
 /// <summary>A tiny scene for mesh components: an object with a mesh filter and renderer, then the component under test.</summary>
 internal sealed class MeshScene

@@ -1,8 +1,7 @@
 using System.Numerics;
 using CsCheck;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.drawing;
+namespace Quillet.Tests.drawing;
 
 public class TriangulatorTests
 {

@@ -1,7 +1,7 @@
 using GemFlood.Platform;
 using Quillet;
 
-namespace GemFlood.Quillet.Tests.layout;
+namespace Quillet.Tests.layout;
 
 public class UIReadableTextTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using GemFlood.Platform;
 using Quillet;
 
-namespace GemFlood.Quillet.Tests.layout;
+namespace Quillet.Tests.layout;
 
 public class UIResolutionChangeEventTests
 {

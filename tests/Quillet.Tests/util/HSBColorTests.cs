@@ -1,8 +1,7 @@
 using CsCheck;
 using GemFlood.Platform;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.util;
+namespace Quillet.Tests.util;
 
 public class HSBColorTests
 {

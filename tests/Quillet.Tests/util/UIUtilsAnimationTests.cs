@@ -1,7 +1,6 @@
 using GemFlood.Platform;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.util;
+namespace Quillet.Tests.util;
 
 public class UIUtilsAnimationTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.util;
+namespace Quillet.Tests.util;
 
 public class UIUtilsEngineTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.util;
+namespace Quillet.Tests.util;
 
 public class UIUtilsNumericTests
 {

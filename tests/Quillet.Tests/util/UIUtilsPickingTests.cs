@@ -1,6 +1,4 @@
-using Quillet;
-
-namespace GemFlood.Quillet.Tests.util;
+namespace Quillet.Tests.util;
 
 public class UIUtilsPickingTests
 {

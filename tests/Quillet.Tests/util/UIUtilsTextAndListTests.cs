@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Quillet;
 
-namespace GemFlood.Quillet.Tests.util;
+namespace Quillet.Tests.util;
 
 public class UIUtilsTextAndListTests
 {

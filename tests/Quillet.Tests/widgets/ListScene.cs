@@ -1,9 +1,8 @@
 using System.Numerics;
 using GemFlood.Platform;
-using GemFlood.Quillet.Tests.core;
-using Quillet;
+using Quillet.Tests.core;
 
-namespace GemFlood.Quillet.Tests.widgets;
+namespace Quillet.Tests.widgets;
 
 /// <summary>
 /// A scrollable list (at the origin unless told otherwise, in a scene of its own unless given one) with the defaults (spacing 0.5, three steps, so the window's lines are y 0 and

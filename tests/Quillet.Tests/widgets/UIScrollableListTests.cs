@@ -1,8 +1,7 @@
 using System.Numerics;
-using GemFlood.Quillet.Tests.core;
-using Quillet;
+using Quillet.Tests.core;
 
-namespace GemFlood.Quillet.Tests.widgets;
+namespace Quillet.Tests.widgets;
 
 public class UIScrollableListTests
 {

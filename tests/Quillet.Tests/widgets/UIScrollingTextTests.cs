@@ -1,9 +1,8 @@
 using System.Numerics;
 using GemFlood.Platform;
-using GemFlood.Quillet.Tests.core;
-using Quillet;
+using Quillet.Tests.core;
 
-namespace GemFlood.Quillet.Tests.widgets;
+namespace Quillet.Tests.widgets;
 
 public class UIScrollingTextTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using GemFlood.Platform;
 using Quillet;
 
-namespace GemFlood.Quillet.Tests.widgets;
+namespace Quillet.Tests.widgets;
 
 public class UITextBubbleTests
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using GemFlood.Platform;
-using GemFlood.Quillet.Tests.core;
-using Quillet;
+using Quillet.Tests.core;
 
-namespace GemFlood.Quillet.Tests.widgets;
+namespace Quillet.Tests.widgets;
 
 /// <summary>The kit's test scene with builders for the drag widgets, each set up as a scene built in code must.</summary>
 internal static class WidgetScene

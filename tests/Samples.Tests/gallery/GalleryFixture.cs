@@ -1,6 +1,5 @@
 using System.Numerics;
 using GemFlood.Platform;
-using GemFlood.Samples.Tests.support;
 
 namespace GemFlood.Samples.Tests.gallery;
 
