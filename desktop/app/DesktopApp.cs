@@ -353,7 +353,7 @@ internal sealed class DesktopApp : IDisposable
 
     private static SettingsStore OpenSettings(string? path, Log log)
     {
-        path ??= SettingsStore.DefaultPath();
+        path ??= SettingsStore.DefaultPath(Game.GameConfig.FOLDER_NAME);
         if (path is not null)
         {
             return FileSettingsStore.Open(path, log);

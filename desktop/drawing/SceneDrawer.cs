@@ -1,5 +1,6 @@
 using System.Numerics;
 using GemFlood.Platform;
+using GemFlood.Platform.Backend;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 

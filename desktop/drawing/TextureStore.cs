@@ -1,4 +1,5 @@
 using GemFlood.Platform;
+using GemFlood.Platform.Backend;
 using Raylib_cs;
 
 namespace GemFlood.Desktop;

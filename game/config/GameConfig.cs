@@ -13,6 +13,9 @@ namespace GemFlood.Game;
 /// </summary>
 public sealed class GameConfig
 {
+    /// <summary>The game's folder in the user's configuration folder, for its settings and its configuration.</summary>
+    public const string FOLDER_NAME = "gemflood";
+
     /// <summary>Name of the file shipped beside the program.</summary>
     public const string SHIPPED_FILE = "gameconfig.json";
 
@@ -48,7 +51,7 @@ public sealed class GameConfig
     {
         var config = new GameConfig();
         config.ApplyFile(Path.Combine(programFolder ?? AppContext.BaseDirectory, SHIPPED_FILE), log, keepAside: false);
-        if (SettingsStore.ConfigFolder(environment) is { } folder)
+        if (SettingsStore.ConfigFolder(FOLDER_NAME, environment) is { } folder)
         {
             config.ApplyFile(Path.Combine(folder, USER_FILE), log, keepAside: true);
         }

@@ -182,18 +182,16 @@ public class SettingsStore : ISharedResource
         }
     }
 
-    /// <summary>Name of the program's folder inside the user's configuration folder.</summary>
-    public const string FOLDER_NAME = "gemflood";
-
     /// <summary>
-    /// The program's configuration folder, where the settings file and the user's configuration live:
-    /// <c>$XDG_CONFIG_HOME/gemflood</c> when that variable holds an absolute path, else <c>$HOME/.config/gemflood</c>
-    /// when HOME is absolute (on Windows, the roaming application data folder). A relative value is ignored, as the
-    /// convention says, so that the files never land in whatever folder the program was started from; null when no
-    /// absolute folder is known.
+    /// A program's configuration folder, where its settings file and the user's configuration live:
+    /// <c>$XDG_CONFIG_HOME/<paramref name="programFolder"/></c> when that variable holds an absolute path, else
+    /// <c>$HOME/.config/<paramref name="programFolder"/></c> when HOME is absolute (on Windows, in the roaming
+    /// application data folder). A relative value is ignored, as the convention says, so that the files never land in
+    /// whatever folder the program was started from; null when no absolute folder is known.
     /// </summary>
-    public static string? ConfigFolder(Func<string, string?>? environment = null)
+    public static string? ConfigFolder(string programFolder, Func<string, string?>? environment = null)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(programFolder);
         bool real = environment is null;
         environment ??= Environment.GetEnvironmentVariable;
         string? root = environment("XDG_CONFIG_HOME");
@@ -218,15 +216,15 @@ public class SettingsStore : ISharedResource
                 }
             }
         }
-        return IsAbsolute(root) ? Path.Combine(root!, FOLDER_NAME) : null;
+        return IsAbsolute(root) ? Path.Combine(root!, programFolder) : null;
     }
 
     /// <summary>
     /// Where the settings file lives: <c>settings.json</c> in <see cref="ConfigFolder"/>, or null when there is no
     /// configuration folder (the store then lives in memory).
     /// </summary>
-    public static string? DefaultPath(Func<string, string?>? environment = null) =>
-        ConfigFolder(environment) is { } folder ? Path.Combine(folder, "settings.json") : null;
+    public static string? DefaultPath(string programFolder, Func<string, string?>? environment = null) =>
+        ConfigFolder(programFolder, environment) is { } folder ? Path.Combine(folder, "settings.json") : null;
 
     private static bool IsAbsolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 }

@@ -332,7 +332,7 @@ public sealed class FileSettingsStoreTests : IDisposable
             return;
         }
 
-        string? path = SettingsStore.DefaultPath(name => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null });
+        string? path = SettingsStore.DefaultPath("gemflood", name => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null });
         Assert.Equal(expected, path);
     }
 }
