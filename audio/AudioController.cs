@@ -84,7 +84,10 @@ public sealed class AudioController : Component
     /// The controller of the running world: the cached one, else the live one in the scene, else a clone of the stored
     /// template "AudioController".
     /// </summary>
-    public static AudioController Instance => World.Current.Singleton(static world => CreateFromTemplate(world));
+    public static AudioController Instance => Of(World.Current);
+
+    /// <summary>A world's controller, as <see cref="Instance"/> is the running world's: found, else cloned from the template.</summary>
+    public static AudioController Of(World world) => world.Singleton<AudioController>().FindOrMake(static w => CreateFromTemplate(w));
 
     private static AudioController CreateFromTemplate(World world)
     {

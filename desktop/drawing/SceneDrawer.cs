@@ -48,7 +48,7 @@ internal sealed class SceneDrawer
     public void Draw(World world, int width, int height)
     {
         Raylib.ClearBackground(RColor.Black);
-        var registry = world.Registry<Camera>();
+        var registry = world.Slot<ComponentRegistry<Camera>>();
         int count = registry.Count;
         if (cameras.Length < count)
         {

@@ -97,7 +97,7 @@ public sealed class Gem : Component
         ShapeType = colorType;
         if (thisRenderer is not null)
         {
-            thisRenderer.Sprite = GemstoneManager.Instance!.shapes[ShapeType];
+            thisRenderer.Sprite = GemstoneManager.Of(World)!.shapes[ShapeType];
         }
     }
 
@@ -118,7 +118,7 @@ public sealed class Gem : Component
 
         if (thisRenderer is not null)
         {
-            thisRenderer.Sprite = GemstoneManager.Instance!.shapes[ShapeType];
+            thisRenderer.Sprite = GemstoneManager.Of(World)!.shapes[ShapeType];
         }
 
         changedType = false;

@@ -47,7 +47,10 @@ public sealed class GemstoneManager : Component
     private uint? nextSeed;
 
     /// <summary>The one live board of the scene.</summary>
-    public static GemstoneManager? Instance => World.CurrentOrNull?.Singleton<GemstoneManager>();
+    public static GemstoneManager? Instance => Of(World.Current);
+
+    /// <summary>A world's one live GemstoneManager: the cached one, else the one found in its scene; null when there is none.</summary>
+    public static GemstoneManager? Of(World world) => world.Singleton<GemstoneManager>().Find();
 
     /// <summary>The region's shape.</summary>
     public int CurrentShapeType { get; private set; }
@@ -82,7 +85,7 @@ public sealed class GemstoneManager : Component
     protected override void OnCreated()
     {
         base.OnCreated();
-        World.OfferSingleton(this);
+        World.Singleton<GemstoneManager>().Offer(this);
     }
 
     /// <summary>

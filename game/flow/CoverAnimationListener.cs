@@ -17,10 +17,10 @@ public sealed class CoverAnimationListener : Component
         switch (state)
         {
             case DOWN:
-                GameManager.Instance?.OnCoverDown();
+                GameManager.Of(World)?.OnCoverDown();
                 break;
             case UP:
-                GameManager.Instance?.OnCoverUp();
+                GameManager.Of(World)?.OnCoverUp();
                 break;
         }
     }

@@ -149,7 +149,10 @@ public sealed class GameManager : Component
     private static readonly string[] levelSounds = BuildLevelSounds();
 
     /// <summary>The one live game of the scene.</summary>
-    public static GameManager? Instance => World.CurrentOrNull?.Singleton<GameManager>();
+    public static GameManager? Instance => Of(World.Current);
+
+    /// <summary>A world's one live GameManager: the cached one, else the one found in its scene; null when there is none.</summary>
+    public static GameManager? Of(World world) => world.Singleton<GameManager>().Find();
 
     /// <summary>Where the game stands.</summary>
     public GameState GameState
@@ -198,7 +201,7 @@ public sealed class GameManager : Component
     protected override void OnCreated()
     {
         base.OnCreated();
-        World.OfferSingleton(this);
+        World.Singleton<GameManager>().Offer(this);
     }
 
     protected override void OnFirstFrame()
@@ -223,7 +226,7 @@ public sealed class GameManager : Component
             bestScoreText.SceneObject.SetActive(bestScore > 0);
         }
 
-        AudioController audio = AudioController.Instance;
+        AudioController audio = AudioController.Of(World);
         audio.PrepareAudioPacks();
         audio.CanPlayMusic = true;
         audio.CanPlaySounds = true;
@@ -389,7 +392,7 @@ public sealed class GameManager : Component
             {
                 loseMessage.SetMessage("Try again?");
                 loseMessage.Show();
-                AudioController.Instance.PlaySound("lose");
+                AudioController.Of(World).PlaySound("lose");
                 cameraShake?.Shake();
             }
 
@@ -467,7 +470,7 @@ public sealed class GameManager : Component
             OnCoverUp();
         }
 
-        AdManager.Instance?.OnGamePlayed();
+        AdManager.Of(World)?.OnGamePlayed();
     }
 
     /// <summary>One move, after the ripple has heard of it: the sound, the count, win or loss, the label.</summary>
@@ -478,7 +481,7 @@ public sealed class GameManager : Component
             soundTimer.onEnded.Invoke();
         }
 
-        AudioController.Instance.PlaySound(levelSounds[soundCount]);
+        AudioController.Of(World).PlaySound(levelSounds[soundCount]);
         soundCount = Math.Min(soundCount + 1, LEVEL_SOUNDS - 1);
         soundTimer.Restart();
 

@@ -47,13 +47,13 @@ public class GemButton : UIButton, IKeyboardPressable
 
     private void Press()
     {
-        GameManager? game = GameManager.Instance;
+        GameManager? game = GameManager.Of(World);
         if (game is null || game.GameState != GameState.Started || game.InTransition)
         {
             return;
         }
 
-        GemstoneManager.Instance?.PressShape(shapeType);
+        GemstoneManager.Of(World)?.PressShape(shapeType);
     }
 
     private void SetScale(float scale)

@@ -13,7 +13,7 @@ public class TapButton : UIButton, IKeyboardPressable
 
     protected override void OnClick()
     {
-        if (AdManager.Instance is { IsShowingAd: true })
+        if (AdManager.Of(World) is { IsShowingAd: true })
         {
             return;
         }

@@ -54,5 +54,5 @@ public sealed class Timer
     /// <summary>Stops the timer; it then counts as ended.</summary>
     public void Stop() => Started = false;
 
-    private static float Now => World.CurrentOrNull?.Clock.Time ?? 0f;
+    private static float Now => World.Current.Clock.Time;
 }

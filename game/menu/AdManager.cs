@@ -18,7 +18,10 @@ public sealed class AdManager : Component, IAdvertisingListener
     private bool testMode;
 
     /// <summary>The one live advertising component of the scene.</summary>
-    public static AdManager? Instance => World.CurrentOrNull?.Singleton<AdManager>();
+    public static AdManager? Instance => Of(World.Current);
+
+    /// <summary>A world's one live AdManager: the cached one, else the one found in its scene; null when there is none.</summary>
+    public static AdManager? Of(World world) => world.Singleton<AdManager>().Find();
 
     /// <summary>The service has reported an advert ready and no error since.</summary>
     public bool IsReady
@@ -44,7 +47,7 @@ public sealed class AdManager : Component, IAdvertisingListener
     protected override void OnCreated()
     {
         base.OnCreated();
-        World.OfferSingleton(this);
+        World.Singleton<AdManager>().Offer(this);
     }
 
     protected override void OnFirstFrame()

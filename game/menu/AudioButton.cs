@@ -28,14 +28,14 @@ public class AudioButton : UIButton, IKeyboardPressable
     protected override void OnCreated()
     {
         base.OnCreated();
-        ShowSprite(AudioController.Instance.MasterVolume != 0 ? playState : muteState);
+        ShowSprite(AudioController.Of(World).MasterVolume != 0 ? playState : muteState);
     }
 
     protected override void OnFrame()
     {
         base.OnFrame();
         // The settings panel switches the same level: the button shows what is so, whoever changed it.
-        bool on = AudioController.Instance.MasterVolume != 0;
+        bool on = AudioController.Of(World).MasterVolume != 0;
         if (on != ShowsSoundOn)
         {
             ShowSprite(on ? playState : muteState);
@@ -44,12 +44,12 @@ public class AudioButton : UIButton, IKeyboardPressable
 
     protected override void OnClick()
     {
-        if (AdManager.Instance is { IsShowingAd: true })
+        if (AdManager.Of(World) is { IsShowingAd: true })
         {
             return;
         }
 
-        AudioController audio = AudioController.Instance;
+        AudioController audio = AudioController.Of(World);
         int before = audio.MasterVolume;
         // Any level but 0 counts as on; unmuting always restores full level.
         audio.MasterVolume = before == 0 ? 100 : 0;

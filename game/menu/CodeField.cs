@@ -116,7 +116,7 @@ public sealed class CodeField : UIButton
 
     protected override void OnClick()
     {
-        if (AdManager.Instance is { IsShowingAd: true })
+        if (AdManager.Of(World) is { IsShowingAd: true })
         {
             return;
         }

@@ -44,7 +44,7 @@ public sealed class LevelSlider : UISlider, IPanelControl
     {
         get
         {
-            AudioController audio = AudioController.Instance;
+            AudioController audio = AudioController.Of(World);
             return level == Level.Music ? audio.MusicVolume : audio.SoundVolume;
         }
     }
@@ -63,7 +63,7 @@ public sealed class LevelSlider : UISlider, IPanelControl
     public override void ApplyChanges()
     {
         int value = LevelOf(Delta);
-        AudioController audio = AudioController.Instance;
+        AudioController audio = AudioController.Of(World);
         if (level == Level.Music)
         {
             audio.MusicVolume = value;

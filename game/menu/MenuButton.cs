@@ -31,7 +31,7 @@ public class MenuButton : UIButton, IKeyboardPressable, IPanelControl
 
     protected override void OnClick()
     {
-        if (AdManager.Instance is { IsShowingAd: true })
+        if (AdManager.Of(World) is { IsShowingAd: true })
         {
             return;
         }

@@ -54,7 +54,7 @@ public sealed class SettingsPanel : TitlePanel
     // M, the mute button and F11 change what the panel shows while it is open.
     private void ShowOutsideChanges()
     {
-        bool soundOn = AudioController.Instance.MasterVolume != 0;
+        bool soundOn = AudioController.Of(World).MasterVolume != 0;
         if (soundToggle is not null && soundToggle.IsOn != soundOn)
         {
             soundToggle.Show(soundOn);
@@ -74,7 +74,7 @@ public sealed class SettingsPanel : TitlePanel
     }
 
     // As the mute button does: any level but 0 is on, and turning sound on restores the full level.
-    private void OnSoundToggled() => AudioController.Instance.MasterVolume = soundToggle!.IsOn ? 100 : 0;
+    private void OnSoundToggled() => AudioController.Of(World).MasterVolume = soundToggle!.IsOn ? 100 : 0;
 
     private void OnMotionToggled() => MotionPreference.Set(World, motionToggle!.IsOn);
 

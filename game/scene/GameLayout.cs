@@ -123,7 +123,7 @@ public sealed class GameLayout : Component
         applyAction ??= OnViewChanged;
         UIResolutionChangeEvent.RegisterAction(applyAction);
         // The view's size reaches the UI camera a frame after a letterbox change: follow it too.
-        followed = UICamera.Instance;
+        followed = UICamera.Of(World);
         followed?.RegisterAction(applyAction);
         Apply();
     }

@@ -20,7 +20,7 @@ public sealed class AudioOutput
     private AudioOutput(World world)
     {
         this.world = world;
-        Sources = world.Registry<AudioSource>();
+        Sources = world.Slot<ComponentRegistry<AudioSource>>();
     }
 
     /// <summary>The output of a world (made on first use).</summary>

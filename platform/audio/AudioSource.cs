@@ -94,7 +94,7 @@ public sealed class AudioSource : Component
     /// <inheritdoc />
     protected override void OnActivated()
     {
-        World.Registry<AudioSource>().Add(this);
+        World.Slot<ComponentRegistry<AudioSource>>().Add(this);
         if (PlayOnActivate && Clip is not null)
         {
             Play();
@@ -105,6 +105,6 @@ public sealed class AudioSource : Component
     protected override void OnDeactivated()
     {
         playing = false;
-        World.Registry<AudioSource>().Remove(this);
+        World.Slot<ComponentRegistry<AudioSource>>().Remove(this);
     }
 }

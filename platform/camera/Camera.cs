@@ -89,13 +89,7 @@ public sealed class Camera : Component
     {
         get
         {
-            var world = World.CurrentOrNull;
-            if (world is null)
-            {
-                return null;
-            }
-
-            var cams = world.Registry<Camera>();
+            var cams = World.Current.Slot<ComponentRegistry<Camera>>();
             for (int i = 0; i < cams.Count; i++)
             {
                 if (cams[i].SceneObject.Tag == "MainCamera")
@@ -109,10 +103,10 @@ public sealed class Camera : Component
     }
 
     /// <inheritdoc />
-    protected override void OnActivated() => World.Registry<Camera>().Add(this);
+    protected override void OnActivated() => World.Slot<ComponentRegistry<Camera>>().Add(this);
 
     /// <inheritdoc />
-    protected override void OnDeactivated() => World.Registry<Camera>().Remove(this);
+    protected override void OnDeactivated() => World.Slot<ComponentRegistry<Camera>>().Remove(this);
 
     /// <summary>A screen point (pixels, z kept) as a viewport point (fractions of the viewport).</summary>
     public Vector3 ScreenToViewportPoint(Vector3 screen)

@@ -92,59 +92,18 @@ public sealed class World : ISharedResource
     /// <summary>The root object at an index.</summary>
     public SceneObject GetRoot(int index) => Tree.GetRoot(index);
 
-    /// <summary>The registry of live, active components of a kind (cameras, renderers, audio sources).</summary>
-    public ComponentRegistry<T> Registry<T>() where T : Component => slots.Get<ComponentRegistry<T>>();
-
     /// <summary>
-    /// This world's one value of a kind, made with its parameterless constructor on first use. Facades keep their
-    /// per-world state here (a private nested class each), so no state outlives its world and worlds never share it.
+    /// Data in a slot: this world's one value of a kind, made with its parameterless constructor on first use. Facades
+    /// and owners keep their per-world state here (a private nested class each; a <see cref="ComponentRegistry{T}"/>
+    /// for the live components of a kind), so no state outlives its world and worlds never share it.
     /// </summary>
     public T Slot<T>() where T : class, new() => slots.Get<T>();
 
-    /// <summary>This world's one value of a kind, made by <paramref name="make"/> on first use (pass a static lambda: it is kept).</summary>
+    /// <summary>Data in a slot, as <see cref="Slot{T}()"/>, made by <paramref name="make"/> on first use (pass a static lambda: it is kept).</summary>
     public T Slot<T>(Func<World, T> make) where T : class => slots.Get(this, make);
 
-    /// <summary>The scene's one component of a kind: the live one remembered, else the first live one found on an active object (and remembered); null when there is none.</summary>
-    public T? Singleton<T>() where T : Component
-    {
-        var slot = slots.Get<SingletonSlot<T>>();
-        if (!slot.component.IsLive())
-        {
-            slot.component = FindComponent<T>();
-        }
-
-        return slot.component;
-    }
-
-    /// <summary>The scene's one component of a kind as <see cref="Singleton{T}()"/> finds it, else one made by <paramref name="create"/> (pass a static lambda).</summary>
-    public T Singleton<T>(Func<World, T> create) where T : Component
-    {
-        var slot = slots.Get<SingletonSlot<T>>();
-        if (slot.component.IsLive())
-        {
-            return slot.component;
-        }
-
-        var found = FindComponent<T>() ?? create(this);
-        slot.component = found;
-        return found;
-    }
-
-    /// <summary>The component of a kind this world remembers, if it is live; nothing is searched for or created.</summary>
-    public T? KnownSingleton<T>() where T : Component => slots.Get<SingletonSlot<T>>().component.OrNull();
-
-    /// <summary>Makes a component the remembered one of its kind unless a live one is remembered already; true when it took the place.</summary>
-    public bool OfferSingleton<T>(T candidate) where T : Component
-    {
-        var slot = slots.Get<SingletonSlot<T>>();
-        if (slot.component.IsLive())
-        {
-            return false;
-        }
-
-        slot.component = candidate;
-        return true;
-    }
+    /// <summary>The one live component of a kind: found, offered or made through the slot that remembers it.</summary>
+    public SingletonSlot<T> Singleton<T>() where T : Component => slots.Get(this, static w => new SingletonSlot<T>(w));
 
     /// <summary>Makes an active scene object, at the root or under a parent (a template parent makes a template child).</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

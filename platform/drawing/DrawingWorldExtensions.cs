@@ -6,7 +6,7 @@ public static class DrawingWorldExtensions
     extension(World world)
     {
         /// <summary>The active renderers, for the backend to walk every frame without allocating.</summary>
-        public ComponentRegistry<Renderer> Renderers => world.Registry<Renderer>();
+        public ComponentRegistry<Renderer> Renderers => world.Slot<ComponentRegistry<Renderer>>();
 
         /// <summary>Measures text for text labels: headless until a backend supplies its font's.</summary>
         public ITextMeasurer TextMeasurer

@@ -12,7 +12,6 @@ namespace GemFlood.Platform;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private static long nextSerial;
     private int sortingOrder;
 
     private protected Renderer()
@@ -38,23 +37,23 @@ public abstract class Renderer : Component
     /// <summary>The order of activation, which breaks ties in the drawing order.</summary>
     internal long Serial { get; private set; }
 
-    /// <summary>The next number in the one activation order shared by renderers and sorting groups.</summary>
-    internal static long NextSerial() => Interlocked.Increment(ref nextSerial);
+    /// <summary>The next number in a world's one activation order, shared by its renderers and sorting groups.</summary>
+    internal static long NextSerial(World world) => ++world.Slot<ActivationOrder>().last;
 
     /// <inheritdoc />
     protected sealed override void OnActivated()
     {
-        Serial = NextSerial();
-        World.Registry<Renderer>().Add(this);
+        Serial = NextSerial(World);
+        World.Slot<ComponentRegistry<Renderer>>().Add(this);
     }
 
     /// <inheritdoc />
-    protected sealed override void OnDeactivated() => World.Registry<Renderer>().Remove(this);
+    protected sealed override void OnDeactivated() => World.Slot<ComponentRegistry<Renderer>>().Remove(this);
 
     /// <summary>The outermost active sorting group on this object or above it, or null.</summary>
     public SortingGroup? FindSortingGroup()
     {
-        if (World.Registry<SortingGroup>().Count == 0)
+        if (World.Slot<ComponentRegistry<SortingGroup>>().Count == 0)
         {
             return null;
         }
@@ -81,5 +80,11 @@ public abstract class Renderer : Component
         box.Encapsulate(Vector3.Transform(new Vector3(localMin.X, localMax.Y, 0), m));
         box.Encapsulate(Vector3.Transform(new Vector3(localMax.X, localMax.Y, 0), m));
         return box;
+    }
+
+    // Each world counts its own activations: worlds running side by side (tests, a scene built ahead) never share it.
+    private sealed class ActivationOrder
+    {
+        public long last;
     }
 }

@@ -16,10 +16,10 @@ public sealed class SortingGroup : Component
     /// <inheritdoc />
     protected override void OnActivated()
     {
-        Serial = Renderer.NextSerial();
-        World.Registry<SortingGroup>().Add(this);
+        Serial = Renderer.NextSerial(World);
+        World.Slot<ComponentRegistry<SortingGroup>>().Add(this);
     }
 
     /// <inheritdoc />
-    protected override void OnDeactivated() => World.Registry<SortingGroup>().Remove(this);
+    protected override void OnDeactivated() => World.Slot<ComponentRegistry<SortingGroup>>().Remove(this);
 }

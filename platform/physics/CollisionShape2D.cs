@@ -55,8 +55,8 @@ public abstract class CollisionShape2D : Component
     protected abstract Vector2 OutlinePoint(int index);
 
     /// <inheritdoc />
-    protected override void OnActivated() => World.Registry<CollisionShape2D>().Add(this);
+    protected override void OnActivated() => World.Slot<ComponentRegistry<CollisionShape2D>>().Add(this);
 
     /// <inheritdoc />
-    protected override void OnDeactivated() => World.Registry<CollisionShape2D>().Remove(this);
+    protected override void OnDeactivated() => World.Slot<ComponentRegistry<CollisionShape2D>>().Remove(this);
 }

@@ -34,7 +34,10 @@ public class UIButton : UIListElement
     private PressingState pressingState;
 
     /// <summary>The button that owns the current press, or null; a destroyed button or one of another world counts as none.</summary>
-    internal static UIButton? Active => World.CurrentOrNull?.Slot<PerWorld>().active.OrNull();
+    internal static UIButton? Active => ActiveIn(World.Current);
+
+    /// <summary>The button that owns the current press in a world, or null; a destroyed button counts as none.</summary>
+    internal static UIButton? ActiveIn(World world) => world.Slot<PerWorld>().active.OrNull();
 
     /// <summary>The sprite renderer of the object, looked up once.</summary>
     public SpriteRenderer? Renderer
@@ -107,7 +110,7 @@ public class UIButton : UIListElement
         }
 
         // While another button owns the press, this one's flags stay as they were.
-        UIButton? owner = Active;
+        UIButton? owner = ActiveIn(World);
         if (owner is not null && owner != this)
         {
             return;
@@ -287,7 +290,7 @@ public class UIButton : UIListElement
     /// <summary>Makes the button the active one as if a press had just started over it; any current press is cancelled first.</summary>
     public void TriggerClick()
     {
-        CancelClick();
+        CancelClickIn(World);
         isHovering = true;
         pressingState = PressingState.Started;
         isDragging = isDraggable;
@@ -304,19 +307,17 @@ public class UIButton : UIListElement
     }
 
     /// <summary>Ends the current press without a click: the active button stops pressing and no button is active.</summary>
-    public static void CancelClick()
+    public static void CancelClick() => CancelClickIn(World.Current);
+
+    private static void CancelClickIn(World world)
     {
-        UIButton? owner = Active;
+        UIButton? owner = ActiveIn(world);
         if (owner is not null)
         {
             owner.canceled = true;
             owner.isPressing = false;
         }
-        World? world = World.CurrentOrNull;
-        if (world is not null)
-        {
-            world.Slot<PerWorld>().active = null;
-        }
+        world.Slot<PerWorld>().active = null;
     }
 
     /// <summary>Every validation in which the pointer is over the button, first of its events.</summary>

@@ -19,8 +19,11 @@ public class UICamera : UIBoundaries
     private Touch touch;
     private PressingState pressingState;
 
-    /// <summary>The scene's UI camera: the cached one, else the live one found in the scene (never created); null when there is none.</summary>
-    public static UICamera? Instance => World.CurrentOrNull?.Singleton<UICamera>();
+    /// <summary>The running world's UI camera, as <see cref="Of"/> finds it.</summary>
+    public static UICamera? Instance => Of(World.Current);
+
+    /// <summary>A world's UI camera: the cached one, else the live one found in its scene (never created); null when there is none.</summary>
+    public static UICamera? Of(World world) => world.Singleton<UICamera>().Find();
 
     /// <summary>Whether the scene has a UI camera.</summary>
     public static bool Assigned => Instance is not null;
@@ -31,15 +34,8 @@ public class UICamera : UIBoundaries
     /// <summary>The pointer's world point sampled in this frame (z is always 0).</summary>
     public static Vector3 InputPoint
     {
-        get => World.CurrentOrNull?.Slot<PerWorld>().inputPoint ?? Vector3.Zero;
-        set
-        {
-            World? world = World.CurrentOrNull;
-            if (world is not null)
-            {
-                world.Slot<PerWorld>().inputPoint = new Vector3(value.X, value.Y, 0f);
-            }
-        }
+        get => World.Current.Slot<PerWorld>().inputPoint;
+        set => World.Current.Slot<PerWorld>().inputPoint = new Vector3(value.X, value.Y, 0f);
     }
 
     /// <summary>The pixel width and height of the UI camera's viewport.</summary>
@@ -77,12 +73,7 @@ public class UICamera : UIBoundaries
     /// <summary>The primary mouse button's state: went down, else went up, else held, else none.</summary>
     public static PressingState MousePressingState()
     {
-        World? world = World.CurrentOrNull;
-        if (world is null)
-        {
-            return PressingState.None;
-        }
-
+        World world = World.Current;
         InputState input = world.Input;
         int frame = world.Clock.FrameCount;
         if (input.GetMouseButtonDown(0))
@@ -124,7 +115,7 @@ public class UICamera : UIBoundaries
     /// <summary>Adds a button to the registry, kept in ascending world z; registering twice keeps one entry.</summary>
     public static void RegisterButton(UIButton button)
     {
-        UICamera? camera = Instance;
+        UICamera? camera = Of(button.World);
         if (camera is null)
         {
             // The camera adopts the scene's buttons when it is created, so a button made before it is not lost.
@@ -135,7 +126,7 @@ public class UICamera : UIBoundaries
     }
 
     /// <summary>Removes a button from the registry of the UI camera its world remembers, if there is a live one.</summary>
-    public static void UnregisterButton(UIButton button) => button.World.KnownSingleton<UICamera>()?.Internal_UnRegisterButton(button);
+    public static void UnregisterButton(UIButton button) => button.World.Singleton<UICamera>().Known?.Internal_UnRegisterButton(button);
 
     /// <summary>Validates one button at once, outside the frame pass, with freshly sampled input.</summary>
     public static void GiveAccess(UIButton button) => Instance?.Internal_GiveAccess(button);

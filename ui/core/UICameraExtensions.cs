@@ -14,7 +14,7 @@ public static class UICameraExtensions
     /// </summary>
     public static UIButton[] GetContained(UIButton parent, Vector2 point)
     {
-        UICamera? camera = UICamera.Instance;
+        UICamera? camera = UICamera.Of(parent.World);
         if (camera is null)
         {
             return [];

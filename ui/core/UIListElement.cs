@@ -17,19 +17,17 @@ public class UIListElement : UIGroup
     /// </summary>
     public static int ActiveListId
     {
-        get => World.CurrentOrNull?.Slot<PerWorld>().activeListId ?? -1;
-        internal set
-        {
-            World? world = World.CurrentOrNull;
-            if (world is not null)
-            {
-                world.Slot<PerWorld>().activeListId = value;
-            }
-        }
+        get => ActiveListIdIn(World.Current);
+        internal set => SetActiveListIdIn(World.Current, value);
     }
 
+    /// <summary>The id of the scrollable list the pointer last entered in a world, −1 for none.</summary>
+    internal static int ActiveListIdIn(World world) => world.Slot<PerWorld>().activeListId;
+
+    internal static void SetActiveListIdIn(World world, int id) => world.Slot<PerWorld>().activeListId = id;
+
     /// <summary>Whether the element belongs to a list and that list is the one under the pointer.</summary>
-    public bool HasCorrectCaller => parentId >= 0 && parentId == ActiveListId;
+    public bool HasCorrectCaller => parentId >= 0 && parentId == ActiveListIdIn(World);
 
     private sealed class PerWorld
     {

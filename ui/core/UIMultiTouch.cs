@@ -16,13 +16,17 @@ public class UIMultiTouch : Component
     private readonly List<UIMultiTouchButton> buttons = new();
 
     /// <summary>The hub: the cached one, else the one in the scene, else a new one on a new object "UIMultiTouch". Never null.</summary>
-    public static UIMultiTouch Instance => World.Current.Singleton(static world => world.CreateObject(OBJECT_NAME).AddComponent<UIMultiTouch>());
+    public static UIMultiTouch Instance => Of(World.Current);
 
-    /// <summary>Registers a button with the hub (creating the hub if needed); twice keeps one entry.</summary>
-    public static void RegisterButton(UIMultiTouchButton button) => Instance.Internal_RegisterButton(button);
+    /// <summary>A world's hub, as <see cref="Instance"/> is the running world's: found, else made. Never null.</summary>
+    public static UIMultiTouch Of(World world) =>
+        world.Singleton<UIMultiTouch>().FindOrMake(static w => w.CreateObject(OBJECT_NAME).AddComponent<UIMultiTouch>());
+
+    /// <summary>Registers a button with its world's hub (creating the hub if needed); twice keeps one entry.</summary>
+    public static void RegisterButton(UIMultiTouchButton button) => Of(button.World).Internal_RegisterButton(button);
 
     /// <summary>Unregisters a button, only from the live hub its world remembers (none is searched for or created).</summary>
-    public static void UnregisterButton(UIMultiTouchButton button) => button.World.KnownSingleton<UIMultiTouch>()?.Internal_UnregisterButton(button);
+    public static void UnregisterButton(UIMultiTouchButton button) => button.World.Singleton<UIMultiTouch>().Known?.Internal_UnregisterButton(button);
 
     /// <summary>The registered buttons in registration order.</summary>
     public IReadOnlyList<UIMultiTouchButton> Buttons => buttons;

@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 
 /// <summary>
-/// Ear-clipping triangulation of a simple polygon. It works on one static list of points (one per thread), which
-/// <see cref="Area"/> and <see cref="Snip"/> read: a triangulation replaces it, so the functions are not reentrant.
+/// Ear-clipping triangulation of a simple polygon. Each triangulation works on its own copy of the points, which it
+/// hands to <see cref="Area"/> and <see cref="Snip"/>: nothing is shared between calls, so they may run side by side.
 /// <para>
 /// An outline that is not a simple polygon (its edges cross or touch, or all its points lie on one line) is refused
 /// whole: the result is empty and <see cref="TryTriangulate"/> says why, never a part of the area passed off as all of
@@ -13,13 +13,6 @@ using System.Runtime.InteropServices;
 /// </summary>
 public static class Triangulator
 {
-    // One per thread, so that tests of separate worlds may triangulate side by side.
-    [ThreadStatic] private static List<Vector2>? workingList;
-
-    private static List<Vector2> WorkingPoints => workingList ??= new List<Vector2>();
-
-    private static ReadOnlySpan<Vector2> Work => CollectionsMarshal.AsSpan(WorkingPoints);
-
     /// <summary>Vertex indices, three per triangle, wound clockwise; empty when the outline cannot be triangulated.</summary>
     public static int[] Triangulate(Vector2[] points) => Triangulate(points, points.Length);
 
@@ -52,8 +45,7 @@ public static class Triangulator
             return false;
         }
 
-        var list = WorkingPoints;
-        list.Clear();
+        var list = new List<Vector2>(Math.Max(pointCount, 0));
         foreach (var p in points)
         {
             if (list.Count == pointCount)
@@ -70,7 +62,8 @@ public static class Triangulator
         }
 
         // From here on the index order runs counterclockwise.
-        float area = Area();
+        ReadOnlySpan<Vector2> work = CollectionsMarshal.AsSpan(list);
+        float area = Area(work);
         var order = new int[n];
         int nv = 0;
         for (int i = 0; i < n; i++)
@@ -92,12 +85,12 @@ public static class Triangulator
             problem = $"its {n} points hold fewer than 3 distinct ones";
             return false;
         }
-        if (AllOnOneLine(order, nv))
+        if (AllOnOneLine(work, order, nv))
         {
             problem = "all its points lie on one line, so it encloses no area";
             return false;
         }
-        if (FindCrossing(order, nv) is (int first, int second))
+        if (FindCrossing(work, order, nv) is (int first, int second))
         {
             problem = $"it is not a simple polygon: the edge from point {order[first]} crosses or touches the edge from point {order[second]}";
             return false;
@@ -130,7 +123,7 @@ public static class Triangulator
                 w = 0;
             }
 
-            if (Snip(u, v, w, nv, order))
+            if (Snip(work, u, v, w, nv, order))
             {
                 result.Add(order[u]);
                 result.Add(order[v]);
@@ -147,10 +140,9 @@ public static class Triangulator
         return true;
     }
 
-    /// <summary>The signed area of the working points: positive when they run counterclockwise with x right and y up.</summary>
-    public static float Area()
+    /// <summary>The signed area of an outline: positive when its points run counterclockwise with x right and y up.</summary>
+    public static float Area(ReadOnlySpan<Vector2> work)
     {
-        var work = Work;
         int n = work.Length;
         float a = 0;
         for (int p = n - 1, q = 0; q < n; p = q++)
@@ -162,12 +154,12 @@ public static class Triangulator
 
     /// <summary>
     /// Whether the corner at position <paramref name="v"/>, between positions <paramref name="u"/> and
-    /// <paramref name="w"/> of the counterclockwise index order (its first <paramref name="n"/> entries live), is an ear:
-    /// it turns strictly counterclockwise and no other live point lies inside it or on its border.
+    /// <paramref name="w"/> of the counterclockwise index order into <paramref name="work"/> (its first
+    /// <paramref name="n"/> entries live), is an ear: it turns strictly counterclockwise and no other live point lies
+    /// inside it or on its border.
     /// </summary>
-    public static bool Snip(int u, int v, int w, int n, int[] indexOrder)
+    public static bool Snip(ReadOnlySpan<Vector2> work, int u, int v, int w, int n, int[] indexOrder)
     {
-        var work = Work;
         var a = work[indexOrder[u]];
         var b = work[indexOrder[v]];
         var c = work[indexOrder[w]];
@@ -209,9 +201,8 @@ public static class Triangulator
     /// The positions (in the index order) of the first two edges that cross or touch, other than neighbours meeting at
     /// their shared point; null for a simple outline. Quadratic, like the clipping that follows it.
     /// </summary>
-    private static (int, int)? FindCrossing(int[] order, int nv)
+    private static (int, int)? FindCrossing(ReadOnlySpan<Vector2> work, int[] order, int nv)
     {
-        var work = Work;
         for (int i = 0; i < nv; i++)
         {
             var a = work[order[i]];
@@ -237,9 +228,8 @@ public static class Triangulator
         return null;
     }
 
-    private static bool AllOnOneLine(int[] order, int nv)
+    private static bool AllOnOneLine(ReadOnlySpan<Vector2> work, int[] order, int nv)
     {
-        var work = Work;
         var a = work[order[0]];
         var b = work[order[1]];
         for (int i = 2; i < nv; i++)

@@ -45,19 +45,22 @@ public class UIResolutionChangeEvent : Component
     }
 
     /// <summary>The scene's resolution watcher: the cached one, else the live one found in the scene (never created).</summary>
-    public static UIResolutionChangeEvent? Instance => World.CurrentOrNull?.Singleton<UIResolutionChangeEvent>();
+    public static UIResolutionChangeEvent? Instance => Of(World.Current);
+
+    /// <summary>A world's resolution watcher, as <see cref="Instance"/> is the running world's (never created).</summary>
+    public static UIResolutionChangeEvent? Of(World world) => world.Singleton<UIResolutionChangeEvent>().Find();
 
     /// <summary>Whether the scene has a resolution watcher.</summary>
     public static bool Assigned => Instance is not null;
 
     /// <summary>Registers an action on the resolution event; false when the same target and method already is.</summary>
-    public static bool RegisterAction(UIEvent.UIEventAction action) => ResolutionEvent?.RegisterAction(action) ?? false;
+    public static bool RegisterAction(UIEvent.UIEventAction action) => ResolutionEvent.RegisterAction(action);
 
     /// <summary>Removes an action from the resolution event; false when it was not registered.</summary>
-    public static bool UnregisterAction(UIEvent.UIEventAction action) => ResolutionEvent?.UnregisterAction(action) ?? false;
+    public static bool UnregisterAction(UIEvent.UIEventAction action) => ResolutionEvent.UnregisterAction(action);
 
     // Each world has its own event: a new world (a new scene, a new test) starts with an empty one.
-    private static UIEvent? ResolutionEvent => World.CurrentOrNull?.Slot<PerWorld>().uiEvent;
+    private static UIEvent ResolutionEvent => World.Current.Slot<PerWorld>().uiEvent;
 
     /// <summary>The reference size of the scene's watcher.</summary>
     public static Vector2 GetOriginSize() => Instance?.OriginSize ?? Vector2.One;
@@ -268,7 +271,7 @@ public class UIResolutionChangeEvent : Component
     protected override void OnCreated()
     {
         base.OnCreated();
-        var known = World.KnownSingleton<UIResolutionChangeEvent>();
+        var known = World.Singleton<UIResolutionChangeEvent>().Known;
         if (known is not null && known != this)
         {
             duplicate = true;

@@ -67,11 +67,7 @@ public class UIScrollableList : UIButton
     public int Id => thisId;
 
     /// <summary>The id of the list under the pointer, -1 for none.</summary>
-    public static int ActiveId
-    {
-        get => UIListElement.ActiveListId;
-        private set => UIListElement.ActiveListId = value;
-    }
+    public static int ActiveId => UIListElement.ActiveListId;
 
     /// <summary>Whether the current press has gone more than <see cref="DRAG_DISTANCE"/> from where it went down (its release then is no click).</summary>
     public bool DraggingStarted { get; set; }
@@ -178,15 +174,15 @@ public class UIScrollableList : UIButton
     }
 
     /// <summary>The pointer arrived: this is the list under the pointer.</summary>
-    protected override void OnHoverEnter() => ActiveId = thisId;
+    protected override void OnHoverEnter() => UIListElement.SetActiveListIdIn(World, thisId);
 
     /// <summary>The pointer left, or the press ended away: this list is no longer the one under the pointer, and the held element lets go.</summary>
     protected override void OnNormal()
     {
         // Only its own mark: the pointer may have gone straight into another list, validated earlier in this frame.
-        if (ActiveId == thisId)
+        if (UIListElement.ActiveListIdIn(World) == thisId)
         {
-            ActiveId = -1;
+            UIListElement.SetActiveListIdIn(World, -1);
         }
         if (Count == 0)
         {

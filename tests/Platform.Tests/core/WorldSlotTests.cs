@@ -28,20 +28,20 @@ public class WorldSlotTests
     public void A_singleton_is_found_remembered_and_forgotten_when_destroyed()
     {
         var world = new World();
-        Assert.Null(world.Singleton<Hub>());
+        Assert.Null(world.Singleton<Hub>().Find());
 
         var hub = world.CreateObject("hub").AddComponent<Hub>();
-        Assert.Null(world.KnownSingleton<Hub>()); // nothing asked yet: nothing known, nothing searched
-        Assert.Same(hub, world.Singleton<Hub>());
-        Assert.Same(hub, world.KnownSingleton<Hub>());
+        Assert.Null(world.Singleton<Hub>().Known); // nothing asked yet: nothing known, nothing searched
+        Assert.Same(hub, world.Singleton<Hub>().Find());
+        Assert.Same(hub, world.Singleton<Hub>().Known);
 
         var other = world.CreateObject("other").AddComponent<Hub>();
-        Assert.False(world.OfferSingleton(other));
+        Assert.False(world.Singleton<Hub>().Offer(other));
         world.DestroyImmediate(hub.SceneObject);
 
-        Assert.Null(world.KnownSingleton<Hub>());
-        Assert.Same(other, world.Singleton<Hub>());
-        Assert.Null(new World().Singleton<Hub>()); // another world's scene is not searched
+        Assert.Null(world.Singleton<Hub>().Known);
+        Assert.Same(other, world.Singleton<Hub>().Find());
+        Assert.Null(new World().Singleton<Hub>().Find()); // another world's scene is not searched
     }
 
     [Fact]
@@ -55,10 +55,10 @@ public class WorldSlotTests
             return w.CreateObject("made").AddComponent<Hub>();
         }
 
-        var hub = world.Singleton(Make);
-        Assert.Same(hub, world.Singleton(Make));
+        var hub = world.Singleton<Hub>().FindOrMake(Make);
+        Assert.Same(hub, world.Singleton<Hub>().FindOrMake(Make));
         world.DestroyImmediate(hub.SceneObject);
-        Assert.NotSame(hub, world.Singleton(Make));
+        Assert.NotSame(hub, world.Singleton<Hub>().FindOrMake(Make));
         Assert.Equal(2, made);
     }
 }

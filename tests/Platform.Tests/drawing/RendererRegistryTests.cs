@@ -44,6 +44,20 @@ public class RendererRegistryTests
     }
 
     [Fact]
+    public void Each_world_counts_its_own_activation_order()
+    {
+        var first = new World();
+        var a = first.CreateObject("a").AddComponent<SpriteRenderer>();
+        var second = new World();
+        var b = second.CreateObject("b").AddComponent<SpriteRenderer>();
+        var group = second.CreateObject("group").AddComponent<SortingGroup>();
+        var c = first.CreateObject("c").AddComponent<SpriteRenderer>();
+
+        Assert.Equal((1, 2), (a.Serial, c.Serial));   // the other world's activations took no numbers from this one
+        Assert.Equal((1, 2), (b.Serial, group.Serial));
+    }
+
+    [Fact]
     public void Line_bounds_take_in_every_point_and_half_the_width()
     {
         var world = new World();

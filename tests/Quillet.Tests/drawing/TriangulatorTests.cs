@@ -124,19 +124,40 @@ public class TriangulatorTests
     public void Area_is_signed_by_the_winding_and_only_strictly_convex_corners_are_ears()
     {
         var l = Points(new float[] { 0, 0, 2, 0, 2, 1, 1, 1, 1, 2, 0, 2 });
-        Triangulator.Triangulate(l);
-        Assert.Equal(3f, Triangulator.Area());
+        Assert.Equal(3f, Triangulator.Area(l));
         int[] order = { 0, 1, 2, 3, 4, 5 };
-        Assert.True(Triangulator.Snip(0, 1, 2, 6, order));
-        Assert.False(Triangulator.Snip(2, 3, 4, 6, order));  // the reflex corner of the L
+        Assert.True(Triangulator.Snip(l, 0, 1, 2, 6, order));
+        Assert.False(Triangulator.Snip(l, 2, 3, 4, 6, order));  // the reflex corner of the L
 
         var notched = Points(new float[] { 0, 0, 4, 0, 4, 4, 2, 1, 0, 4 });
-        Triangulator.Triangulate(notched);
-        Assert.False(Triangulator.Snip(4, 0, 1, 5, new[] { 0, 1, 2, 3, 4 })); // the notch's tip lies inside that corner
+        Assert.False(Triangulator.Snip(notched, 4, 0, 1, 5, new[] { 0, 1, 2, 3, 4 })); // the notch's tip lies inside that corner
 
         Array.Reverse(l);
-        Triangulator.Triangulate(l);
-        Assert.Equal(-3f, Triangulator.Area());
+        Assert.Equal(-3f, Triangulator.Area(l));
+    }
+
+    [Fact]
+    public void Triangulations_side_by_side_each_work_on_their_own_points()
+    {
+        var square = Points(new float[] { -1, -1, 1, -1, 1, 1, -1, 1 });
+        var expected = Triangulator.Triangulate(square);
+
+        // A triangulation started inside another's enumeration of its points: each keeps its own working copy.
+        int[]? inner = null;
+        IEnumerable<Vector2> Reentering()
+        {
+            inner ??= Triangulator.Triangulate(Points(new float[] { 0, 0, 4, 0, 4, 4, 2, 1, 0, 4 }));
+            foreach (var p in square)
+            {
+                yield return p;
+            }
+        }
+
+        Assert.Equal(expected, Triangulator.Triangulate(Reentering(), 4));
+        Assert.Equal(9, inner!.Length);
+        var results = new int[8][];
+        Parallel.For(0, results.Length, i => results[i] = Triangulator.Triangulate(square));
+        Assert.All(results, r => Assert.Equal(expected, r));
     }
 
     private static Vector2[] Points(float[] xy)
