@@ -82,6 +82,11 @@ public sealed class VersusBenchmark : IBenchmark
                     }
 
                     maxSlices = Math.Max(maxSlices, count);
+                    if (position.MovesMade > 4 * board.CellCount)
+                    {
+                        throw new InvalidOperationException($"{name}: game {game} has not ended after {position.MovesMade} presses.");
+                    }
+
                     if (!board.Press(position, mover.Choice))
                     {
                         throw new InvalidOperationException($"{name}: a computer chose {mover.Choice}, which may not be pressed.");

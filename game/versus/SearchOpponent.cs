@@ -4,7 +4,7 @@ namespace GemFlood.Game;
 /// A computer that looks ahead: an alpha-beta search over the next presses of both players, deepened one press at a
 /// time while its budget lasts, that keeps the best first press of the deepest search it finished. Its stack is its own
 /// (no recursion), so that a search stops at any position when its slice is spent and goes on from there next frame.
-/// The medium player looks two presses ahead (its own and the reply) and counts territory; the hard one searches as
+/// The medium player looks two presses ahead (its own and the reply) and counts territory and frontier; the hard one searches as
 /// deep as its budget allows and judges a position by <see cref="TerritoryRace"/>.
 /// </summary>
 public sealed class SearchOpponent : VersusOpponent
@@ -36,7 +36,7 @@ public sealed class SearchOpponent : VersusOpponent
         this.race = race;
     }
 
-    /// <summary>The medium player: two presses ahead, territory counted.</summary>
+    /// <summary>The medium player: two presses ahead, territory counted and half the frontier.</summary>
     public static SearchOpponent Medium() => new(2, int.MaxValue, race: false);
 
     /// <summary>The hard player: as deep as <paramref name="budget"/> positions allow, up to <paramref name="maxDepth"/> presses.</summary>
@@ -176,7 +176,7 @@ public sealed class SearchOpponent : VersusOpponent
             return margin == 0 ? 0 : Math.Sign(margin) * (WIN - position.MovesMade) + margin;
         }
 
-        return race ? raceEvaluation.Score(board, position) : margin;
+        return race ? raceEvaluation.Score(board, position) : margin + raceEvaluation.FrontierScore(board, position) / 2;
     }
 
     private static int FirstAllowed(VersusBoard board, VersusPosition position)
@@ -223,15 +223,23 @@ public sealed class SearchOpponent : VersusOpponent
             preferred = -1;
         }
 
-        // The moves in the order most likely to cut: the last depth's best first, then by what each takes now.
+        // The presses worth trying, in the order most likely to cut: the last depth's best first, then by what each
+        // takes now. Where any press takes something, a press that takes nothing is not tried: it could only stall,
+        // and two computers that each block the other's best shape would otherwise stall for ever.
         public void Expand(VersusBoard board)
         {
             Span<int> gains = Gains.AsSpan(0, board.ShapeCount);
             board.GainsOf(Position, gains);
+            bool anyGain = false;
+            foreach (int gain in gains)
+            {
+                anyGain |= gain > 0;
+            }
+
             MoveCount = 0;
             for (int shape = 0; shape < board.ShapeCount; shape++)
             {
-                if (board.CanPress(Position, shape))
+                if (board.CanPress(Position, shape) && (gains[shape] > 0 || !anyGain))
                 {
                     int key = shape == preferred ? int.MaxValue : gains[shape];
                     int at = MoveCount++;

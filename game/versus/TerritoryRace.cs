@@ -62,6 +62,21 @@ public sealed class TerritoryRace
         return position.CountOf(me) - position.CountOf(1 - me) + board.SizeOf(mine) - board.SizeOf(theirs);
     }
 
+    /// <summary>Cells of the unowned areas touching the mover's territory, less those touching the opponent's.</summary>
+    public int FrontierScore(VersusBoard board, VersusPosition position)
+    {
+        int words = board.Words;
+        Ensure(words);
+        int me = position.Turn;
+        Span<ulong> none = claimed.AsSpan(0, words);
+        Span<ulong> next = nextMine.AsSpan(0, words);
+        none.Clear();
+        board.UnownedBorder(position, position.Owned(me), none, next);
+        int mine = board.SizeOf(next);
+        board.UnownedBorder(position, position.Owned(1 - me), none, next);
+        return mine - board.SizeOf(next);
+    }
+
     private void Ensure(int words)
     {
         if (reachMine.Length < words)

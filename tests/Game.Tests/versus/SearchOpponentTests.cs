@@ -6,8 +6,9 @@ namespace GemFlood.Game.Tests.versus;
 
 public class SearchOpponentTests
 {
-    // The medium player's press is worth what a plain two-press minimax over territory says is best, sliced however
-    // thinly: the explicit stack, the pruning and the move order change how fast it gets there, never where.
+    // The medium player's press is worth what a plain two-press minimax by the same judgement says is best, sliced however
+    // thinly: the explicit stack, the pruning and the move order change how fast it gets there, never where. Both
+    // try only presses that take something wherever one does.
     [Fact]
     public void Medium_chooses_a_press_as_good_as_plain_two_press_minimax_in_any_slicing()
     {
@@ -88,14 +89,14 @@ public class SearchOpponentTests
         var after = new VersusPosition(position.Words);
         after.CopyFrom(position);
         board.Press(after, shape);
-        return -NegamaxOverTerritory(board, after, 1);
+        return -Negamax(board, after, 1);
     }
 
-    private static int BestTwoPressValue(VersusBoard board, VersusPosition position) => NegamaxOverTerritory(board, position, 2);
+    private static int BestTwoPressValue(VersusBoard board, VersusPosition position) => Negamax(board, position, 2);
 
     // Plain recursion, every press tried: the reference the search is held to. A decided position counts as the
     // search counts it: far beyond any territory, sooner wins better.
-    private static int NegamaxOverTerritory(VersusBoard board, VersusPosition position, int depth)
+    private static int Negamax(VersusBoard board, VersusPosition position, int depth)
     {
         int me = position.Turn;
         int margin = position.CountOf(me) - position.CountOf(1 - me);
@@ -106,13 +107,19 @@ public class SearchOpponentTests
 
         if (depth == 0)
         {
-            return margin;
+            return margin + new TerritoryRace().FrontierScore(board, position) / 2;
+        }
+
+        bool anyGain = false;
+        for (int shape = 0; shape < board.ShapeCount; shape++)
+        {
+            anyGain |= board.GainOf(position, shape) > 0;
         }
 
         int best = int.MinValue;
         for (int shape = 0; shape < board.ShapeCount; shape++)
         {
-            if (!board.CanPress(position, shape))
+            if (!board.CanPress(position, shape) || (anyGain && board.GainOf(position, shape) == 0))
             {
                 continue;
             }
@@ -120,7 +127,7 @@ public class SearchOpponentTests
             var child = new VersusPosition(position.Words);
             child.CopyFrom(position);
             board.Press(child, shape);
-            best = Math.Max(best, -NegamaxOverTerritory(board, child, depth - 1));
+            best = Math.Max(best, -Negamax(board, child, depth - 1));
         }
 
         return best;
