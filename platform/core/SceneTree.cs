@@ -1,9 +1,6 @@
 namespace GemFlood.Platform;
 
-/// <summary>
-/// Holds a world's scene objects and components and runs their lifecycle: creation, activation, the frame hook walks,
-/// deactivation and destruction.
-/// </summary>
+/// <summary>Holds a world's scene objects and components and runs their lifecycle hooks, from creation to destruction.</summary>
 internal sealed class SceneTree
 {
     private static readonly Comparison<Component> byCreation = static (a, b) => a.creation.CompareTo(b.creation);
