@@ -66,7 +66,7 @@ public sealed class GameLayout : Component
     /// <summary>Lays the scene out for the current view at once.</summary>
     public void Apply()
     {
-        var view = UICamera.GetSize();
+        var view = UICamera.GetSize(World);
         if (!(view.X > 0) || !(view.Y > 0))
         {
             return;
@@ -121,7 +121,7 @@ public sealed class GameLayout : Component
     protected override void OnActivated()
     {
         applyAction ??= OnViewChanged;
-        UIResolutionChangeEvent.RegisterAction(applyAction);
+        UIResolutionChangeEvent.RegisterAction(World, applyAction);
         // The view's size reaches the UI camera a frame after a letterbox change: follow it too.
         followed = UICamera.Of(World);
         followed?.RegisterAction(applyAction);
@@ -137,7 +137,7 @@ public sealed class GameLayout : Component
             return;
         }
 
-        UIResolutionChangeEvent.UnregisterAction(applyAction);
+        UIResolutionChangeEvent.UnregisterAction(World, applyAction);
         if (followed.IsLive())
         {
             followed!.UnregisterAction(applyAction);

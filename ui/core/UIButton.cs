@@ -83,7 +83,7 @@ public class UIButton : UIListElement
     public bool WasHovering => wasHovering;
 
     /// <summary>The UI camera's pointer world point of this frame (z = 0).</summary>
-    public Vector3 InputPoint => UICamera.InputPoint;
+    public Vector3 InputPoint => UICamera.InputPointIn(World);
 
     /// <summary>Takes the element list and registers with the UI camera.</summary>
     protected override void OnCreated()

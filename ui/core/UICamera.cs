@@ -34,9 +34,12 @@ public class UICamera : UIBoundaries
     /// <summary>The pointer's world point sampled in this frame (z is always 0).</summary>
     public static Vector3 InputPoint
     {
-        get => World.Current.Slot<PerWorld>().inputPoint;
+        get => InputPointIn(World.Current);
         set => World.Current.Slot<PerWorld>().inputPoint = new Vector3(value.X, value.Y, 0f);
     }
+
+    /// <summary>The pointer's world point sampled in this frame in a world.</summary>
+    internal static Vector3 InputPointIn(World world) => world.Slot<PerWorld>().inputPoint;
 
     /// <summary>The pixel width and height of the UI camera's viewport.</summary>
     public static Vector2 Resolution
@@ -52,7 +55,10 @@ public class UICamera : UIBoundaries
     public static Vector2 MousePosition => Instance?.Internal_MousePosition ?? Vector2.Zero;
 
     /// <summary>A screen point in pixels (origin bottom left) as a world point.</summary>
-    public static Vector2 ScreenToWorldPoint(Vector2 point) => Instance?.Internal_ScreenToWorldPoint(point) ?? Vector2.Zero;
+    public static Vector2 ScreenToWorldPoint(Vector2 point) => ScreenToWorldPoint(World.Current, point);
+
+    /// <summary>A screen point in pixels (origin bottom left) as a world point of a world's UI camera; zero without one.</summary>
+    public static Vector2 ScreenToWorldPoint(World world, Vector2 point) => Of(world)?.Internal_ScreenToWorldPoint(point) ?? Vector2.Zero;
 
     /// <summary>The lower-left corner of the UI camera's rectangle, relative to its object.</summary>
     public static Vector2 GetMin() => Instance?.Min ?? Vector2.Zero;
@@ -61,7 +67,10 @@ public class UICamera : UIBoundaries
     public static Vector2 GetMax() => Instance?.Max ?? Vector2.Zero;
 
     /// <summary>The size of the view in world units.</summary>
-    public static Vector2 GetSize() => Instance?.Size ?? Vector2.Zero;
+    public static Vector2 GetSize() => GetSize(World.Current);
+
+    /// <summary>The size of a world's view in world units; zero without a UI camera.</summary>
+    public static Vector2 GetSize(World world) => Of(world)?.Size ?? Vector2.Zero;
 
     /// <summary>Whether a world point lies outside the view's extent taken around the origin (not around the camera).</summary>
     public static bool OutOfScreen(Vector2 point)
@@ -71,9 +80,11 @@ public class UICamera : UIBoundaries
     }
 
     /// <summary>The primary mouse button's state: went down, else went up, else held, else none.</summary>
-    public static PressingState MousePressingState()
+    public static PressingState MousePressingState() => MousePressingState(World.Current);
+
+    /// <summary>The primary mouse button's state in a world, as <see cref="MousePressingState()"/>.</summary>
+    public static PressingState MousePressingState(World world)
     {
-        World world = World.Current;
         InputState input = world.Input;
         int frame = world.Clock.FrameCount;
         if (input.GetMouseButtonDown(0))

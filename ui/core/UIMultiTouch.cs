@@ -58,14 +58,14 @@ public class UIMultiTouch : Component
             for (int i = 0; i < count; i++)
             {
                 Touch touch = input.GetTouch(i);
-                inputPoints[i] = new Vector3(UICamera.ScreenToWorldPoint(touch.Position), 0f);
+                inputPoints[i] = new Vector3(UICamera.ScreenToWorldPoint(World, touch.Position), 0f);
                 states[i] = UICamera.TouchPressingState(touch);
             }
         }
         else
         {
-            inputPoints = [new Vector3(UICamera.ScreenToWorldPoint(input.MousePosition), 0f)];
-            states = [UICamera.MousePressingState()];
+            inputPoints = [new Vector3(UICamera.ScreenToWorldPoint(World, input.MousePosition), 0f)];
+            states = [UICamera.MousePressingState(World)];
         }
 
         for (int i = 0; i < buttons.Count; i++)

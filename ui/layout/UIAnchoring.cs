@@ -187,7 +187,7 @@ public class UIAnchoring : UIBoundaries
     protected override void OnActivated()
     {
         base.OnActivated();
-        UIResolutionChangeEvent.RegisterAction(ChangedAction);
+        UIResolutionChangeEvent.RegisterAction(World, ChangedAction);
         if (anchoringBody.IsLive())
         {
             anchoringBody.RegisterAction(ChangedAction);
@@ -200,7 +200,7 @@ public class UIAnchoring : UIBoundaries
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        UIResolutionChangeEvent.UnregisterAction(ChangedAction);
+        UIResolutionChangeEvent.UnregisterAction(World, ChangedAction);
         if (anchoringBody.IsLive())
         {
             anchoringBody.UnregisterAction(ChangedAction);

@@ -60,7 +60,7 @@ public class UIAspectRatio : UIAnchoring
     /// <summary>Scales to the clamped body width, follows the renderer silently and anchors.</summary>
     public void OnResolutionChange()
     {
-        var v = boundariesBody.IsLive() ? boundariesBody.Size : UICamera.GetSize();
+        var v = boundariesBody.IsLive() ? boundariesBody.Size : UICamera.GetSize(World);
         var lo = minResolution + marginSize;
         var hi = maxResolution + marginSize;
         Vector3 scale;

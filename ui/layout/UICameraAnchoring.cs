@@ -41,7 +41,7 @@ public class UICameraAnchoring : UIAnchoring
             return;
         }
 
-        float hx = UICamera.GetSize().X * 0.5f;
+        float hx = UICamera.GetSize(World).X * 0.5f;
         float t = hx == 0 ? 0.5f : Math.Clamp((Position.X + hx) / (2 * hx), 0f, 1f);
         var r = thisCamera!.Rect;
         r.x = (t - 0.5f) * 2;

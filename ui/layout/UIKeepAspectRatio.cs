@@ -20,7 +20,7 @@ public class UIKeepAspectRatio : UIAnchoring
             return;
         }
 
-        var view = UICamera.GetSize();
+        var view = UICamera.GetSize(World);
         float a = view.X, b = view.Y;
         float s = b / a > originalHeight / originalWidth ? b * 100 / originalHeight : a * 100 / originalWidth;
         Transform.LocalScale = new Vector3(s, s, 1);

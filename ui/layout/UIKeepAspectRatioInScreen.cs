@@ -61,7 +61,7 @@ public class UIKeepAspectRatioInScreen : UIAnchoring
             return;
         }
 
-        var view = UICamera.GetSize();
+        var view = UICamera.GetSize(World);
         float w = originalWidth * 0.01f, h = originalHeight * 0.01f;
         float s = view.X < w ? view.X / w : view.Y < h ? view.Y / h : 1f;
         Transform.LocalScale = new Vector3(s, s, s);

@@ -46,7 +46,7 @@ public class UIReadableText : Component
     public void Refresh()
     {
         label ??= GetComponent<TextLabel>();
-        var camera = UICamera.Camera;
+        var camera = UICamera.Of(World)?.Internal_Camera;
         if (label is null || camera is null || camera.OrthographicSize <= 0)
         {
             return;
@@ -60,7 +60,7 @@ public class UIReadableText : Component
         float scaleX = MathF.Abs(Transform.LossyScale.X), scaleY = MathF.Abs(Transform.LossyScale.Y);
         float pixelsPerUnit = camera.PixelHeight / (2 * camera.OrthographicSize) * scaleY;
         float designWidth = label.FontSize > 0 ? label.RenderedSize.X * (designSize / label.FontSize) * scaleX : 0;
-        var (size, visible) = Fit(designSize, designWidth, pixelsPerUnit, UICamera.GetSize().X - 2 * margin, minPixelSize);
+        var (size, visible) = Fit(designSize, designWidth, pixelsPerUnit, UICamera.GetSize(World).X - 2 * margin, minPixelSize);
         label.FontSize = size;
         label.Enabled = visible;
         Readable = visible;

@@ -54,13 +54,16 @@ public class UIResolutionChangeEvent : Component
     public static bool Assigned => Instance is not null;
 
     /// <summary>Registers an action on the resolution event; false when the same target and method already is.</summary>
-    public static bool RegisterAction(UIEvent.UIEventAction action) => ResolutionEvent.RegisterAction(action);
+    public static bool RegisterAction(UIEvent.UIEventAction action) => RegisterAction(World.Current, action);
+
+    /// <summary>Registers an action on a world's resolution event; false when the same target and method already is.</summary>
+    public static bool RegisterAction(World world, UIEvent.UIEventAction action) => world.Slot<PerWorld>().uiEvent.RegisterAction(action);
 
     /// <summary>Removes an action from the resolution event; false when it was not registered.</summary>
-    public static bool UnregisterAction(UIEvent.UIEventAction action) => ResolutionEvent.UnregisterAction(action);
+    public static bool UnregisterAction(UIEvent.UIEventAction action) => UnregisterAction(World.Current, action);
 
-    // Each world has its own event: a new world (a new scene, a new test) starts with an empty one.
-    private static UIEvent ResolutionEvent => World.Current.Slot<PerWorld>().uiEvent;
+    /// <summary>Removes an action from a world's resolution event; false when it was not registered.</summary>
+    public static bool UnregisterAction(World world, UIEvent.UIEventAction action) => world.Slot<PerWorld>().uiEvent.UnregisterAction(action);
 
     /// <summary>The reference size of the scene's watcher.</summary>
     public static Vector2 GetOriginSize() => Instance?.OriginSize ?? Vector2.One;

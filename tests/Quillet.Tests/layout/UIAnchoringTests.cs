@@ -99,6 +99,24 @@ public class UIAnchoringTests
     }
 
     [Fact]
+    public void An_anchoring_subscribes_to_its_own_worlds_resolution_event_whichever_world_runs()
+    {
+        var a = scene.Add<ListeningAnchoring>("anchored", a => a.Configure(scene.uiCamera, AnchorAlignment.TopRight, SpriteAlignment.Center, default, default));
+        a.SceneObject.SetActive(false);
+        var other = new World(); // now the running world, as while a scene is built ahead
+        a.SceneObject.SetActive(true);
+
+        Assert.False(UIResolutionChangeEvent.RegisterAction(scene.world, a.Listener)); // registered already, in its own world
+        Assert.True(UIResolutionChangeEvent.UnregisterAction(scene.world, a.Listener));
+        Assert.False(UIResolutionChangeEvent.UnregisterAction(other, a.Listener));
+    }
+
+    private sealed class ListeningAnchoring : UIAnchoring
+    {
+        public UIEvent.UIEventAction Listener => ChangedAction;
+    }
+
+    [Fact]
     public void A_camera_anchoring_moves_its_cameras_viewport_across_the_view()
     {
         var follower = scene.Add<Camera>("follower");
