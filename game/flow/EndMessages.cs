@@ -1,0 +1,62 @@
+using GemFlood.Audio;
+
+namespace GemFlood.Game;
+
+/// <summary>Tells how a game ended: the win or loss message (a loss with its sound and shake), the par line, the board's code.</summary>
+internal sealed class EndMessages(GameManager game)
+{
+    /// <summary>"Board" and the code of the board in play; only while it has one.</summary>
+    public static string CodeLine(GameManager game) => "Board " + game.gemstoneManager!.Code!.Value.ToString();
+
+    public void Show(bool won, int movesLeft, bool practice)
+    {
+        if (won)
+        {
+            game.winMessage.SetMessage(game.winMessages[game.World.Random.Range(0, game.winMessages.Length)]);
+            game.winMessage.Show();
+        }
+        else
+        {
+            game.loseMessage.SetMessage("Try again?");
+            game.loseMessage.Show();
+            AudioController.Of(game.World).PlaySound("lose");
+            game.cameraShake?.Shake();
+        }
+
+        ShowPar(won, movesLeft);
+        ShowCode(practice);
+    }
+
+    public void Hide()
+    {
+        game.codeMessage.Hide();
+        game.winMessage.Hide();
+        game.loseMessage.Hide();
+        game.parMessage.Hide();
+    }
+
+    private void ShowPar(bool won, int movesLeft)
+    {
+        if (game.boardPar is not { HasPar: true } par || game.gemstoneManager is not { GemList: { } gems } board)
+        {
+            return;
+        }
+
+        game.parMessage.SetMessage(won
+            ? ParText.ForWin(GameManager.MOVES - movesLeft, par.Par, par.IsProven)
+            : ParText.ForLoss(gems.Count - board.PlayableList.Count, par.Par));
+        game.parMessage.Show();
+    }
+
+    // Under the end message: the board's code, and for practice that it was not scored.
+    private void ShowCode(bool practice)
+    {
+        if (game.gemstoneManager?.Code is null)
+        {
+            return;
+        }
+
+        game.codeMessage.SetMessage(practice ? "Practice: not scored\\n" + CodeLine(game) : CodeLine(game));
+        game.codeMessage.Show();
+    }
+}

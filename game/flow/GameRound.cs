@@ -1,0 +1,115 @@
+using System.Globalization;
+using GemFlood.Platform;
+
+namespace GemFlood.Game;
+
+/// <summary>The current game's count: its state, the moves left and their label, won or not, practice or scored, its board.</summary>
+internal sealed class GameRound(GameManager game)
+{
+    /// <summary>From this many moves left down, the moves label warns in its warning colour.</summary>
+    public const int FEW_MOVES = 5;
+
+    private string scoreStatic = "";
+    // The score label for each count of moves left, made once its caption is known: a press must not build strings.
+    private string[] scoreLabels = [];
+    private Color scoreColor = Color.White;
+    private bool nextIsPractice;
+    private readonly List<Gem> undone = new();
+
+    public GameState State { get; set; } = GameState.Waiting;
+
+    public int Score { get; private set; }
+
+    public bool Succeeded { get; private set; }
+
+    public bool IsPractice { get; private set; }
+
+    public bool IsScored { get; private set; } = true;
+
+    public int[]? Deal { get; private set; }
+
+    /// <summary>Takes the score label's caption and colour as the scene set them.</summary>
+    public void ReadLabel()
+    {
+        scoreStatic = game.scoreText?.Text ?? "";
+        scoreLabels = NumberTexts.UpTo(GameManager.MOVES, scoreStatic + "\n");
+        scoreColor = game.scoreText?.Color ?? Color.White;
+    }
+
+    /// <summary>The next game, whenever it starts, is practice (or not).</summary>
+    public void DealNextAs(bool practice) => nextIsPractice = practice;
+
+    /// <summary>A new game on this board (null: at random), counted only when scored and not practice.</summary>
+    public void Begin(int[]? dealt, bool scoredGame)
+    {
+        Deal = dealt;
+        IsPractice = nextIsPractice;
+        nextIsPractice = false;
+        // A practice game's board has been seen before: it is never scored.
+        IsScored = scoredGame && !IsPractice;
+        Score = GameManager.MOVES;
+        ShowScore();
+        State = GameState.Started;
+        Succeeded = false;
+    }
+
+    /// <summary>Builds the dealt board; the cover is down.</summary>
+    public void BuildBoard()
+    {
+        if (game.gemstoneManager is not { } board)
+        {
+            return;
+        }
+
+        board.CreateBoard(Deal);
+        // An undo lists the gems it takes from the region: room for the whole board, so that it never grows in play.
+        undone.EnsureCapacity(board.width * board.height);
+    }
+
+    /// <summary>Spends one move; true when that decided the game (the board is one shape, or no move is left).</summary>
+    public bool SpendMove()
+    {
+        Score--;
+        if (game.gemstoneManager is not null && !game.gemstoneManager.HasDifferentShapes)
+        {
+            Succeeded = true;
+            return true;
+        }
+
+        return Score == 0;
+    }
+
+    /// <summary>Takes the last move back, ripple and all; false when there was none.</summary>
+    public bool TakeBack()
+    {
+        if (game.gemstoneManager is null || !game.gemstoneManager.UndoPress(undone))
+        {
+            return false;
+        }
+
+        game.changeEffect?.OnUndone(undone);
+        Score++;
+        ShowScore();
+        return true;
+    }
+
+    /// <summary>A game left before its end scores nothing.</summary>
+    public void Abandon()
+    {
+        Score = 0;
+        Succeeded = false;
+    }
+
+    public void ShowScore()
+    {
+        if (game.scoreText is not { } label)
+        {
+            return;
+        }
+
+        label.Color = Score <= FEW_MOVES && State == GameState.Started ? game.fewMovesColor : scoreColor;
+        label.Text = Score >= 0 && Score < scoreLabels.Length
+            ? scoreLabels[Score]
+            : string.Concat(scoreStatic, "\n", Score.ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,104 @@
+namespace GemFlood.Game;
+
+/// <summary>Switches the screen between the title view and the game view, the cover moving between the two.</summary>
+internal sealed class GameViews(GameManager game)
+{
+    /// <summary>True while the cover moves.</summary>
+    public bool InTransition { get; set; }
+
+    /// <summary>Leaves the title view and lowers the cover over it; the game view's buttons are up at once.</summary>
+    public void ShowGame(bool practice)
+    {
+        game.audioButton?.SetActive(false);
+        game.infoButton?.SetActive(false);
+        game.mainMenu?.SetActive(false);
+        game.gameplayButtons?.SetActive(true);
+        game.replayButton?.SetActive(false);
+        game.undoButton?.SetActive(practice);
+        game.scoreText?.SceneObject.SetActive(true);
+        SetTapEnabled(false);
+        game.gameBoard?.SetActive(true);
+        game.logoShinining?.SetActive(false);
+        game.logoAnimator?.SetBool(GameManager.COVER_DOWN, true);
+        InTransition = true;
+    }
+
+    /// <summary>The cover is down: the board's code, its reveal and the glow show.</summary>
+    public void RevealBoard()
+    {
+        if (game.codeText is { } code && game.gemstoneManager?.Code is not null)
+        {
+            code.Text = EndMessages.CodeLine(game);
+            code.SceneObject.SetActive(true);
+        }
+
+        game.changeEffect?.ShowGems();
+        game.glowPulse?.SceneObject.SetActive(true);
+        MoveGlow();
+        InTransition = false;
+    }
+
+    /// <summary>The game is decided: taps start the next one again, and no move is left to take back.</summary>
+    public void EndPlay()
+    {
+        SetTapEnabled(true);
+        game.undoButton?.SetActive(false);
+    }
+
+    /// <summary>Puts the title view back and raises the cover off it.</summary>
+    public void ShowTitle()
+    {
+        game.scoreText?.SceneObject.SetActive(false);
+        game.mainMenu?.SetActive(true);
+        game.replayButton?.SetActive(game.gemstoneManager?.Code is not null);
+        game.undoButton?.SetActive(false);
+        game.codeText?.SceneObject.SetActive(false);
+        game.audioButton?.SetActive(true);
+        game.infoButton?.SetActive(true);
+        game.gameplayButtons?.SetActive(false);
+        game.glowPulse?.SceneObject.SetActive(false);
+        game.gameBoard?.SetActive(false);
+        game.logoAnimator?.SetBool(GameManager.COVER_DOWN, false);
+        InTransition = true;
+        // A game abandoned in the frame of its own tap ends before the cover has left its rest: the cover never
+        // moves, so it never raises "Up", and without this the title view would wait for it for ever.
+        if (game.logoAnimator is { } cover && cover.IsCurrentState(game.coverUpState) && !cover.IsInTransition)
+        {
+            CoverUp();
+        }
+    }
+
+    /// <summary>The cover is up: the logo shines again.</summary>
+    public void CoverUp()
+    {
+        InTransition = false;
+        game.logoShinining?.SetActive(true);
+    }
+
+    /// <summary>Moves the glow behind the current shape's button and restarts its pulse.</summary>
+    public void MoveGlow()
+    {
+        if (game.gemstoneManager is null || game.glowPulse is not { } glow)
+        {
+            return;
+        }
+
+        int shape = game.gemstoneManager.CurrentShapeType;
+        if (shape < 0 || shape >= game.gemstones.Length)
+        {
+            return;
+        }
+
+        GemButton button = game.gemstones[shape];
+        glow.Transform.Position = button.Transform.Position;
+        glow.ResetPulse(button);
+    }
+
+    private void SetTapEnabled(bool enabled)
+    {
+        if (game.tapButton?.Collider is { } shape)
+        {
+            shape.Enabled = enabled;
+        }
+    }
+}
