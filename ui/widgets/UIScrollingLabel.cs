@@ -16,7 +16,7 @@ public class UIScrollingLabel : UIBoundaries
     private float from;
     private float to = 1f;
 
-    /// <summary>The run's speed, units per second; negative runs back to the start and stays there.</summary>
+    /// <summary>The run's speed, units per second; a negative one runs the text the other way, left to right, as often.</summary>
     public float scrollSpeed = 0.5f;
 
     /// <summary>The first run continues from where the label stands.</summary>
@@ -146,7 +146,10 @@ public class UIScrollingLabel : UIBoundaries
         float span = MathF.Abs(to - from);
         if (span > 0f && float.IsFinite(scrollSpeed))
         {
-            scrollDelta = (scrollDelta + World.Clock.DeltaTime * scrollSpeed / span) % 1f;
+            // Wrapped both ways: a negative speed runs the text backwards and starts over at the other end, where a
+            // remainder that keeps the sign would leave it parked outside the strip for good.
+            float progress = scrollDelta + World.Clock.DeltaTime * scrollSpeed / span;
+            scrollDelta = progress - MathF.Floor(progress);
         }
 
         RefreshTextPosition();

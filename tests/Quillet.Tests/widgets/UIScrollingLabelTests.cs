@@ -106,15 +106,18 @@ public class UIScrollingLabelTests
         Assert.Equal(1f - 0.5f / 60f, X(strip), 3); // at 0.4 of the run from 5 to -5, moving on
     }
 
-    [Fact]
-    public void A_negative_speed_runs_back_to_the_start_of_the_run_and_stays()
+    [Theory]
+    //          speed   seconds  x       a text 6 wide in a strip 4 wide: the run spans 10 units, from 5 to -5
+    [InlineData(-0.5f,  11,      -4.5f)] // past the start at 5: on again from the far end
+    [InlineData(-2f,    3,       -4f)]
+    [InlineData(-0.5f,  25,      2.5f)]  // more than a whole run backwards
+    public void A_negative_speed_runs_the_text_backwards_and_starts_over_at_the_far_end(float speed, int seconds, float x)
     {
-        var (scene, strip) = Build(width: 4, speed: -0.5f, fromCurrent: true, x: 0f);
+        var (scene, strip) = Build(width: 4, speed: speed, fromCurrent: true, x: 0f);
 
-        scene.World.Step(60);
-        Assert.Equal(0.5f, X(strip), 3);
-        scene.World.Step(600);
-        Assert.Equal(5f, X(strip), 4);
+        scene.World.Step(60 * seconds);
+
+        Assert.Equal(x, X(strip), 2);
     }
 
     [Fact]
