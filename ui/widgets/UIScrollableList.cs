@@ -62,6 +62,7 @@ public class UIScrollableList : UIButton
 
     private Vector2 top;
     private Vector2 pressPoint;
+    private bool laidOut;
 
     /// <summary>The list's id, unique among the lists its world has made (in order of creation, from 0); -1 before creation.</summary>
     public int Id => thisId;
@@ -127,7 +128,9 @@ public class UIScrollableList : UIButton
         int before = ElementCount;
         RefreshElementList();
         IReadOnlyList<UIElement> elements = Elements;
-        float y0 = elements.Count == before ? scrollY : top.Y;
+        // A list never laid out has no scroll position to keep, even when its elements were there at its creation.
+        float y0 = laidOut && elements.Count == before ? scrollY : top.Y;
+        laidOut = true;
         elementTransforms = new Transform[elements.Count];
         for (int i = 0; i < elements.Count; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GemFlood.Platform;
 using Quillet.Tests.core;
 
 namespace Quillet.Tests.widgets;
@@ -132,6 +133,30 @@ public class UIScrollableListTests
         Assert.Equal(-4f, list.LastY, 4);
         Assert.Equal(8, list.Entries[^1].elementIndex);
         Assert.All(list.Entries, e => Assert.Equal(list.List.Id, e.parentId));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-0.5f)]
+    public void A_list_laid_out_before_its_first_frame_starts_at_its_top(float topY)
+    {
+        var scene = new UIScene();
+        SceneObject obj = scene.World.CreateObject("List");
+        var entries = new List<Transform>();
+        for (int i = 0; i < 6; i++)
+        {
+            SceneObject entry = scene.World.CreateObject($"Entry {i}", obj);
+            entry.AddComponent<ListEntry>();
+            entries.Add(entry.Transform);
+        }
+        UIScrollableList list = obj.AddComponent<UIScrollableList>(l => l.Top = new Vector2(0, topY));
+
+        list.InitializeList(); // the elements were there at creation: their number has not changed
+        Assert.Equal(topY, entries[0].LocalPosition.Y);
+        scene.World.Step(5);
+
+        Assert.Equal(topY, entries[0].LocalPosition.Y);
+        Assert.Equal(topY - 2.5f, entries[^1].LocalPosition.Y, 4);
     }
 
     [Fact]
