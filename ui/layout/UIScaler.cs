@@ -83,17 +83,19 @@ public class UIScaler : UIAnchoring
     /// <summary>Any change scales and lays out again.</summary>
     public override void OnChanged() => OnResolutionChange();
 
-    /// <summary>Scales from the body's size, writes the rectangle's size and anchors.</summary>
+    /// <summary>Scales from the body's size, never below 0 on an axis, writes the rectangle's size and anchors.</summary>
     public virtual void OnResolutionChange()
     {
         var v = boundariesBody.IsLive() ? new Vector3(boundariesBody.Size, 0) : Vector3.One;
         CalculateScale(ref v);
-        if (!float.IsFinite(v.X))
+        // No scale below nothing (an offset or margin larger than a small body would draw the object mirrored), and
+        // none that is no number.
+        if (!(v.X > 0))
         {
             v.X = 0;
         }
 
-        if (!float.IsFinite(v.Y))
+        if (!(v.Y > 0))
         {
             v.Y = 0;
         }

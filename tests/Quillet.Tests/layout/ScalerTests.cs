@@ -33,14 +33,19 @@ public class ScalerTests
         AssertScale(new Vector3(1, 2, 1), bodiless);
     }
 
-    [Fact]
-    public void An_offsetted_scaler_takes_off_its_offset()
+    [Theory]
+    //          body          offset           scale
+    [InlineData(2f, 2f,       0.005f, 0f,      1.5f, 2f)]
+    [InlineData(0.2f, 2f,     0.005f, 0f,      0f, 2f)]    // a body smaller than the offset: no scale below nothing
+    [InlineData(0.5f, 0.1f,   0.005f, 0.002f,  0f, 0f)]
+    public void An_offsetted_scaler_takes_off_its_offset_down_to_nothing(float bodyX, float bodyY, float offsetX, float offsetY, float sx, float sy)
     {
         var scene = new LayoutScene(1000, 1000);
-        var body = scene.Add<UIBoundaries>("body", b => b.Size = new Vector2(2, 2));
+        var body = scene.Add<UIBoundaries>("body", b => b.Size = new Vector2(bodyX, bodyY));
         var scaler = scene.Add<UIOffsettedScaler>("scaler", s => s.ConfigureScale(body, new Vector2(100, 100)));
-        scaler.ScaleOffset = new Vector2(0.005f, 0);
-        AssertScale(new Vector3(1.5f, 2, 1), scaler);
+        scaler.ScaleOffset = new Vector2(offsetX, offsetY);
+        AssertScale(new Vector3(sx, sy, 1), scaler);
+        Assert.True(scaler.Size.X >= 0 && scaler.Size.Y >= 0, $"the published size is {scaler.Size}");
     }
 
     [Theory]
