@@ -24,7 +24,7 @@ internal sealed class DesktopApp : IDisposable
     {
         Options = options;
         this.window = window;
-        World = new World(new WindowTimeSource(options.TargetFps));
+        World = new World(options.Clock ?? new WindowTimeSource(options.TargetFps));
         World.Log.Written += WriteToConsole;
         World.Settings = OpenSettings(options.SettingsPath, World.Log);
         World.Browser = new SystemBrowser(World.Log);
@@ -95,7 +95,7 @@ internal sealed class DesktopApp : IDisposable
         var font = Task.Run(FontAtlas.Prepare);
         var icon = Task.Run(() => AppIcon.Paint(GameWindow.ICON_PIXELS));
         var (scene, early) = scenes.TakePreparation(options.SceneName);
-        var window = GameWindow.Open(options.Width, options.Height, options.TargetFps, () => icon.GetAwaiter().GetResult());
+        var window = GameWindow.Open(options.Width, options.Height, options.TargetFps, () => icon.GetAwaiter().GetResult(), options.DisplayWait);
         // After the window: opening it sets raylib's log level, which the sound device's opening changes for a moment.
         var sound = Task.Run(AudioPlayer.OpenDevice);
         try

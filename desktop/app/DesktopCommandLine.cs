@@ -178,6 +178,7 @@ internal static class DesktopCommandLine
                 RestoreWindow = result.GetValue(size) is null,
                 RememberWindow = result.GetValue(frames) is null,
                 IconFolder = result.GetValue(icons),
+                DisplayWait = DisplayCheck.WaitFromEnvironment(),
             });
         });
         return root;

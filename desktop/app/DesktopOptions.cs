@@ -50,4 +50,13 @@ internal sealed record DesktopOptions
 
     /// <summary>Frames per second to hold; 0 runs as fast as the machine draws.</summary>
     public int TargetFps { get; init; } = DEFAULT_FPS;
+
+    /// <summary>
+    /// The clock the world runs on, or null for the window's own, which follows real time. Tests give a fixed step,
+    /// with <see cref="TargetFps"/> 0, so that a game's seconds pass as fast as the machine draws them.
+    /// </summary>
+    public GemFlood.Platform.ITimeSource? Clock { get; init; }
+
+    /// <summary>How long the window waits for a display that does not answer (one that is restarting) before giving up.</summary>
+    public TimeSpan DisplayWait { get; init; } = DisplayCheck.DefaultWait;
 }

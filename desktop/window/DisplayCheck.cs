@@ -8,6 +8,20 @@ namespace GemFlood.Desktop;
 /// </summary>
 internal static class DisplayCheck
 {
+    /// <summary>How long a window waits for a display that is restarting: a virtual server takes a moment or two.</summary>
+    public static readonly TimeSpan DefaultWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// The environment variable that sets the wait in seconds (such as 0.2), for a script or a test that knows its
+    /// display is there or never will be.
+    /// </summary>
+    public const string WAIT_VARIABLE = "GEMFLOOD_DISPLAY_WAIT";
+
+    /// <summary>The wait <see cref="WAIT_VARIABLE"/> asks for, or <see cref="DefaultWait"/> when it is unset or not a number of seconds from 0 to 60.</summary>
+    public static TimeSpan WaitFromEnvironment() =>
+        double.TryParse(Environment.GetEnvironmentVariable(WAIT_VARIABLE), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double seconds)
+        && seconds is >= 0 and <= 60 ? TimeSpan.FromSeconds(seconds) : DefaultWait;
+
     /// <summary>Why no window can be opened here, or null when a display is there.</summary>
     public static string? Problem()
     {

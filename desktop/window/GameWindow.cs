@@ -26,9 +26,10 @@ internal sealed class GameWindow : IDisposable
     /// Opens the window with the program's icon (<see cref="AppIcon.Paint"/> at <see cref="ICON_PIXELS"/>, unless
     /// <paramref name="icon"/> gives it, painted ahead); throws <see cref="DisplayUnavailableException"/> with the reason
     /// when no display is there or it refuses the window, and <see cref="InvalidOperationException"/> when a window is
-    /// already open.
+    /// already open. A display that does not answer is waited for up to <paramref name="displayWait"/>
+    /// (<see cref="DisplayCheck.DefaultWait"/> unless given).
     /// </summary>
-    public static GameWindow Open(int width, int height, int targetFps, Func<Image>? icon = null)
+    public static GameWindow Open(int width, int height, int targetFps, Func<Image>? icon = null, TimeSpan? displayWait = null)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -40,7 +41,7 @@ internal sealed class GameWindow : IDisposable
             throw new InvalidOperationException("The window is already open: dispose the first GameWindow before opening another.");
         }
 
-        if (DisplayCheck.Connect(TimeSpan.FromSeconds(5), out var probe) is { } refused)
+        if (DisplayCheck.Connect(displayWait ?? DisplayCheck.DefaultWait, out var probe) is { } refused)
         {
             throw new DisplayUnavailableException(refused);
         }

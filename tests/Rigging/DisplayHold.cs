@@ -13,6 +13,18 @@ public static class DisplayHold
     private static readonly object gate = new();
     private static IntPtr connection;
 
+    /// <summary>The kept connection (an Xlib display), or zero before <see cref="Keep"/> made one.</summary>
+    public static IntPtr Connection
+    {
+        get
+        {
+            lock (gate)
+            {
+                return connection;
+            }
+        }
+    }
+
     /// <summary>Connects once, waiting up to <paramref name="timeout"/> for a server that is restarting; false if none answered.</summary>
     public static bool Keep(TimeSpan timeout)
     {

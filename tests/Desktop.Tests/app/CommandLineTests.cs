@@ -21,7 +21,8 @@ public class CommandLineTests
         }
     }
 
-    // Run without a display: each is refused before the window would open, so none gets as far as the display check.
+    // Checked in this process, as the program's entry point runs them: each is refused before the program would run,
+    // and so before its display check or window.
     [Theory]
     [InlineData("--size", "big")]
     [InlineData("--frames", "0")]
@@ -50,23 +51,29 @@ public class CommandLineTests
     public void A_bad_option_is_refused_with_one_line_naming_it_and_exit_code_2(string option, string value)
     {
         string folder = Directory.CreateTempSubdirectory("gemflood-cli-").FullName;
+        var standardOutput = Console.Out;
         try
         {
             string file = Path.Combine(folder, "plain-file");
             File.WriteAllText(file, "not a folder");
             value = value.Replace("{file}", file).Replace("{folder}", folder);
+            using var output = new StringWriter();
+            using var error = new StringWriter();
+            Console.SetOut(output);
+            bool ran = false;
 
-            var (code, output, error) = ProgramRun.Run(new Dictionary<string, string?> { ["DISPLAY"] = null }, option, value);
+            int code = DesktopCommandLine.Run([option, value], SceneCatalog.CreateDefault(), _ => { ran = true; return 0; }, error);
 
             Assert.Equal(2, code);
-            Assert.Equal("", output);
-            string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.False(ran, "The program ran with a refused option.");
+            Assert.Equal("", output.ToString());
+            string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.StartsWith(option + " ", line);
             Assert.DoesNotContain("System.", line);
-            Assert.DoesNotContain("needs a display", line);
         }
         finally
         {
+            Console.SetOut(standardOutput);
             Directory.Delete(folder, recursive: true);
         }
     }
@@ -125,7 +132,8 @@ public class CommandLineTests
     public void A_display_name_that_cannot_be_reached_is_shown_with_its_control_characters_escaped()
     {
         TestEnvironment.RequireDisplay();
-        var (code, _, error) = ProgramRun.Run(new Dictionary<string, string?> { ["DISPLAY"] = "\u001b]0;owned\u0007:9999" }, "--frames", "1");
+        // The display never answers, so the program need not wait for it to come up.
+        var (code, _, error) = ProgramRun.Run(new Dictionary<string, string?> { ["DISPLAY"] = "\u001b]0;owned\u0007:9999", [DisplayCheck.WAIT_VARIABLE] = "0" }, "--frames", "1");
 
         Assert.Equal(2, code);
         Assert.Contains("\\u001B]0;owned\\u0007:9999", error);

@@ -110,7 +110,7 @@ public sealed class AudioPackSoundTests
                 controller = AudioController.Instance;
                 controller.PrepareAudioPacks();
                 controller.CanPlaySounds = controller.CanPlayMusic = true;
-            }, 160, 160);
+            }, 160, 160, TestClock.Real);
             if (!app.AudioAvailable)
             {
                 app.Dispose();

@@ -9,7 +9,7 @@ public class RealSoundTests
     {
         TestEnvironment.RequireSoundServer();
         AudioSource? tone = null;
-        using var app = TestApp.Open(world => tone = world.CreateObject("Tone").AddComponent<AudioSource>(a => a.Clip = Tone(440, 0.8f, 0.5f)));
+        using var app = TestApp.Open(world => tone = world.CreateObject("Tone").AddComponent<AudioSource>(a => a.Clip = Tone(440, 0.8f, 0.5f)), clock: TestClock.Real);
         Assert.True(app.AudioAvailable, "raylib opened no sound device although the sound server answers.");
         app.RunFor(0.2);
 
@@ -30,7 +30,7 @@ public class RealSoundTests
         AudioSource? tone = null;
         var mixer = new AudioMixer("mix");
         var group = mixer.AddGroup("sound");
-        using var app = TestApp.Open(world => tone = world.CreateObject("Tone").AddComponent<AudioSource>(a => { a.Clip = Tone(440, 0.6f, 0.5f); a.OutputGroup = group; }));
+        using var app = TestApp.Open(world => tone = world.CreateObject("Tone").AddComponent<AudioSource>(a => { a.Clip = Tone(440, 0.6f, 0.5f); a.OutputGroup = group; }), clock: TestClock.Real);
         app.RunFor(0.2);
 
         group.VolumeDb = -20;   // a tenth of the amplitude
@@ -46,7 +46,7 @@ public class RealSoundTests
     {
         TestEnvironment.RequireSoundServer();
         AudioSource? loop = null;
-        using var app = TestApp.Open(world => loop = world.CreateObject("Loop").AddComponent<AudioSource>(a => { a.Clip = Tone(330, 0.5f, 0.5f); a.Loop = true; }));
+        using var app = TestApp.Open(world => loop = world.CreateObject("Loop").AddComponent<AudioSource>(a => { a.Clip = Tone(330, 0.5f, 0.5f); a.Loop = true; }), clock: TestClock.Real);
         app.RunFor(0.2);
 
         double playing = Record(app, () => loop!.Play());
@@ -64,7 +64,7 @@ public class RealSoundTests
     {
         TestEnvironment.RequireSoundServer();
         AudioSource? tone = null;
-        using var app = TestApp.Open(world => tone = world.CreateObject("Tone").AddComponent<AudioSource>(a => a.Clip = Tone(523, 0.5f, 0.5f)));
+        using var app = TestApp.Open(world => tone = world.CreateObject("Tone").AddComponent<AudioSource>(a => a.Clip = Tone(523, 0.5f, 0.5f)), clock: TestClock.Real);
         app.RunFor(0.2);
 
         double heard = Record(app, () =>
@@ -88,7 +88,7 @@ public class RealSoundTests
         var clip = Tone(523, 0.6f, 0.5f);
         Array.Clear(clip.Samples!, 0, clip.Samples!.Length / 2);
         AudioSource? source = null;
-        using var app = TestApp.Open(world => source = world.CreateObject("Late tone").AddComponent<AudioSource>(a => a.Clip = clip));
+        using var app = TestApp.Open(world => source = world.CreateObject("Late tone").AddComponent<AudioSource>(a => a.Clip = clip), clock: TestClock.Real);
         app.RunFor(0.2);
 
         double heard = Record(app, () => source!.Play());

@@ -47,7 +47,7 @@ public class BoardInsightWindowTests(ITestOutputHelper output)
 
         Assert.True(game.Succeeded);
         Assert.Equal($"Cleared in {solution.Length} — par!", game.parMessage.text!.Text);
-        app.RunFor(0.6);
+        Assert.True(app.RunUntil(GameWindowTests.BoardSettles(app), 120), "The last press's ripple never ended.");
         app.RunFrame(Path.Combine(shots, "win-par.png"));
         Assert.True(app.RunUntil(() => game.GameState == GameState.Ended && !game.InTransition, 600), "The title view never came back.");
 
@@ -63,7 +63,7 @@ public class BoardInsightWindowTests(ITestOutputHelper output)
         int left = board.GemList!.Count - board.PlayableList.Count;
         Assert.False(game.Succeeded);
         Assert.Equal(ParText.ForLoss(left, par.Par), game.parMessage.text.Text);
-        app.RunFor(0.6);
+        Assert.True(app.RunUntil(GameWindowTests.BoardSettles(app), 120), "The last press's ripple never ended.");
         app.RunFrame(Path.Combine(shots, "lose-par.png"));
         output.WriteLine($"par lines: won in {solution.Length}, lost {left} gems short; screenshots in {shots}");
         Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));

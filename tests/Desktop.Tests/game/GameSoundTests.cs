@@ -15,7 +15,7 @@ public class GameSoundTests
         {
             world.Settings.DeleteKey(AudioController.MASTER_VOL_KEY);
             GameScene.Build(world, GameConfig.Defaults);
-        });
+        }, clock: TestClock.Real);
         Assert.True(app.AudioAvailable, "raylib opened no sound device although the sound server answers.");
         var window = Xdo.FindWindow();
         Xdo.Do("mousemove", "--window", window, "270", "300");
@@ -45,7 +45,7 @@ public class GameSoundTests
             GameScene.Build(world, GameConfig.Defaults);
             world.Ads.LoadSeconds = 0;
             world.Ads.AdvertSeconds = 30;
-        });
+        }, clock: TestClock.Real);
         var window = Xdo.FindWindow();
         Xdo.Do("mousemove", "--window", window, "270", "300");
         Assert.True(app.RunUntil(() => app.World.Ads.IsReady, 120), "The advertising service never became ready.");

@@ -43,7 +43,7 @@ public class GameWindowTests(ITestOutputHelper output)
             WindowClicks.Click(app, window, camera, new Vector2(button.X, button.Y), () => game.Score < before);
         }
 
-        app.RunFor(0.6);
+        Assert.True(app.RunUntil(BoardSettles(app), 120), "The last press's ripple never ended.");
         app.RunFrame(Path.Combine(shots, "win.png"));
         Assert.True(game.Succeeded, "Greedy play lost the board of seed 5, which it wins headless.");
         Assert.Equal(7, game.Score);
@@ -55,6 +55,14 @@ public class GameWindowTests(ITestOutputHelper output)
         Assert.Equal(game.BestScore, file.RootElement.GetProperty("ints").GetProperty(GameManager.BEST_SCORE_KEY).GetInt32());
         Assert.Equal(7, game.BestScore);
         Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));
+    }
+
+    /// <summary>Whether the board stands still: no ripple running and every gem's pop over.</summary>
+    internal static Func<bool> BoardSettles(DesktopApp app)
+    {
+        var effect = app.World.FindComponent<ShapeChangeEffect>(includeInactive: true)!;
+        var board = app.World.FindComponent<GemstoneManager>(includeInactive: true)!;
+        return () => !effect.IsRunning && (board.GemList ?? []).All(g => g.thisAnimator is not { } pop || (!pop.IsInTransition && pop.IsCurrentState("Idle")));
     }
 
     private static int GreedyShape(GemstoneManager board)
@@ -91,11 +99,11 @@ public class GameWindowShapeTests
         {
             Xdo.Do("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
             Assert.True(app.RunUntil(() => app.World.Screen.Width == width && app.World.Screen.Height == height, 120), $"The window never became {width} x {height}.");
-            app.RunFor(0.3);
-            app.RunFrame(Path.Combine(shots, name));
-            float aspect = camera.PixelWidth / (float)camera.PixelHeight;
             float expected = width > height ? 16f / 9f : 9f / 16f;
-            Assert.InRange(aspect, expected * 0.98f, expected * 1.02f);
+            float Aspect() => camera.PixelWidth / (float)camera.PixelHeight;
+            app.RunUntil(() => Math.Abs(Aspect() / expected - 1) <= 0.02f, 60);
+            app.RunFrame(Path.Combine(shots, name));
+            Assert.InRange(Aspect(), expected * 0.98f, expected * 1.02f);
         }
 
         Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));

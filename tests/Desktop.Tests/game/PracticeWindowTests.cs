@@ -51,7 +51,7 @@ public class PracticeWindowTests
         Xdo.Do("keydown", "ctrl");
         Key(app, window, "v");
         Xdo.Do("keyup", "ctrl");
-        Assert.True(app.RunUntil(() => field.Typed == code.ToString(), 30), $"The paste gave \"{field.Typed}\".");
+        Assert.True(app.RunUntil(() => field.Typed == code.ToString(), TimeSpan.FromSeconds(5)), $"The paste gave \"{field.Typed}\".");
         Key(app, window, "Return");
         AssertSameBoard(first, SettledBoard(app, window, camera, game, board));
         Leave(app, window, game);
@@ -76,7 +76,7 @@ public class PracticeWindowTests
     {
         Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
         WindowClicks.MoveTo(app, window, camera, new Vector2(0, 0.3f));
-        app.RunFor(1.2);
+        Assert.True(app.RunUntil(GameWindowTests.BoardSettles(app), 120), "The board's reveal never ended.");
         return app.RunFrameAndCapture();
     }
 

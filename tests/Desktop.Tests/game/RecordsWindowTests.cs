@@ -9,13 +9,13 @@ namespace GemFlood.Desktop.Tests;
 /// <summary>The records, the daily board's share line and the settings, worked by real clicks, drags and keys.</summary>
 public class RecordsWindowTests
 {
-    private static DesktopApp OpenGame(Action<SettingsStore>? prepare = null) => TestApp.Open(world =>
+    private static DesktopApp OpenGame(Action<SettingsStore>? prepare = null, TestClock clock = TestClock.Fixed) => TestApp.Open(world =>
     {
         world.Settings.SetInt(AudioController.MASTER_VOL_KEY, 100);
         world.Settings.SetInt(AudioController.MUSIC_VOL_KEY, 100);
         prepare?.Invoke(world.Settings);
         GameScene.Build(world, GameConfig.Defaults);
-    });
+    }, clock: clock);
 
     private static Camera CameraOf(DesktopApp app) => app.World.FindComponent<Camera>()!;
 
@@ -59,7 +59,7 @@ public class RecordsWindowTests
     {
         TestEnvironment.RequireSoundServer();
         double heard, silent, stillSilent, back;
-        using (var app = OpenGame())
+        using (var app = OpenGame(clock: TestClock.Real))
         {
             Assert.True(app.AudioAvailable, "raylib opened no sound device although the sound server answers.");
             var window = Xdo.FindWindow();
@@ -71,7 +71,7 @@ public class RecordsWindowTests
             silent = Record(app);
         }
 
-        using (var app = TestApp.Open(world => GameScene.Build(world, GameConfig.Defaults)))
+        using (var app = TestApp.Open(world => GameScene.Build(world, GameConfig.Defaults), clock: TestClock.Real))
         {
             var window = Xdo.FindWindow();
             app.RunFor(0.5);
@@ -178,10 +178,7 @@ public class RecordsWindowTests
         var start = new ProcessStartInfo("xclip", "-selection clipboard -o") { RedirectStandardOutput = true, UseShellExecute = false };
         using var xclip = Process.Start(start)!;
         var text = xclip.StandardOutput.ReadToEndAsync();
-        for (int i = 0; i < 300 && !xclip.HasExited; i++)
-        {
-            app.RunFrame();
-        }
+        app.RunUntil(() => xclip.HasExited, TimeSpan.FromSeconds(5));
 
         Assert.True(xclip.HasExited, "xclip did not get the clipboard's text within five seconds.");
         Assert.Equal(0, xclip.ExitCode);

@@ -17,10 +17,10 @@ internal static class TestEnvironment
 
     private static readonly Lazy<bool> soundServer = new(() => Succeeds("pactl", "info"));
 
-    private static readonly Lazy<bool> xdotool = new(() => Succeeds("xdotool", "version"));
+    private static readonly Lazy<bool> testExtension = new(() => System.Runtime.InteropServices.NativeLibrary.TryLoad("libXtst.so.6", out _));
 
-    /// <summary>Whether xdotool is there to send real input.</summary>
-    public static bool HasXdotool => xdotool.Value;
+    /// <summary>Whether the X test extension's library is there to send real input.</summary>
+    public static bool HasTestExtension => testExtension.Value;
 
     /// <summary>Whether a PulseAudio server answers.</summary>
     public static bool HasSoundServer => soundServer.Value;

@@ -1,6 +1,6 @@
 namespace GemFlood.Desktop.Tests;
 
-/// <summary>A test that sends real input with xdotool: skipped without a display or xdotool, unless they are required.</summary>
+/// <summary>A test that sends real input through the X test extension: skipped without a display or the extension, unless they are required.</summary>
 public sealed class InputFactAttribute : FactAttribute
 {
     /// <summary>Sets the skip reason when a piece is missing and none is required.</summary>
@@ -15,9 +15,9 @@ public sealed class InputFactAttribute : FactAttribute
         {
             Skip = "No display (DISPLAY is not set); run under xvfb-run, as .ci/run does.";
         }
-        else if (!TestEnvironment.HasXdotool)
+        else if (!TestEnvironment.HasTestExtension)
         {
-            Skip = "xdotool is not installed (apt-get install xdotool); it sends the real clicks and keys.";
+            Skip = "The X test extension's library is not installed (apt-get install libxtst6); it sends the real clicks and keys.";
         }
     }
 }

@@ -1,9 +1,15 @@
+using System.Diagnostics;
 using GemFlood.Platform;
 using GemFlood.Rigging;
 
 namespace GemFlood.Desktop.Tests;
 
-/// <summary>Opens the program in a real window on a scene of the test's own, with its settings in a scratch file.</summary>
+/// <summary>
+/// Opens the program in a real window on a scene of the test's own, with its settings in a scratch file. The window
+/// draws for real and takes real input, but its world runs on the headless tests' clock: a fixed 1/60 s a frame, with
+/// no wait between frames, so a game's four seconds are 240 frames drawn as fast as the machine can. A test that
+/// measures real time (sound, the frame rate) asks for <see cref="TestClock.Real"/>.
+/// </summary>
 internal static class TestApp
 {
     /// <summary>Opens the demo scene at a window size.</summary>
@@ -19,15 +25,15 @@ internal static class TestApp
         Open(SceneCatalog.CreateDefault(), GemFlood.Samples.GalleryScene.NAME, width, height, page);
 
     /// <summary>Opens a scene built by <paramref name="build"/> at a window size.</summary>
-    public static DesktopApp Open(Action<World> build, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT)
+    public static DesktopApp Open(Action<World> build, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT, TestClock clock = TestClock.Fixed)
     {
         var scenes = new SceneCatalog();
         scenes.Register("probe", "a scene of a test's own", build);
-        return Open(scenes, "probe", width, height);
+        return Open(scenes, "probe", width, height, clock: clock);
     }
 
     /// <summary>Opens a scene of a catalog at a window size.</summary>
-    public static DesktopApp Open(SceneCatalog scenes, string scene, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT, string? page = null)
+    public static DesktopApp Open(SceneCatalog scenes, string scene, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT, string? page = null, TestClock clock = TestClock.Fixed)
     {
         TestEnvironment.RequireDisplay();
         // One window after another in this process: a kept connection stops the virtual server resetting between them.
@@ -35,7 +41,13 @@ internal static class TestApp
         // The sound device opens once per process, with the first window: its sink must be chosen before that.
         _ = TestEnvironment.PrivateSink;
         var settings = Path.Combine(Path.GetTempPath(), $"gemflood-test-{Environment.ProcessId}", "settings.json");
-        return DesktopApp.Open(new DesktopOptions { Width = width, Height = height, SceneName = scene, SettingsPath = settings, Page = page }, scenes);
+        var options = new DesktopOptions { Width = width, Height = height, SceneName = scene, SettingsPath = settings, Page = page };
+        if (clock == TestClock.Fixed)
+        {
+            options = options with { Clock = new FixedTimeSource(), TargetFps = 0 };
+        }
+
+        return DesktopApp.Open(options, scenes);
     }
 
     /// <summary>Runs frames until a condition holds or <paramref name="maxFrames"/> have run; tells whether it held.</summary>
@@ -53,13 +65,39 @@ internal static class TestApp
         return condition();
     }
 
-    /// <summary>Runs frames for about <paramref name="seconds"/> of real time (the window holds 60 frames a second).</summary>
+    /// <summary>
+    /// Runs frames until a condition holds or <paramref name="within"/> of real time has passed; tells whether it held.
+    /// For what happens outside the world (another process, the sound server), which the frames' pace does not set.
+    /// </summary>
+    public static bool RunUntil(this DesktopApp app, Func<bool> condition, TimeSpan within)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed >= within)
+            {
+                return condition();
+            }
+
+            app.RunFrame();
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames for <paramref name="seconds"/> of the world's time, at least one: on the test clock a number of
+    /// frames, on the real one that much real time. For a span the test means, an animation's or a hold's; to wait for
+    /// something to happen, run until it has.
+    /// </summary>
     public static void RunFor(this DesktopApp app, double seconds)
     {
-        int frames = (int)Math.Ceiling(seconds * DesktopOptions.DEFAULT_FPS);
-        for (int i = 0; i < frames; i++)
+        var clock = app.World.Clock;
+        double end = clock.UnscaledTimeAsDouble + seconds - 1e-9;
+        do
         {
             app.RunFrame();
         }
+        while (clock.UnscaledTimeAsDouble < end);
     }
 }

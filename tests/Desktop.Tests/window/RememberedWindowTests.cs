@@ -1,3 +1,4 @@
+using GemFlood.Platform;
 using GemFlood.Rigging;
 using Raylib_cs;
 
@@ -56,7 +57,7 @@ public class RememberedWindowTests
         _ = TestEnvironment.PrivateSink;
         var scenes = SceneCatalog.CreateDefault();
         scenes.Register(DemoScene.NAME, "every kind of renderer, a clipping shader and a letterboxed camera", DemoScene.Build);
-        return DesktopApp.Open(new DesktopOptions { SceneName = DemoScene.NAME, SettingsPath = settings, RestoreWindow = true, RememberWindow = true }, scenes);
+        return DesktopApp.Open(new DesktopOptions { SceneName = DemoScene.NAME, SettingsPath = settings, RestoreWindow = true, RememberWindow = true, Clock = new FixedTimeSource(), TargetFps = 0 }, scenes);
     }
 
     private static void PressF11(DesktopApp app)
