@@ -9,13 +9,13 @@ namespace GemFlood.Desktop.Tests;
 /// <summary>The records, the daily board's share line and the settings, worked by real clicks, drags and keys.</summary>
 public class RecordsWindowTests
 {
-    private static DesktopApp OpenGame(Action<SettingsStore>? prepare = null, TestClock clock = TestClock.Fixed) => TestApp.Open(world =>
+    private static DesktopApp OpenGame(Action<SettingsStore>? prepare = null) => TestApp.Open(world =>
     {
         world.Settings.SetInt(AudioController.MASTER_VOL_KEY, 100);
         world.Settings.SetInt(AudioController.MUSIC_VOL_KEY, 100);
         prepare?.Invoke(world.Settings);
         GameScene.Build(world, GameConfig.Defaults);
-    }, clock: clock);
+    });
 
     private static Camera CameraOf(DesktopApp app) => app.World.FindComponent<Camera>()!;
 
@@ -54,42 +54,6 @@ public class RecordsWindowTests
         Assert.Equal(GameState.Waiting, app.World.FindComponent<GameManager>()!.GameState);
     }
 
-    [SoundFact]
-    public void The_music_slider_dragged_to_zero_silences_the_music_across_a_restart_and_dragged_to_full_brings_it_back()
-    {
-        TestEnvironment.RequireSoundServer();
-        double heard, silent, stillSilent, back;
-        using (var app = OpenGame(clock: TestClock.Real))
-        {
-            Assert.True(app.AudioAvailable, "raylib opened no sound device although the sound server answers.");
-            var window = Xdo.FindWindow();
-            app.RunFor(0.5);
-            heard = Record(app);
-            LevelSlider music = OpenSettings(app, window).musicSlider!;
-            DragSlider(app, window, music, 1f, -0.2f);
-            Assert.Equal(0, app.World.Settings.GetInt(AudioController.MUSIC_VOL_KEY));
-            silent = Record(app);
-        }
-
-        using (var app = TestApp.Open(world => GameScene.Build(world, GameConfig.Defaults), clock: TestClock.Real))
-        {
-            var window = Xdo.FindWindow();
-            app.RunFor(0.5);
-            Assert.Equal(0, AudioController.Instance.MusicVolume);
-            stillSilent = Record(app);
-            LevelSlider music = OpenSettings(app, window).musicSlider!;
-            Assert.Equal(0f, music.Delta);
-            DragSlider(app, window, music, 0f, 1.2f);
-            Assert.Equal(100, app.World.Settings.GetInt(AudioController.MUSIC_VOL_KEY));
-            back = Record(app);
-        }
-
-        Assert.True(heard > 0.01, $"The title view's music recorded at RMS {heard:0.0000}.");
-        Assert.True(silent < 0.001, $"With the music slider at 0 the recording's RMS was {silent:0.0000}; silence is below 0.001.");
-        Assert.True(stillSilent < 0.001, $"After a restart at music level 0 the recording's RMS was {stillSilent:0.0000}.");
-        Assert.True(back > 0.01, $"With the music slider at full the music recorded at RMS {back:0.0000}.");
-    }
-
     [InputFact]
     public void The_share_line_read_back_from_the_X_clipboard_is_the_days_result()
     {
@@ -124,37 +88,10 @@ public class RecordsWindowTests
         Assert.True(app.RunUntil(() => app.World.Screen.Width >= Raylib_cs.Raylib.GetMonitorWidth(Raylib_cs.Raylib.GetCurrentMonitor()) - 1, 60),
             $"Full screen, the window is {app.World.Screen.Width} x {app.World.Screen.Height} pixels.");
 
-        SettingsPanel settings = OpenSettings(app, Xdo.FindWindow());
+        SettingsPanel settings = WindowClicks.OpenSettings(app, Xdo.FindWindow());
         Assert.True(settings.fullScreenToggle!.IsOn);
         WindowClicks.Click(app, Xdo.FindWindow(), CameraOf(app), settings.fullScreenToggle, () => !Raylib_cs.Raylib.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode));
         Assert.True(app.RunUntil(() => app.World.Screen.Width == DesktopOptions.DEFAULT_WIDTH, 60), $"Back from full screen the window is {app.World.Screen.Width} pixels wide.");
-    }
-
-    private static SettingsPanel OpenSettings(DesktopApp app, string window)
-    {
-        var panels = app.World.FindComponent<TitlePanels>()!;
-        var gear = app.World.FindObject("Settings Button")!.GetComponent<MenuButton>()!;
-        WindowClicks.Click(app, window, CameraOf(app), gear, () => panels.IsOpen);
-        app.RunFor(0.1);
-        return (SettingsPanel)panels.settingsPanel!;
-    }
-
-    // Presses on the thumb at one value and drags it, in small steps a frame apart, to another (beyond the ends is fine).
-    private static void DragSlider(DesktopApp app, string window, LevelSlider slider, float from, float to)
-    {
-        Vector2 start = slider.GetPosition(from), end = slider.GetPosition(1f) + (slider.GetPosition(1f) - slider.GetPosition(0f)) * (to - 1f);
-        Camera camera = CameraOf(app);
-        WindowClicks.MoveTo(app, window, camera, start);
-        Xdo.Do("mousedown", "1");
-        app.RunFor(0.1);
-        for (int i = 1; i <= 12; i++)
-        {
-            WindowClicks.MoveTo(app, window, camera, Vector2.Lerp(start, end, i / 12f));
-        }
-
-        app.RunFor(0.1);
-        Xdo.Do("mouseup", "1");
-        app.RunFor(0.2);
     }
 
     private static void PressKey(DesktopApp app, string key)
@@ -163,13 +100,6 @@ public class RecordsWindowTests
         app.RunFor(0.08);
         Xdo.Do("keyup", key);
         app.RunFor(0.3);
-    }
-
-    private static double Record(DesktopApp app)
-    {
-        using var recorder = SinkRecorder.Start();
-        app.RunFor(1.5);
-        return recorder.StopAndMeasure();
     }
 
     // The window owns the selection and answers xclip from its event loop, so frames run while xclip waits.

@@ -12,10 +12,21 @@ internal static class TestEnvironment
     /// <summary>Whether missing pieces must fail the tests (CI sets it) rather than skip them.</summary>
     public static bool Required => Environment.GetEnvironmentVariable(REQUIRE_VARIABLE) == "1";
 
-    /// <summary>Whether a display is there.</summary>
-    public static bool HasDisplay => DisplayCheck.Available;
+    /// <summary>Whether a display is there: this process's own, started on first need, or the session's.</summary>
+    public static bool HasDisplay
+    {
+        get
+        {
+            PrivateServers.Start();
+            return DisplayCheck.Available;
+        }
+    }
 
-    private static readonly Lazy<bool> soundServer = new(() => Succeeds("pactl", "info"));
+    private static readonly Lazy<bool> soundServer = new(() =>
+    {
+        PrivateServers.Start();
+        return Succeeds("pactl", "info");
+    });
 
     private static readonly Lazy<bool> testExtension = new(() => System.Runtime.InteropServices.NativeLibrary.TryLoad("libXtst.so.6", out _));
 
@@ -62,7 +73,7 @@ internal static class TestEnvironment
     {
         if (!HasDisplay)
         {
-            Assert.Fail($"{REQUIRE_VARIABLE}=1 but there is no display: {DisplayCheck.Problem()}");
+            Assert.Fail($"{REQUIRE_VARIABLE}=1 but there is no display ({PrivateServers.Report}): {DisplayCheck.Problem()}");
         }
     }
 
@@ -72,7 +83,7 @@ internal static class TestEnvironment
         RequireDisplay();
         if (!HasSoundServer)
         {
-            Assert.Fail($"{REQUIRE_VARIABLE}=1 but no PulseAudio server answers 'pactl info': start one with a null sink as .ci/run does.");
+            Assert.Fail($"{REQUIRE_VARIABLE}=1 but no PulseAudio server answers 'pactl info' ({PrivateServers.Report}): install pulseaudio and pulseaudio-utils, and the tests start their own.");
         }
 
         if (PrivateSink is null)

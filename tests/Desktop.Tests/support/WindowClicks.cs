@@ -32,6 +32,34 @@ internal static class WindowClicks
     public static void Click(DesktopApp app, string window, Camera camera, Component button, Func<bool> reacted) =>
         Click(app, window, camera, new Vector2(button.Transform.Position.X, button.Transform.Position.Y), reacted);
 
+    /// <summary>Opens the title view's settings panel by a click on its gear.</summary>
+    public static SettingsPanel OpenSettings(DesktopApp app, string window)
+    {
+        var panels = app.World.FindComponent<TitlePanels>()!;
+        var gear = app.World.FindObject("Settings Button")!.GetComponent<MenuButton>()!;
+        Click(app, window, app.World.FindComponent<Camera>()!, gear, () => panels.IsOpen);
+        app.RunFor(0.1);
+        return (SettingsPanel)panels.settingsPanel!;
+    }
+
+    /// <summary>Presses on a slider's thumb at one value and drags it, in small steps a frame apart, to another (beyond the ends is fine).</summary>
+    public static void DragSlider(DesktopApp app, string window, LevelSlider slider, float from, float to)
+    {
+        Vector2 start = slider.GetPosition(from), end = slider.GetPosition(1f) + (slider.GetPosition(1f) - slider.GetPosition(0f)) * (to - 1f);
+        Camera camera = app.World.FindComponent<Camera>()!;
+        MoveTo(app, window, camera, start);
+        Xdo.Do("mousedown", "1");
+        app.RunFor(0.1);
+        for (int i = 1; i <= 12; i++)
+        {
+            MoveTo(app, window, camera, Vector2.Lerp(start, end, i / 12f));
+        }
+
+        app.RunFor(0.1);
+        Xdo.Do("mouseup", "1");
+        app.RunFor(0.2);
+    }
+
     /// <summary>The board's shapes as they stand, loaded into the bare rules.</summary>
     public static FloodBoard Rules(GemstoneManager board)
     {

@@ -1,10 +1,14 @@
+using GemFlood.Desktop;
 using GemFlood.Audio;
+using GemFlood.Desktop.Tests;
 using GemFlood.Game;
 using GemFlood.Platform;
+using GemFlood.Sound.Tests.audio;
+using static GemFlood.Sound.Tests.audio.MonitorRecorder;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Sound.Tests.game;
 
-/// <summary>The game's sound through the real sound server, switched by the mute button's real key.</summary>
+/// <summary>The game's sound through the real sound server, switched by the mute button's real key and by the advert.</summary>
 public class GameSoundTests
 {
     [SoundFact]
@@ -19,19 +23,19 @@ public class GameSoundTests
         Assert.True(app.AudioAvailable, "raylib opened no sound device although the sound server answers.");
         var window = Xdo.FindWindow();
         Xdo.Do("mousemove", "--window", window, "270", "300");
-        app.RunFor(0.5);
+        using var recorder = MonitorRecorder.Start();
 
-        double heard = Record(app);
-        PressKey(app, "m");
+        double heard = recorder.Hear(app, 0, MUSIC_HEARD, 2);
+        int muted = recorder.Mark(() => PressKey(app, "m"));
         Assert.Equal(0, AudioController.Instance.MasterVolume);
-        double muted = Record(app);
-        PressKey(app, "m");
+        double silent = recorder.Loudest(app, AfterTail(muted), SILENCE);
+        int unmuted = recorder.Mark(() => PressKey(app, "m"));
         Assert.Equal(100, AudioController.Instance.MasterVolume);
-        double back = Record(app);
+        double back = recorder.Hear(app, unmuted, MUSIC_HEARD);
 
-        Assert.True(heard > 0.01, $"The title view's music recorded at RMS {heard:0.0000}.");
-        Assert.True(muted < 0.001, $"Muted, the recording's RMS was {muted:0.0000}; silence is below 0.001.");
-        Assert.True(back > 0.01, $"Unmuted again, the music recorded at RMS {back:0.0000}.");
+        Assert.True(heard > MUSIC_HEARD, $"The title view's music recorded at RMS {heard:0.0000}.");
+        Assert.True(silent < SILENT, $"Muted, the recording's RMS was {silent:0.0000}; silence is below {SILENT}.");
+        Assert.True(back > MUSIC_HEARD, $"Unmuted again, the music recorded at RMS {back:0.0000}.");
         Assert.Equal(100, app.World.Settings.GetInt(AudioController.MASTER_VOL_KEY));
     }
 
@@ -49,40 +53,28 @@ public class GameSoundTests
         var window = Xdo.FindWindow();
         Xdo.Do("mousemove", "--window", window, "270", "300");
         Assert.True(app.RunUntil(() => app.World.Ads.IsReady, 120), "The advertising service never became ready.");
-        app.RunFor(0.3);
+        using var recorder = MonitorRecorder.Start();
 
-        double before = Record(app);
-        app.World.Ads.Show(AdvertisingService.VIDEO_PLACEMENT);
-        app.RunFor(0.3);    // what the sound server had already been given
-        double underAdvert = Record(app);
-        PressKey(app, "Escape");
+        double before = recorder.Hear(app, 0, MUSIC_HEARD, 2);
+        int shown = recorder.Mark(() => app.World.Ads.Show(AdvertisingService.VIDEO_PLACEMENT));
+        double underAdvert = recorder.Loudest(app, AfterTail(shown), SILENCE);
+        int closed = recorder.Mark(() => PressKey(app, "Escape"));
         Assert.False(app.World.Ads.IsShowing);
-        double after = Record(app);
+        double after = recorder.Hear(app, closed, MUSIC_HEARD);
 
-        Assert.True(before > 0.01, $"The title view's music recorded at RMS {before:0.0000}.");
-        Assert.True(underAdvert < 0.001, $"Under the advert the recording's RMS was {underAdvert:0.0000}; silence is below 0.001.");
-        Assert.True(after > 0.01, $"After the advert the music recorded at RMS {after:0.0000}.");
+        Assert.True(before > MUSIC_HEARD, $"The title view's music recorded at RMS {before:0.0000}.");
+        Assert.True(underAdvert < SILENT, $"Under the advert the recording's RMS was {underAdvert:0.0000}; silence is below {SILENT}.");
+        Assert.True(after > MUSIC_HEARD, $"After the advert the music recorded at RMS {after:0.0000}.");
         Assert.Equal(100, AudioController.Instance.MasterVolume);
         Assert.False(app.Finished, "The Escape that closed the advert also quit the game.");
     }
 
+    // Held for a few frames, as raylib needs to see a press, and run until the game has taken it.
     private static void PressKey(DesktopApp app, string key)
     {
         Xdo.Do("keydown", key);
         app.RunFor(0.08);
         Xdo.Do("keyup", key);
-        app.RunFor(0.3);
-    }
-
-    private static double Record(DesktopApp app)
-    {
-        double loudest;
-        using (var recorder = SinkRecorder.Start())
-        {
-            app.RunFor(1.5);
-            loudest = recorder.StopAndMeasure();
-        }
-
-        return loudest;
+        app.RunFor(0.05);
     }
 }

@@ -1,16 +1,36 @@
+using GemFlood.Desktop;
 using System.Diagnostics;
+using GemFlood.Desktop.Tests;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Sound.Tests.audio;
 
 /// <summary>
-/// Records what the program plays into the tests' own sink, through its monitor, as 16-bit stereo at 44100 Hz read as it arrives
-/// from parec's output (where <see cref="SinkRecorder"/> keeps a file to judge whole). Positions are in sample frames
-/// since the recording began, so a test marks a moment by reading <see cref="Position"/> and later measures the
-/// stretches of sound around it.
+/// Records what the program plays into the tests' own sink, through its monitor, as 16-bit stereo at 44100 Hz read as it
+/// arrives from parec's output: one stream for a whole test. Positions are in sample frames since the recording began,
+/// the stream's own time stamps, so a test marks a moment by reading <see cref="Position"/> and later measures the
+/// stretches of sound after it, running the window's frames only until the stream has reached them.
 /// </summary>
 internal sealed class MonitorRecorder : IDisposable
 {
     public const int RATE = 44100;
+
+    /// <summary>Heard: a 100 ms stretch above this RMS (a tone or a chime; the music sits lower, see the tests).</summary>
+    public const double HEARD = 0.05;
+
+    /// <summary>Heard, for the game's music, which sits some 10 dB under the chimes, and the title view's lower still.</summary>
+    public const double MUSIC_HEARD = 0.01;
+
+    /// <summary>How long a stretch judged silent lasts, after the tail of what was in flight: four 100 ms stretches.</summary>
+    public const double SILENCE = 0.4;
+
+    /// <summary>Silent: every 100 ms stretch below this RMS. Far below heard, so that neither judgement is close.</summary>
+    public const double SILENT = 0.001;
+
+    /// <summary>
+    /// How long what the program had already handed the sound server may still arrive after a request to stop or
+    /// silence it, in seconds: the output's buffer and the monitor's; a stretch judged silent starts this long after.
+    /// </summary>
+    public const double TAIL = 0.25;
 
     private readonly Process parec;
     private readonly Thread reader;
@@ -96,6 +116,59 @@ internal sealed class MonitorRecorder : IDisposable
 
         return peak;
     }
+
+    /// <summary>Opens a recorder and runs frames until the sink has been silent for a fifth of a second (what an earlier test left has died away).</summary>
+    public static MonitorRecorder StartQuiet(DesktopApp app)
+    {
+        var recorder = Start();
+        bool quiet = app.RunUntil(() => recorder.Position > RATE / 5 && recorder.PeakRms(recorder.Position - RATE / 5, recorder.Position) < SILENT, TimeSpan.FromSeconds(6));
+        if (!quiet)
+        {
+            recorder.Dispose();
+            Assert.Fail("The sink's monitor never fell silent before the test began.");
+        }
+
+        return recorder;
+    }
+
+    /// <summary>
+    /// Runs frames until a 100 ms stretch from <paramref name="from"/> on is louder than <paramref name="threshold"/>,
+    /// or <paramref name="seconds"/> of the stream have passed; returns the loudest stretch by then.
+    /// </summary>
+    public double Hear(DesktopApp app, int from, double threshold, double seconds = 1.5)
+    {
+        int to = from + (int)(seconds * RATE);
+        Assert.True(app.RunUntil(() => PeakRms(from, Position) > threshold || Position >= to, TimeSpan.FromSeconds(seconds + 5)), "The recording stalled.");
+        return PeakRms(from, Math.Min(Position, to));
+    }
+
+    /// <summary>Runs frames until the stream has reached <paramref name="seconds"/> past <paramref name="from"/>; returns the loudest 100 ms stretch between.</summary>
+    public double Loudest(DesktopApp app, int from, double seconds)
+    {
+        int to = from + (int)(seconds * RATE);
+        RunTo(app, to);
+        return PeakRms(from, to);
+    }
+
+    /// <summary>Runs frames until the stream has reached a position.</summary>
+    public void RunTo(DesktopApp app, int position)
+    {
+        double seconds = Math.Max(0, position - Position) / (double)RATE;
+        Assert.True(app.RunUntil(() => Position >= position, TimeSpan.FromSeconds(seconds + 5)), "The recording stalled.");
+    }
+
+    /// <summary>
+    /// A request made now is heard from here on: marks it, runs <paramref name="request"/>, and returns the mark.
+    /// </summary>
+    public int Mark(Action? request = null)
+    {
+        int mark = Position;
+        request?.Invoke();
+        return mark;
+    }
+
+    /// <summary>The position <see cref="TAIL"/> after a mark, where what was in flight at the mark has arrived.</summary>
+    public static int AfterTail(int mark) => mark + (int)(TAIL * RATE);
 
     private void Read()
     {

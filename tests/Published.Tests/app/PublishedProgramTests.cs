@@ -1,7 +1,9 @@
+using GemFlood.Desktop;
+using GemFlood.Desktop.Tests;
 using Raylib_cs;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Published.Tests.app;
 
 /// <summary>
 /// The program as a player downloads it: published self-contained for linux-x64, started from its folder with no .NET
@@ -15,6 +17,7 @@ public sealed class PublishedProgramTests(PublishedBuild build, ITestOutputHelpe
     public void The_published_program_runs_with_no_sdk_on_the_path_and_draws_the_title()
     {
         string folder = build.Folder;
+        output.WriteLine(build.Reused ? $"the publish in {folder} was made earlier from the same sources" : $"published into {folder}");
         Assert.True(File.Exists(Path.Combine(folder, "libraylib.so")), "The native raylib library is not beside the program.");
         Assert.True(File.Exists(Path.Combine(folder, "gameconfig.json")), "The game's configuration is not beside the program.");
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder, "audio", "packs"), "*.wav", SearchOption.AllDirectories));
