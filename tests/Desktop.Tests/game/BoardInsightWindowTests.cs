@@ -24,7 +24,7 @@ public class BoardInsightWindowTests(ITestOutputHelper output)
         var preview = app.World.FindComponent<MovePreview>()!;
         var camera = app.World.FindComponent<Camera>()!;
         var window = Xdo.FindWindow();
-        app.RunFor(0.3);
+        WindowClicks.WaitForTitle(app);
 
         // A won game, played along the par's own solution; before the first press, the preview of its best button.
         StartGame(app, window, camera, game, board);

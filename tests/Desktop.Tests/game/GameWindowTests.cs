@@ -93,7 +93,7 @@ public class GameWindowShapeTests
         using var app = TestApp.Open(world => GameScene.Build(world, GameConfig.Defaults));
         var camera = app.World.FindComponent<Camera>()!;
         var window = Xdo.FindWindow();
-        app.RunFor(0.3);
+        WindowClicks.WaitForTitle(app);
 
         foreach (var (width, height, name) in new[] { (700, 1000, "resized-tall.png"), (960, 540, "resized-wide.png") })
         {

@@ -25,7 +25,7 @@ public class LandscapeWindowTests(ITestOutputHelper output)
         var layout = app.World.FindComponent<GameLayout>()!;
         var camera = app.World.FindComponent<Camera>()!;
         var window = Xdo.FindWindow();
-        app.RunFor(0.5);
+        WindowClicks.WaitForTitle(app);
         Assert.Equal(LayoutMode.Landscape, layout.Mode);
         app.RunFrame(Path.Combine(shots, $"title-{width}x{height}.png"));
 

@@ -21,7 +21,7 @@ public class PracticeWindowTests
         var replay = app.World.FindComponent<ReplayButton>(includeInactive: true)!;
         var camera = app.World.FindComponent<Camera>()!;
         var window = Xdo.FindWindow();
-        app.RunFor(0.3);
+        WindowClicks.WaitForTitle(app);
 
         WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
         Image first = SettledBoard(app, window, camera, game, board);

@@ -34,7 +34,7 @@ public class RecordsWindowTests
         var panels = app.World.FindComponent<TitlePanels>()!;
         var stats = (StatsPanel)panels.statsPanel!;
         var window = Xdo.FindWindow();
-        app.RunFor(0.5);
+        WindowClicks.WaitForTitle(app);
         var statsButton = app.World.FindObject("Stats Button")!.GetComponent<MenuButton>()!;
         WindowClicks.Click(app, window, CameraOf(app), statsButton, () => stats.IsOpen);
         app.RunFor(0.2);
@@ -66,7 +66,7 @@ public class RecordsWindowTests
             s.SetInt(DailyRecord.PAR_KEY, 19);
         });
         var window = Xdo.FindWindow();
-        app.RunFor(0.5);
+        WindowClicks.WaitForTitle(app);
         var share = app.World.FindComponent<DailyBoard>()!.shareButton!;
         Assert.True(share.SceneObject.ActiveInHierarchy, "The share button does not show for a day already played.");
         WindowClicks.Click(app, window, CameraOf(app), share, () => app.World.FindComponent<DailyBoard>()!.shareLabel!.Text == "Copied!");
@@ -80,7 +80,7 @@ public class RecordsWindowTests
     {
         using var app = OpenGame();
         var window = Xdo.FindWindow();
-        app.RunFor(0.5);
+        WindowClicks.WaitForTitle(app);
         Xdo.Do("mousemove", "--window", window, "270", "300");
         Xdo.Do("windowfocus", window);
         PressKey(app, "F11");

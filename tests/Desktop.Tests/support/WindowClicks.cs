@@ -32,6 +32,13 @@ internal static class WindowClicks
     public static void Click(DesktopApp app, string window, Camera camera, Component button, Func<bool> reacted) =>
         Click(app, window, camera, new Vector2(button.Transform.Position.X, button.Transform.Position.Y), reacted);
 
+    /// <summary>Runs the game's first frames until its title view is at rest, the cover up and nothing moving in.</summary>
+    public static void WaitForTitle(DesktopApp app)
+    {
+        var panels = app.World.FindComponent<TitlePanels>()!;
+        Assert.True(app.RunUntil(() => app.FrameCount > 1 && panels.TitleAtRest, 300), "The title view never came to rest.");
+    }
+
     /// <summary>Opens the title view's settings panel by a click on its gear.</summary>
     public static SettingsPanel OpenSettings(DesktopApp app, string window)
     {

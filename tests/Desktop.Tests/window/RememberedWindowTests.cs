@@ -23,7 +23,7 @@ public class RememberedWindowTests
 
         using (var second = Open(settings))
         {
-            second.RunFor(0.1);
+            second.RunUntil(() => Now() == (230, 170, 700, 450) && second.World.Screen.Width == 700, 60);
             Assert.Equal((230, 170, 700, 450), Now());
             Assert.Equal(700, second.World.Screen.Width);
 
@@ -40,7 +40,7 @@ public class RememberedWindowTests
 
         using (var third = Open(settings))
         {
-            third.RunFor(0.1);
+            third.RunUntil(() => third.Window.IsFullscreen, 60);
             var monitor = GameWindow.Monitors()[0];
             var centred = (monitor.X + (monitor.Width - 640) / 2, monitor.Y + (monitor.Height - 480) / 2, 640, 480);
             Assert.True(third.Window.IsFullscreen, "The window did not come back filling the screen.");
