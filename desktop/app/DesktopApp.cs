@@ -359,7 +359,7 @@ internal sealed class DesktopApp : IDisposable
             return FileSettingsStore.Open(path, log);
         }
 
-        log.Warning("There is no configuration folder (neither XDG_CONFIG_HOME nor HOME is an absolute path), so settings are kept for this session only; --settings PATH names a file to keep them in.");
+        log.Warning($"There is no configuration folder ({SettingsStore.NoConfigFolderReason()}), so settings are kept for this session only; --settings PATH names a file to keep them in.");
         return new SettingsStore(log);
     }
 

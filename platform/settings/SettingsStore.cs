@@ -183,27 +183,36 @@ public class SettingsStore : ISharedResource
     }
 
     /// <summary>
-    /// A program's configuration folder, where its settings file and the user's configuration live:
+    /// A program's configuration folder, where its settings file and the user's configuration live. On Windows it is
+    /// <c>%APPDATA%\<paramref name="programFolder"/></c>, in the roaming application data folder, whatever
+    /// <c>XDG_CONFIG_HOME</c> says: some developer tools set that variable on Windows for their own files, and it must
+    /// not move a player's settings without a word (<c>--settings</c> names another file). Elsewhere it is
     /// <c>$XDG_CONFIG_HOME/<paramref name="programFolder"/></c> when that variable holds an absolute path, else
-    /// <c>$HOME/.config/<paramref name="programFolder"/></c> when HOME is absolute (on Windows, in the roaming
-    /// application data folder). A relative value is ignored, as the convention says, so that the files never land in
-    /// whatever folder the program was started from; null when no absolute folder is known.
+    /// <c>$HOME/.config/<paramref name="programFolder"/></c> when HOME is absolute. A relative value is ignored, as the
+    /// convention says, so that the files never land in whatever folder the program was started from; null when no
+    /// absolute folder is known. <paramref name="environment"/> and <paramref name="system"/> stand in for the
+    /// process's own (tests pass fakes).
     /// </summary>
-    public static string? ConfigFolder(string programFolder, Func<string, string?>? environment = null)
+    public static string? ConfigFolder(string programFolder, Func<string, string?>? environment = null, PlatformID? system = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(programFolder);
         bool real = environment is null;
         environment ??= Environment.GetEnvironmentVariable;
-        string? root = environment("XDG_CONFIG_HOME");
-        if (!IsAbsolute(root))
+        string? root;
+        if ((system ?? HostSystem.Current) == PlatformID.Win32NT)
         {
-            root = null;
-            if (OperatingSystem.IsWindows())
+            root = environment("APPDATA");
+            if (!IsAbsolute(root) && real)
             {
                 root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
             }
-            else
+        }
+        else
+        {
+            root = environment("XDG_CONFIG_HOME");
+            if (!IsAbsolute(root))
             {
+                root = null;
                 string? home = environment("HOME");
                 if (string.IsNullOrEmpty(home) && real)
                 {
@@ -220,11 +229,20 @@ public class SettingsStore : ISharedResource
     }
 
     /// <summary>
+    /// Why <see cref="ConfigFolder"/> found no folder, in the words of the system's own variables, for a warning:
+    /// "neither XDG_CONFIG_HOME nor HOME is an absolute path", or on Windows "APPDATA does not name an absolute folder".
+    /// </summary>
+    public static string NoConfigFolderReason(PlatformID? system = null) =>
+        (system ?? HostSystem.Current) == PlatformID.Win32NT
+            ? "APPDATA does not name an absolute folder"
+            : "neither XDG_CONFIG_HOME nor HOME is an absolute path";
+
+    /// <summary>
     /// Where the settings file lives: <c>settings.json</c> in <see cref="ConfigFolder"/>, or null when there is no
     /// configuration folder (the store then lives in memory).
     /// </summary>
-    public static string? DefaultPath(string programFolder, Func<string, string?>? environment = null) =>
-        ConfigFolder(programFolder, environment) is { } folder ? Path.Combine(folder, "settings.json") : null;
+    public static string? DefaultPath(string programFolder, Func<string, string?>? environment = null, PlatformID? system = null) =>
+        ConfigFolder(programFolder, environment, system) is { } folder ? Path.Combine(folder, "settings.json") : null;
 
     private static bool IsAbsolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 }

@@ -319,20 +319,25 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/xdg",         "/home/ann", "/xdg/gemflood/settings.json")]
-    [InlineData("",             "/home/ann", "/home/ann/.config/gemflood/settings.json")]
-    [InlineData(null,           "/home/ann", "/home/ann/.config/gemflood/settings.json")]
-    [InlineData("relative/dir", "/home/ann", "/home/ann/.config/gemflood/settings.json")]   // not absolute: ignored
-    [InlineData(null,           "ann",       null)]                                         // nor is a relative HOME
-    [InlineData("relative/dir", "",          null)]
-    public void The_default_path_follows_the_configuration_folder_convention(string? xdg, string home, string? expected)
+    //          system               XDG_CONFIG_HOME  HOME         APPDATA        expected
+    [InlineData(PlatformID.Unix,     "/xdg",          "/home/ann", null,          "/xdg/gemflood/settings.json")]
+    [InlineData(PlatformID.Unix,     "",              "/home/ann", null,          "/home/ann/.config/gemflood/settings.json")]
+    [InlineData(PlatformID.Unix,     null,            "/home/ann", null,          "/home/ann/.config/gemflood/settings.json")]
+    [InlineData(PlatformID.Unix,     "relative/dir",  "/home/ann", null,          "/home/ann/.config/gemflood/settings.json")]   // not absolute: ignored
+    [InlineData(PlatformID.Unix,     null,            "ann",       null,          null)]                                         // nor is a relative HOME
+    [InlineData(PlatformID.Unix,     "relative/dir",  "",          null,          null)]
+    [InlineData(PlatformID.MacOSX,   null,            "/Users/ann", null,         "/Users/ann/.config/gemflood/settings.json")]
+    [InlineData(PlatformID.Win32NT,  null,            null,        "/appdata",    "/appdata/gemflood/settings.json")]
+    [InlineData(PlatformID.Win32NT,  "/xdg",          "/home/ann", "/appdata",    "/appdata/gemflood/settings.json")]            // a developer tool's XDG_CONFIG_HOME moves nothing
+    [InlineData(PlatformID.Win32NT,  "/xdg",          "/home/ann", "appdata",     null)]                                         // nor does HOME stand in for APPDATA
+    public void The_default_path_follows_the_configuration_folder_convention_of_the_system(PlatformID system, string? xdg, string? home, string? appData, string? expected)
     {
         if (OperatingSystem.IsWindows())
         {
-            return;
+            return;   // the rows' absolute paths are written the Unix way
         }
 
-        string? path = SettingsStore.DefaultPath("gemflood", name => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null });
+        string? path = SettingsStore.DefaultPath("gemflood", name => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, "APPDATA" => appData, _ => null }, system);
         Assert.Equal(expected, path);
     }
 }
