@@ -14,6 +14,11 @@ public static class SmallFile
     public static FileKind KindOf(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (OperatingSystem.IsWindows() && WindowsDeviceNames.IsDevice(path))
+        {
+            return FileKind.Special;
+        }
+
         if (OperatingSystem.IsLinux() && TryStatType(path, out var type))
         {
             return type switch
