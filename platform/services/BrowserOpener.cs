@@ -13,6 +13,6 @@ public enum BrowserOpener
     XWwwBrowser,
     /// <summary>open (macOS).</summary>
     MacOpen,
-    /// <summary>The URL protocol handler of the Windows shell.</summary>
+    /// <summary>The Windows shell, which opens the address with the program registered for https, or fails when there is none.</summary>
     Windows,
 }

@@ -5,9 +5,10 @@ namespace GemFlood.Platform;
 
 /// <summary>
 /// Opens https addresses in the system browser through the platform's usual openers, tried in turn (xdg-open, gio,
-/// sensible-browser and x-www-browser on free desktops; open on macOS; the Windows URL handler): the next is tried
-/// when one is missing or ends in failure. The address travels as one argument of its own, never through a shell, so
-/// nothing in it can become a command; anything but an absolute https address is refused. What the openers print is
+/// sensible-browser and x-www-browser on free desktops; open on macOS; on Windows the shell's handler for https
+/// addresses): the next is tried when one is missing or ends in failure. The address travels as one argument of its
+/// own (on Windows as the one thing the shell is asked to open), never through a command interpreter, so nothing in
+/// it can become a command; anything but an absolute https address is refused. What the openers print is
 /// not shown; when nothing opens the address the log gets one warning per run, however often it is asked again.
 /// </summary>
 public sealed class SystemBrowser : IBrowser
@@ -26,7 +27,7 @@ public sealed class SystemBrowser : IBrowser
     {
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         this.start = start ?? StartProcess;
-        this.openers = openers ?? OpenersFor(OperatingSystem.IsWindows() ? PlatformID.Win32NT : OperatingSystem.IsMacOS() ? PlatformID.MacOSX : PlatformID.Unix);
+        this.openers = openers ?? OpenersFor(HostSystem.Current);
     }
 
     /// <summary>The openers a system offers, in the order they are tried.</summary>
@@ -63,13 +64,16 @@ public sealed class SystemBrowser : IBrowser
     /// <summary>The process an allowed address is handed to: the opener and its arguments, the address last and whole.</summary>
     public static ProcessStartInfo StartInfoFor(BrowserOpener opener, Uri uri)
     {
+        if (opener == BrowserOpener.Windows)
+        {
+            // The shell opens the address with the program registered for https and says when there is none; the
+            // rundll32 route hands it to the same handler but ends with 0 whether anything opened or not.
+            return new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };
+        }
+
         var info = new ProcessStartInfo { UseShellExecute = false, CreateNoWindow = true };
         switch (opener)
         {
-            case BrowserOpener.Windows:
-                info.FileName = "rundll32.exe";
-                info.ArgumentList.Add("url.dll,FileProtocolHandler");
-                break;
             case BrowserOpener.MacOpen:
                 info.FileName = "open";
                 break;
@@ -134,22 +138,25 @@ public sealed class SystemBrowser : IBrowser
             try
             {
                 attempt.running = start(info);
-                attempt.runningName = info.FileName;
+                attempt.runningName = OpenerName(info);
                 if (attempt.running is null)
                 {
-                    attempt.tried.Add($"{info.FileName} did not start");
+                    attempt.tried.Add($"{OpenerName(info)} did not start");
                 }
             }
-            catch (Win32Exception)
+            catch (Win32Exception ex)
             {
-                attempt.tried.Add($"{info.FileName} is not installed");
+                attempt.tried.Add(info.UseShellExecute ? $"{OpenerName(info)} has no program for it ({ex.Message})" : $"{info.FileName} is not installed");
             }
             catch (Exception ex) when (ex is InvalidOperationException or IOException)
             {
-                attempt.tried.Add($"{info.FileName} could not be run ({ex.Message})");
+                attempt.tried.Add($"{OpenerName(info)} could not be run ({ex.Message})");
             }
         }
     }
+
+    // A shell opener's file name is the address itself: the opener is named by what it is.
+    private static string OpenerName(ProcessStartInfo info) => info.UseShellExecute ? "the Windows shell" : info.FileName;
 
     private void WarnOnce(string message)
     {
@@ -162,8 +169,16 @@ public sealed class SystemBrowser : IBrowser
         log.Warning(message);
     }
 
-    private static RunningOpener? StartProcess(ProcessStartInfo info)
+    private static IOpenerProcess? StartProcess(ProcessStartInfo info)
     {
+        if (info.UseShellExecute)
+        {
+            // The shell has opened it once it returns without an error; it hands back no process when a running
+            // browser took the address, so there is no exit to wait for.
+            using var shell = Process.Start(info);
+            return HandedOver.INSTANCE;
+        }
+
         // What an opener prints (its own complaints when it finds no browser) is not the player's to read.
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
@@ -176,6 +191,13 @@ public sealed class SystemBrowser : IBrowser
         _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
         _ = process.StandardError.BaseStream.CopyToAsync(Stream.Null);
         return new RunningOpener(process);
+    }
+
+    private sealed class HandedOver : IOpenerProcess
+    {
+        public static readonly HandedOver INSTANCE = new();
+
+        public int? ExitCode => 0;
     }
 
     private sealed class Attempt(Uri uri)

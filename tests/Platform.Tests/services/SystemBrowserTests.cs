@@ -54,7 +54,6 @@ public class SystemBrowserTests
     [InlineData(BrowserOpener.SensibleBrowser, "sensible-browser", new string[0])]
     [InlineData(BrowserOpener.XWwwBrowser, "x-www-browser", new string[0])]
     [InlineData(BrowserOpener.MacOpen, "open", new string[0])]
-    [InlineData(BrowserOpener.Windows, "rundll32.exe", new[] { "url.dll,FileProtocolHandler" })]
     public void The_address_goes_to_the_opener_as_one_argument_without_a_shell(BrowserOpener opener, string program, string[] before)
     {
         Assert.Equal(BrowserRequestStatus.Opened, Browser(opener).Open("https://example.com/games/?a=1&b=$(reboot) `x`; rm -rf ~").Status);
@@ -121,5 +120,32 @@ public class SystemBrowserTests
         var warning = Assert.Single(log.Entries);
         Assert.DoesNotContain('\u001b', warning.Message);
         Assert.DoesNotContain('\u0007', warning.Message);
+    }
+
+    [Fact]
+    public void On_windows_the_shell_opens_the_address_itself_and_a_missing_handler_is_a_failure_that_is_told()
+    {
+        const string url = "https://example.com/games/?a=1&b=$(reboot) `x`";
+        bool handlerThere = true;
+        var browser = new SystemBrowser(log, info =>
+        {
+            started.Add(info);
+            // What the shell does when no program is registered for https addresses.
+            return handlerThere ? new FakeOpener(0) : throw new Win32Exception(1155, "No application is associated with the specified file for this operation.");
+        }, SystemBrowser.OpenersFor(PlatformID.Win32NT));
+
+        Assert.Equal(BrowserRequestStatus.Opened, browser.Open(url).Status);
+        var info = Assert.Single(started);
+        Assert.True(info.UseShellExecute);                 // the shell's own lookup of the handler, not a command line
+        Assert.Equal("https://example.com/games/?a=1&b=$(reboot)%20%60x%60", info.FileName);
+        Assert.Equal("", info.Arguments);
+        Assert.Empty(info.ArgumentList);
+        Assert.Empty(log.Entries);
+
+        handlerThere = false;
+        Assert.Equal(BrowserRequestStatus.Failed, browser.Open(url).Status);
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains("could not be opened", warning.Message);
+        Assert.Contains("the Windows shell has no program for it", warning.Message);
     }
 }
