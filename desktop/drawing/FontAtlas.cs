@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace GemFlood.Desktop;
 
 /// <summary>
-/// The font text labels draw with: the system's sans font found through fontconfig, loaded once at a large size and
+/// The font text labels draw with: the system's sans font (<see cref="FontLocator"/>), loaded once at a large size and
 /// scaled, or raylib's built-in font when the system has none. It also measures text exactly as it will be drawn.
 /// </summary>
 internal sealed class FontAtlas : ITextMeasurer, IDisposable
@@ -47,12 +47,12 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     /// </summary>
     public static Func<Log, FontAtlas> Prepare()
     {
-        var path = FontLocator.Find();
+        var path = FontLocator.ForThisSystem().Find(out string lookedFor);
         if (path is null)
         {
             return log =>
             {
-                log.Warning("No TrueType font was found through fontconfig (fc-match); text uses the built-in font.");
+                log.Warning($"No TrueType font was found (looked for {LogText.Escape(lookedFor)}); text uses the built-in font.");
                 return BuiltIn();
             };
         }
