@@ -9,7 +9,8 @@ namespace GemFlood.Desktop;
 /// steps: the mouse position (in framebuffer pixels, origin bottom left), the primary button and the keyboard keys the
 /// engine names. Every press reaches the game exactly once: one that the window library saw as a held state arrives
 /// through that state, one that both went down and came up between two frames arrives as a tap (keys from the
-/// library's queue of presses, the button from <see cref="RawPointerPresses"/>; see <see cref="TapRule"/>).
+/// library's queue of presses, the button from the system's own report of it, <see cref="IQuickPresses"/>; see
+/// <see cref="TapRule"/>).
 /// </summary>
 internal sealed class InputSampler : IDisposable
 {
@@ -17,7 +18,8 @@ internal sealed class InputSampler : IDisposable
     private static readonly Dictionary<KeyboardKey, int> keyIndex = BuildKeyIndex();
     private readonly int[] queuedPresses = new int[keys.Length];
     private readonly bool[] pressedNow = new bool[keys.Length];
-    private readonly RawPointerPresses? rawPresses = RawPointerPresses.Open();
+    // Made with the window open: on Windows it wraps the window's message handler.
+    private readonly IQuickPresses? quickPresses = QuickPresses.Open();
     private bool mouseHeld;
 
     /// <summary>Whether the primary button was let go since the last frame (a release, or a whole press and release).</summary>
@@ -50,8 +52,8 @@ internal sealed class InputSampler : IDisposable
         input.SetMousePosition(new Vector2(mouse.X * scaleX, window.PixelHeight - mouse.Y * scaleY));
 
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        int rawCompleted = rawPresses?.TakeCompletedPresses() ?? 0;
-        // Raw presses come from the device wherever the pointer is; only those over the window are the game's.
+        int rawCompleted = quickPresses?.TakeCompletedPresses() ?? 0;
+        // X's raw presses come from the device wherever the pointer is; only those over the window are the game's.
         int missed = Raylib.IsCursorOnScreen() ? TapRule.MissedPointerPresses(mouseHeld, held, rawCompleted) : 0;
         input.SetMouseButton(held);
         for (int i = 0; i < missed; i++)
@@ -96,7 +98,7 @@ internal sealed class InputSampler : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => rawPresses?.Dispose();
+    public void Dispose() => quickPresses?.Dispose();
 
     private static (KeyCode, KeyboardKey)[] BuildKeyTable()
     {

@@ -3,14 +3,12 @@ using System.Runtime.InteropServices;
 namespace GemFlood.Desktop;
 
 /// <summary>
-/// The primary button's presses as the X server reports them, raw, on an X connection of its own. The window library
-/// reads the button only as a state once a frame, so a press and release that both arrive between two frames (a
-/// touchpad tap, a quick click) leave no trace there; the raw events keep every one. They come from the device, not
-/// the window, so <see cref="InputSampler"/> counts them only while the pointer is over the window, and only those
-/// the window library missed (<see cref="TapRule"/>). Null from <see cref="Open"/> where there is no X server with
-/// the input extension 2.1: the window library's own view is all there is.
+/// The primary button's presses as the X server reports them, raw, on an X connection of its own (the X systems'
+/// <see cref="IQuickPresses"/>). They come from the device, not the window, so <see cref="InputSampler"/> counts them
+/// only while the pointer is over the window. Null from <see cref="Open"/> where there is no X server with the input
+/// extension 2.1: the window library's own view is all there is.
 /// </summary>
-internal sealed unsafe class RawPointerPresses : IDisposable
+internal sealed unsafe class RawPointerPresses : IQuickPresses
 {
     private const int GENERIC_EVENT = 35;
     private const int XI_ALL_MASTER_DEVICES = 1;
@@ -21,7 +19,7 @@ internal sealed unsafe class RawPointerPresses : IDisposable
 
     private readonly IntPtr display;
     private readonly int opcode;
-    private bool pressOpen;
+    private PressPairs presses;
 
     private RawPointerPresses(IntPtr display, int opcode)
     {
@@ -73,13 +71,9 @@ internal sealed unsafe class RawPointerPresses : IDisposable
         }
     }
 
-    /// <summary>
-    /// Reads what arrived since the last call and returns how many presses ended in it: a press whose release is still
-    /// to come is carried to the call that sees the release.
-    /// </summary>
+    /// <inheritdoc />
     public int TakeCompletedPresses()
     {
-        int completed = 0;
         byte* e = stackalloc byte[EVENT_SIZE];
         while (XPending(display) > 0)
         {
@@ -97,17 +91,16 @@ internal sealed unsafe class RawPointerPresses : IDisposable
             {
                 if (kind == XI_RAW_BUTTON_PRESS)
                 {
-                    pressOpen = true;
+                    presses.Down();
                 }
-                else if (kind == XI_RAW_BUTTON_RELEASE && pressOpen)
+                else if (kind == XI_RAW_BUTTON_RELEASE)
                 {
-                    pressOpen = false;
-                    completed++;
+                    presses.Up();
                 }
             }
             XFreeEventData(display, e);
         }
-        return completed;
+        return presses.TakeCompleted();
     }
 
     /// <inheritdoc />
