@@ -72,6 +72,25 @@ internal sealed class GalleryWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// A press at a point, then the pointer moved by <paramref name="step"/> window pixels <paramref name="steps"/> times,
+    /// the app running <paramref name="stepSeconds"/> at each step (a hand far slower than a pixel a frame for a step of
+    /// one pixel), and released there.
+    /// </summary>
+    public void SlowDrag(Vector2 from, (int x, int y) step, int steps, double stepSeconds = 0.02)
+    {
+        MoveTo(from);
+        Press();
+        var (x, y) = ToWindow(from);
+        for (int i = 1; i <= steps; i++)
+        {
+            Xdo.Do("mousemove", "--window", window, (x + i * step.x).ToString(CultureInfo.InvariantCulture), (y + i * step.y).ToString(CultureInfo.InvariantCulture));
+            App.RunFor(stepSeconds);
+        }
+
+        Release();
+    }
+
     public void Key(string key)
     {
         Xdo.Do("windowfocus", window);

@@ -39,4 +39,19 @@ public class SliderPageWindowTests
         Assert.Equal(1f, slider.Delta, 3);
         Assert.Equal(new Vector2(TrackX(1f), SliderPage.TRACK_Y), slider.indicator!.Position);
     }
+
+    [InputFact]
+    public void A_slow_drag_of_a_pixel_every_20_ms_moves_the_slider_by_the_distance_dragged()
+    {
+        using var gallery = new GalleryWindow("slider");
+        UISlider slider = gallery.App.World.FindComponent<UISlider>()!;
+        var from = new Vector2(TrackX(0.6f), SliderPage.TRACK_Y); // away from the start value, 0.5
+
+        gallery.SlowDrag(from, step: (1, 0), steps: 100); // 2 s: one world unit at 100 pixels a unit, a quarter of the track
+        gallery.Shot("slider-slow-drag");
+
+        Assert.Equal(0.85f, slider.Delta, 2);
+        Assert.Equal("0.85", ValueText(gallery.App));
+        Assert.Equal(TrackX(0.85f), slider.indicator!.Transform.Position.X, 2);
+    }
 }
