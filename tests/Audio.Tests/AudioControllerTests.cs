@@ -2,7 +2,7 @@ using System.Collections;
 using GemFlood.Audio;
 using GemFlood.Platform;
 
-namespace Audio.Tests;
+namespace GemFlood.Audio.Tests;
 
 public class AudioControllerTests
 {

@@ -1,7 +1,7 @@
 using GemFlood.Audio;
 using GemFlood.Platform;
 
-namespace Audio.Tests;
+namespace GemFlood.Audio.Tests;
 
 public class AudioElementTests
 {

@@ -1,7 +1,7 @@
 using GemFlood.Audio;
 using GemFlood.Platform;
 
-namespace Audio.Tests;
+namespace GemFlood.Audio.Tests;
 
 /// <summary>Fades run on real time: every test here stops game time (time scale 0) and steps 0.1 s frames.</summary>
 public class AudioFadeTests

@@ -1,7 +1,7 @@
 using GemFlood.Audio;
 using GemFlood.Platform;
 
-namespace Audio.Tests;
+namespace GemFlood.Audio.Tests;
 
 /// <summary>
 /// A tiny audio scene: pack templates described in a line each, registered under the controller's paths, and a

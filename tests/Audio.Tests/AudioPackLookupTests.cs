@@ -1,6 +1,6 @@
 using GemFlood.Audio;
 
-namespace Audio.Tests;
+namespace GemFlood.Audio.Tests;
 
 public class AudioPackLookupTests
 {

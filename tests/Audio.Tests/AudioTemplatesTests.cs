@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using GemFlood.Audio;
 using GemFlood.Platform;
 
-namespace Audio.Tests;
+namespace GemFlood.Audio.Tests;
 
 public sealed class AudioTemplatesTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using GemFlood.Audio.Templates;
 
-namespace Audio.Tests;
+namespace GemFlood.Audio.Tests;
 
 /// <summary>The generated manifest reader against the reflection-based reader with the options manifests were read with before.</summary>
 public class ManifestReaderTests

@@ -1,7 +1,7 @@
-using Assembly = System.Reflection.Assembly;
-using Architecture = ArchUnitNET.Domain.Architecture;
 using ArchUnitNET.Loader;
 using ArchUnitNET.xUnit;
+using Architecture = ArchUnitNET.Domain.Architecture;
+using Assembly = System.Reflection.Assembly;
 using GemFlood.House.Tests.support;
 using static ArchUnitNET.Fluent.ArchRuleDefinition;
 

@@ -1,8 +1,10 @@
 using System.Globalization;
+using GemFlood.Desktop.Tests.input;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using GemFlood.Rigging;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.ads;
 
 public class AdvertOverlayTests
 {

@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.app;
 
 public class CollectionPacerTests
 {

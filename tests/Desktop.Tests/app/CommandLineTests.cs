@@ -1,6 +1,7 @@
+using GemFlood.Desktop.Tests.support;
 using Raylib_cs;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.app;
 
 public class CommandLineTests
 {

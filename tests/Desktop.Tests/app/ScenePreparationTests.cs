@@ -1,6 +1,7 @@
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.app;
 
 public class ScenePreparationTests
 {

@@ -1,4 +1,6 @@
-namespace GemFlood.Desktop.Tests;
+using GemFlood.Desktop.Tests.support;
+
+namespace GemFlood.Desktop.Tests.audio;
 
 public class NoSoundDeviceTests
 {

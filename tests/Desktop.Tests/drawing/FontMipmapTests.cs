@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.drawing;
 
 public class FontMipmapTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.drawing;
 
 public class SlicedDrawingTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.drawing;
 
 public class SortingTests
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.game;
 
 /// <summary>The region's marking, the preview under a hovered button and the par lines, in a real window with real input.</summary>
 public class BoardInsightWindowTests(ITestOutputHelper output)

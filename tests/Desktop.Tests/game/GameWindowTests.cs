@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.game;
 
 /// <summary>The game in a real window, played with real clicks sent to the window.</summary>
 public class GameWindowTests(ITestOutputHelper output)

@@ -1,8 +1,9 @@
 using System.Numerics;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.game;
 
 /// <summary>Board codes typed and pasted into the real window, and a board played again, with real keys and clicks.</summary>
 public class PracticeWindowTests

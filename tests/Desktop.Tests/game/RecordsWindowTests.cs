@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using GemFlood.Audio;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.game;
 
 /// <summary>The records, the daily board's share line and the settings, worked by real clicks, drags and keys.</summary>
 public class RecordsWindowTests

@@ -1,6 +1,7 @@
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.input;
 
 /// <summary>Presses that begin and end between two frames, as touchpad taps and quick key taps do.</summary>
 public class TapTests

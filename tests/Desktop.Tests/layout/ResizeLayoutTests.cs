@@ -1,8 +1,9 @@
 using System.Numerics;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using Quillet;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.layout;
 
 public class ResizeLayoutTests
 {

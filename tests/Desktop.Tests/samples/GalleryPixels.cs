@@ -2,7 +2,7 @@ using System.Numerics;
 using GemFlood.Platform;
 using GemFlood.Samples;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.samples;
 
 /// <summary>
 /// Reading the gallery's 540 x 960 window: world points to pixels (100 a unit, rows from the bottom up as captured), and

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Samples;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.samples;
 
 /// <summary>
 /// The gallery in a real 540 x 960 window, where its 5.4 x 9.6 view fills the window at 100 pixels a world unit, and

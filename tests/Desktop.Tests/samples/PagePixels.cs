@@ -2,7 +2,7 @@ using System.Numerics;
 using GemFlood.Platform;
 using GemFlood.Samples;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.samples;
 
 /// <summary>Reading a gallery screenshot by world points: the 540 x 960 window shows the view at 100 pixels a unit.</summary>
 internal static class PagePixels

@@ -1,8 +1,9 @@
 using System.Numerics;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using GemFlood.Samples;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.samples;
 
 public class PolygonPageWindowTests
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using GemFlood.Samples;
 using Quillet;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.samples;
 
 public class RingSectorPageWindowTests
 {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>What the machine offers the window tests: a display, a sound server, the input tool.</summary>
 internal static class TestEnvironment

@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>A test that sends real input through the X test extension: skipped without a display or the extension, unless they are required.</summary>
 public sealed class InputFactAttribute : FactAttribute

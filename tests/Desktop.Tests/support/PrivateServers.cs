@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>
 /// A virtual display and a sound server of this test process's own, started once, on first need, and stopped with the

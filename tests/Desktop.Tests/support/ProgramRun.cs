@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>Runs the built program as its own process, as a player's shell would.</summary>
 internal static class ProgramRun

@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>A test that plays and records sound: skipped without a display or a PulseAudio server, unless they are required.</summary>
 public sealed class SoundFactAttribute : FactAttribute

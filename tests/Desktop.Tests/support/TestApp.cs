@@ -2,7 +2,7 @@ using System.Diagnostics;
 using GemFlood.Platform;
 using GemFlood.Rigging;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>
 /// Opens the program in a real window on a scene of the test's own, with its settings in a scratch file. The window

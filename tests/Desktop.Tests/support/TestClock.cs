@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>The clock a test's window runs on.</summary>
 internal enum TestClock

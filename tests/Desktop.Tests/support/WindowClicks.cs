@@ -3,7 +3,7 @@ using System.Numerics;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>Real pointer input to the game's window, aimed at world points, and the board read back as the rules see it.</summary>
 internal static class WindowClicks

@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>A test that opens a real window: skipped without a display, unless the display is required, when it runs and fails.</summary>
 public sealed class WindowFactAttribute : FactAttribute

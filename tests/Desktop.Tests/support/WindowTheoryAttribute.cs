@@ -1,4 +1,4 @@
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>A table of cases that open a real window: skipped without a display, unless the display is required.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using GemFlood.Rigging;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.support;
 
 /// <summary>
 /// Real input to the game's window, written as the xdotool commands a person would type ("mousemove --window W X Y",

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using GemFlood.Desktop.Tests.support;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.window;
 
 /// <summary>The one test on the program's own clock: every other window test runs on the fixed test clock.</summary>
 public class FramePacingTests

@@ -1,8 +1,9 @@
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using GemFlood.Rigging;
 using Raylib_cs;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.window;
 
 /// <summary>The window's place, size and full-screen state kept across runs of the program, in the real window.</summary>
 public class RememberedWindowTests

@@ -1,8 +1,9 @@
 using System.Numerics;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using GemFlood.Rigging;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.window;
 
 public class ScreenshotTests
 {

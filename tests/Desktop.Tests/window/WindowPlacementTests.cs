@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests;
+namespace GemFlood.Desktop.Tests.window;
 
 public class WindowPlacementTests
 {

@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.art;
 
 public class PanelSliceTests
 {

@@ -1,7 +1,8 @@
 using CsCheck;
 using GemFlood.Game;
+using GemFlood.Game.Tests.support;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.board;
 
 public class BoardCodeTests
 {

@@ -1,6 +1,6 @@
 using GemFlood.Game;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.board;
 
 /// <summary>Holds the chosen board size to its purpose: careful play usually wins, random play rarely.</summary>
 public class BoardTuningTests

@@ -1,7 +1,7 @@
 using CsCheck;
 using GemFlood.Game;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.board;
 
 public class FloodBoardTests
 {

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.config;
 
 public sealed class GameConfigTests : IDisposable
 {

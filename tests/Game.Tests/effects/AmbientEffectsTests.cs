@@ -2,7 +2,7 @@ using System.Numerics;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.effects;
 
 public class AmbientEffectsTests
 {

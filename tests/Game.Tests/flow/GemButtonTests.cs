@@ -1,8 +1,9 @@
 using System.Numerics;
 using GemFlood.Game;
+using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.flow;
 
 public class GemButtonTests
 {

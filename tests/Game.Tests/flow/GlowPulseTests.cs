@@ -1,6 +1,7 @@
 using GemFlood.Game;
+using GemFlood.Game.Tests.support;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.flow;
 
 public class GlowPulseTests
 {

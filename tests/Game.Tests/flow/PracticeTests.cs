@@ -1,7 +1,9 @@
 using GemFlood.Game;
+using GemFlood.Game.Tests.board;
+using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.flow;
 
 public class PracticeTests
 {

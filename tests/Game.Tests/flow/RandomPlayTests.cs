@@ -1,8 +1,10 @@
 using System.Numerics;
 using GemFlood.Game;
+using GemFlood.Game.Tests.board;
+using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.flow;
 
 /// <summary>Random clicks, drags and keys for a long time: the game must stay whole through every state.</summary>
 public class RandomPlayTests

@@ -1,7 +1,7 @@
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.menu;
 
 public class AdManagerTests
 {

@@ -1,8 +1,9 @@
 using GemFlood.Audio;
 using GemFlood.Game;
+using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.menu;
 
 public class AudioButtonTests
 {

@@ -1,7 +1,8 @@
 using GemFlood.Game;
+using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.menu;
 
 public class CodeFieldTests
 {

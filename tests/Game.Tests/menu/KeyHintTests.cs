@@ -1,7 +1,8 @@
+using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 using Quillet;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.menu;
 
 public class KeyHintTests
 {

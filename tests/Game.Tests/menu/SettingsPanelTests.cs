@@ -1,9 +1,10 @@
 using System.Numerics;
 using GemFlood.Audio;
 using GemFlood.Game;
+using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.menu;
 
 public class SettingsPanelTests
 {

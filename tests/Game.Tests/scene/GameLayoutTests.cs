@@ -1,9 +1,10 @@
 using System.Numerics;
 using GemFlood.Game;
+using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
 using Quillet;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.scene;
 
 public class GameLayoutTests
 {

@@ -3,7 +3,7 @@ using GemFlood.Audio.Synthesis;
 using GemFlood.Game.Sounds;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.sounds;
 
 public class GameSoundsTests
 {

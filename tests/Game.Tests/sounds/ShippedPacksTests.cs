@@ -1,7 +1,7 @@
 using GemFlood.Audio;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.sounds;
 
 /// <summary>The packs as the build ships them beside the program: the game's manifests and its rendered sounds.</summary>
 public class ShippedPacksTests

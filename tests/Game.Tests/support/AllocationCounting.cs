@@ -1,4 +1,4 @@
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.support;
 
 /// <summary>
 /// Tests that read the bytes their thread allocates run on their own, after the others: another test's threads share

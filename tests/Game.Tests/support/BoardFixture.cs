@@ -2,7 +2,7 @@ using System.Numerics;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.support;
 
 /// <summary>A board with its ripple on one object, a gem template, and one tiny sprite per shape.</summary>
 internal sealed class BoardFixture

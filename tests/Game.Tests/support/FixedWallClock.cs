@@ -1,4 +1,4 @@
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.support;
 
 /// <summary>A calendar that stands at a moment a test sets.</summary>
 internal sealed class FixedWallClock(DateTimeOffset now) : TimeProvider

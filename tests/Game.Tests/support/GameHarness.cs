@@ -3,7 +3,7 @@ using GemFlood.Audio;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Game.Tests;
+namespace GemFlood.Game.Tests.support;
 
 /// <summary>The whole game scene, headless, driven by scripted clicks through the UI camera at 60 frames a second.</summary>
 internal sealed class GameHarness

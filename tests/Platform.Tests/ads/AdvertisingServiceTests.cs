@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace Platform.Tests.ads;
+namespace GemFlood.Platform.Tests.ads;
 
 public class AdvertisingServiceTests
 {

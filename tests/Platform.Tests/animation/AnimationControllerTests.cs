@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace Platform.Tests.animation;
+namespace GemFlood.Platform.Tests.animation;
 
 public class AnimationControllerTests
 {

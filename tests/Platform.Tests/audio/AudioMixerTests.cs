@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace Platform.Tests.audio;
+namespace GemFlood.Platform.Tests.audio;
 
 public class AudioMixerTests
 {

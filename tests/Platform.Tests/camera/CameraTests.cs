@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace Platform.Tests.camera;
+namespace GemFlood.Platform.Tests.camera;
 
 public class CameraTests
 {

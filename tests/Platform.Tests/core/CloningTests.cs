@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace Platform.Tests.core;
+namespace GemFlood.Platform.Tests.core;
 
 public class CloningTests
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using GemFlood.Platform;
 
-namespace Platform.Tests.core;
+namespace GemFlood.Platform.Tests.core;
 
 // Changes made to the scene while a frame walks it.
 public class FrameWalkTests

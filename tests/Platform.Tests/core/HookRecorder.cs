@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace Platform.Tests.core;
+namespace GemFlood.Platform.Tests.core;
 
 /// <summary>A component that writes every hook it receives into a shared journal.</summary>
 public class HookRecorder : Component

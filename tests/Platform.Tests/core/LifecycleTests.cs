@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace Platform.Tests.core;
+namespace GemFlood.Platform.Tests.core;
 
 public class LifecycleTests
 {

@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.Drawing;
+namespace GemFlood.Platform.Tests.drawing;
 
 public class GradientTests
 {

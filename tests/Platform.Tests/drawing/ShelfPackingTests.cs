@@ -1,4 +1,4 @@
-namespace GemFlood.Platform.Tests;
+namespace GemFlood.Platform.Tests.drawing;
 
 public class ShelfPackingTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Platform.Tests.Drawing;
+namespace GemFlood.Platform.Tests.drawing;
 
 public sealed class SpriteFileTests : IDisposable
 {

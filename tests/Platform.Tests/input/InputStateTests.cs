@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace Platform.Tests.input;
+namespace GemFlood.Platform.Tests.input;
 
 public class InputStateTests
 {

@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace Platform.Tests.log;
+namespace GemFlood.Platform.Tests.log;
 
 public class LogTextTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace Platform.Tests.physics;
+namespace GemFlood.Platform.Tests.physics;
 
 public class CollisionShapeTests
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using GemFlood.Platform;
 
-namespace Platform.Tests.routines;
+namespace GemFlood.Platform.Tests.routines;
 
 public class RoutineTests
 {

@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using GemFlood.Platform;
 
-namespace Platform.Tests.services;
+namespace GemFlood.Platform.Tests.services;
 
 public class SystemBrowserTests
 {

@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 using GemFlood.Platform;
-using Platform.Tests.core;
+using GemFlood.Platform.Tests.core;
 
-namespace Platform.Tests.settings;
+namespace GemFlood.Platform.Tests.settings;
 
 public sealed class FileSettingsStoreTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using GemFlood.Platform;
 
-namespace Platform.Tests.settings;
+namespace GemFlood.Platform.Tests.settings;
 
 public class SettingsStoreTests
 {

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using GemFlood.Platform;
+using Quillet;
 
-namespace Quillet.Tests.core;
+namespace GemFlood.Quillet.Tests.core;
 
 public class UIButtonTests
 {

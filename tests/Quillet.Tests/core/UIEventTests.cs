@@ -1,4 +1,6 @@
-namespace Quillet.Tests.core;
+using Quillet;
+
+namespace GemFlood.Quillet.Tests.core;
 
 public class UIEventTests
 {

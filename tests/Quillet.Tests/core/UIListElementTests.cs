@@ -1,6 +1,7 @@
 using GemFlood.Platform;
+using Quillet;
 
-namespace Quillet.Tests.core;
+namespace GemFlood.Quillet.Tests.core;
 
 public class UIListElementTests
 {

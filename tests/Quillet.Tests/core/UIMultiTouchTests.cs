@@ -1,7 +1,8 @@
 using System.Numerics;
 using GemFlood.Platform;
+using Quillet;
 
-namespace Quillet.Tests.core;
+namespace GemFlood.Quillet.Tests.core;
 
 public class UIMultiTouchTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using GemFlood.Platform;
+using Quillet;
 
-namespace Quillet.Tests.core;
+namespace GemFlood.Quillet.Tests.core;
 
 /// <summary>
 /// A tiny headless scene for the kit: a 1000 × 1000 screen seen by an orthographic UI camera of size 5 at the origin,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using GemFlood.Platform;
+using Quillet;
 
-namespace Quillet.Tests.drawing;
+namespace GemFlood.Quillet.Tests.drawing;
 
 /// <summary>A tiny scene for mesh components: an object with a mesh filter and renderer, then the component under test.</summary>
 internal sealed class MeshScene

@@ -1,7 +1,8 @@
 using System.Numerics;
 using CsCheck;
+using Quillet;
 
-namespace Quillet.Tests.drawing;
+namespace GemFlood.Quillet.Tests.drawing;
 
 public class TriangulatorTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using GemFlood.Platform;
 using Quillet;
 
-namespace Quillet.Tests.drawing;
+namespace GemFlood.Quillet.Tests.drawing;
 
 public class UIAngleArcClippedTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using GemFlood.Platform;
 using Quillet;
 
-namespace Quillet.Tests.layout;
+namespace GemFlood.Quillet.Tests.layout;
 
 /// <summary>A tiny scene for layout tests: a screen, an orthographic camera with the UI camera on it, and the resolution watcher.</summary>
 internal sealed class LayoutScene

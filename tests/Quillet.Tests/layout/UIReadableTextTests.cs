@@ -1,7 +1,7 @@
 using GemFlood.Platform;
 using Quillet;
 
-namespace Quillet.Tests.layout;
+namespace GemFlood.Quillet.Tests.layout;
 
 public class UIReadableTextTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using GemFlood.Platform;
 using Quillet;
 
-namespace Quillet.Tests.layout;
+namespace GemFlood.Quillet.Tests.layout;
 
 public class UIResolutionChangeEventTests
 {

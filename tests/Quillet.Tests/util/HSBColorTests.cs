@@ -1,7 +1,8 @@
 using CsCheck;
 using GemFlood.Platform;
+using Quillet;
 
-namespace Quillet.Tests.util;
+namespace GemFlood.Quillet.Tests.util;
 
 public class HSBColorTests
 {

@@ -1,6 +1,7 @@
 using GemFlood.Platform;
+using Quillet;
 
-namespace Quillet.Tests.util;
+namespace GemFlood.Quillet.Tests.util;
 
 public class UIUtilsAnimationTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using GemFlood.Platform;
+using Quillet;
 
-namespace Quillet.Tests.util;
+namespace GemFlood.Quillet.Tests.util;
 
 public class UIUtilsEngineTests
 {

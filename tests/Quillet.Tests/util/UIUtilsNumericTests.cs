@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quillet;
 
-namespace Quillet.Tests.util;
+namespace GemFlood.Quillet.Tests.util;
 
 public class UIUtilsNumericTests
 {

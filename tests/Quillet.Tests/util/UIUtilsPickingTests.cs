@@ -1,4 +1,6 @@
-namespace Quillet.Tests.util;
+using Quillet;
+
+namespace GemFlood.Quillet.Tests.util;
 
 public class UIUtilsPickingTests
 {

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Quillet;
 
-namespace Quillet.Tests.util;
+namespace GemFlood.Quillet.Tests.util;
 
 public class UIUtilsTextAndListTests
 {

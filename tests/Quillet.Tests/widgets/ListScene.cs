@@ -1,8 +1,9 @@
 using System.Numerics;
 using GemFlood.Platform;
-using Quillet.Tests.core;
+using GemFlood.Quillet.Tests.core;
+using Quillet;
 
-namespace Quillet.Tests.widgets;
+namespace GemFlood.Quillet.Tests.widgets;
 
 /// <summary>
 /// A scrollable list (at the origin unless told otherwise, in a scene of its own unless given one) with the defaults (spacing 0.5, three steps, so the window's lines are y 0 and

@@ -2,7 +2,7 @@ using System.Numerics;
 using GemFlood.Platform;
 using Quillet;
 
-namespace Quillet.Tests.widgets;
+namespace GemFlood.Quillet.Tests.widgets;
 
 /// <summary>
 /// A headless world for panels on a fixed step of 1/64 second (so that speeds of 2 and 4 add up exactly), one frame

@@ -1,8 +1,9 @@
 using System.Numerics;
 using GemFlood.Platform;
-using Quillet.Tests.core;
+using GemFlood.Quillet.Tests.core;
+using Quillet;
 
-namespace Quillet.Tests.widgets;
+namespace GemFlood.Quillet.Tests.widgets;
 
 public class UIScrollableTextTests
 {

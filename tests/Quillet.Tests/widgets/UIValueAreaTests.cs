@@ -1,7 +1,8 @@
 using System.Numerics;
-using Quillet.Tests.core;
+using GemFlood.Quillet.Tests.core;
+using Quillet;
 
-namespace Quillet.Tests.widgets;
+namespace GemFlood.Quillet.Tests.widgets;
 
 public class UIValueAreaTests
 {

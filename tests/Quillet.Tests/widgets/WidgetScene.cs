@@ -1,8 +1,9 @@
 using System.Numerics;
 using GemFlood.Platform;
-using Quillet.Tests.core;
+using GemFlood.Quillet.Tests.core;
+using Quillet;
 
-namespace Quillet.Tests.widgets;
+namespace GemFlood.Quillet.Tests.widgets;
 
 /// <summary>The kit's test scene with builders for the drag widgets, each set up as a scene built in code must.</summary>
 internal static class WidgetScene

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GemFlood.Platform;
+using GemFlood.Samples.Tests.support;
 using Quillet;
 
 namespace GemFlood.Samples.Tests.controls;

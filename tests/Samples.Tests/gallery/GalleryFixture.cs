@@ -1,5 +1,6 @@
 using System.Numerics;
 using GemFlood.Platform;
+using GemFlood.Samples.Tests.support;
 
 namespace GemFlood.Samples.Tests.gallery;
 

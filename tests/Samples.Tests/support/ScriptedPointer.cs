@@ -1,7 +1,7 @@
 using System.Numerics;
 using GemFlood.Platform;
 
-namespace GemFlood.Samples.Tests;
+namespace GemFlood.Samples.Tests.support;
 
 /// <summary>
 /// A headless world driven by a scripted mouse: a world point becomes a screen pixel at 100 pixels a world unit, the

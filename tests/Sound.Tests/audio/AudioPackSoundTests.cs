@@ -1,6 +1,6 @@
-using GemFlood.Desktop;
 using GemFlood.Audio;
-using GemFlood.Desktop.Tests;
+using GemFlood.Desktop;
+using GemFlood.Desktop.Tests.support;
 using Xunit.Abstractions;
 using static GemFlood.Sound.Tests.audio.MonitorRecorder;
 

@@ -1,6 +1,6 @@
-using GemFlood.Desktop;
 using System.Diagnostics;
-using GemFlood.Desktop.Tests;
+using GemFlood.Desktop;
+using GemFlood.Desktop.Tests.support;
 
 namespace GemFlood.Sound.Tests.audio;
 

@@ -1,5 +1,5 @@
 using GemFlood.Desktop;
-using GemFlood.Desktop.Tests;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Platform;
 using static GemFlood.Sound.Tests.audio.MonitorRecorder;
 

@@ -1,5 +1,5 @@
 using GemFlood.Audio;
-using GemFlood.Desktop.Tests;
+using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Sound.Tests.audio;
 using static GemFlood.Sound.Tests.audio.MonitorRecorder;
