@@ -63,9 +63,19 @@ public class UITextBubbleTests
     [Fact]
     public void SetVisibility_skips_missing_lists_and_entries()
     {
-        var content = scene.World.CreateObject("bare").AddComponent<UITextBubbleContent>(c => c.SpriteRenderers = new SpriteRenderer?[] { null });
+        var obj = scene.World.CreateObject("bare");
+        var gone = scene.World.CreateObject("gone", obj).AddComponent<SpriteRenderer>();
+        var kept = scene.World.CreateObject("kept", obj).AddComponent<SpriteRenderer>(r => r.Color = new Color(1, 0.5f, 0, 0.8f));
+        var content = obj.AddComponent<UITextBubbleContent>(c => c.SpriteRenderers = new SpriteRenderer?[] { null, gone, kept });
+        scene.World.Destroy(gone.SceneObject);
+        scene.World.Step();
 
         content.SetVisibility(0.5f);
+
+        Assert.Null(content.TextLabels);
+        Assert.Null(content.LineRenderers);
+        Assert.Equal(new SpriteRenderer?[] { null, gone, kept }, content.SpriteRenderers);
+        Assert.Equal(new Color(1, 0.5f, 0, 0.4f), kept.Color);   // the live entry past the missing ones still fades
     }
 
     [Theory]
