@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using ArchUnitNET.Loader;
 using ArchUnitNET.xUnit;
 using Architecture = ArchUnitNET.Domain.Architecture;
@@ -71,6 +72,33 @@ public class LayeringTests
             .Should().NotDependOnAny(Types().That().ResideInNamespace("GemFlood.Platform.Backend"))
             .Because("the backend face is for the program that draws the engine's data, not for the game or the kit")
             .Check(house);
+
+    [Fact]
+    public void No_project_outside_the_tests_references_one_inside_them()
+    {
+        string root = ShippedAssemblies.SourceRoot();
+        string tests = Path.Combine(root, "tests") + Path.DirectorySeparatorChar;
+        var intoTests = new List<string>();
+        foreach (var project in Directory.EnumerateFiles(root, "*.csproj", SearchOption.AllDirectories))
+        {
+            if (project.StartsWith(tests, StringComparison.Ordinal) || project.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var references = XDocument.Load(project).Descendants("ProjectReference").Select(r => (string?)r.Attribute("Include"));
+            foreach (var reference in references.OfType<string>())
+            {
+                string target = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(project)!, reference.Replace('\\', '/')));
+                if (target.StartsWith(tests, StringComparison.Ordinal))
+                {
+                    intoTests.Add($"{Path.GetRelativePath(root, project)} -> {Path.GetRelativePath(root, target)}");
+                }
+            }
+        }
+
+        Assert.True(intoTests.Count == 0, $"Only tests may reference tests: {string.Join(", ", intoTests)}. Move what both need beside them (as rigging/ is).");
+    }
 
     private static Assembly AssemblyNamed(string name) =>
         ShippedAssemblies.All.Single(a => a.GetName().Name == name);
