@@ -24,15 +24,15 @@ public class ControlFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        float area = ColorPickerPage.AREA_SIZE / 2 - 0.1f;
+        float area = ColorPickerPage.Setup.AREA_SIZE / 2 - 0.1f;
         frames.Build(Page, Page switch
         {
-            "color-picker" => (ColorPickerPage.AreaCenter - new Vector2(area, area), ColorPickerPage.AreaCenter + new Vector2(area, area)),
-            "gauge" => (GaugePage.DialCenter + new Vector2(-1, 0.2f), GaugePage.DialCenter + new Vector2(1, 0.2f)),
-            "windows" => (WindowsPage.TitlePoint(WindowsPage.FirstCenter), WindowsPage.TitlePoint(WindowsPage.FirstCenter) + new Vector2(0.5f, -1)),
-            "toggles" => (TogglesPage.Centers[0] - new Vector2(0.5f, 0), TogglesPage.Centers[0] + new Vector2(0.5f, 0)),
-            "speed" => (new Vector2(-SpeedPage.SLIDER_HALF_LENGTH + 0.2f, SpeedPage.SLIDER_Y), new Vector2(SpeedPage.SLIDER_HALF_LENGTH - 0.2f, SpeedPage.SLIDER_Y)),
-            "text-pointer" => (TextPointerPage.FieldCenter - new Vector2(1.5f, 0), TextPointerPage.FieldCenter + new Vector2(1.5f, 0)),
+            "color-picker" => (ColorPickerPage.Setup.AreaCenter - new Vector2(area, area), ColorPickerPage.Setup.AreaCenter + new Vector2(area, area)),
+            "gauge" => (GaugePage.Setup.DialCenter + new Vector2(-1, 0.2f), GaugePage.Setup.DialCenter + new Vector2(1, 0.2f)),
+            "windows" => (WindowsPage.TitlePoint(WindowsPage.Setup.FirstCenter), WindowsPage.TitlePoint(WindowsPage.Setup.FirstCenter) + new Vector2(0.5f, -1)),
+            "toggles" => (TogglesPage.Setup.Centers[0] - new Vector2(0.5f, 0), TogglesPage.Setup.Centers[0] + new Vector2(0.5f, 0)),
+            "speed" => (new Vector2(-SpeedPage.Setup.SLIDER_HALF_LENGTH + 0.2f, SpeedPage.Setup.SLIDER_Y), new Vector2(SpeedPage.Setup.SLIDER_HALF_LENGTH - 0.2f, SpeedPage.Setup.SLIDER_Y)),
+            "text-pointer" => (TextPointerPage.Setup.FieldCenter - new Vector2(1.5f, 0), TextPointerPage.Setup.FieldCenter + new Vector2(1.5f, 0)),
             "window-list" => (WindowListPage.ElementPoint(5), WindowListPage.ElementPoint(1)),
             _ => (new Vector2(-2, -3), new Vector2(2, -3)),
         });

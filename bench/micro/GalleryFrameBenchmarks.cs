@@ -27,10 +27,10 @@ public class GalleryFrameBenchmarks
         string page = Widget == "value-area" ? "slider" : Widget;
         frames.Build(page, Widget switch
         {
-            "slider" => (new Vector2(-1.6f, SliderPage.TRACK_Y), new Vector2(1.6f, SliderPage.TRACK_Y)),
-            "value-area" => (SliderPage.AreaCenter - new Vector2(1.2f, 1.2f), SliderPage.AreaCenter + new Vector2(1.2f, 1.2f)),
-            "list" => (new Vector2(0, ListPage.TOP_Y - 2.2f), new Vector2(0, ListPage.TOP_Y + 0.2f)),
-            _ => (new Vector2(0, TextPage.WINDOW_TOP - 2.3f), new Vector2(0, TextPage.WINDOW_TOP - 0.2f)),
+            "slider" => (new Vector2(-1.6f, SliderPage.Setup.TRACK_Y), new Vector2(1.6f, SliderPage.Setup.TRACK_Y)),
+            "value-area" => (SliderPage.Setup.AreaCenter - new Vector2(1.2f, 1.2f), SliderPage.Setup.AreaCenter + new Vector2(1.2f, 1.2f)),
+            "list" => (new Vector2(0, ListPage.Setup.TOP_Y - 2.2f), new Vector2(0, ListPage.Setup.TOP_Y + 0.2f)),
+            _ => (new Vector2(0, TextPage.Setup.WINDOW_TOP - 2.3f), new Vector2(0, TextPage.Setup.WINDOW_TOP - 0.2f)),
         });
     }
 

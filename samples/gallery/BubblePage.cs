@@ -7,20 +7,24 @@ namespace GemFlood.Samples;
 /// <summary>A text bubble that shows one of two contents, swaps them and hides, each step on a button.</summary>
 public sealed class BubblePage : GalleryPage
 {
-    /// <summary>World centre of the bubble.</summary>
-    public static readonly Vector2 BubbleCenter = new(0, 0.8f);
+    /// <summary>Where the page's parts stand, their sizes and colours: what it is built with, named for its tests.</summary>
+    public static class Setup
+    {
+        /// <summary>World centre of the bubble.</summary>
+        public static readonly Vector2 BubbleCenter = new(0, 0.8f);
 
-    /// <summary>The panel sizes the two contents want, pixels.</summary>
-    public static readonly Vector2 GreetingSize = new(300, 120), NoteSize = new(440, 220);
+        /// <summary>The panel sizes the two contents want, pixels.</summary>
+        public static readonly Vector2 GreetingSize = new(300, 120), NoteSize = new(440, 220);
 
-    /// <summary>World y of the buttons.</summary>
-    public const float BUTTONS_Y = -3.1f;
+        /// <summary>World y of the buttons.</summary>
+        public const float BUTTONS_Y = -3.1f;
 
-    /// <summary>World x of the three buttons: show, swap, hide.</summary>
-    public const float SHOW_X = -1.7f, SWAP_X = 0f, HIDE_X = 1.7f;
+        /// <summary>World x of the three buttons: show, swap, hide.</summary>
+        public const float SHOW_X = -1.7f, SWAP_X = 0f, HIDE_X = 1.7f;
 
-    /// <summary>Resize speed of showing and hiding: a resize takes 1 / speed seconds.</summary>
-    public const float SPEED = 2f;
+        /// <summary>Resize speed of showing and hiding: a resize takes 1 / speed seconds.</summary>
+        public const float SPEED = 2f;
+    }
 
     /// <inheritdoc />
     public override string Name => "bubble";
@@ -38,7 +42,8 @@ public sealed class BubblePage : GalleryPage
     public override void Build(GalleryPageContext page)
     {
         page.AddLabel("Caption", "UITextBubble", new Vector2(0, 3.1f), 0.24f, GalleryArt.Muted);
-        UITextBubble bubble = NinePartPanel.Build<UITextBubble>(page, "Bubble", BubbleCenter, Vector2.Zero, GalleryArt.Accent, GalleryArt.Panel);
+        // A bubble is a nine-part table that fits what it shows: its panel is built as the table page builds one.
+        UITextBubble bubble = TablePage.NinePart<UITextBubble>(page, "Bubble", Setup.BubbleCenter, Vector2.Zero, GalleryArt.Accent, GalleryArt.Panel);
 
         UITextBubbleContent greeting = Greeting(page, bubble.SceneObject);
         UITextBubbleContent note = Note(page, bubble.SceneObject);
@@ -51,14 +56,14 @@ public sealed class BubblePage : GalleryPage
             bubble.StartRoutine(step);
         }
 
-        PageButton.Add(page, "Show", "Show", new Vector2(SHOW_X, BUTTONS_Y), () => Run(bubble.ShowText(bubble.Content ?? greeting, SPEED)));
-        PageButton.Add(page, "Swap", "Swap", new Vector2(SWAP_X, BUTTONS_Y),
-            () => Run(bubble.ShowText(ReferenceEquals(bubble.Content, greeting) ? note : greeting, SPEED)));
-        PageButton.Add(page, "Hide", "Hide", new Vector2(HIDE_X, BUTTONS_Y), () =>
+        PageButton.Add(page, "Show", "Show", new Vector2(Setup.SHOW_X, Setup.BUTTONS_Y), () => Run(bubble.ShowText(bubble.Content ?? greeting, Setup.SPEED)));
+        PageButton.Add(page, "Swap", "Swap", new Vector2(Setup.SWAP_X, Setup.BUTTONS_Y),
+            () => Run(bubble.ShowText(ReferenceEquals(bubble.Content, greeting) ? note : greeting, Setup.SPEED)));
+        PageButton.Add(page, "Hide", "Hide", new Vector2(Setup.HIDE_X, Setup.BUTTONS_Y), () =>
         {
             if (bubble.SceneObject.ActiveSelf)
             {
-                Run(bubble.HideTable(SPEED));
+                Run(bubble.HideTable(Setup.SPEED));
             }
         });
     }
@@ -68,7 +73,7 @@ public sealed class BubblePage : GalleryPage
         SceneObject obj = page.AddObject("Greeting", Vector2.Zero, bubble);
         TextLabel text = page.AddLabel("Greeting text", "Hello there!", new Vector2(0.25f, 0), 0.34f, GalleryArt.Ink, 10, obj);
         SpriteRenderer icon = page.AddSprite("Greeting icon", page.Art.Disc, new Vector2(-1.05f, 0), new Vector2(0.4f, 0.4f), GalleryArt.Accent, 10, obj);
-        return Content(obj, new BubbleProperties(GreetingSize), new[] { text }, new[] { icon }, Array.Empty<LineRenderer>());
+        return Content(obj, new BubbleProperties(Setup.GreetingSize), new[] { text }, new[] { icon }, Array.Empty<LineRenderer>());
     }
 
     private static UITextBubbleContent Note(GalleryPageContext page, SceneObject bubble)
@@ -85,7 +90,7 @@ public sealed class BubblePage : GalleryPage
             l.ColorGradient = new Gradient(GalleryArt.Accent, new Color(GalleryArt.Accent.r, GalleryArt.Accent.g, GalleryArt.Accent.b, 0.2f));
             l.SortingOrder = 10;
         });
-        return Content(obj, new BubbleProperties(NoteSize), new[] { text, aside }, Array.Empty<SpriteRenderer>(), new[] { line });
+        return Content(obj, new BubbleProperties(Setup.NoteSize), new[] { text, aside }, Array.Empty<SpriteRenderer>(), new[] { line });
     }
 
     private static UITextBubbleContent Content(SceneObject obj, BubbleProperties size, TextLabel[] texts, SpriteRenderer[] sprites, LineRenderer[] lines)

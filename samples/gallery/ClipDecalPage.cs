@@ -10,20 +10,24 @@ namespace GemFlood.Samples;
 /// </summary>
 public sealed class ClipDecalPage : GalleryPage
 {
-    /// <summary>World centre of the region.</summary>
-    public static readonly Vector2 RegionCenter = new(0, 0.2f);
+    /// <summary>Where the page's parts stand, their sizes and colours: what it is built with, named for its tests.</summary>
+    public static class Setup
+    {
+        /// <summary>World centre of the region.</summary>
+        public static readonly Vector2 RegionCenter = new(0, 0.2f);
 
-    /// <summary>World size of the region.</summary>
-    public static readonly Vector2 RegionSize = new(4.4f, 5f);
+        /// <summary>World size of the region.</summary>
+        public static readonly Vector2 RegionSize = new(4.4f, 5f);
 
-    /// <summary>The decal's side in pixels (2.56 world units at 100 pixels a unit).</summary>
-    public const int DECAL_PIXELS = 256;
+        /// <summary>The decal's side in pixels (2.56 world units at 100 pixels a unit).</summary>
+        public const int DECAL_PIXELS = 256;
 
-    /// <summary>The radius of the pivot's circle, world units.</summary>
-    public const float ORBIT = 1.3f;
+        /// <summary>The radius of the pivot's circle, world units.</summary>
+        public const float ORBIT = 1.3f;
 
-    /// <summary>The cut-out level.</summary>
-    public const float CUTOUT = 0.5f;
+        /// <summary>The cut-out level.</summary>
+        public const float CUTOUT = 0.5f;
+    }
 
     /// <inheritdoc />
     public override string Name => "clip-decal";
@@ -41,23 +45,23 @@ public sealed class ClipDecalPage : GalleryPage
     public override void Build(GalleryPageContext page)
     {
         var clipped = new Material(Shader.ClipDecal, "clip-decal");
-        clipped.SetTexture(UIClipping.DECAL, ClipArt.Star(DECAL_PIXELS));
-        page.AddSprite("Field", ClipArt.Field(RegionSize), RegionCenter, RegionSize, Color.White, 1).SharedMaterial = clipped;
+        clipped.SetTexture(UIClipping.DECAL, ClipArt.Star(Setup.DECAL_PIXELS));
+        page.AddSprite("Field", ClipArt.Field(Setup.RegionSize), Setup.RegionCenter, Setup.RegionSize, Color.White, 1).SharedMaterial = clipped;
 
-        SceneObject pivot = page.AddObject("Decal pivot", RegionCenter);
+        SceneObject pivot = page.AddObject("Decal pivot", Setup.RegionCenter);
         pivot.AddComponent<LoopMotion>(m =>
         {
-            m.amplitude = new Vector2(ORBIT, ORBIT);
+            m.amplitude = new Vector2(Setup.ORBIT, Setup.ORBIT);
             m.period = 8f;
         });
-        SceneObject regionObject = page.AddObject("Region", RegionCenter);
-        ClipArt.Frame(page, regionObject, RegionSize, GalleryArt.Track);
+        SceneObject regionObject = page.AddObject("Region", Setup.RegionCenter);
+        ClipArt.Frame(page, regionObject, Setup.RegionSize, GalleryArt.Track);
         regionObject.AddComponent<UIClippingDoubleRectangular>(c =>
         {
-            c.Size = RegionSize;
+            c.Size = Setup.RegionSize;
             c.ConfigureClipping(null, default, clipped);
             c.DecalPivot = pivot.Transform;
-            c.DecalCutout = CUTOUT;
+            c.DecalCutout = Setup.CUTOUT;
         });
     }
 }

@@ -10,20 +10,24 @@ namespace GemFlood.Samples;
 /// </summary>
 public sealed class GaugePage : GalleryPage
 {
-    /// <summary>World centre of the dial.</summary>
-    public static readonly Vector2 DialCenter = new(0, 1.45f);
+    /// <summary>Where the page's parts stand, their sizes and colours: what it is built with, named for its tests.</summary>
+    public static class Setup
+    {
+        /// <summary>World centre of the dial.</summary>
+        public static readonly Vector2 DialCenter = new(0, 1.45f);
 
-    /// <summary>The dial's side, world units.</summary>
-    public const float DIAL_SIZE = 2.8f;
+        /// <summary>The dial's side, world units.</summary>
+        public const float DIAL_SIZE = 2.8f;
 
-    /// <summary>World centre of the ring gauge.</summary>
-    public static readonly Vector2 RingCenter = new(0, -2.05f);
+        /// <summary>World centre of the ring gauge.</summary>
+        public static readonly Vector2 RingCenter = new(0, -2.05f);
 
-    /// <summary>The ring gauge's inner and outer radius, world units.</summary>
-    public const float RING_INNER = 0.6f, RING_OUTER = 0.95f;
+        /// <summary>The ring gauge's inner and outer radius, world units.</summary>
+        public const float RING_INNER = 0.6f, RING_OUTER = 0.95f;
 
-    /// <summary>The ring gauge's largest angle.</summary>
-    public const float RING_MAX = 270f;
+        /// <summary>The ring gauge's largest angle.</summary>
+        public const float RING_MAX = 270f;
+    }
 
     /// <inheritdoc />
     public override string Name => "gauge";
@@ -41,29 +45,29 @@ public sealed class GaugePage : GalleryPage
     public override void Build(GalleryPageContext page)
     {
         var dialTexture = ControlArt.Dial();
-        page.AddSprite("Dial track", Sprite.Create(dialTexture, dialTexture.Width), DialCenter, new Vector2(DIAL_SIZE, DIAL_SIZE), GalleryArt.Track, 0);
+        page.AddSprite("Dial track", Sprite.Create(dialTexture, dialTexture.Width), Setup.DialCenter, new Vector2(Setup.DIAL_SIZE, Setup.DIAL_SIZE), GalleryArt.Track, 0);
         var fill = new Material(Shader.Unlit, "dial fill") { MainTexture = dialTexture, Color = GalleryArt.Accent };
-        UI_Gauge dial = AddGauge(page, "Dial", DialCenter, DIAL_SIZE / 2, fill, obj =>
-            obj.AddComponent<UIAngleArc>(a => a.Size = DIAL_SIZE), g => g.minDistance = 0.2f);
-        AddReadout(page, dial, DialCenter, 0.4f);
-        page.AddLabel("Dial caption", "UI_Gauge + UIAngleArc", DialCenter - new Vector2(0, DIAL_SIZE / 2 + 0.25f), 0.2f, GalleryArt.Muted);
+        UI_Gauge dial = AddGauge(page, "Dial", Setup.DialCenter, Setup.DIAL_SIZE / 2, fill, obj =>
+            obj.AddComponent<UIAngleArc>(a => a.Size = Setup.DIAL_SIZE), g => g.minDistance = 0.2f);
+        AddReadout(page, dial, Setup.DialCenter, 0.4f);
+        page.AddLabel("Dial caption", "UI_Gauge + UIAngleArc", Setup.DialCenter - new Vector2(0, Setup.DIAL_SIZE / 2 + 0.25f), 0.2f, GalleryArt.Muted);
 
-        page.AddSprite("Ring track", page.Art.Disc, RingCenter, new Vector2(RING_OUTER * 2, RING_OUTER * 2), GalleryArt.Track, 0);
-        page.AddSprite("Ring hole", page.Art.Disc, RingCenter, new Vector2(RING_INNER * 2, RING_INNER * 2), GalleryArt.Background, 1);
+        page.AddSprite("Ring track", page.Art.Disc, Setup.RingCenter, new Vector2(Setup.RING_OUTER * 2, Setup.RING_OUTER * 2), GalleryArt.Track, 0);
+        page.AddSprite("Ring hole", page.Art.Disc, Setup.RingCenter, new Vector2(Setup.RING_INNER * 2, Setup.RING_INNER * 2), GalleryArt.Background, 1);
         var ringFill = new Material(Shader.Unlit, "ring fill") { Color = ControlArt.On };
-        UI_Gauge ring = AddGauge(page, "Ring", RingCenter, RING_OUTER, ringFill, obj =>
+        UI_Gauge ring = AddGauge(page, "Ring", Setup.RingCenter, Setup.RING_OUTER, ringFill, obj =>
             obj.AddComponent<UIAngleArcClipped>(a =>
             {
-                a.MinDistance = RING_INNER;
-                a.MaxDistance = RING_OUTER;
+                a.MinDistance = Setup.RING_INNER;
+                a.MaxDistance = Setup.RING_OUTER;
             }), g =>
             {
                 g.minDistance = 0.2f;
-                g.max = RING_MAX;
+                g.max = Setup.RING_MAX;
                 g.splitDeadArea = true;
             });
-        AddReadout(page, ring, RingCenter, 0.3f);
-        page.AddLabel("Ring caption", "UI_Gauge + UIAngleArcClipped, max 270", RingCenter - new Vector2(0, RING_OUTER + 0.25f), 0.2f, GalleryArt.Muted);
+        AddReadout(page, ring, Setup.RingCenter, 0.3f);
+        page.AddLabel("Ring caption", "UI_Gauge + UIAngleArcClipped, max 270", Setup.RingCenter - new Vector2(0, Setup.RING_OUTER + 0.25f), 0.2f, GalleryArt.Muted);
     }
 
     private static UI_Gauge AddGauge(GalleryPageContext page, string name, Vector2 at, float radius, Material material, Action<SceneObject> addArc, Action<UI_Gauge> configure)

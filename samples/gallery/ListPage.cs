@@ -10,35 +10,39 @@ namespace GemFlood.Samples;
 /// </summary>
 public sealed class ListPage : GalleryPage
 {
-    /// <summary>How many elements the list holds.</summary>
-    public const int ELEMENT_COUNT = 8;
+    /// <summary>Where the page's parts stand, their sizes and colours: what it is built with, named for its tests.</summary>
+    public static class Setup
+    {
+        /// <summary>How many elements the list holds.</summary>
+        public const int ELEMENT_COUNT = 8;
 
-    /// <summary>World y of the first element's centre when the list is at its top.</summary>
-    public const float TOP_Y = 2.25f;
+        /// <summary>World y of the first element's centre when the list is at its top.</summary>
+        public const float TOP_Y = 2.25f;
 
-    /// <summary>The distance between two elements' centres.</summary>
-    public const float SPACING = 0.8f;
+        /// <summary>The distance between two elements' centres.</summary>
+        public const float SPACING = 0.8f;
 
-    /// <summary>How many spacing steps the window spans between its first and its last element's centre: three elements in view.</summary>
-    public const int VISIBLE_STEPS = 2;
+        /// <summary>How many spacing steps the window spans between its first and its last element's centre: three elements in view.</summary>
+        public const int VISIBLE_STEPS = 2;
 
-    /// <summary>An element's width and height.</summary>
-    public static readonly Vector2 ElementSize = new(3.8f, 0.68f);
+        /// <summary>An element's width and height.</summary>
+        public static readonly Vector2 ElementSize = new(3.8f, 0.68f);
 
-    /// <summary>World y of the first element's centre in the list that fits its window.</summary>
-    public const float FITTING_TOP_Y = -0.85f;
+        /// <summary>World y of the first element's centre in the list that fits its window.</summary>
+        public const float FITTING_TOP_Y = -0.85f;
 
-    /// <summary>How many elements the list that fits holds: three, the last on the window's bottom line.</summary>
-    public const int FITTING_COUNT = 3;
+        /// <summary>How many elements the list that fits holds: three, the last on the window's bottom line.</summary>
+        public const int FITTING_COUNT = 3;
 
-    /// <summary>World y of the status line.</summary>
-    public const float STATUS_Y = -3.35f;
+        /// <summary>World y of the status line.</summary>
+        public const float STATUS_Y = -3.35f;
 
-    /// <summary>The status line's text before any tap.</summary>
-    public const string IDLE_STATUS = "Tap an element";
+        /// <summary>The status line's text before any tap.</summary>
+        public const string IDLE_STATUS = "Tap an element";
 
-    /// <summary>How far the window's top and bottom edges fade, world units.</summary>
-    public const float EDGE_SMOOTHING = 0.12f;
+        /// <summary>How far the window's top and bottom edges fade, world units.</summary>
+        public const float EDGE_SMOOTHING = 0.12f;
+    }
 
     private const float FRAME_WIDTH = 4.1f;
 
@@ -61,17 +65,17 @@ public sealed class ListPage : GalleryPage
     public override int Order => 20;
 
     /// <summary>World y of a window's top edge, for a list whose first element's centre rests at <paramref name="topY"/>.</summary>
-    public static float WindowTop(float topY) => topY + SPACING / 2;
+    public static float WindowTop(float topY) => topY + Setup.SPACING / 2;
 
     /// <summary>World y of a window's bottom edge, for a list whose first element's centre rests at <paramref name="topY"/>.</summary>
-    public static float WindowBottom(float topY) => topY - SPACING * VISIBLE_STEPS - SPACING / 2;
+    public static float WindowBottom(float topY) => topY - Setup.SPACING * Setup.VISIBLE_STEPS - Setup.SPACING / 2;
 
     /// <inheritdoc />
     public override void Build(GalleryPageContext page)
     {
-        TextLabel status = page.AddLabel("Status", IDLE_STATUS, new Vector2(0, STATUS_Y), 0.28f, GalleryArt.Ink);
-        AddList(page, "List", $"UIScrollableList: {ELEMENT_COUNT} elements, 3 in view", TOP_Y, ELEMENT_COUNT, 0, status);
-        AddList(page, "Fitting list", "A list that fits its window ignores drags", FITTING_TOP_Y, FITTING_COUNT, ELEMENT_COUNT, status);
+        TextLabel status = page.AddLabel("Status", Setup.IDLE_STATUS, new Vector2(0, Setup.STATUS_Y), 0.28f, GalleryArt.Ink);
+        AddList(page, "List", $"UIScrollableList: {Setup.ELEMENT_COUNT} elements, 3 in view", Setup.TOP_Y, Setup.ELEMENT_COUNT, 0, status);
+        AddList(page, "Fitting list", "A list that fits its window ignores drags", Setup.FITTING_TOP_Y, Setup.FITTING_COUNT, Setup.ELEMENT_COUNT, status);
     }
 
     private static void AddList(GalleryPageContext page, string name, string caption, float topY, int count, int firstNumber, TextLabel status)
@@ -87,7 +91,7 @@ public sealed class ListPage : GalleryPage
             c.Size = new Vector2(FRAME_WIDTH, top - bottom);
             c.ConfigureClipping(null, default, clip);
             c.SmoothHorizontal = 0f;
-            c.SmoothVertical = EDGE_SMOOTHING;
+            c.SmoothVertical = Setup.EDGE_SMOOTHING;
         });
 
         // The list first and in front (lower z): the UI camera must offer it a press before its elements.
@@ -100,8 +104,8 @@ public sealed class ListPage : GalleryPage
         });
         listObject.AddComponent<UIScrollableList>(l =>
         {
-            l.maxVisibleElements = VISIBLE_STEPS;
-            l.elementSpacing = SPACING;
+            l.maxVisibleElements = Setup.VISIBLE_STEPS;
+            l.elementSpacing = Setup.SPACING;
             l.preloadedElements = true;
             l.recoverSpeed = 5f; // half the default: the spring back is slow enough to see
             l.isDraggable = true;
@@ -117,13 +121,13 @@ public sealed class ListPage : GalleryPage
     private static void AddElement(GalleryPageContext page, SceneObject content, int index, int number, TextLabel status, Material clip)
     {
         string name = $"Element {number}";
-        SceneObject obj = page.AddObject(name, new Vector2(0, -SPACING * index), content);
-        SpriteRenderer panel = page.AddBox("Panel", Vector2.Zero, ElementSize, GalleryArt.Panel, 2, obj);
-        SpriteRenderer mark = page.AddSprite("Mark", page.Art.Disc, new Vector2(-ElementSize.X / 2 + 0.45f, 0), new Vector2(0.36f, 0.36f), marks[(number - 1) % marks.Length], 3, obj);
-        TextLabel label = page.AddLabel("Label", name, new Vector2(-ElementSize.X / 2 + 0.85f, 0), 0.28f, GalleryArt.Ink, 4, obj);
+        SceneObject obj = page.AddObject(name, new Vector2(0, -Setup.SPACING * index), content);
+        SpriteRenderer panel = page.AddBox("Panel", Vector2.Zero, Setup.ElementSize, GalleryArt.Panel, 2, obj);
+        SpriteRenderer mark = page.AddSprite("Mark", page.Art.Disc, new Vector2(-Setup.ElementSize.X / 2 + 0.45f, 0), new Vector2(0.36f, 0.36f), marks[(number - 1) % marks.Length], 3, obj);
+        TextLabel label = page.AddLabel("Label", name, new Vector2(-Setup.ElementSize.X / 2 + 0.85f, 0), 0.28f, GalleryArt.Ink, 4, obj);
         label.Alignment = TextAlignment.Left;
         panel.SharedMaterial = mark.SharedMaterial = label.SharedMaterial = clip;
-        obj.AddComponent<BoxShape2D>(b => b.Size = ElementSize);
+        obj.AddComponent<BoxShape2D>(b => b.Size = Setup.ElementSize);
         obj.AddComponent<GalleryListEntry>(e =>
         {
             e.panel = panel;

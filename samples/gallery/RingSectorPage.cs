@@ -10,26 +10,30 @@ namespace GemFlood.Samples;
 /// </summary>
 public sealed class RingSectorPage : GalleryPage
 {
-    /// <summary>World centre of the ring.</summary>
-    public static readonly Vector2 RingCenter = new(0, 1.55f);
+    /// <summary>Where the page's parts stand, their sizes and colours: what it is built with, named for its tests.</summary>
+    public static class Setup
+    {
+        /// <summary>World centre of the ring.</summary>
+        public static readonly Vector2 RingCenter = new(0, 1.55f);
 
-    /// <summary>The radius at a radius slider's high end.</summary>
-    public const float MAX_RADIUS = 1.4f;
+        /// <summary>The radius at a radius slider's high end.</summary>
+        public const float MAX_RADIUS = 1.4f;
 
-    /// <summary>The inner and outer radius when the page opens.</summary>
-    public const float START_INNER = 0.6f, START_OUTER = 1.3f;
+        /// <summary>The inner and outer radius when the page opens.</summary>
+        public const float START_INNER = 0.6f, START_OUTER = 1.3f;
 
-    /// <summary>The angle when the page opens.</summary>
-    public const float START_ANGLE = 270f;
+        /// <summary>The angle when the page opens.</summary>
+        public const float START_ANGLE = 270f;
 
-    /// <summary>World y of the angle, inner and outer sliders' tracks.</summary>
-    public const float ANGLE_Y = -1.15f, INNER_Y = -2.05f, OUTER_Y = -2.95f;
+        /// <summary>World y of the angle, inner and outer sliders' tracks.</summary>
+        public const float ANGLE_Y = -1.15f, INNER_Y = -2.05f, OUTER_Y = -2.95f;
 
-    /// <summary>World x of the tracks' ends.</summary>
-    public const float TRACK_HALF_LENGTH = 2f;
+        /// <summary>World x of the tracks' ends.</summary>
+        public const float TRACK_HALF_LENGTH = 2f;
 
-    /// <summary>The ring's colour.</summary>
-    public static readonly Color RingColor = Color.FromHex("#3CC8B4");
+        /// <summary>The ring's colour.</summary>
+        public static readonly Color RingColor = Color.FromHex("#3CC8B4");
+    }
 
     /// <inheritdoc />
     public override string Name => "ring-sector";
@@ -47,20 +51,20 @@ public sealed class RingSectorPage : GalleryPage
     public override void Build(GalleryPageContext page)
     {
         page.AddLabel("Ring caption", "UIAngleArcClipped", new Vector2(0, Gallery.CONTENT_TOP - 0.2f), 0.24f, GalleryArt.Muted);
-        SceneObject ringObject = page.AddMesh("Ring sector", RingCenter, new Material(Shader.Unlit, "ring sector") { Color = RingColor }, 1);
+        SceneObject ringObject = page.AddMesh("Ring sector", Setup.RingCenter, new Material(Shader.Unlit, "ring sector") { Color = Setup.RingColor }, 1);
         UIAngleArcClipped sector = ringObject.AddComponent<UIAngleArcClipped>();
         TextLabel readout = page.AddLabel("Ring figures", "", new Vector2(0, -0.25f), 0.24f, GalleryArt.Ink);
 
-        UISlider angle = PageSlider.Add(page, "Angle slider", "angle", new Vector2(0, ANGLE_Y), TRACK_HALF_LENGTH, START_ANGLE / 360f);
-        UISlider inner = PageSlider.Add(page, "Inner slider", "inner radius", new Vector2(0, INNER_Y), TRACK_HALF_LENGTH, START_INNER / MAX_RADIUS);
-        UISlider outer = PageSlider.Add(page, "Outer slider", "outer radius", new Vector2(0, OUTER_Y), TRACK_HALF_LENGTH, START_OUTER / MAX_RADIUS);
+        UISlider angle = PageSlider.Add(page, "Angle slider", "angle", new Vector2(0, Setup.ANGLE_Y), Setup.TRACK_HALF_LENGTH, Setup.START_ANGLE / 360f);
+        UISlider inner = PageSlider.Add(page, "Inner slider", "inner radius", new Vector2(0, Setup.INNER_Y), Setup.TRACK_HALF_LENGTH, Setup.START_INNER / Setup.MAX_RADIUS);
+        UISlider outer = PageSlider.Add(page, "Outer slider", "outer radius", new Vector2(0, Setup.OUTER_Y), Setup.TRACK_HALF_LENGTH, Setup.START_OUTER / Setup.MAX_RADIUS);
         ringObject.AddComponent<RingSectorControl>(c =>
         {
             c.sector = sector;
             c.angleSlider = angle;
             c.innerSlider = inner;
             c.outerSlider = outer;
-            c.maxRadius = MAX_RADIUS;
+            c.maxRadius = Setup.MAX_RADIUS;
             c.label = readout;
         });
     }

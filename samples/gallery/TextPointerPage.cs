@@ -7,20 +7,24 @@ namespace GemFlood.Samples;
 /// <summary>A text field with a blinking cursor that moves to where the field is pressed.</summary>
 public sealed class TextPointerPage : GalleryPage
 {
-    /// <summary>World centre of the field.</summary>
-    public static readonly Vector2 FieldCenter = new(0, 0.9f);
+    /// <summary>Where the page's parts stand, their sizes and colours: what it is built with, named for its tests.</summary>
+    public static class Setup
+    {
+        /// <summary>World centre of the field.</summary>
+        public static readonly Vector2 FieldCenter = new(0, 0.9f);
 
-    /// <summary>The field's size.</summary>
-    public static readonly Vector2 FieldSize = new(4.4f, 0.8f);
+        /// <summary>The field's size.</summary>
+        public static readonly Vector2 FieldSize = new(4.4f, 0.8f);
 
-    /// <summary>The field's text.</summary>
-    public const string TEXT = "Hello, GemFlood";
+        /// <summary>The field's text.</summary>
+        public const string TEXT = "Hello, GemFlood";
 
-    /// <summary>The text's size, world units.</summary>
-    public const float FONT_SIZE = 0.36f;
+        /// <summary>The text's size, world units.</summary>
+        public const float FONT_SIZE = 0.36f;
 
-    /// <summary>The cursor's size.</summary>
-    public static readonly Vector2 CursorSize = new(0.05f, 0.46f);
+        /// <summary>The cursor's size.</summary>
+        public static readonly Vector2 CursorSize = new(0.05f, 0.46f);
+    }
 
     /// <inheritdoc />
     public override string Name => "text-pointer";
@@ -37,15 +41,15 @@ public sealed class TextPointerPage : GalleryPage
     /// <inheritdoc />
     public override void Build(GalleryPageContext page)
     {
-        page.AddLabel("Field caption", "UI_TextPointer", FieldCenter + new Vector2(0, FieldSize.Y / 2 + 0.3f), 0.22f, GalleryArt.Muted);
-        SceneObject field = page.AddObject("Field", FieldCenter);
-        page.AddBox("Field frame", Vector2.Zero, FieldSize + new Vector2(0.06f, 0.06f), GalleryArt.Track, 0, field);
-        page.AddBox("Field face", Vector2.Zero, FieldSize, GalleryArt.Panel, 1, field);
-        TextLabel text = page.AddLabel("Field text", TEXT, new Vector2(-FieldSize.X / 2 + 0.2f, 0), FONT_SIZE, GalleryArt.Ink, 2, field);
+        page.AddLabel("Field caption", "UI_TextPointer", Setup.FieldCenter + new Vector2(0, Setup.FieldSize.Y / 2 + 0.3f), 0.22f, GalleryArt.Muted);
+        SceneObject field = page.AddObject("Field", Setup.FieldCenter);
+        page.AddBox("Field frame", Vector2.Zero, Setup.FieldSize + new Vector2(0.06f, 0.06f), GalleryArt.Track, 0, field);
+        page.AddBox("Field face", Vector2.Zero, Setup.FieldSize, GalleryArt.Panel, 1, field);
+        TextLabel text = page.AddLabel("Field text", Setup.TEXT, new Vector2(-Setup.FieldSize.X / 2 + 0.2f, 0), Setup.FONT_SIZE, GalleryArt.Ink, 2, field);
         text.Alignment = TextAlignment.Left;
-        SpriteRenderer cursorFace = page.AddBox("Cursor", Vector2.Zero, CursorSize, GalleryArt.Accent, 3, field);
+        SpriteRenderer cursorFace = page.AddBox("Cursor", Vector2.Zero, Setup.CursorSize, GalleryArt.Accent, 3, field);
         UI_TextPointer cursor = cursorFace.SceneObject.AddComponent<UI_TextPointer>();
-        field.AddComponent<BoxShape2D>(b => b.Size = FieldSize);
+        field.AddComponent<BoxShape2D>(b => b.Size = Setup.FieldSize);
         field.AddComponent<TextFieldCaret>(c =>
         {
             c.label = text;

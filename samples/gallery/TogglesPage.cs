@@ -6,11 +6,15 @@ namespace GemFlood.Samples;
 /// <summary>Three toggles, each with a face for off, hovered, pressed and on, and its state written beside it.</summary>
 public sealed class TogglesPage : GalleryPage
 {
-    /// <summary>World centres of the toggles, top to bottom.</summary>
-    public static readonly Vector2[] Centers = [new(0.9f, 1.9f), new(0.9f, 0.5f), new(0.9f, -0.9f)];
+    /// <summary>Where the page's parts stand, their sizes and colours: what it is built with, named for its tests.</summary>
+    public static class Setup
+    {
+        /// <summary>World centres of the toggles, top to bottom.</summary>
+        public static readonly Vector2[] Centers = [new(0.9f, 1.9f), new(0.9f, 0.5f), new(0.9f, -0.9f)];
 
-    /// <summary>A toggle's size, world units.</summary>
-    public static readonly Vector2 ToggleSize = new(1.6f, 0.8f);
+        /// <summary>A toggle's size, world units.</summary>
+        public static readonly Vector2 ToggleSize = new(1.6f, 0.8f);
+    }
 
     private static readonly string[] captions = ["Music", "Sounds", "Hints"];
 
@@ -34,11 +38,11 @@ public sealed class TogglesPage : GalleryPage
         Sprite active = ControlArt.Switch("toggle pressed", GalleryArt.Accent, GalleryArt.Ink, 0.5f);
         Sprite on = ControlArt.Switch("toggle on", ControlArt.On, GalleryArt.Ink, 1f);
 
-        for (int i = 0; i < Centers.Length; i++)
+        for (int i = 0; i < Setup.Centers.Length; i++)
         {
-            Vector2 at = Centers[i];
+            Vector2 at = Setup.Centers[i];
             page.AddLabel($"{captions[i]} caption", captions[i], new Vector2(-1.3f, at.Y), 0.3f, GalleryArt.Ink);
-            SpriteRenderer face = page.AddSprite($"{captions[i]} toggle", normal, at, ToggleSize, Color.White, 2);
+            SpriteRenderer face = page.AddSprite($"{captions[i]} toggle", normal, at, Setup.ToggleSize, Color.White, 2);
             face.SceneObject.AddComponent<BoxShape2D>(b => b.Size = normal.Size);
             UI_Toggle toggle = face.SceneObject.AddComponent<UI_Toggle>(t =>
             {

@@ -11,23 +11,27 @@ namespace GemFlood.Samples;
 /// </summary>
 public sealed class WindowListPage : GalleryPage
 {
-    /// <summary>World point of the first element at the list's top.</summary>
-    public static readonly Vector2 TopCenter = new(0, 2.55f);
+    /// <summary>Where the page's parts stand, their sizes and colours: what it is built with, named for its tests.</summary>
+    public static class Setup
+    {
+        /// <summary>World point of the first element at the list's top.</summary>
+        public static readonly Vector2 TopCenter = new(0, 2.55f);
 
-    /// <summary>The number of elements.</summary>
-    public const int COUNT = 12;
+        /// <summary>The number of elements.</summary>
+        public const int COUNT = 12;
 
-    /// <summary>The distance between two elements.</summary>
-    public const float SPACING = 0.6f;
+        /// <summary>The distance between two elements.</summary>
+        public const float SPACING = 0.6f;
 
-    /// <summary>How many element steps the list's window shows.</summary>
-    public const int VISIBLE = 7;
+        /// <summary>How many element steps the list's window shows.</summary>
+        public const int VISIBLE = 7;
 
-    /// <summary>An element's size.</summary>
-    public static readonly Vector2 ElementSize = new(3.4f, 0.5f);
+        /// <summary>An element's size.</summary>
+        public static readonly Vector2 ElementSize = new(3.4f, 0.5f);
 
-    /// <summary>World y of the latest click's message.</summary>
-    public const float READOUT_Y = -2.6f;
+        /// <summary>World y of the latest click's message.</summary>
+        public const float READOUT_Y = -2.6f;
+    }
 
     /// <inheritdoc />
     public override string Name => "window-list";
@@ -42,14 +46,14 @@ public sealed class WindowListPage : GalleryPage
     public override int Order => 94;
 
     /// <summary>The world point of an element's middle while the list is at its top.</summary>
-    public static Vector2 ElementPoint(int index) => TopCenter - new Vector2(0, SPACING * index);
+    public static Vector2 ElementPoint(int index) => Setup.TopCenter - new Vector2(0, Setup.SPACING * index);
 
     /// <inheritdoc />
     public override void Build(GalleryPageContext page)
     {
-        float top = TopCenter.Y + SPACING / 2, bottom = TopCenter.Y + SPACING / 2 - SPACING * VISIBLE;
-        var windowSize = new Vector2(ElementSize.X + 0.3f, top - bottom);
-        var windowCenter = new Vector2(TopCenter.X, (top + bottom) / 2);
+        float top = Setup.TopCenter.Y + Setup.SPACING / 2, bottom = Setup.TopCenter.Y + Setup.SPACING / 2 - Setup.SPACING * Setup.VISIBLE;
+        var windowSize = new Vector2(Setup.ElementSize.X + 0.3f, top - bottom);
+        var windowCenter = new Vector2(Setup.TopCenter.X, (top + bottom) / 2);
         page.AddBox("List window", windowCenter, windowSize, GalleryArt.Panel, 0);
         SceneObject frame = page.AddObject("List frame", windowCenter);
         ClipArt.Frame(page, frame, windowSize, GalleryArt.Track);
@@ -59,14 +63,14 @@ public sealed class WindowListPage : GalleryPage
         clipped.SetFloat("_SmoothVer", 0.15f);
 
         // The list sees a press before its elements: they stand behind it, at a greater z.
-        SceneObject listObject = page.AddObject("List", TopCenter);
+        SceneObject listObject = page.AddObject("List", Setup.TopCenter);
         listObject.AddComponent<BoxShape2D>(b =>
         {
             b.Size = windowSize;
-            b.Offset = windowCenter - TopCenter;
+            b.Offset = windowCenter - Setup.TopCenter;
         });
         SceneObject content = page.AddObject("List content", Vector2.Zero, listObject, z: 0.5f);
-        for (int i = 0; i < COUNT; i++)
+        for (int i = 0; i < Setup.COUNT; i++)
         {
             AddElement(page, content, i, clipped);
         }
@@ -74,29 +78,29 @@ public sealed class WindowListPage : GalleryPage
         {
             l.isDraggable = true;
             l.dragTime = 0f;
-            l.elementSpacing = SPACING;
-            l.maxVisibleElements = VISIBLE - 1;
+            l.elementSpacing = Setup.SPACING;
+            l.maxVisibleElements = Setup.VISIBLE - 1;
             l.preloadedElements = true;
         });
 
-        TextLabel readout = page.AddLabel("Latest click", "Click an element", new Vector2(0, READOUT_Y), 0.3f, GalleryArt.Ink);
+        TextLabel readout = page.AddLabel("Latest click", "Click an element", new Vector2(0, Setup.READOUT_Y), 0.3f, GalleryArt.Ink);
         readout.SceneObject.AddComponent<ListClickReadout>(r => r.label = readout);
-        page.AddLabel("Caption", "UIScrollableList of UI_ListElementWindow01", new Vector2(0, READOUT_Y - 0.5f), 0.2f, GalleryArt.Muted);
+        page.AddLabel("Caption", "UIScrollableList of UI_ListElementWindow01", new Vector2(0, Setup.READOUT_Y - 0.5f), 0.2f, GalleryArt.Muted);
     }
 
     private static void AddElement(GalleryPageContext page, SceneObject content, int index, Material clipped)
     {
         // Numbered from 0, as the element's index is, so that the title matches what a click reports.
         string number = index.ToString(CultureInfo.InvariantCulture);
-        SceneObject element = page.AddObject("Element " + number, new Vector2(0, -SPACING * index), content);
-        SpriteRenderer body = page.AddBox("Element body " + number, Vector2.Zero, ElementSize, GalleryArt.Track, 1, element);
-        SpriteRenderer bar = page.AddBox("Element bar " + number, new Vector2(-ElementSize.X / 2 + 0.1f, 0), new Vector2(0.2f, ElementSize.Y), GalleryArt.Accent, 2, element);
-        TextLabel title = page.AddLabel("Element title " + number, "Window " + number, new Vector2(-ElementSize.X / 2 + 0.4f, 0), 0.24f, GalleryArt.Ink, 3, element);
+        SceneObject element = page.AddObject("Element " + number, new Vector2(0, -Setup.SPACING * index), content);
+        SpriteRenderer body = page.AddBox("Element body " + number, Vector2.Zero, Setup.ElementSize, GalleryArt.Track, 1, element);
+        SpriteRenderer bar = page.AddBox("Element bar " + number, new Vector2(-Setup.ElementSize.X / 2 + 0.1f, 0), new Vector2(0.2f, Setup.ElementSize.Y), GalleryArt.Accent, 2, element);
+        TextLabel title = page.AddLabel("Element title " + number, "Window " + number, new Vector2(-Setup.ElementSize.X / 2 + 0.4f, 0), 0.24f, GalleryArt.Ink, 3, element);
         title.Alignment = TextAlignment.Left;
         body.SharedMaterial = clipped;
         bar.SharedMaterial = clipped;
         title.SharedMaterial = clipped;
-        element.AddComponent<BoxShape2D>(b => b.Size = ElementSize);
+        element.AddComponent<BoxShape2D>(b => b.Size = Setup.ElementSize);
         element.AddComponent<UI_ListElementWindow01>();
     }
 }

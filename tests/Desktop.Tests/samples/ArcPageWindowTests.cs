@@ -11,12 +11,12 @@ public class ArcPageWindowTests
     // Halfway from the centre to each corner of the arc's square: the quarters in clockwise order from twelve o'clock.
     private static Vector2 Quarter(int clockwiseFromTop)
     {
-        float d = ArcPage.ARC_SIZE * 0.25f;
+        float d = ArcPage.Setup.ARC_SIZE * 0.25f;
         Vector2 offset = clockwiseFromTop switch { 0 => new(d, d), 1 => new(d, -d), 2 => new(-d, -d), _ => new(-d, d) };
-        return ArcPage.ArcCenter + offset;
+        return ArcPage.Setup.ArcCenter + offset;
     }
 
-    private static Color ArcColour(float degrees) => Color.Lerp(ArcPage.FromColor, ArcPage.ToColor, degrees / 360f);
+    private static Color ArcColour(float degrees) => Color.Lerp(ArcPage.Setup.FromColor, ArcPage.Setup.ToColor, degrees / 360f);
 
     [InputFact]
     public void At_90_degrees_the_first_quarter_is_filled_and_the_rest_shows_the_dial()
@@ -45,9 +45,9 @@ public class ArcPageWindowTests
     {
         using var gallery = new GalleryWindow("arc");
         UIAngleArc arc = gallery.App.World.FindComponent<UIAngleArc>()!;
-        float TrackX(float f) => -ArcPage.TRACK_HALF_LENGTH + 2 * ArcPage.TRACK_HALF_LENGTH * f;
+        float TrackX(float f) => -ArcPage.Setup.TRACK_HALF_LENGTH + 2 * ArcPage.Setup.TRACK_HALF_LENGTH * f;
 
-        gallery.Drag(new Vector2(TrackX(ArcPage.START), ArcPage.TRACK_Y), new Vector2(TrackX(0.75f), ArcPage.TRACK_Y));
+        gallery.Drag(new Vector2(TrackX(ArcPage.Setup.START), ArcPage.Setup.TRACK_Y), new Vector2(TrackX(0.75f), ArcPage.Setup.TRACK_Y));
         Image shot = gallery.App.RunFrameAndCapture();
         gallery.Shot("arc-270");
 
@@ -57,6 +57,6 @@ public class ArcPageWindowTests
             PagePixels.AssertColour(ArcColour(arc.Angle), shot, Quarter(q), $"swept quarter {q}");
         }
         PagePixels.AssertColour(GalleryArt.Panel, shot, Quarter(3), "the last quarter");
-        PagePixels.AssertColour(PagePixels.Background, shot, ArcPage.ArcCenter + new Vector2(ArcPage.ARC_SIZE * 0.48f, ArcPage.ARC_SIZE * 0.48f), "the square's corner outside the disc");
+        PagePixels.AssertColour(PagePixels.Background, shot, ArcPage.Setup.ArcCenter + new Vector2(ArcPage.Setup.ARC_SIZE * 0.48f, ArcPage.Setup.ARC_SIZE * 0.48f), "the square's corner outside the disc");
     }
 }

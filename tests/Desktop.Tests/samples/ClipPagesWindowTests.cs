@@ -25,8 +25,8 @@ public class ClipPagesWindowTests
         // the background; inside, the field; over the soft edge, the field blended in by how far inside it is.
         const float x = -0.6f;
         int ramp = 0;
-        float fieldBottom = ClipRectPage.FieldCenter.Y - ClipRectPage.FieldSize.Y / 2;
-        for (float y = fieldBottom + 0.005f; y < fieldBottom + ClipRectPage.FieldSize.Y; y += 0.01f)
+        float fieldBottom = ClipRectPage.Setup.FieldCenter.Y - ClipRectPage.Setup.FieldSize.Y / 2;
+        for (float y = fieldBottom + 0.005f; y < fieldBottom + ClipRectPage.Setup.FieldSize.Y; y += 0.01f)
         {
             var at = new Vector2(x, y);
             Color32 pixel = GalleryPixels.At(shot, at);
@@ -42,13 +42,13 @@ public class ClipPagesWindowTests
             }
 
             float blend = GalleryPixels.Blend(pixel, texel);
-            if (inside > ClipRectPage.SMOOTH + 0.05f)
+            if (inside > ClipRectPage.Setup.SMOOTH + 0.05f)
             {
                 Assert.True(blend > 0.95f, $"at y {y:F3}, well inside, the field shows only {blend:F2}: {pixel} over {texel}");
             }
-            else if (inside > 0.03f && inside < ClipRectPage.SMOOTH - 0.03f)
+            else if (inside > 0.03f && inside < ClipRectPage.Setup.SMOOTH - 0.03f)
             {
-                float expected = inside / ClipRectPage.SMOOTH;
+                float expected = inside / ClipRectPage.Setup.SMOOTH;
                 Assert.True(MathF.Abs(blend - expected) < 0.15f, $"at y {y:F3}, {inside:F2} inside the soft edge, the field shows {blend:F2} rather than about {expected:F2}");
                 ramp++;
             }
@@ -64,8 +64,8 @@ public class ClipPagesWindowTests
         var region = world.FindObject("List clipping")!.GetComponent<UIClippingRectangular>()!;
 
         // Held half an element up, so that marks stand across both edges of the window.
-        var from = new Vector2(0.5f, ListPage.TOP_Y - ListPage.SPACING);
-        gallery.Drag(from, from + new Vector2(0, ListPage.SPACING * 0.55f), release: false);
+        var from = new Vector2(0.5f, ListPage.Setup.TOP_Y - ListPage.Setup.SPACING);
+        gallery.Drag(from, from + new Vector2(0, ListPage.Setup.SPACING * 0.55f), release: false);
         Image shot = gallery.App.RunFrameAndCapture();
         GalleryPixels.Save(shot, "list-clipped-edges");
         Vector4 rect = region.ClipRect;
@@ -73,9 +73,9 @@ public class ClipPagesWindowTests
         // Down the middle of every mark of the first list, where nothing else is drawn: between the top of the fitting
         // list's window and above the first list's, and clear of the two captions.
         Bounds[] captions = { Box(world, "List caption"), Box(world, "Fitting list caption") };
-        float lowest = ListPage.WindowTop(ListPage.FITTING_TOP_Y) + 0.05f, highest = ListPage.WindowTop(ListPage.TOP_Y) + 0.25f;
+        float lowest = ListPage.WindowTop(ListPage.Setup.FITTING_TOP_Y) + 0.05f, highest = ListPage.WindowTop(ListPage.Setup.TOP_Y) + 0.25f;
         int outside = 0, ramp = 0;
-        for (int n = 1; n <= ListPage.ELEMENT_COUNT; n++)
+        for (int n = 1; n <= ListPage.Setup.ELEMENT_COUNT; n++)
         {
             var mark = world.FindObject($"Element {n}")!.Transform.GetChild(1).SceneObject.GetComponent<SpriteRenderer>()!;
             Vector3 centre = mark.Transform.Position;
@@ -94,9 +94,9 @@ public class ClipPagesWindowTests
                     Assert.True(GalleryPixels.IsBackground(pixel), $"Element {n}'s mark shows {-inside:F2} outside the window at y {y:F2}: {pixel}");
                     outside++;
                 }
-                else if (inside < ListPage.EDGE_SMOOTHING - 0.02f)
+                else if (inside < ListPage.Setup.EDGE_SMOOTHING - 0.02f)
                 {
-                    float expected = inside / ListPage.EDGE_SMOOTHING, blend = GalleryPixels.Blend(pixel, colour);
+                    float expected = inside / ListPage.Setup.EDGE_SMOOTHING, blend = GalleryPixels.Blend(pixel, colour);
                     Assert.True(MathF.Abs(blend - expected) < 0.2f, $"Element {n}'s mark {inside:F2} inside the edge shows {blend:F2} rather than about {expected:F2}");
                     ramp++;
                 }
@@ -123,21 +123,21 @@ public class ClipPagesWindowTests
         using var gallery = new GalleryWindow("clip-ring");
         Image shot = gallery.App.RunFrameAndCapture();
         GalleryPixels.Save(shot, "clip-ring");
-        float half = ClipRingPage.RingSize.X / 2;
+        float half = ClipRingPage.Setup.RingSize.X / 2;
 
         //                    radius (of the half size)   drawn
         var cases = new (float radius, bool drawn)[]
         {
-            (0.2f, false), (ClipRingPage.INNER - 0.04f, false),                           // the hole
-            (ClipRingPage.INNER + 0.08f, true), (0.7f, true), (ClipRingPage.OUTER - 0.08f, true),  // the ring
-            (ClipRingPage.OUTER + 0.04f, false), (0.97f, false),                          // beyond it, inside the rectangle
+            (0.2f, false), (ClipRingPage.Setup.INNER - 0.04f, false),                           // the hole
+            (ClipRingPage.Setup.INNER + 0.08f, true), (0.7f, true), (ClipRingPage.Setup.OUTER - 0.08f, true),  // the ring
+            (ClipRingPage.Setup.OUTER + 0.04f, false), (0.97f, false),                          // beyond it, inside the rectangle
         };
         for (int angle = 0; angle < 360; angle += 30)
         {
             var direction = new Vector2(MathF.Cos(angle * MathF.PI / 180), MathF.Sin(angle * MathF.PI / 180));
             foreach (var (radius, drawn) in cases)
             {
-                Color32 pixel = GalleryPixels.At(shot, ClipRingPage.RingCenter + direction * radius * half);
+                Color32 pixel = GalleryPixels.At(shot, ClipRingPage.Setup.RingCenter + direction * radius * half);
                 Assert.True(drawn != GalleryPixels.IsBackground(pixel), $"at {angle}° and radius {radius:F2} the field should {(drawn ? "" : "not ")}show: {pixel}");
             }
         }
@@ -146,7 +146,7 @@ public class ClipPagesWindowTests
     // The field's texel under a world point, when its neighbours share its colour (so filtering cannot change it).
     private static Color32? FieldTexel(Image field, Vector2 world)
     {
-        Vector2 corner = ClipRectPage.FieldCenter - ClipRectPage.FieldSize / 2;
+        Vector2 corner = ClipRectPage.Setup.FieldCenter - ClipRectPage.Setup.FieldSize / 2;
         int tx = (int)MathF.Floor((world.X - corner.X) * ClipArt.FIELD_PIXELS_PER_UNIT);
         int ty = (int)MathF.Floor((world.Y - corner.Y) * ClipArt.FIELD_PIXELS_PER_UNIT);
         if (tx < 1 || ty < 1 || tx >= field.Width - 1 || ty >= field.Height - 1)

@@ -15,29 +15,29 @@ public class ControlPagesWindowTests
     public void A_drag_to_the_top_right_of_the_square_previews_the_pure_hue_and_the_hue_bar_at_its_middle_turns_the_square_cyan()
     {
         using var gallery = new GalleryWindow("color-picker");
-        float half = ColorPickerPage.AREA_SIZE / 2;
-        Vector2 corner = ColorPickerPage.AreaCenter + new Vector2(half, half);
+        float half = ColorPickerPage.Setup.AREA_SIZE / 2;
+        Vector2 corner = ColorPickerPage.Setup.AreaCenter + new Vector2(half, half);
 
-        gallery.Drag(ColorPickerPage.AreaCenter, corner + new Vector2(0.3f, 0.3f));
+        gallery.Drag(ColorPickerPage.Setup.AreaCenter, corner + new Vector2(0.3f, 0.3f));
         Image picked = gallery.App.RunFrameAndCapture();
         GalleryPixels.Save(picked, "color-picker-top-right");
-        AssertNear(GalleryPixels.Of(new HSBColor(ColorPickerPage.StartColor.h, 1, 1).ToColor()), GalleryPixels.At(picked, ColorPickerPage.PreviewCenter), "the preview");
+        AssertNear(GalleryPixels.Of(new HSBColor(ColorPickerPage.Setup.StartColor.h, 1, 1).ToColor()), GalleryPixels.At(picked, ColorPickerPage.Setup.PreviewCenter), "the preview");
 
-        gallery.MoveTo(new Vector2(0, ColorPickerPage.HUE_Y));
+        gallery.MoveTo(new Vector2(0, ColorPickerPage.Setup.HUE_Y));
         gallery.Press();
         gallery.Release();
         Image cyan = gallery.App.RunFrameAndCapture();
         GalleryPixels.Save(cyan, "color-picker-cyan");
 
         AssertNear(new Color32(0, 255, 255, 255), GalleryPixels.At(cyan, corner - new Vector2(0.03f, 0.03f)), "the square's top right");
-        AssertNear(new Color32(0, 255, 255, 255), GalleryPixels.At(cyan, ColorPickerPage.PreviewCenter), "the preview");
+        AssertNear(new Color32(0, 255, 255, 255), GalleryPixels.At(cyan, ColorPickerPage.Setup.PreviewCenter), "the preview");
         // Everywhere in the square that is neither near white nor near black, the hue is cyan's.
         int read = 0;
         for (float x = 0.05f; x < 1; x += 0.1f)
         {
             for (float y = 0.05f; y < 1; y += 0.1f)
             {
-                Color32 pixel = GalleryPixels.At(cyan, ColorPickerPage.AreaCenter + new Vector2(x - 0.5f, y - 0.5f) * ColorPickerPage.AREA_SIZE);
+                Color32 pixel = GalleryPixels.At(cyan, ColorPickerPage.Setup.AreaCenter + new Vector2(x - 0.5f, y - 0.5f) * ColorPickerPage.Setup.AREA_SIZE);
                 HSBColor hsb = HSBColor.FromColor(pixel);
                 if (hsb.s < 0.15f || hsb.b < 0.15f)
                 {
@@ -54,7 +54,7 @@ public class ControlPagesWindowTests
     public void A_drag_round_the_dial_fills_it_to_where_the_pointer_went()
     {
         using var gallery = new GalleryWindow("gauge");
-        Vector2 c = GaugePage.DialCenter;
+        Vector2 c = GaugePage.Setup.DialCenter;
         static Vector2 At(float degrees, float radius) =>
             new Vector2(MathF.Sin(degrees * MathF.PI / 180), MathF.Cos(degrees * MathF.PI / 180)) * radius;
 
@@ -72,7 +72,7 @@ public class ControlPagesWindowTests
         UI_Gauge dial = gallery.App.World.FindObject("Dial")!.GetComponent<UI_Gauge>()!;
         Assert.Equal(200f, dial.Angle, 0);
         // Along the middle of the dial's ring: filled up to 200 degrees, the track beyond.
-        float ring = GaugePage.DIAL_SIZE * 0.4f;
+        float ring = GaugePage.Setup.DIAL_SIZE * 0.4f;
         for (float a = 10; a < 360; a += 10)
         {
             if (MathF.Abs(a - 200) < 6)
@@ -99,27 +99,27 @@ public class ControlPagesWindowTests
         World world = gallery.App.World;
         var overlap = new Vector2(0.3f, -0.2f);
         var move = new Vector2(0.3f, -0.5f);
-        Color32 first = GalleryPixels.Of(WindowsPage.FirstBody), second = GalleryPixels.Of(WindowsPage.SecondBody);
+        Color32 first = GalleryPixels.Of(WindowsPage.Setup.FirstBody), second = GalleryPixels.Of(WindowsPage.Setup.SecondBody);
         AssertNear(second, GalleryPixels.At(gallery.App.RunFrameAndCapture(), overlap), "before the drag, the second window");
 
-        Vector2 grip = WindowsPage.TitlePoint(WindowsPage.FirstCenter);
+        Vector2 grip = WindowsPage.TitlePoint(WindowsPage.Setup.FirstCenter);
         gallery.Drag(grip, grip + move, release: false);
         Image held = gallery.App.RunFrameAndCapture();
         GalleryPixels.Save(held, "windows-dragged");
         Vector3 at = world.FindObject("First window")!.Transform.Position;
-        Assert.True(Vector2.Distance(WindowsPage.FirstCenter + move, new Vector2(at.X, at.Y)) < 0.02f, $"the window stands at {at}");
+        Assert.True(Vector2.Distance(WindowsPage.Setup.FirstCenter + move, new Vector2(at.X, at.Y)) < 0.02f, $"the window stands at {at}");
         AssertNear(first, GalleryPixels.At(held, overlap), "while dragged, the first window");
 
         gallery.Release();
         AssertNear(second, GalleryPixels.At(gallery.App.RunFrameAndCapture(), overlap), "after the drag, the second window again");
 
-        gallery.MoveTo(WindowsPage.ClosePoint(WindowsPage.FirstCenter + move));
+        gallery.MoveTo(WindowsPage.ClosePoint(WindowsPage.Setup.FirstCenter + move));
         gallery.Press();
         gallery.Release();
         Image closed = gallery.App.RunFrameAndCapture();
         GalleryPixels.Save(closed, "windows-first-closed");
         Assert.Null(world.FindObject("First window"));
-        Assert.True(GalleryPixels.IsBackground(GalleryPixels.At(closed, WindowsPage.FirstCenter + move + new Vector2(-1, 0.5f))), "the closed window is still drawn");
+        Assert.True(GalleryPixels.IsBackground(GalleryPixels.At(closed, WindowsPage.Setup.FirstCenter + move + new Vector2(-1, 0.5f))), "the closed window is still drawn");
         AssertNear(second, GalleryPixels.At(closed, overlap), "the second window");
     }
 
@@ -129,7 +129,7 @@ public class ControlPagesWindowTests
         using var gallery = new GalleryWindow("text-pointer");
         UI_TextPointer cursor = gallery.App.World.FindComponent<UI_TextPointer>()!;
         // A click in the field beyond the text puts the cursor after it, clear of the glyphs, and restarts the blink from visible.
-        gallery.MoveTo(TextPointerPage.FieldCenter + new Vector2(TextPointerPage.FieldSize.X / 2 - 0.2f, 0));
+        gallery.MoveTo(TextPointerPage.Setup.FieldCenter + new Vector2(TextPointerPage.Setup.FieldSize.X / 2 - 0.2f, 0));
         gallery.Press();
         gallery.Release();
         var point = new Vector2(cursor.Transform.Position.X, cursor.Transform.Position.Y);

@@ -16,7 +16,7 @@ public class ListPageWindowTests
         using var gallery = new GalleryWindow("list");
         var list = gallery.App.World.FindObject("List")!.GetComponent<UIScrollableList>()!;
 
-        gallery.Drag(new Vector2(0, ListPage.TOP_Y - ListPage.SPACING), new Vector2(0, ListPage.TOP_Y - 3.4f), release: false);
+        gallery.Drag(new Vector2(0, ListPage.Setup.TOP_Y - ListPage.Setup.SPACING), new Vector2(0, ListPage.Setup.TOP_Y - 3.4f), release: false);
         Assert.True(list.DraggingStarted, "The drag never scrolled the list.");
         bool released = gallery.ReleaseUntil(() => !list.DraggingStarted);
         float atRelease = FirstY(gallery.App);
@@ -26,10 +26,10 @@ public class ListPageWindowTests
         gallery.Shot("list-settled");
 
         Assert.True(released, "The release never reached the list.");
-        Assert.True(atRelease < ListPage.TOP_Y - 0.1f, $"At the release the first element stood at {atRelease}: no overshoot below {ListPage.TOP_Y}.");
-        Assert.True(atRelease > ListPage.TOP_Y - 1.01f, $"The overshoot went past a unit: {atRelease}.");
-        Assert.Equal(ListPage.TOP_Y, settled, 3);
-        Assert.Equal(ListPage.IDLE_STATUS, Status(gallery.App)); // a release that scrolled is no tap
+        Assert.True(atRelease < ListPage.Setup.TOP_Y - 0.1f, $"At the release the first element stood at {atRelease}: no overshoot below {ListPage.Setup.TOP_Y}.");
+        Assert.True(atRelease > ListPage.Setup.TOP_Y - 1.01f, $"The overshoot went past a unit: {atRelease}.");
+        Assert.Equal(ListPage.Setup.TOP_Y, settled, 3);
+        Assert.Equal(ListPage.Setup.IDLE_STATUS, Status(gallery.App)); // a release that scrolled is no tap
     }
 
     [InputFact]
@@ -37,13 +37,13 @@ public class ListPageWindowTests
     {
         using var gallery = new GalleryWindow("list");
 
-        gallery.MoveTo(new Vector2(0.5f, ListPage.TOP_Y - ListPage.SPACING));
+        gallery.MoveTo(new Vector2(0.5f, ListPage.Setup.TOP_Y - ListPage.Setup.SPACING));
         gallery.Press();
         gallery.Release();
         gallery.Shot("list-tapped");
 
         Assert.Equal("Tapped: Element 2", Status(gallery.App));
-        Assert.Equal(ListPage.TOP_Y, FirstY(gallery.App), 4);
+        Assert.Equal(ListPage.Setup.TOP_Y, FirstY(gallery.App), 4);
     }
 
     private static string Status(DesktopApp app) => app.World.FindObject("Status")!.GetComponent<TextLabel>()!.Text;

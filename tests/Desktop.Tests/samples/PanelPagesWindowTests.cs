@@ -14,9 +14,9 @@ public class PanelPagesWindowTests
         using var gallery = new GalleryWindow("bubble");
         var bubble = gallery.App.World.FindComponent<UITextBubble>(includeInactive: true)!;
         var text = bubble.SceneObject.FindChild("Greeting text")!.GetComponent<TextLabel>()!;
-        Vector2 target = BubblePage.GreetingSize;
+        Vector2 target = BubblePage.Setup.GreetingSize;
 
-        gallery.MoveTo(new Vector2(BubblePage.SHOW_X, BubblePage.BUTTONS_Y));
+        gallery.MoveTo(new Vector2(BubblePage.Setup.SHOW_X, BubblePage.Setup.BUTTONS_Y));
         gallery.Press();
         gallery.Release();
 
@@ -45,7 +45,7 @@ public class PanelPagesWindowTests
         }
         Assert.All(moments, m => Assert.True(m.shot is not null, $"no frame showed the bubble {m.name}"));
 
-        Vector2 centre = BubblePage.BubbleCenter;
+        Vector2 centre = BubblePage.Setup.BubbleCenter;
         var inside = centre + new Vector2(1.2f, -0.4f);  // within the grown panel, clear of the text, the icon and the border
         Image growing = moments[0].shot!, grown = moments[1].shot!, fading = moments[2].shot!, shown = moments[3].shot!;
 

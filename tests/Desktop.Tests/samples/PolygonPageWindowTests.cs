@@ -12,12 +12,12 @@ public class PolygonPageWindowTests
     {
         using var gallery = new GalleryWindow("polygon");
         Image shot = gallery.App.RunFrameAndCapture();
-        float q = PolygonPage.L_SIZE / 4;
+        float q = PolygonPage.Setup.L_SIZE / 4;
 
-        PagePixels.AssertColour(PagePixels.Background, shot, PolygonPage.LCenter + new Vector2(q, q), "the notch");
-        PagePixels.AssertColour(PolygonPage.LColor, shot, PolygonPage.LCenter + new Vector2(-q, q), "the upright");
-        PagePixels.AssertColour(PolygonPage.LColor, shot, PolygonPage.LCenter + new Vector2(-q, -q), "the corner");
-        PagePixels.AssertColour(PolygonPage.LColor, shot, PolygonPage.LCenter + new Vector2(q, -q), "the foot");
+        PagePixels.AssertColour(PagePixels.Background, shot, PolygonPage.Setup.LCenter + new Vector2(q, q), "the notch");
+        PagePixels.AssertColour(PolygonPage.Setup.LColor, shot, PolygonPage.Setup.LCenter + new Vector2(-q, q), "the upright");
+        PagePixels.AssertColour(PolygonPage.Setup.LColor, shot, PolygonPage.Setup.LCenter + new Vector2(-q, -q), "the corner");
+        PagePixels.AssertColour(PolygonPage.Setup.LColor, shot, PolygonPage.Setup.LCenter + new Vector2(q, -q), "the foot");
     }
 
     [InputFact]
@@ -32,12 +32,12 @@ public class PolygonPageWindowTests
 
         Assert.Equal(6, star.tips);
         Vector2 Along(float turns, float radius) =>
-            PolygonPage.StarCenter + radius * new Vector2(MathF.Cos(MathF.PI / 2 + turns * 2 * MathF.PI), MathF.Sin(MathF.PI / 2 + turns * 2 * MathF.PI));
+            PolygonPage.Setup.StarCenter + radius * new Vector2(MathF.Cos(MathF.PI / 2 + turns * 2 * MathF.PI), MathF.Sin(MathF.PI / 2 + turns * 2 * MathF.PI));
         float middle = (star.outerRadius + star.innerRadius) / 2;
-        PagePixels.AssertColour(PolygonPage.StarColor, shot, PolygonPage.StarCenter, "the star's middle");
+        PagePixels.AssertColour(PolygonPage.Setup.StarColor, shot, PolygonPage.Setup.StarCenter, "the star's middle");
         for (int tip = 0; tip < 6; tip++)
         {
-            PagePixels.AssertColour(PolygonPage.StarColor, shot, Along(tip / 6f, middle), $"tip {tip}");
+            PagePixels.AssertColour(PolygonPage.Setup.StarColor, shot, Along(tip / 6f, middle), $"tip {tip}");
             PagePixels.AssertColour(PagePixels.Background, shot, Along((tip + 0.5f) / 6f, star.outerRadius * 0.85f), $"the notch after tip {tip}");
         }
     }

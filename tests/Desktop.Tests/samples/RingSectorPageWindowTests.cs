@@ -11,7 +11,7 @@ public class RingSectorPageWindowTests
     private static Vector2 Polar(float degreesClockwiseFromTop, float radius)
     {
         float r = degreesClockwiseFromTop * MathF.PI / 180;
-        return RingSectorPage.RingCenter + radius * new Vector2(MathF.Sin(r), MathF.Cos(r));
+        return RingSectorPage.Setup.RingCenter + radius * new Vector2(MathF.Sin(r), MathF.Cos(r));
     }
 
     [InputFact]
@@ -19,13 +19,13 @@ public class RingSectorPageWindowTests
     {
         using var gallery = new GalleryWindow("ring-sector");
         Image shot = gallery.App.RunFrameAndCapture();
-        float middle = (RingSectorPage.START_INNER + RingSectorPage.START_OUTER) / 2;
+        float middle = (RingSectorPage.Setup.START_INNER + RingSectorPage.Setup.START_OUTER) / 2;
 
-        PagePixels.AssertColour(PagePixels.Background, shot, RingSectorPage.RingCenter, "the hole's centre");
-        PagePixels.AssertColour(PagePixels.Background, shot, Polar(45, RingSectorPage.START_INNER * 0.8f), "inside the hole");
+        PagePixels.AssertColour(PagePixels.Background, shot, RingSectorPage.Setup.RingCenter, "the hole's centre");
+        PagePixels.AssertColour(PagePixels.Background, shot, Polar(45, RingSectorPage.Setup.START_INNER * 0.8f), "inside the hole");
         foreach (float angle in new[] { 20f, 135f, 250f })
         {
-            PagePixels.AssertColour(RingSectorPage.RingColor, shot, Polar(angle, middle), $"the ring at {angle} degrees");
+            PagePixels.AssertColour(RingSectorPage.Setup.RingColor, shot, Polar(angle, middle), $"the ring at {angle} degrees");
         }
         PagePixels.AssertColour(PagePixels.Background, shot, Polar(315, middle), "the ring past the sweep");
     }
@@ -35,15 +35,15 @@ public class RingSectorPageWindowTests
     {
         using var gallery = new GalleryWindow("ring-sector");
         UIAngleArcClipped sector = gallery.App.World.FindComponent<UIAngleArcClipped>()!;
-        float TrackX(float f) => -RingSectorPage.TRACK_HALF_LENGTH + 2 * RingSectorPage.TRACK_HALF_LENGTH * f;
+        float TrackX(float f) => -RingSectorPage.Setup.TRACK_HALF_LENGTH + 2 * RingSectorPage.Setup.TRACK_HALF_LENGTH * f;
 
-        gallery.Drag(new Vector2(TrackX(RingSectorPage.START_INNER / RingSectorPage.MAX_RADIUS), RingSectorPage.INNER_Y), new Vector2(TrackX(0) - 0.5f, RingSectorPage.INNER_Y));
+        gallery.Drag(new Vector2(TrackX(RingSectorPage.Setup.START_INNER / RingSectorPage.Setup.MAX_RADIUS), RingSectorPage.Setup.INNER_Y), new Vector2(TrackX(0) - 0.5f, RingSectorPage.Setup.INNER_Y));
         gallery.Key("Down");
         Image shot = gallery.App.RunFrameAndCapture();
         gallery.Shot("ring-sector-pie");
 
         Assert.Equal(0f, sector.MinDistance);
         Assert.Equal(95, sector.MaxQuality);
-        PagePixels.AssertColour(RingSectorPage.RingColor, shot, Polar(135, 0.3f), "the filled pie near its centre");
+        PagePixels.AssertColour(RingSectorPage.Setup.RingColor, shot, Polar(135, 0.3f), "the filled pie near its centre");
     }
 }

@@ -8,7 +8,7 @@ namespace GemFlood.Desktop.Tests.samples;
 
 public class SliderPageWindowTests
 {
-    private static float TrackX(float fraction) => -SliderPage.TRACK_HALF_LENGTH + 2 * SliderPage.TRACK_HALF_LENGTH * fraction;
+    private static float TrackX(float fraction) => -SliderPage.Setup.TRACK_HALF_LENGTH + 2 * SliderPage.Setup.TRACK_HALF_LENGTH * fraction;
 
     private static string ValueText(DesktopApp app) => app.World.FindObject("Slider value")!.GetComponent<TextLabel>()!.Text;
 
@@ -17,7 +17,7 @@ public class SliderPageWindowTests
     {
         using var gallery = new GalleryWindow("slider");
 
-        gallery.MoveTo(new Vector2(TrackX(0.75f), SliderPage.TRACK_Y));
+        gallery.MoveTo(new Vector2(TrackX(0.75f), SliderPage.Setup.TRACK_Y));
         gallery.Press();
         string held = ValueText(gallery.App);
         gallery.Release();
@@ -33,12 +33,12 @@ public class SliderPageWindowTests
         using var gallery = new GalleryWindow("slider");
         UISlider slider = gallery.App.World.FindComponent<UISlider>()!;
 
-        gallery.Drag(new Vector2(TrackX(0.5f), SliderPage.TRACK_Y), new Vector2(TrackX(1f) + 0.6f, SliderPage.TRACK_Y + 0.8f));
+        gallery.Drag(new Vector2(TrackX(0.5f), SliderPage.Setup.TRACK_Y), new Vector2(TrackX(1f) + 0.6f, SliderPage.Setup.TRACK_Y + 0.8f));
         gallery.Shot("slider-drag-past-end");
 
         Assert.Equal("1.00", ValueText(gallery.App));
         Assert.Equal(1f, slider.Delta, 3);
-        Assert.Equal(new Vector2(TrackX(1f), SliderPage.TRACK_Y), slider.indicator!.Position);
+        Assert.Equal(new Vector2(TrackX(1f), SliderPage.Setup.TRACK_Y), slider.indicator!.Position);
     }
 
     [InputFact]
@@ -46,7 +46,7 @@ public class SliderPageWindowTests
     {
         using var gallery = new GalleryWindow("slider");
         UISlider slider = gallery.App.World.FindComponent<UISlider>()!;
-        var from = new Vector2(TrackX(0.6f), SliderPage.TRACK_Y); // away from the start value, 0.5
+        var from = new Vector2(TrackX(0.6f), SliderPage.Setup.TRACK_Y); // away from the start value, 0.5
 
         gallery.SlowDrag(from, step: (1, 0), steps: 100); // 2 s: one world unit at 100 pixels a unit, a quarter of the track
         gallery.Shot("slider-slow-drag");

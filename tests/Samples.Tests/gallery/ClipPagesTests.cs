@@ -18,7 +18,7 @@ public class ClipPagesTests
         {
             gallery.World.Step(15);
             Vector3 at = region.Transform.Position;
-            Vector2 h = ClipRectPage.WindowSize / 2;
+            Vector2 h = ClipRectPage.Setup.WindowSize / 2;
             Vector4 rect = field.GetVector("_Rect");
             Assert.Equal(new Vector4(at.X - h.X, at.X + h.X, at.Y + h.Y, at.Y - h.Y), rect);
             gallery.World.Step();  // the listeners read this region in the next frame hook
@@ -47,11 +47,11 @@ public class ClipPagesTests
     {
         var gallery = new GalleryFixture("clip-ring");
         var material = gallery.World.FindObject("Field")!.GetComponent<SpriteRenderer>()!.SharedMaterial!;
-        Assert.Equal((ClipRingPage.INNER, ClipRingPage.OUTER, 1f), (material.GetFloat("_InnerRadius"), material.GetFloat("_OuterRadius"), material.GetFloat("_Hardness")));
+        Assert.Equal((ClipRingPage.Setup.INNER, ClipRingPage.Setup.OUTER, 1f), (material.GetFloat("_InnerRadius"), material.GetFloat("_OuterRadius"), material.GetFloat("_Hardness")));
 
-        gallery.Click(ClipRingPage.ButtonCenter);
-        Assert.Equal(ClipRingPage.SOFT_HARDNESS, material.GetFloat("_Hardness"));
-        gallery.Click(ClipRingPage.ButtonCenter);
+        gallery.Click(ClipRingPage.Setup.ButtonCenter);
+        Assert.Equal(ClipRingPage.Setup.SOFT_HARDNESS, material.GetFloat("_Hardness"));
+        gallery.Click(ClipRingPage.Setup.ButtonCenter);
         Assert.Equal(1f, material.GetFloat("_Hardness"));
     }
 
@@ -66,6 +66,6 @@ public class ClipPagesTests
 
         var decal = material.GetVector("_DecalTransform");
         Assert.Equal(new Vector4(pivot.Position.X, pivot.Position.Y, 2.56f, 2.56f), decal);
-        Assert.Equal(ClipDecalPage.ORBIT, Vector2.Distance(new Vector2(decal.X, decal.Y), ClipDecalPage.RegionCenter), 4);
+        Assert.Equal(ClipDecalPage.Setup.ORBIT, Vector2.Distance(new Vector2(decal.X, decal.Y), ClipDecalPage.Setup.RegionCenter), 4);
     }
 }

@@ -12,12 +12,12 @@ public class ControlPagesTests
     public void The_colour_picker_opens_on_its_start_colour_and_a_drag_to_the_top_right_shows_the_pure_hue_as_text()
     {
         var gallery = new GalleryFixture("color-picker");
-        Assert.Equal(ColorReadout.Hex(ColorPickerPage.StartColor.ToColor()), Text(gallery, "Hex"));
+        Assert.Equal(ColorReadout.Hex(ColorPickerPage.Setup.StartColor.ToColor()), Text(gallery, "Hex"));
         Assert.Equal("H 0.60   S 0.70   B 0.85", Text(gallery, "HSB"));
 
-        float half = ColorPickerPage.AREA_SIZE / 2;
-        gallery.Drag(ColorPickerPage.AreaCenter, ColorPickerPage.AreaCenter + new Vector2(half + 0.3f, half + 0.3f));
-        gallery.Drag(new Vector2(-ColorPickerPage.HUE_HALF_LENGTH + 0.2f, ColorPickerPage.HUE_Y), new Vector2(0, ColorPickerPage.HUE_Y));
+        float half = ColorPickerPage.Setup.AREA_SIZE / 2;
+        gallery.Drag(ColorPickerPage.Setup.AreaCenter, ColorPickerPage.Setup.AreaCenter + new Vector2(half + 0.3f, half + 0.3f));
+        gallery.Drag(new Vector2(-ColorPickerPage.Setup.HUE_HALF_LENGTH + 0.2f, ColorPickerPage.Setup.HUE_Y), new Vector2(0, ColorPickerPage.Setup.HUE_Y));
 
         Assert.Equal("#00FFFF", Text(gallery, "Hex"));
         Assert.Equal("H 0.50   S 1.00   B 1.00", Text(gallery, "HSB"));
@@ -27,16 +27,16 @@ public class ControlPagesTests
     public void A_closed_window_is_gone_and_the_page_button_brings_both_back_where_they_opened()
     {
         var gallery = new GalleryFixture("windows");
-        gallery.Drag(WindowsPage.TitlePoint(WindowsPage.SecondCenter), WindowsPage.TitlePoint(WindowsPage.SecondCenter) + new Vector2(0.5f, -0.5f));
-        gallery.Click(WindowsPage.ClosePoint(WindowsPage.FirstCenter));
+        gallery.Drag(WindowsPage.TitlePoint(WindowsPage.Setup.SecondCenter), WindowsPage.TitlePoint(WindowsPage.Setup.SecondCenter) + new Vector2(0.5f, -0.5f));
+        gallery.Click(WindowsPage.ClosePoint(WindowsPage.Setup.FirstCenter));
         gallery.World.Step();
         Assert.Null(gallery.World.FindObject("First window"));
 
-        gallery.Click(WindowsPage.ResetCenter);
+        gallery.Click(WindowsPage.Setup.ResetCenter);
         gallery.World.Step();
 
-        Assert.Equal(new Vector3(WindowsPage.FirstCenter, 0), gallery.World.FindObject("First window")!.Transform.Position);
-        Assert.Equal(new Vector3(WindowsPage.SecondCenter, 0), gallery.World.FindObject("Second window")!.Transform.Position);
+        Assert.Equal(new Vector3(WindowsPage.Setup.FirstCenter, 0), gallery.World.FindObject("First window")!.Transform.Position);
+        Assert.Equal(new Vector3(WindowsPage.Setup.SecondCenter, 0), gallery.World.FindObject("Second window")!.Transform.Position);
         Assert.Equal(2, gallery.World.FindObject("Windows")!.Transform.ChildCount);
     }
 
@@ -51,7 +51,7 @@ public class ControlPagesTests
         gallery.Drag(WindowListPage.ElementPoint(5), WindowListPage.ElementPoint(1), steps: 20);
         gallery.World.Step(60);
         Assert.Equal("Clicked 2", Text(gallery, "Latest click"));
-        Assert.True(gallery.World.FindObject("Element 1")!.Transform.Position.Y > WindowListPage.TopCenter.Y + 1);
+        Assert.True(gallery.World.FindObject("Element 1")!.Transform.Position.Y > WindowListPage.Setup.TopCenter.Y + 1);
     }
 
     [Fact]
@@ -61,10 +61,10 @@ public class ControlPagesTests
         TextLabel text = gallery.World.FindObject("Field text")!.GetComponent<TextLabel>()!;
         Transform cursor = gallery.Find<UI_TextPointer>().Transform;
         float left = text.Transform.Position.X;
-        float Boundary(int n) => left + gallery.World.TextMeasurer.MeasureLineWidth(TextPointerPage.TEXT.AsSpan(0, n), TextPointerPage.FONT_SIZE) + TextFieldCaret.GAP;
-        Assert.Equal(Boundary(TextPointerPage.TEXT.Length), cursor.Position.X, 4);
+        float Boundary(int n) => left + gallery.World.TextMeasurer.MeasureLineWidth(TextPointerPage.Setup.TEXT.AsSpan(0, n), TextPointerPage.Setup.FONT_SIZE) + TextFieldCaret.GAP;
+        Assert.Equal(Boundary(TextPointerPage.Setup.TEXT.Length), cursor.Position.X, 4);
 
-        gallery.Click(new Vector2(Boundary(5) + 0.01f, TextPointerPage.FieldCenter.Y));
+        gallery.Click(new Vector2(Boundary(5) + 0.01f, TextPointerPage.Setup.FieldCenter.Y));
 
         Assert.Equal(Boundary(5), cursor.Position.X, 4);
         Assert.True(gallery.Find<UI_TextPointer>().IsShown);

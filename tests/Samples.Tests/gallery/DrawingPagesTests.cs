@@ -26,7 +26,7 @@ public class DrawingPagesTests
         }
 
         Assert.Equal(angle, arc.Angle, 3);
-        Assert.Equal((Color32)Color.Lerp(ArcPage.FromColor, ArcPage.ToColor, angle / 360f), arc.ArcColor);
+        Assert.Equal((Color32)Color.Lerp(ArcPage.Setup.FromColor, ArcPage.Setup.ToColor, angle / 360f), arc.ArcColor);
         Assert.Equal($"{angle:0}°", gallery.World.FindObject("Arc angle")!.GetComponent<TextLabel>()!.Text);
     }
 
@@ -36,9 +36,9 @@ public class DrawingPagesTests
         var gallery = new GalleryFixture("ring-sector");
         var sector = gallery.Find<UIAngleArcClipped>();
 
-        Assert.Equal(RingSectorPage.START_ANGLE, sector.Angle, 2);
-        Assert.Equal(RingSectorPage.START_INNER, sector.MinDistance, 3);
-        Assert.Equal(RingSectorPage.START_OUTER, sector.MaxDistance, 3);
+        Assert.Equal(RingSectorPage.Setup.START_ANGLE, sector.Angle, 2);
+        Assert.Equal(RingSectorPage.Setup.START_INNER, sector.MinDistance, 3);
+        Assert.Equal(RingSectorPage.Setup.START_OUTER, sector.MaxDistance, 3);
         gallery.Key(KeyCode.Up);
         Assert.Equal(100, sector.MaxQuality);
         for (int i = 0; i < 25; i++)

@@ -10,10 +10,10 @@ public class ListPageTests
 
     [Theory]
     //          element  world y of its centre
-    [InlineData(1,       ListPage.TOP_Y)]
-    [InlineData(2,       ListPage.TOP_Y - ListPage.SPACING)]
-    [InlineData(3,       ListPage.TOP_Y - 2 * ListPage.SPACING)]
-    [InlineData(10,      ListPage.FITTING_TOP_Y - ListPage.SPACING)] // in the list that fits
+    [InlineData(1,       ListPage.Setup.TOP_Y)]
+    [InlineData(2,       ListPage.Setup.TOP_Y - ListPage.Setup.SPACING)]
+    [InlineData(3,       ListPage.Setup.TOP_Y - 2 * ListPage.Setup.SPACING)]
+    [InlineData(10,      ListPage.Setup.FITTING_TOP_Y - ListPage.Setup.SPACING)] // in the list that fits
     public void A_tap_reports_the_element_under_it(int number, float y)
     {
         var gallery = new GalleryFixture("list");
@@ -30,8 +30,8 @@ public class ListPageTests
     public void Moving_straight_from_one_list_into_the_other_still_lets_a_tap_through()
     {
         var gallery = new GalleryFixture("list");
-        var fromFitting = new Vector2(0.5f, ListPage.FITTING_TOP_Y);
-        var second = new Vector2(0.5f, ListPage.TOP_Y - ListPage.SPACING);
+        var fromFitting = new Vector2(0.5f, ListPage.Setup.FITTING_TOP_Y);
+        var second = new Vector2(0.5f, ListPage.Setup.TOP_Y - ListPage.Setup.SPACING);
 
         gallery.Pointer(fromFitting, false);
         gallery.Pointer(second, false); // the list above is validated first: the one left must not undo its mark

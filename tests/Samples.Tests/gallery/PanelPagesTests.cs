@@ -13,15 +13,15 @@ public class PanelPagesTests
         var table = gallery.Find<UITable>();
         var badge = gallery.World.FindObject("Badge")!.Transform;
 
-        gallery.Click(TablePage.ButtonCenter);
+        gallery.Click(TablePage.Setup.ButtonCenter);
         gallery.World.Step(40);
-        Assert.Equal(TablePage.LargeSize, table.Resolution);
-        Assert.Equal(new Vector3(TablePage.TableCenter + TablePage.LargeSize * 0.005f, 0), badge.Position);
+        Assert.Equal(TablePage.Setup.LargeSize, table.Resolution);
+        Assert.Equal(new Vector3(TablePage.Setup.TableCenter + TablePage.Setup.LargeSize * 0.005f, 0), badge.Position);
 
-        gallery.Click(TablePage.ButtonCenter);
+        gallery.Click(TablePage.Setup.ButtonCenter);
         gallery.World.Step(40);
-        Assert.Equal(TablePage.SmallSize, table.Resolution);
-        Assert.Equal(new Vector3(TablePage.TableCenter + TablePage.SmallSize * 0.005f, 0), badge.Position);
+        Assert.Equal(TablePage.Setup.SmallSize, table.Resolution);
+        Assert.Equal(new Vector3(TablePage.Setup.TableCenter + TablePage.Setup.SmallSize * 0.005f, 0), badge.Position);
     }
 
     [Fact]
@@ -30,28 +30,28 @@ public class PanelPagesTests
         var gallery = new GalleryFixture("bubble");
         var bubble = gallery.World.FindComponent<UITextBubble>(includeInactive: true)!;
         Assert.False(bubble.SceneObject.ActiveSelf);
-        var show = new Vector2(BubblePage.SHOW_X, BubblePage.BUTTONS_Y);
+        var show = new Vector2(BubblePage.Setup.SHOW_X, BubblePage.Setup.BUTTONS_Y);
 
         gallery.Click(show);
         gallery.World.Step(45);
         Assert.Equal("Greeting", bubble.Content!.Name);
-        Assert.Equal(BubblePage.GreetingSize, bubble.Resolution);
+        Assert.Equal(BubblePage.Setup.GreetingSize, bubble.Resolution);
         Assert.Equal(1f, Text(gallery, "Greeting text").Color.a);
 
-        gallery.Click(new Vector2(BubblePage.SWAP_X, BubblePage.BUTTONS_Y));
+        gallery.Click(new Vector2(BubblePage.Setup.SWAP_X, BubblePage.Setup.BUTTONS_Y));
         gallery.World.Step(45);
         Assert.Equal("Note", bubble.Content!.Name);
         Assert.False(gallery.World.FindObject("Greeting") is not null);           // hidden with its bubble size
         Assert.Equal(0.5f, Text(gallery, "Note aside").Color.a, 5);                // faded to its own transparency
 
-        gallery.Click(new Vector2(BubblePage.HIDE_X, BubblePage.BUTTONS_Y));
+        gallery.Click(new Vector2(BubblePage.Setup.HIDE_X, BubblePage.Setup.BUTTONS_Y));
         gallery.World.Step(45);
         Assert.False(bubble.SceneObject.ActiveSelf);
 
         gallery.Click(show);
         gallery.World.Step(45);
         Assert.True(bubble.SceneObject.ActiveSelf);
-        Assert.Equal(BubblePage.NoteSize, bubble.Resolution);                      // the content shown last comes back
+        Assert.Equal(BubblePage.Setup.NoteSize, bubble.Resolution);                      // the content shown last comes back
         Assert.Equal(1f, Text(gallery, "Note text").Color.a);
     }
 
@@ -68,7 +68,7 @@ public class PanelPagesTests
         var gallery = new GalleryFixture(page);
         if (page == "bubble")
         {
-            gallery.Click(new Vector2(BubblePage.SHOW_X, BubblePage.BUTTONS_Y));
+            gallery.Click(new Vector2(BubblePage.Setup.SHOW_X, BubblePage.Setup.BUTTONS_Y));
         }
 
         gallery.World.Step(120);
