@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace GemFlood.Game;
 
 /// <summary>
@@ -13,11 +15,7 @@ internal static class FloodFill
     {
         for (int i = 0; i < cells.RegionCount; i++)
         {
-            cells.NeighboursOfMember(i, out int top, out int bottom, out int left, out int right);
-            TryJoin(ref cells, top);
-            TryJoin(ref cells, bottom);
-            TryJoin(ref cells, left);
-            TryJoin(ref cells, right);
+            Offer(ref cells, i);
         }
     }
 
@@ -61,6 +59,8 @@ internal static class FloodFill
         frontier.walked = cells.RegionCount;
     }
 
+    // A member offers its neighbours to the region, top, bottom, left, right. Inlined into the walks: it is their body.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Offer<TCells>(ref TCells cells, int position) where TCells : struct, IFloodCells
     {
         cells.NeighboursOfMember(position, out int top, out int bottom, out int left, out int right);
