@@ -167,7 +167,8 @@ internal sealed class DesktopApp : IDisposable
             }
 
             app.RememberWindow();
-            app.World.Settings.Save();
+            // The one place that may wait for another copy's lock a moment: nothing is drawn any more.
+            app.World.Settings.Save(TimeSpan.FromSeconds(2));
             if (options.ScreenshotPath is not null && !app.ScreenshotWritten)
             {
                 return FAILURE_EXIT_CODE;

@@ -34,16 +34,24 @@ public sealed class FileSettingsStore : SettingsStore
 
     private const string TEMP_SUFFIX = ".tmp";
     private const string LOCK_SUFFIX = ".lock";
-    // Another copy holds the lock only while it writes a few hundred bytes; two seconds means it is stuck.
-    private const int LOCK_ATTEMPTS = 200;
     private const int LOCK_RETRY_MS = 10;
+    private const int FIRST_BACK_OFF_MS = 50;
+    private const int LONGEST_BACK_OFF_MS = 4000;
+    // Another copy holds the lock only while it writes a few hundred bytes; this long means it is stuck.
+    private const int LOCK_PATIENCE_SECONDS = 5;
 
     private readonly TimeProvider time;
     private readonly string tempPath;
     private readonly string lockPath;
     private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    private readonly List<SettingsEdit> edits = new();
     private string? readOnlyReason;
     private bool warnedUnwritable;
+    private bool warnedLockBusy;
+    private bool lockBusy;
+    private long? lockBusySince;
+    private long backOffMs;
+    private long retryAt;
 
     private FileSettingsStore(string path, Log log, TimeProvider time)
         : base(log)
@@ -59,7 +67,7 @@ public sealed class FileSettingsStore : SettingsStore
     public string Path { get; }
 
     /// <summary>Whether the file lags behind the values in memory: a write is due, failed, or is not allowed this run.</summary>
-    public bool HasUnsavedChanges => changed.Count > 0;
+    public bool HasUnsavedChanges => changed.Count > 0 || edits.Count > 0;
 
     /// <summary>Whether the file is left as it is for this run (a newer format, or not a regular file); changes stay in memory.</summary>
     public bool IsReadOnly => readOnlyReason is not null;
@@ -82,31 +90,80 @@ public sealed class FileSettingsStore : SettingsStore
         return store;
     }
 
-    /// <summary>Writes what has not been written (after a failed write); inside a frame, at the frame's end.</summary>
+    /// <summary>
+    /// Writes what has not been written, at once (after a failed write too), unless a frame is running: then at the
+    /// frame's end. It never waits for another copy's lock: a write that finds it taken is tried again later.
+    /// </summary>
     public override void Save()
     {
-        if (!WritesHeld && changed.Count > 0)
+        if (!WritesHeld && HasUnsavedChanges)
         {
-            Write();
+            TryWrite();
+        }
+    }
+
+    /// <inheritdoc />
+    public override void Save(TimeSpan patience)
+    {
+        long until = time.GetTimestamp() + (long)(patience.TotalSeconds * time.TimestampFrequency);
+        Save();
+        while (HasUnsavedChanges && !IsReadOnly && lockBusy && time.GetTimestamp() < until)
+        {
+            Thread.Sleep(LOCK_RETRY_MS);
+            TryWrite();
         }
     }
 
     /// <inheritdoc />
     protected override void OnChanged(string key)
     {
-        changed.Add(key);
-        if (!WritesHeld)
+        // A value stored outright replaces whatever edit of it waits: what this copy holds now is what it means.
+        for (int i = edits.Count - 1; i >= 0; i--)
         {
-            Write();
+            if (edits[i].Key == key)
+            {
+                edits.RemoveAt(i);
+            }
         }
+
+        changed.Add(key);
+        WriteWhenDue();
     }
 
     /// <inheritdoc />
-    protected override void OnWritesReleased()
+    protected override void OnEdited(SettingsEdit edit)
     {
-        if (changed.Count > 0)
+        // A key this copy stored outright is written from memory, where the edit is already applied.
+        if (!changed.Contains(edit.Key))
         {
-            Write();
+            edits.Add(edit);
+        }
+
+        WriteWhenDue();
+    }
+
+    /// <inheritdoc />
+    protected override bool HasPendingEdit(string key)
+    {
+        foreach (var edit in edits)
+        {
+            if (edit.Key == key)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <inheritdoc />
+    protected override void OnWritesReleased() => WriteWhenDue();
+
+    private void WriteWhenDue()
+    {
+        if (!WritesHeld && HasUnsavedChanges && time.GetTimestamp() >= retryAt)
+        {
+            TryWrite();
         }
     }
 
@@ -151,6 +208,11 @@ public sealed class FileSettingsStore : SettingsStore
             return;
         }
         ReplaceAll(contents.Ints, contents.Floats);
+        if (contents.WrongKinds.Count > 0)
+        {
+            // The next write leaves them out of the file, mended.
+            Warnings.Warning($"The settings file {Shown} holds values of no kind a setting can have ({string.Join("; ", contents.WrongKinds)}); they take their defaults, and every other value is kept.");
+        }
     }
 
     private void LeaveAlone(string reason)
@@ -172,7 +234,7 @@ public sealed class FileSettingsStore : SettingsStore
         }
     }
 
-    private void Write()
+    private void TryWrite()
     {
         if (readOnlyReason is not null)
         {
@@ -181,54 +243,114 @@ public sealed class FileSettingsStore : SettingsStore
 
         try
         {
-            string? folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder))
+            lockBusy = false;
+            if (!Write())
             {
-                Directory.CreateDirectory(folder);
+                lockBusy = true;
+                BackOff();
+                if (lockBusySince is null)
+                {
+                    lockBusySince = time.GetTimestamp();
+                }
+                else if (!warnedLockBusy && time.GetElapsedTime(lockBusySince.Value).TotalSeconds >= LOCK_PATIENCE_SECONDS)
+                {
+                    warnedLockBusy = true;
+                    Warnings.Warning($"Another program has held {LogText.Escape(lockPath)} for {LOCK_PATIENCE_SECONDS} seconds; settings changes are kept in memory and saved once it lets go.");
+                }
+
+                return;
+            }
+            backOffMs = 0;
+            retryAt = 0;
+            lockBusySince = null;
+            if ((warnedUnwritable || warnedLockBusy) && readOnlyReason is null)
+            {
+                Warnings.Info($"Settings are saved to {Shown} again.");
             }
 
-            using (AcquireLock())
-            {
-                if (!ReadForMerge(out var ints, out var floats))
-                {
-                    return;
-                }
-
-                foreach (string key in changed)
-                {
-                    ints.Remove(key);
-                    floats.Remove(key);
-                    if (IntEntries.TryGetValue(key, out int i))
-                    {
-                        ints[key] = i;
-                    }
-                    else if (FloatEntries.TryGetValue(key, out float f))
-                    {
-                        floats[key] = f;
-                    }
-                }
-                byte[] bytes = SettingsFileContents.Serialize(FORMAT_VERSION, ints, floats);
-                using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(bytes);
-                    stream.Flush(flushToDisk: true);
-                }
-                BeforeReplace?.Invoke();
-                File.Move(tempPath, Path, overwrite: true);
-            }
-            changed.Clear();
+            // A later outage in this session is a new one, and says so.
+            warnedUnwritable = false;
+            warnedLockBusy = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             TryDelete(tempPath);
+            BackOff();
             if (warnedUnwritable)
             {
                 return;
             }
 
             warnedUnwritable = true;
-            Warnings.Warning($"Settings cannot be saved to {Shown} ({ex.Message}); changes are kept in memory for this session only.");
+            Warnings.Warning($"Settings cannot be saved to {Shown} ({ex.Message}); changes are kept in memory and saved once the file can be written again.");
         }
+    }
+
+    // Each failed try waits twice as long as the one before, up to a few seconds: a full disk is not worth syncing
+    // sixty times a second, and a copy that holds the lock for a moment lets go long before the wait gets long.
+    private void BackOff()
+    {
+        backOffMs = backOffMs == 0 ? FIRST_BACK_OFF_MS : Math.Min(backOffMs * 2, LONGEST_BACK_OFF_MS);
+        retryAt = time.GetTimestamp() + backOffMs * time.TimestampFrequency / 1000;
+    }
+
+    // False when another copy holds the lock: nothing is written and every change waits for the next try.
+    private bool Write()
+    {
+        string? folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using (var held = TryLock())
+        {
+            if (held is null)
+            {
+                return false;
+            }
+
+            if (!ReadForMerge(out var ints, out var floats))
+            {
+                return true;
+            }
+
+            foreach (string key in changed)
+            {
+                ints.Remove(key);
+                floats.Remove(key);
+                if (IntEntries.TryGetValue(key, out int i))
+                {
+                    ints[key] = i;
+                }
+                else if (FloatEntries.TryGetValue(key, out float f))
+                {
+                    floats[key] = f;
+                }
+            }
+            // Edits apply to what the file holds now, in the order they were made, so that another copy's games
+            // count as well as this one's.
+            foreach (var edit in edits)
+            {
+                floats.Remove(edit.Key);
+                ints[edit.Key] = edit.Apply(ints);
+            }
+            byte[] bytes = SettingsFileContents.Serialize(FORMAT_VERSION, ints, floats);
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke();
+            File.Move(tempPath, Path, overwrite: true);
+            foreach (var edit in edits)
+            {
+                Adopt(edit.Key, ints[edit.Key], null);
+            }
+        }
+        changed.Clear();
+        edits.Clear();
+        return true;
     }
 
     // What is on disk now, as the base for this copy's changes; false when the file must no longer be written.
@@ -277,20 +399,17 @@ public sealed class FileSettingsStore : SettingsStore
         return true;
     }
 
-    // Held while writing, and while clearing temporary files: the system drops it when its holder exits or dies.
-    private FileStream AcquireLock()
+    // Held while writing, and while clearing temporary files: the system drops it when its holder exits or dies. One
+    // try, never a wait: a frame must not stall on a copy that is stuck while holding it.
+    private FileStream? TryLock()
     {
-        for (int attempt = 1; ; attempt++)
+        try
         {
-            try
-            {
-                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            }
-            catch (IOException ex) when (ex.GetType() == typeof(IOException) && attempt < LOCK_ATTEMPTS)
-            {
-                // Another copy is writing: it takes a few milliseconds.
-                Thread.Sleep(LOCK_RETRY_MS);
-            }
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException ex) when (ex.GetType() == typeof(IOException))
+        {
+            return null;
         }
     }
 

@@ -4,7 +4,10 @@ namespace GemFlood.Platform;
 
 /// <summary>
 /// What a settings file says, read without trusting it: its format version, its integers and floats, or the problem
-/// that makes it unusable (in words that follow "it"). Unknown entries beside "ints" and "floats" are ignored.
+/// that makes it unusable (in words that follow "it"). Unknown entries beside "ints" and "floats" are ignored. One
+/// value of the wrong kind does not make the file unusable: a number where an integer belongs is kept as a float (the
+/// range-checked getters mend it as they mend a value out of range), and anything else is left out and named in
+/// <see cref="WrongKinds"/>, so that every other value survives.
 /// </summary>
 internal sealed class SettingsFileContents
 {
@@ -15,6 +18,9 @@ internal sealed class SettingsFileContents
     public List<KeyValuePair<string, float>> Floats { get; } = new();
 
     public string? Problem { get; private set; }
+
+    /// <summary>The values left out for being of no kind a setting can hold, described for a warning.</summary>
+    public List<string> WrongKinds { get; } = new();
 
     public static SettingsFileContents Parse(string text)
     {
@@ -59,9 +65,13 @@ internal sealed class SettingsFileContents
 
             foreach (var p in ints.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int value))
+                int value = 0;
+                float number = 0;
+                bool whole = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out value);
+                if (!whole && !TryReadFloat(p.Value, out number))
                 {
-                    return $"the integer \"{LogText.Escape(p.Name)}\" holds {Describe(p.Value)}";
+                    WrongKinds.Add($"\"{LogText.Escape(p.Name)}\" holds {Describe(p.Value)}");
+                    continue;
                 }
 
                 if (!seen.Add(p.Name))
@@ -69,7 +79,14 @@ internal sealed class SettingsFileContents
                     return $"the key \"{LogText.Escape(p.Name)}\" appears twice";
                 }
 
-                Ints.Add(new(p.Name, value));
+                if (whole)
+                {
+                    Ints.Add(new(p.Name, value));
+                }
+                else
+                {
+                    Floats.Add(new(p.Name, number));
+                }
             }
         }
         if (root.TryGetProperty("floats", out var floats))
@@ -83,7 +100,8 @@ internal sealed class SettingsFileContents
             {
                 if (!TryReadFloat(p.Value, out float value))
                 {
-                    return $"the float \"{LogText.Escape(p.Name)}\" holds {Describe(p.Value)}";
+                    WrongKinds.Add($"\"{LogText.Escape(p.Name)}\" holds {Describe(p.Value)}");
+                    continue;
                 }
 
                 if (!seen.Add(p.Name))

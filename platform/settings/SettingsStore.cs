@@ -14,6 +14,7 @@ public class SettingsStore : ISharedResource
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private int writeHolds;
+    private int revision;
     // Made once: a method group turned into a delegate at each call would allocate on every range-checked read, and
     // some are read every frame.
     private readonly Action<string, int> storeInt;
@@ -33,6 +34,12 @@ public class SettingsStore : ISharedResource
     /// <summary>Gives a store made without a log the world's, so that its warnings are seen.</summary>
     internal void LogIfNone(Log log) => Log ??= log;
 
+    /// <summary>
+    /// Grows with every change of a value: this program's own, and those a shared store takes from the file when it
+    /// writes. A reader that keeps values derived from the store compares it to know when to read them again.
+    /// </summary>
+    public int Revision => revision;
+
     /// <summary>Whether a key holds a value of either kind.</summary>
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
 
@@ -43,13 +50,15 @@ public class SettingsStore : ISharedResource
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (ints.TryGetValue(key, out var old) && old == value)
+        // A value equal to the one in memory still replaces an edit not yet written, which the file has not seen.
+        if (ints.TryGetValue(key, out var old) && old == value && !HasPendingEdit(key))
         {
             return;
         }
 
         floats.Remove(key);
         ints[key] = value;
+        revision++;
         OnChanged(key);
     }
 
@@ -67,6 +76,7 @@ public class SettingsStore : ISharedResource
 
         ints.Remove(key);
         floats[key] = value;
+        revision++;
         OnChanged(key);
     }
 
@@ -124,8 +134,54 @@ public class SettingsStore : ISharedResource
         bool removed = ints.Remove(key) | floats.Remove(key);
         if (removed)
         {
+            revision++;
             OnChanged(key);
         }
+    }
+
+    /// <summary>
+    /// Changes an integer by what it holds (a count raised, a best kept): at once in memory, and in a store shared
+    /// with other programs, against what the file holds when it is written, so that no program's change is lost to
+    /// another's.
+    /// </summary>
+    public void Edit(SettingsEdit edit)
+    {
+        ArgumentNullException.ThrowIfNull(edit.Key);
+        floats.Remove(edit.Key);
+        ints[edit.Key] = edit.Apply(ints);
+        revision++;
+        OnEdited(edit);
+    }
+
+    /// <summary>Called after every <see cref="Edit"/>; a shared store keeps the edit to apply to the file.</summary>
+    protected virtual void OnEdited(SettingsEdit edit) { }
+
+    /// <summary>Whether an edit of the key waits to be written; a plain store of a value replaces it.</summary>
+    protected virtual bool HasPendingEdit(string key) => false;
+
+    /// <summary>Takes a key's value from the file as it was written, without counting it as this program's change.</summary>
+    protected void Adopt(string key, int? intValue, float? floatValue)
+    {
+        bool same = intValue is { } i
+            ? ints.TryGetValue(key, out int oldInt) && oldInt == i
+            : floatValue is { } f ? floats.TryGetValue(key, out float oldFloat) && oldFloat.Equals(f) : !HasKey(key);
+        if (same)
+        {
+            return;
+        }
+
+        ints.Remove(key);
+        floats.Remove(key);
+        if (intValue is { } newInt)
+        {
+            ints[key] = newInt;
+        }
+        else if (floatValue is { } newFloat)
+        {
+            floats[key] = newFloat;
+        }
+
+        revision++;
     }
 
     /// <summary>
@@ -133,6 +189,12 @@ public class SettingsStore : ISharedResource
     /// for the frame's end, so that a frame writes at most once.
     /// </summary>
     public virtual void Save() { }
+
+    /// <summary>
+    /// Writes what has not been written, waiting up to <paramref name="patience"/> for another program that holds the
+    /// file: for the program's end, never inside a frame.
+    /// </summary>
+    public virtual void Save(TimeSpan patience) => Save();
 
     /// <summary>Called after every real change of a value; a persistent store writes here, or notes it while writes are held.</summary>
     protected virtual void OnChanged(string key) { }
@@ -171,6 +233,7 @@ public class SettingsStore : ISharedResource
     {
         ints.Clear();
         floats.Clear();
+        revision++;
         foreach (var (k, v) in intValues)
         {
             ints[k] = v;

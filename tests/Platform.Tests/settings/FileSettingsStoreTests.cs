@@ -17,6 +17,16 @@ public sealed class FileSettingsStoreTests : IDisposable
         public override DateTimeOffset GetUtcNow() => now;
     }
 
+    // A clock the test moves: the store's back-off waits on it, not on the machine's time.
+    private sealed class ManualClock : TimeProvider
+    {
+        private long ticks;
+        public override DateTimeOffset GetUtcNow() => new DateTimeOffset(2026, 12, 23, 5, 6, 7, TimeSpan.Zero).AddTicks(ticks);
+        public override long GetTimestamp() => ticks;
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+        public void Advance(double seconds) => ticks += TimeSpan.FromSeconds(seconds).Ticks;
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private FileSettingsStore Open() => FileSettingsStore.Open(SettingsPath, log, clock);
@@ -60,11 +70,6 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData("")]                                                 // empty
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]                                        // not an object
-    [InlineData("{\"ints\":{\"BestScore\":\"three\"}}")]              // wrongly typed: text for an integer
-    [InlineData("{\"ints\":{\"BestScore\":2.5}}")]                    // wrongly typed: fraction for an integer
-    [InlineData("{\"ints\":{\"BestScore\":99999999999}}")]            // does not fit an integer
-    [InlineData("{\"floats\":{\"ScreenWidth\":true}}")]
-    [InlineData("{\"floats\":{\"ScreenWidth\":1e300}}")]              // does not fit a float
     [InlineData("{\"ints\":[]}")]
     [InlineData("{\"ints\":{\"A\":1},\"floats\":{\"A\":1.0}}")]       // one key of two kinds
     [InlineData("{\"version\":1,\"ints\":{\"\\ud800\":1}}")]            // an escape that makes no string
@@ -87,6 +92,38 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         store.SetInt("BestScore", 5);
         Assert.Equal(5, Open().GetInt("BestScore"));
+    }
+
+    [Theory]
+    [InlineData("ints",   "\"50\"")]                 // text for an integer
+    [InlineData("ints",   "50.5")]                   // a fraction for an integer
+    [InlineData("ints",   "99999999999")]            // too large for an integer
+    [InlineData("ints",   "[50]")]
+    [InlineData("floats", "true")]
+    [InlineData("floats", "1e300")]                  // too large for a float
+    public void One_value_of_the_wrong_kind_is_mended_alone_with_one_warning(string section, string value)
+    {
+        string ints = "\"BestScore\":5,\"GamesPlayed\":10,\"GamesWon\":4", floats = "\"ScreenWidth\":540";
+        string wrong = ",\"MusicVolume\":" + value;
+        File.WriteAllText(SettingsPath, section == "ints"
+            ? $"{{\"version\":1,\"ints\":{{{ints}{wrong}}},\"floats\":{{{floats}}}}}"
+            : $"{{\"version\":1,\"ints\":{{{ints}}},\"floats\":{{{floats}{wrong}}}}}");
+
+        var store = Open();
+
+        Assert.Equal(80, store.GetInt("MusicVolume", 80, 0, 100));
+        Assert.Equal(5, store.GetInt("BestScore"));
+        Assert.Equal(10, store.GetInt("GamesPlayed"));
+        Assert.Equal(4, store.GetInt("GamesWon"));
+        Assert.Equal(540f, store.GetFloat("ScreenWidth"));
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+        Assert.Contains("MusicVolume", Assert.Single(Warnings()).Message);
+
+        store.SetInt("BestScore", 6);                      // the next write leaves the file mended
+        var again = Open();
+        Assert.Equal(80, again.GetInt("MusicVolume", 80, 0, 100));
+        Assert.Equal(10, again.GetInt("GamesPlayed"));
+        Assert.Single(Warnings());
     }
 
     [Fact]
@@ -269,6 +306,131 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.False(third.HasKey("MusicVolume"));
         Assert.Equal(540f, third.GetFloat("ScreenWidth"));
         Assert.Empty(log.Entries);
+    }
+
+    private static void Win(SettingsStore store)
+    {
+        store.Edit(SettingsEdit.Add("GamesPlayed", 1));
+        store.Edit(SettingsEdit.Add("GamesWon", 1));
+        store.Edit(SettingsEdit.Add("CurrentStreak", 1));
+        store.Edit(SettingsEdit.AtLeastKey("BestStreak", "CurrentStreak"));
+    }
+
+    private static void Lose(SettingsStore store)
+    {
+        store.Edit(SettingsEdit.Add("GamesPlayed", 1));
+        store.Edit(SettingsEdit.Set("CurrentStreak", 0));
+    }
+
+    [Fact]
+    public void Two_copies_that_both_finish_games_end_with_the_sum_of_their_records()
+    {
+        var first = Open();
+        var second = Open();                             // both start from no record at all
+
+        Win(first);
+        Win(first);
+        Lose(second);                                    // its own streak is 0 already: the file's is not
+        Win(first);                                      // a new streak, whatever this copy last saw
+        Win(second);
+
+        var third = Open();
+        Assert.Equal(5, third.GetInt("GamesPlayed"));
+        Assert.Equal(4, third.GetInt("GamesWon"));
+        Assert.Equal(2, third.GetInt("CurrentStreak"));
+        Assert.Equal(2, third.GetInt("BestStreak"));
+        Assert.Equal(5, second.GetInt("GamesPlayed"));   // each copy holds what the file holds after its write
+        Assert.Equal(2, second.GetInt("CurrentStreak"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_lock_held_elsewhere_never_stalls_a_frame_and_the_changes_wait_for_it()
+    {
+        var clock = new ManualClock();
+        var store = FileSettingsStore.Open(SettingsPath, log, clock);
+        var world = new World(settings: store);
+        int writes = 0;
+        store.BeforeReplace = () => writes++;
+        bool won = false;
+        world.CreateObject("game").AddComponent<HookRecorder>().onFrame = _ =>
+        {
+            if (!won)
+            {
+                won = true;
+                Win(store);
+                store.Save();
+            }
+        };
+        var slowest = TimeSpan.Zero;
+
+        using (new FileStream(SettingsPath + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            for (int frame = 0; frame < 600; frame++)    // ten seconds of play
+            {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                world.Step();
+                slowest = TimeSpan.FromTicks(Math.Max(slowest.Ticks, watch.Elapsed.Ticks));
+                clock.Advance(1.0 / 60);
+            }
+            Assert.Equal(0, writes);
+            Assert.True(store.HasUnsavedChanges);
+            Assert.Equal(1, store.GetInt("GamesWon"));
+        }
+        Assert.True(slowest < TimeSpan.FromMilliseconds(50), $"the slowest frame took {slowest.TotalMilliseconds} ms");
+
+        for (int frame = 0; frame < 300; frame++)
+        {
+            world.Step();
+            clock.Advance(1.0 / 60);
+        }
+        Assert.Equal(1, writes);
+        Assert.Equal(1, Open().GetInt("GamesWon"));
+        Assert.Contains(".lock", Assert.Single(Warnings()).Message);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failing_save_backs_off_warns_once_an_outage_and_catches_up_when_it_can()
+    {
+        var clock = new ManualClock();
+        var store = FileSettingsStore.Open(SettingsPath, log, clock);
+        var world = new World(settings: store);
+        int tries = 0;
+        bool full = true;
+        store.BeforeReplace = () =>
+        {
+            tries++;
+            if (full)
+            {
+                throw new IOException("No space left on device");
+            }
+        };
+        int score = 1;
+        world.CreateObject("game").AddComponent<HookRecorder>().onFrame = _ => store.SetInt("BestScore", score);
+        void Play(double seconds)
+        {
+            for (int frame = 0; frame < seconds * 60; frame++)
+            {
+                world.Step();
+                clock.Advance(1.0 / 60);
+            }
+        }
+
+        Play(1);
+        Assert.InRange(tries, 2, 6);                     // not one a frame
+        var warning = Assert.Single(Warnings());
+        Assert.Contains("saved once the file can be written again", warning.Message);
+
+        full = false;
+        Play(5);
+        Assert.Equal(1, Open().GetInt("BestScore"));
+        Assert.False(store.HasUnsavedChanges);
+
+        full = true;                                     // a second outage, later: said again
+        score = 2;
+        Play(1);
+        Assert.Equal(2, Warnings().Count());
     }
 
     [Fact]
