@@ -1,4 +1,5 @@
 using System.Globalization;
+using GemFlood.Platform;
 
 namespace GemFlood.Game;
 
@@ -47,7 +48,8 @@ internal sealed class GameRecorder(GameManager game)
                 label.Text = BestLine();
             }
 
-            game.World.Settings.SetInt(GameManager.BEST_SCORE_KEY, BestScore);
+            // Kept as the best of what the file holds, so another copy's better score is never written over.
+            game.World.Settings.Edit(SettingsEdit.AtLeast(GameManager.BEST_SCORE_KEY, BestScore));
             game.World.Settings.Save();
         }
 

@@ -6,7 +6,9 @@ namespace GemFlood.Game;
 /// The player's record over all scored games, kept in the settings store beside "BestScore": games played and won,
 /// the current and the best winning streak, and how many wins ended with each number of moves left. A loss and an
 /// abandoned game both break the streak. <see cref="Record"/> is the one way in; a game that must leave the record
-/// alone (a replay, a practice game) says so with <c>scored: false</c>.
+/// alone (a replay, a practice game) says so with <c>scored: false</c>. A game is recorded as edits of what the
+/// settings hold (a count raised by one, a streak that goes on from the stored one), so that two copies of the game on
+/// one settings file add their games up rather than write over each other's; the record read here follows the store.
 /// <para>
 /// A stored value no game could have written (negative, beyond <see cref="MAX_COUNT"/>, more wins than games, a
 /// streak longer than the wins) comes from a damaged or edited file: it is read as the nearest sound value, and one
@@ -37,20 +39,24 @@ public sealed class GameStatistics
 
     private readonly SettingsStore settings;
     private readonly int[] winsByMovesLeft = new int[GameManager.MOVES + 1];
+    private int gamesPlayed, gamesWon, currentStreak, bestStreak;
+    private int readRevision;
+    // Values no game could have written are written mended with the next game, not edited further.
+    private bool mendOnRecord;
 
     private GameStatistics(SettingsStore settings) => this.settings = settings;
 
     /// <summary>Games recorded, won or not.</summary>
-    public int GamesPlayed { get; private set; }
+    public int GamesPlayed => Fresh().gamesPlayed;
 
     /// <summary>Games won.</summary>
-    public int GamesWon { get; private set; }
+    public int GamesWon => Fresh().gamesWon;
 
     /// <summary>Wins in a row up to the latest game.</summary>
-    public int CurrentStreak { get; private set; }
+    public int CurrentStreak => Fresh().currentStreak;
 
     /// <summary>The longest run of wins so far.</summary>
-    public int BestStreak { get; private set; }
+    public int BestStreak => Fresh().bestStreak;
 
     /// <summary>The share of games won, in whole percent (0 before any game).</summary>
     public int WinPercent => GamesPlayed == 0 ? 0 : (int)Math.Round(100.0 * GamesWon / GamesPlayed, MidpointRounding.AwayFromZero);
@@ -60,7 +66,7 @@ public sealed class GameStatistics
 
     /// <summary>How many wins ended with this many moves left; 0 outside 0 to <see cref="GameManager.MOVES"/>.</summary>
     public int WinsWithMovesLeft(int movesLeft) =>
-        movesLeft >= 0 && movesLeft < winsByMovesLeft.Length ? winsByMovesLeft[movesLeft] : 0;
+        movesLeft >= 0 && movesLeft < winsByMovesLeft.Length ? Fresh().winsByMovesLeft[movesLeft] : 0;
 
     /// <summary>The most wins at any one number of moves left: the tallest bar of a chart.</summary>
     public int MostWinsAtOneCount
@@ -68,6 +74,7 @@ public sealed class GameStatistics
         get
         {
             int most = 0;
+            Fresh();
             for (int i = 0; i < winsByMovesLeft.Length; i++)
             {
                 most = Math.Max(most, winsByMovesLeft[i]);
@@ -84,6 +91,30 @@ public sealed class GameStatistics
         ArgumentNullException.ThrowIfNull(log);
         var statistics = new GameStatistics(settings);
         var mended = new List<string>();
+        statistics.Read(mended);
+        if (mended.Count > 0)
+        {
+            statistics.mendOnRecord = true;
+            log.Warning($"The game records in the settings hold values no game could have written ({string.Join(", ", mended)}); they are read as the nearest sound values.");
+        }
+
+        return statistics;
+    }
+
+    // The store changes under the record when another copy's games are taken in with a write: read again then.
+    private GameStatistics Fresh()
+    {
+        if (readRevision != settings.Revision)
+        {
+            Read(null);
+        }
+
+        return this;
+    }
+
+    private void Read(List<string>? mended)
+    {
+        readRevision = settings.Revision;
         int Read(string key, int max)
         {
             if (!settings.HasKey(key))
@@ -96,27 +127,20 @@ public sealed class GameStatistics
             int sound = value == int.MinValue ? 0 : Math.Clamp(value, 0, max);
             if (sound != value)
             {
-                mended.Add(key);
+                mended?.Add(key);
             }
 
             return sound;
         }
 
-        statistics.GamesPlayed = Read(PLAYED_KEY, MAX_COUNT);
-        statistics.GamesWon = Read(WON_KEY, statistics.GamesPlayed);
-        statistics.BestStreak = Read(BEST_STREAK_KEY, statistics.GamesWon);
-        statistics.CurrentStreak = Read(STREAK_KEY, statistics.BestStreak);
-        for (int i = 0; i < statistics.winsByMovesLeft.Length; i++)
+        gamesPlayed = Read(PLAYED_KEY, MAX_COUNT);
+        gamesWon = Read(WON_KEY, gamesPlayed);
+        bestStreak = Read(BEST_STREAK_KEY, gamesWon);
+        currentStreak = Read(STREAK_KEY, bestStreak);
+        for (int i = 0; i < winsByMovesLeft.Length; i++)
         {
-            statistics.winsByMovesLeft[i] = Read(winsLeftKeys[i], statistics.GamesWon);
+            winsByMovesLeft[i] = Read(winsLeftKeys[i], gamesWon);
         }
-
-        if (mended.Count > 0)
-        {
-            log.Warning($"The game records in the settings hold values no game could have written ({string.Join(", ", mended)}); they are read as the nearest sound values.");
-        }
-
-        return statistics;
     }
 
     /// <summary>
@@ -130,30 +154,38 @@ public sealed class GameStatistics
             return false;
         }
 
-        GamesPlayed = Math.Min(GamesPlayed + 1, MAX_COUNT);
+        if (mendOnRecord)
+        {
+            mendOnRecord = false;
+            StoreMended();
+        }
+
+        settings.Edit(SettingsEdit.Add(PLAYED_KEY, 1, MAX_COUNT));
         if (outcome == GameOutcome.Won)
         {
-            GamesWon = Math.Min(GamesWon + 1, GamesPlayed);
-            CurrentStreak = Math.Min(CurrentStreak + 1, GamesWon);
-            BestStreak = Math.Max(BestStreak, CurrentStreak);
             int left = Math.Clamp(movesLeft, 0, winsByMovesLeft.Length - 1);
-            winsByMovesLeft[left] = Math.Min(winsByMovesLeft[left] + 1, GamesWon);
+            settings.Edit(SettingsEdit.Add(WON_KEY, 1, MAX_COUNT));
+            settings.Edit(SettingsEdit.Add(STREAK_KEY, 1, MAX_COUNT));
+            settings.Edit(SettingsEdit.AtLeastKey(BEST_STREAK_KEY, STREAK_KEY));
+            settings.Edit(SettingsEdit.Add(winsLeftKeys[left], 1, MAX_COUNT));
         }
         else
         {
-            CurrentStreak = 0;
+            // Written even where this copy already holds 0: another copy's wins may have raised the stored streak.
+            settings.Edit(SettingsEdit.Set(STREAK_KEY, 0));
         }
 
-        Store();
+        settings.Save();
         return true;
     }
 
-    private void Store()
+    private void StoreMended()
     {
-        settings.SetInt(PLAYED_KEY, GamesPlayed);
-        settings.SetInt(WON_KEY, GamesWon);
-        settings.SetInt(STREAK_KEY, CurrentStreak);
-        settings.SetInt(BEST_STREAK_KEY, BestStreak);
+        Fresh();
+        settings.SetInt(PLAYED_KEY, gamesPlayed);
+        settings.SetInt(WON_KEY, gamesWon);
+        settings.SetInt(STREAK_KEY, currentStreak);
+        settings.SetInt(BEST_STREAK_KEY, bestStreak);
         for (int i = 0; i < winsByMovesLeft.Length; i++)
         {
             // Keys of counts never reached stay out of the file.
@@ -162,8 +194,6 @@ public sealed class GameStatistics
                 settings.SetInt(winsLeftKeys[i], winsByMovesLeft[i]);
             }
         }
-
-        settings.Save();
     }
 
     private static string[] BuildKeys()

@@ -113,4 +113,38 @@ public class GameStatisticsTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Two_copies_on_one_settings_file_end_with_the_sum_of_their_games()
+    {
+        string folder = Directory.CreateTempSubdirectory("gemflood-records-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "settings.json");
+            var first = new GameHarness(seed: 7, settings: FileSettingsStore.Open(path, new Log()));
+            var second = new GameHarness(seed: 7, settings: FileSettingsStore.Open(path, new Log()));
+            _ = (first.Game.Statistics, second.Game.Statistics);   // both read the empty record at their start
+
+            first.StartGame();
+            int moves = first.PlayGreedily();
+            first.FinishEnd();
+            second.StartGame();
+            second.TapKey(KeyCode.Escape);                         // the other copy abandons its game
+            second.FinishEnd();
+            first.StartGame();
+            int later = first.PlayGreedily();
+            first.FinishEnd();
+
+            var again = new GameHarness(settings: FileSettingsStore.Open(path, new Log()));
+            GameStatistics record = again.Game.Statistics;
+            Assert.Equal((3, 2, 1, 1), (record.GamesPlayed, record.GamesWon, record.CurrentStreak, record.BestStreak));
+            Assert.Equal(moves == later ? 2 : 1, record.WinsWithMovesLeft(GameManager.MOVES - moves));
+            Assert.Equal(GameManager.MOVES - Math.Min(moves, later), again.Game.BestScore);
+            Assert.Equal((2, 1), (second.Game.Statistics.GamesPlayed, first.Game.Statistics.CurrentStreak));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
