@@ -21,6 +21,13 @@ launcher="$HOME/.local/bin/gemflood"
 entry="$data/applications/gemflood.desktop"
 icons="$data/icons/hicolor"
 
+# The program's path is written into a shell script and a desktop entry. Both quote it below; a line break or
+# another control character can be quoted in neither (a desktop entry is one key a line), so such a path is refused
+# before anything is touched.
+case "$program_dir" in
+  *[[:cntrl:]]*) fail "the install folder's path ($(printf '%q' "$program_dir")) holds a line break or another control character, which a launcher and a desktop entry cannot hold; set HOME or XDG_DATA_HOME to a plainer path." ;;
+esac
+
 from=""
 uninstall=0
 while [ $# -gt 0 ]; do
@@ -66,8 +73,10 @@ rm -rf "$program_dir"
 mv "$program_dir.new" "$program_dir"
 
 mkdir -p "$(dirname "$launcher")"
-# A script rather than a link: the program finds its sounds and configuration beside its real path.
-printf '#!/bin/sh\nexec "%s" "$@"\n' "$program_dir/GemFlood" >"$launcher"
+# A script rather than a link: the program finds its sounds and configuration beside its real path. The path goes
+# in single quotes, each ' in it written '\'' so that sh reads every other character, $ and ` included, as itself.
+sh_quoted=\'${program_dir//\'/\'\\\'\'}/GemFlood\'
+printf '#!/bin/sh\nexec %s "$@"\n' "$sh_quoted" >"$launcher"
 chmod 755 "$launcher"
 
 "$program_dir/GemFlood" --write-icons "$icons" >/dev/null
