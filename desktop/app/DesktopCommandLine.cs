@@ -63,7 +63,7 @@ internal static class DesktopCommandLine
                     return code;
                 }
 
-                r.AddError($"--board takes a board code, such as CE7-282H-YKNU; \"{text}\" is not one: {problem}");
+                r.AddError($"--board takes a board code, such as CE7-282H-YKNU; \"{LogText.Excerpt(text)}\" is not one: {problem}");
                 return null;
             },
         };

@@ -6,7 +6,8 @@ namespace GemFlood.Platform;
 /// <summary>
 /// Makes outside text (keys and values from files, paths, names from the command line) safe to print: a control
 /// character from a hostile file would otherwise reach the terminal, where an escape sequence can rewrite the screen
-/// or the title and a bell rings.
+/// or the title and a bell rings. Format characters (a right-to-left override, a zero-width joiner) are escaped too:
+/// unseen, they reorder or hide what the line says.
 /// </summary>
 public static class LogText
 {
@@ -63,5 +64,19 @@ public static class LogText
         return -1;
     }
 
-    private static bool NeedsEscape(char c, bool keepNewlines) => char.IsControl(c) && !(keepNewlines && c == '\n');
+    /// <summary>
+    /// <see cref="Escape(string?)"/>, cut to its first <paramref name="maxLength"/> characters when longer, with the
+    /// length of the whole: for echoing a value that may be anything, such as a command-line argument.
+    /// </summary>
+    public static string Excerpt(string? text, int maxLength = 40)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxLength, 1);
+        string escaped = Escape(text);
+        return escaped.Length <= maxLength
+            ? escaped
+            : string.Create(CultureInfo.InvariantCulture, $"{escaped.AsSpan(0, maxLength)}... ({text!.Length} characters)");
+    }
+
+    private static bool NeedsEscape(char c, bool keepNewlines) =>
+        (char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format) && !(keepNewlines && c == '\n');
 }
