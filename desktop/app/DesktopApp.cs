@@ -76,6 +76,9 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Whether a screenshot has been written to a file in this run.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    /// <summary>Whether a screenshot has been tried in this run, written or not: a failed one is not tried again.</summary>
+    public bool ScreenshotTried { get; private set; }
+
     /// <summary>The environment variable that, set to 1, makes the program say <see cref="FIRST_FRAME_MARK"/> on its output once its first frame is presented.</summary>
     public const string REPORT_FIRST_FRAME_VARIABLE = "GEMFLOOD_REPORT_FIRST_FRAME";
 
@@ -161,7 +164,7 @@ internal sealed class DesktopApp : IDisposable
                 }
             }
             // Closed before the last frame, or run without --frames: the frame on screen now is the last one.
-            if (options.ScreenshotPath is not null && !app.ScreenshotWritten)
+            if (options.ScreenshotPath is not null && !app.ScreenshotTried)
             {
                 app.RunFrame(options.ScreenshotPath);
             }
@@ -284,6 +287,7 @@ internal sealed class DesktopApp : IDisposable
     private void WriteScreenshot(Raylib_cs.Image shot, string path)
     {
         string? problem = null;
+        ScreenshotTried = true;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -292,14 +296,8 @@ internal sealed class DesktopApp : IDisposable
                 Directory.CreateDirectory(folder);
             }
 
-            if (Raylib.ExportImage(shot, path))
-            {
-                ScreenshotWritten = true;
-            }
-            else
-            {
-                problem = "the image library refused it";
-            }
+            PngFile.Write(shot, path);
+            ScreenshotWritten = true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

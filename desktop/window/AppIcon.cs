@@ -18,8 +18,8 @@ internal static class AppIcon
     public static Image Paint(int size) => GemFlood.Game.GameArt.PaintIcon(size);
 
     /// <summary>
-    /// Writes the icon as FOLDER/NxN/apps/gemflood.png at every size; returns the files written. Throws the file
-    /// system's exception when the folder cannot be written.
+    /// Writes the icon as FOLDER/NxN/apps/gemflood.png at every size, each file whole or not at all; returns the files
+    /// written. Throws the file system's exception when the folder cannot be written.
     /// </summary>
     public static IReadOnlyList<string> WriteTheme(string folder)
     {
@@ -32,10 +32,7 @@ internal static class AppIcon
             var image = WindowImage.From(Paint(size));
             try
             {
-                if (!Raylib_cs.Raylib.ExportImage(image, path))
-                {
-                    throw new IOException($"The icon could not be written to \"{path}\".");
-                }
+                PngFile.Write(image, path);
             }
             finally
             {
@@ -49,6 +46,8 @@ internal static class AppIcon
     /// <summary>Writes the theme for the command line: 0 when done, 1 with one line on <paramref name="error"/> when not.</summary>
     public static int WriteThemeFromCommandLine(string folder, TextWriter error)
     {
+        // The library's notes on every image it makes are not the user's business; its warnings are.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         try
         {
             WriteTheme(folder);

@@ -79,6 +79,21 @@ public class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData("long")]
+    [InlineData("right-to-left")]
+    public void A_hostile_board_argument_is_echoed_short_and_with_its_format_characters_escaped(string kind)
+    {
+        string argument = kind == "long" ? new string('X', 10_000) : "CE7-\u202EUKNY-H282";
+
+        var (code, _, error) = ProgramRun.Run(new Dictionary<string, string?> { ["DISPLAY"] = null }, "--board", argument);
+
+        Assert.Equal(2, code);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(line.Length < 200, $"The echo is {line.Length} characters long.");
+        Assert.DoesNotContain(line, c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format);
+    }
+
     [Fact]
     public void Help_speaks_of_values_not_of_types()
     {
@@ -149,7 +164,7 @@ public class CommandLineTests
         var (code, _, error) = ProgramRun.Run(null, "--scene", GemFlood.Samples.GalleryScene.NAME, "--frames", "2", "--screenshot", "/proc/gemflood-shot.png", "--settings", ProgramRun.ScratchSettings());
 
         Assert.Equal(1, code);
-        Assert.Contains("could not be written to \"/proc/gemflood-shot.png\"", error);
+        Assert.Contains("could not be written to \"/proc/gemflood-shot.png\"", Assert.Single(error.Split('\n'), l => l.Contains("shot", StringComparison.Ordinal)));
     }
 
     [WindowFact]

@@ -17,4 +17,18 @@ public class NoSoundDeviceTests
         var lines = (output + error).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(["Warning: No sound device could be opened: the game plays silently."], lines);
     }
+
+    [WindowTheory]
+    [InlineData("relative/home")]   // no configuration folder: the program says so once
+    [InlineData("/proc/sys")]       // a home nothing can be written in, root included
+    public void A_home_the_sound_library_cannot_use_gives_at_most_one_line_and_it_is_ours(string home)
+    {
+        TestEnvironment.RequireDisplay();
+        var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = null };
+        var (code, output, error) = ProgramRun.Run(environment, "--frames", "5");
+
+        Assert.True(code == 0, $"GemFlood exited with {code}: {error}");
+        var lines = (output + error).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length <= 1 && lines.All(l => l.StartsWith("Warning: ", StringComparison.Ordinal)), string.Join('\n', lines));
+    }
 }
