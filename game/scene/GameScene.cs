@@ -48,7 +48,7 @@ public static class GameScene
     // Landscape: the centre of the column beside the board, as a fraction of the view's half width, and the height of
     // the win and loss messages in it.
     private const float PANEL_X = 0.5f;
-    private const float LANDSCAPE_MESSAGE_Y = 1.85f;
+    private const float LANDSCAPE_MESSAGE_Y = 1.74f;
 
     // The background's glide, world units a second.
     private const float GLIDE_SPEED = 0.075f;
@@ -218,6 +218,8 @@ public static class GameScene
             l.Place(PlaceOf(win), LayoutPlacement.At(0, 0.35f), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y)));
             l.Place(PlaceOf(lose), LayoutPlacement.At(0, 0.35f), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y)));
             l.Place(PlaceOf(par), LayoutPlacement.At(0, -0.92f), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y - 1.27f)));
+            // The board's code line, the third band, under the par's in either arrangement.
+            l.Place(PlaceOf(game.codeMessage), LayoutPlacement.At(0, PracticeScene.CODE_MESSAGE_Y), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y - 1.27f - PracticeScene.CODE_MESSAGE_STEP)));
             // The title: the logo and the name on the left, the best score, the tap hint and the two round buttons
             // on the right.
             l.Place(titleArt, LayoutPlacement.At(0, 0), new(new Vector2(-0.45f, 0), new Vector2(0, -0.9f)));

@@ -13,6 +13,12 @@ internal static class PracticeScene
     /// <summary>Where the code line stands below the moves label's centre, in the label's units.</summary>
     public const float CODE_OFFSET = -0.58f;
 
+    /// <summary>Where the end's code band stands upright: a band's height under the par's band, clear of it.</summary>
+    public const float CODE_MESSAGE_Y = -0.92f - CODE_MESSAGE_STEP;
+
+    /// <summary>From the par's band down to the code's: a band's height and a little air.</summary>
+    public const float CODE_MESSAGE_STEP = 0.68f;
+
     /// <summary>Builds the pieces and hands them to the game.</summary>
     public static (ReplayButton replay, UndoButton undo, CodeField field) Build(World world, GameArt art, GameManager game, SceneObject mainMenu, SceneObject gameBoard, SceneObject gameplayButtons)
     {
@@ -22,7 +28,7 @@ internal static class PracticeScene
         var code = GameScene.AddLabel(world, "Board Code", hud, new Vector2(0, CODE_OFFSET), "", 0.14f, GemPalette.Ink.WithAlpha(0.7f), GameScene.ORDER_HUD, shadow: false, local: true);
         code.SceneObject.SetActive(false);
         game.codeText = code;
-        game.codeMessage = GameScene.BuildMessage(world, art.ParBanner, GameArt.ParBannerSize, "Code Message", new Vector2(0, -1.5f), 0.15f, GemPalette.Ink);
+        game.codeMessage = GameScene.BuildMessage(world, art.ParBanner, GameArt.ParBannerSize, "Code Message", new Vector2(0, CODE_MESSAGE_Y), 0.15f, GemPalette.Ink);
 
         var replayObject = world.CreateObject("Play Again Button", mainMenu);
         replayObject.Transform.Position = new Vector3(0, -2.12f, 0);

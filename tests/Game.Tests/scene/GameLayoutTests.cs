@@ -75,6 +75,58 @@ public class GameLayoutTests
         Assert.Equal(0, h.Board.PressCount);
     }
 
+    // Everything a game's end shows at once, each message as its banner, each text that stands alone, each button: none
+    // may cover another, in either arrangement, nor, held wide, the board.
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(1024, 768, true)]
+    [InlineData(3440, 900, true)]
+    [InlineData(800, 800, true)]
+    public void Every_message_and_panel_at_a_games_end_stands_clear_of_the_others_and_the_board(int width, int height, bool practice)
+    {
+        var h = new GameHarness(seed: 3);
+        Resize(h, width, height);
+        if (practice)
+        {
+            Assert.True(h.Game.StartPractice(BoardCode.ForGame(4242)));
+            for (int i = 0; i < 600 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
+            {
+                h.World.Step();
+            }
+        }
+        else
+        {
+            h.StartGame();
+        }
+
+        var tray = h.Scene.Board.Transform.Parent!.SceneObject.FindChild("Tray")!.GetComponent<SpriteRenderer>()!.Bounds;
+        for (int i = 0; i < BoardLayout.MOVES && h.Game.GameState == GameState.Started; i++)
+        {
+            h.PressShape(h.Board.CurrentShapeType);    // a press that changes nothing still spends a move
+        }
+
+        h.StepSeconds(0.5f);
+        Assert.Equal(GameState.EndingTransition, h.Game.GameState);
+        var shown = ShownParts(h);
+        foreach (string part in new[] { "Code Message", "Lose Message", "Par Message", "Board Code" })
+        {
+            Assert.True(shown.Exists(p => p.name == part), $"{part} is not among the parts shown: {string.Join(", ", shown.Select(p => p.name))}");
+        }
+        AssertApart(h, $"the end of a game at {width} x {height}", shown);
+        if (h.Scene.Layout.Mode == LayoutMode.Landscape)
+        {
+            // Upright the end's messages stand over the board, as on a phone; held wide they have a column of their own.
+            AssertClearOfTheBoard(shown.Where(p => p.name.EndsWith(" Message", StringComparison.Ordinal)).ToList(), tray);
+        }
+
+        h.FinishEnd();
+        AssertApart(h, $"the title view after a game at {width} x {height}", ShownParts(h));
+    }
+
     [Fact]
     public void The_upright_arrangement_is_the_phone_layout()
     {
@@ -164,6 +216,55 @@ public class GameLayoutTests
         }
 
         return boxes;
+    }
+
+    // The messages' banners, the texts that stand on their own (a button's or a banner's text lies inside it) and the
+    // buttons a click could reach.
+    private static List<(string name, Bounds box)> ShownParts(GameHarness h)
+    {
+        var parts = LiveButtons(h).Select(b => (b.SceneObject.Name, b.Collider!.Bounds)).ToList();
+        var sprites = new List<SpriteRenderer>();
+        h.World.FindComponents(sprites);
+        foreach (var banner in sprites.Where(r => r.SceneObject.Name == "Banner" && r.SceneObject.ActiveInHierarchy && r.Enabled))
+        {
+            parts.Add((banner.Transform.Parent!.SceneObject.Name, banner.Bounds));
+        }
+
+        var labels = new List<TextLabel>();
+        h.World.FindComponents(labels);
+        foreach (var label in labels.Where(l => l.SceneObject.ActiveInHierarchy && l.Enabled && l.Text.Length > 0 && l.SceneObject.Name != "Shadow"))
+        {
+            bool inside = false;
+            for (Transform? t = label.Transform; t is not null && !inside; t = t.Parent)
+            {
+                inside = t.SceneObject.GetComponent<UIButton>() is not null || t.SceneObject.FindChild("Banner") is not null;
+            }
+
+            if (!inside)
+            {
+                parts.Add((label.SceneObject.Name, label.Bounds));
+            }
+        }
+
+        return parts;
+    }
+
+    private static List<(string name, Bounds box)> AssertApart(GameHarness h, string state, List<(string name, Bounds box)> parts)
+    {
+        var (min, size) = UIView(h);
+        var max = min + size;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var (name, box) = parts[i];
+            Assert.True(box.Min.X >= min.X && box.Min.Y >= min.Y && box.Max.X <= max.X && box.Max.Y <= max.Y,
+                $"in {state}, {name} at {box.Min}..{box.Max} leaves the view {min}..{max}");
+            for (int j = 0; j < i; j++)
+            {
+                Assert.False(Overlap(box, parts[j].box), $"in {state}, {name} at {box.Min}..{box.Max} overlaps {parts[j].name} at {parts[j].box.Min}..{parts[j].box.Max}");
+            }
+        }
+
+        return parts;
     }
 
     private static void AssertClearOfTheBoard(List<(string name, Bounds box)> boxes, Bounds tray)
