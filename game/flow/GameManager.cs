@@ -109,7 +109,7 @@ public sealed class GameManager : Component
     public static GameManager? Of(World world) => world.Singleton<GameManager>().Find();
     /// <summary>Where the game stands.</summary>
     public GameState GameState { get => round.State; set => round.State = value; }
-    /// <summary>True while the cover moves.</summary>
+    /// <summary>True while the cover moves; keys wait meanwhile, and reach the game in order once it rests.</summary>
     public bool InTransition { get => views.InTransition; set => views.InTransition = value; }
     /// <summary>Moves left in the current game (the score once it ends).</summary>
     public int Score => round.Score;
@@ -160,6 +160,8 @@ public sealed class GameManager : Component
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
+        // A scene that goes mid-transition must not leave the keys waiting for a cover that is gone.
+        World.Input.DeferKeys = false;
         hookups.UnhookAll();
     }
 
@@ -230,6 +232,11 @@ public sealed class GameManager : Component
         // The end message is set: whatever the search has found by now is the par it shows.
         boardPar?.StopSolving();
         StartRoutine(Coroutine_EndGame(immediately));
+        if (immediately)
+        {
+            // Keys pressed with the back key (a Tab for the code field, say) were for the title view now coming back.
+            World.Input.DeferThisFrame(KeyCode.Escape);
+        }
     }
 
     /// <summary>The end of a game: the wait, the record, the board's removal, the title view, the advert count.</summary>

@@ -3,8 +3,22 @@ namespace GemFlood.Game;
 /// <summary>Switches the screen between the title view and the game view, the cover moving between the two.</summary>
 internal sealed class GameViews(GameManager game)
 {
-    /// <summary>True while the cover moves.</summary>
-    public bool InTransition { get; set; }
+    private bool inTransition;
+
+    /// <summary>
+    /// True while the cover moves. Keys wait meanwhile and reach the game in order once it rests: neither the board nor
+    /// the title view would take them as meant. While a game's cover comes down the back key still leaves at once.
+    /// </summary>
+    public bool InTransition
+    {
+        get => inTransition;
+        set
+        {
+            inTransition = value;
+            game.World.Input.DeferKeys = value;
+            game.World.Input.BackKeyPassesDeferral = value && game.GameState == GameState.Started;
+        }
+    }
 
     /// <summary>Leaves the title view and lowers the cover over it; the game view's buttons are up at once.</summary>
     public void ShowGame(bool practice)

@@ -38,9 +38,16 @@ public sealed class CodeField : UIButton
     public Color placeholderColor = new(1, 1, 1, 0.5f);
 
     private readonly StringBuilder typed = new();
+    private int letGoInFrame = -1;
 
     /// <summary>Whether the field has the keyboard.</summary>
     public bool IsFocused { get; private set; }
+
+    /// <summary>
+    /// Whether the keys of this frame are the field's text: while it has the keyboard, and for the rest of the frame
+    /// in which it let it go, so that the Enter or Escape that ended the typing does nothing else as well.
+    /// </summary>
+    public bool HoldsKeys => IsFocused || letGoInFrame == World.Clock.FrameCount;
 
     /// <summary>The text typed so far.</summary>
     public string Typed => typed.ToString();
@@ -55,6 +62,11 @@ public sealed class CodeField : UIButton
     /// <summary>Lets the keyboard go; the text stays.</summary>
     public void Blur()
     {
+        if (IsFocused)
+        {
+            letGoInFrame = World.Clock.FrameCount;
+        }
+
         IsFocused = false;
         Show();
     }

@@ -76,7 +76,7 @@ public sealed class DailyBoard : Component
             ShowResult();
         }
 
-        if (World.Input.GetKeyDown(KeyCode.D) && (panels is null || !panels.ClaimsKeys) && KeyReach.CanPress(dailyButton))
+        if (World.Input.GetKeyDown(KeyCode.D) && (panels is null || !panels.ClaimsKeys) && game?.codeField is not { HoldsKeys: true } && KeyReach.CanPress(dailyButton))
         {
             Play();
         }

@@ -86,6 +86,12 @@ public sealed class TitlePanels : Component
     protected override void OnFrame()
     {
         InputState input = World.Input;
+        if (game?.codeField is { HoldsKeys: true })
+        {
+            // The field's letters, S and O among them.
+            return;
+        }
+
         if (input.GetKeyDown(KeyCode.S))
         {
             ToggleStats();

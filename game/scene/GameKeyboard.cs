@@ -5,7 +5,7 @@ namespace GemFlood.Game;
 
 /// <summary>
 /// Keys for a desktop player, acting through the on-screen buttons so that every guard of a click applies: the
-/// number keys press the shape buttons, Space or Enter taps, M presses the mute button. The arrows move a focus
+/// number keys press the shape buttons, Space or Enter taps, M presses the mute button (at any moment, shown or not). The arrows move a focus
 /// over the shape buttons, shown by a ring, as they stand on the screen, and Enter presses the focused one. A key reaches a button only while a
 /// click could: its object shown and its collision shape on.
 /// </summary>
@@ -43,19 +43,20 @@ public sealed class GameKeyboard : Component
     protected override void OnFrame()
     {
         InputState input = World.Input;
-        if (codeField is { IsFocused: true })
+        if (codeField is { HoldsKeys: true })
         {
             PlaceRing();
             return;
         }
 
+        // Mute is for every moment, in a game too, where the button itself is put away.
+        if (input.GetKeyDown(KeyCode.M) && audioButton.OrNull() is { } mute)
+        {
+            mute.PressByKey();
+        }
+
         if (panels is not null && panels.ClaimsKeys)
         {
-            if (input.GetKeyDown(KeyCode.M))
-            {
-                Press(audioButton);
-            }
-
             PlaceRing();
             return;
         }
@@ -81,11 +82,6 @@ public sealed class GameKeyboard : Component
         if (input.GetKeyDown(KeyCode.Enter) && FocusedButton is { } focused)
         {
             Press(focused);
-        }
-
-        if (input.GetKeyDown(KeyCode.M))
-        {
-            Press(audioButton);
         }
 
         if (input.GetKeyDown(KeyCode.U))

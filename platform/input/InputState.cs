@@ -11,6 +11,11 @@ namespace GemFlood.Platform;
 /// shows as a down and an up in one frame, and taps beyond one per frame, or a tap in a frame that already has a press
 /// of the same key, wait for the following frames, one a frame.
 /// </para>
+/// <para>
+/// While <see cref="DeferKeys"/> holds (the view is changing and no control would take a key as meant), the presses of
+/// keys and the typed text are kept, in order, instead of reaching the game; once it ends they reach it as they came,
+/// one frame of them a frame, and presses made meanwhile queue behind them. The pointer is never deferred.
+/// </para>
 /// </summary>
 public sealed class InputState : ISharedResource
 {
@@ -27,6 +32,13 @@ public sealed class InputState : ISharedResource
     private int mouseTapped;
     private Vector2 mouseRawPosition;
     private readonly System.Text.StringBuilder typedRaw = new();
+    private readonly Queue<(KeyCode[] keys, string text, bool control)> deferred = new();
+    // A deferred frame's Control comes back with its keys: Ctrl+V stays a paste however late it reaches the game.
+    private bool replayedControl;
+    private readonly List<KeyCode> downThisFrame = new();
+
+    /// <summary>The most frames of presses kept while keys are deferred; later ones are dropped, not queued for ever.</summary>
+    public const int MAX_DEFERRED_FRAMES = 64;
 
     private struct Finger
     {
@@ -73,7 +85,7 @@ public sealed class InputState : ISharedResource
     public string TypedText { get; private set; } = "";
 
     /// <summary>Whether either Control key is held.</summary>
-    public bool ControlHeld => keysHeld[(int)KeyCode.LeftControl] || keysHeld[(int)KeyCode.RightControl];
+    public bool ControlHeld => replayedControl || keysHeld[(int)KeyCode.LeftControl] || keysHeld[(int)KeyCode.RightControl];
 
     /// <summary>Whether a key is held this frame.</summary>
     public bool GetKey(KeyCode key) => keysHeld[(int)key];
@@ -86,6 +98,15 @@ public sealed class InputState : ISharedResource
 
     /// <summary>Whether the back key (Escape on a desktop) went down this frame.</summary>
     public bool BackKeyDown => keysDown[(int)KeyCode.Escape];
+
+    /// <summary>
+    /// Whether key presses and typed text wait, in order, for this to be false again (see the class summary); the
+    /// pointer is not held back.
+    /// </summary>
+    public bool DeferKeys { get; set; }
+
+    /// <summary>Whether the back key reaches the game at once while keys are deferred: when it means "leave", at once.</summary>
+    public bool BackKeyPassesDeferral { get; set; }
 
     // ---- raw state, set by a backend or a test script before a frame ----
 
@@ -248,6 +269,12 @@ public sealed class InputState : ISharedResource
             (keysHeld[k], keysDown[k], keysUp[k]) = Edges(keysHeld[k], keysRaw[k], ref keysTapped[k]);
         }
 
+        replayedControl = false;
+        if (DeferKeys || deferred.Count > 0)
+        {
+            Defer();
+        }
+
         // Fingers that ended last frame are gone; the rest take their pending phase or stand still.
         for (int i = fingers.Count - 1; i >= 0; i--)
         {
@@ -267,6 +294,61 @@ public sealed class InputState : ISharedResource
             f.previous = f.position;
             fingers[i] = f;
             touches.Add(new Touch(f.id, f.position, f.phase, delta));
+        }
+    }
+
+    // This frame's presses join the end of the queue; once deferring is over, the queue's head is this frame's instead.
+    private void Defer()
+    {
+        downThisFrame.Clear();
+        for (int k = 0; k < KEY_COUNT; k++)
+        {
+            if (keysDown[k] && !(BackKeyPassesDeferral && DeferKeys && k == (int)KeyCode.Escape))
+            {
+                downThisFrame.Add((KeyCode)k);
+                keysDown[k] = false;
+            }
+        }
+
+        if ((downThisFrame.Count > 0 || TypedText.Length > 0) && deferred.Count < MAX_DEFERRED_FRAMES)
+        {
+            deferred.Enqueue((downThisFrame.ToArray(), TypedText, ControlHeld));
+        }
+
+        TypedText = "";
+        if (DeferKeys || !deferred.TryDequeue(out var head))
+        {
+            return;
+        }
+
+        foreach (var key in head.keys)
+        {
+            keysDown[(int)key] = true;
+        }
+
+        TypedText = head.text;
+        replayedControl = head.control;
+    }
+
+    /// <summary>
+    /// Keys deferred from the middle of a frame: this frame's presses and typed text, but for <paramref name="except"/>
+    /// (the key that began the change), reach the game again once the deferring ends, before any that come later. For
+    /// presses that came with the one that changed the view, and that the view going away could not take.
+    /// </summary>
+    public void DeferThisFrame(KeyCode except)
+    {
+        downThisFrame.Clear();
+        for (int k = 0; k < KEY_COUNT; k++)
+        {
+            if (keysDown[k] && k != (int)except)
+            {
+                downThisFrame.Add((KeyCode)k);
+            }
+        }
+
+        if ((downThisFrame.Count > 0 || TypedText.Length > 0) && deferred.Count < MAX_DEFERRED_FRAMES)
+        {
+            deferred.Enqueue((downThisFrame.ToArray(), TypedText, ControlHeld));
         }
     }
 }

@@ -73,6 +73,65 @@ public class CodeFieldTests
         Assert.False(h.Scene.CodeField.message.SceneObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(KeyCode.D, "d")]      // the daily board
+    [InlineData(KeyCode.M, "m")]      // mute
+    [InlineData(KeyCode.S, "s")]      // the records
+    [InlineData(KeyCode.O, "o")]      // the settings
+    [InlineData(KeyCode.R, "r")]      // play the board again
+    [InlineData(KeyCode.Alpha1, "1")] // a shape button
+    public void Every_letter_and_digit_typed_into_the_field_is_text_and_nothing_else(KeyCode key, string letter)
+    {
+        var h = new GameHarness(seed: 2);
+        h.StartGame();
+        h.TapKey(KeyCode.Escape);          // a game played, so that R would have a board to deal again
+        h.FinishEnd();
+        h.TapKey(KeyCode.Tab);
+        bool soundOn = h.Scene.AudioButton.ShowsSoundOn;
+
+        h.World.Input.TypeText(letter);    // as a backend reports a letter key: its press and its character
+        h.TapKey(key);
+        h.StepSeconds(1);
+
+        Assert.Equal(letter, h.Scene.CodeField.Typed);
+        Assert.Equal(GameState.Ended, h.Game.GameState);
+        Assert.False(h.Scene.Menus.Panels.ClaimsKeys);
+        Assert.Equal(soundOn, h.Scene.AudioButton.ShowsSoundOn);
+    }
+
+    [Theory]
+    [InlineData(true)]    // Escape and Tab in one frame
+    [InlineData(false)]   // Tab the frame after
+    public void Keys_pressed_while_the_cover_rises_reach_the_field_in_order_once_it_rests(bool together)
+    {
+        var h = new GameHarness(seed: 2);
+        BoardCode code = BoardCode.ForGame(42);
+        h.World.Clipboard.SetText(code.ToString());
+        h.StartGame();
+
+        h.World.Input.TapKey(KeyCode.Escape);
+        if (together)
+        {
+            h.World.Input.TapKey(KeyCode.Tab);
+        }
+
+        h.World.Step();
+        if (!together)
+        {
+            h.TapKey(KeyCode.Tab);
+        }
+
+        h.World.Input.SetKey(KeyCode.LeftControl, true);
+        h.TapKey(KeyCode.V);
+        h.World.Input.SetKey(KeyCode.LeftControl, false);
+        h.TapKey(KeyCode.Enter);
+        Assert.True(h.Game.InTransition, "the cover had risen before the keys: nothing was tried");
+
+        WaitForBoard(h);
+        Assert.True(h.Game.IsPractice);
+        Assert.Equal(code, h.Board.Code);
+    }
+
     private static void Type(GameHarness h, string text)
     {
         h.World.Input.TypeText(text);

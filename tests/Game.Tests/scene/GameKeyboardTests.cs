@@ -22,8 +22,10 @@ public class GameKeyboardTests
         Assert.Equal(next, h.Board.CurrentShapeType);
         Assert.Equal(29, h.Game.Score);
 
-        h.TapKey(KeyCode.M); // the mute button is hidden during a game
-        Assert.True(h.Scene.AudioButton.ShowsSoundOn);
+        h.TapKey(KeyCode.M); // the mute button is put away during a game, and M mutes all the same
+        Assert.Equal(0, GemFlood.Audio.AudioController.Instance.MasterVolume);
+        h.TapKey(KeyCode.M);
+        Assert.Equal(100, GemFlood.Audio.AudioController.Instance.MasterVolume);
         h.TapKey(KeyCode.Space); // so is the tap area's shape
         Assert.Equal(29, h.Game.Score);
     }

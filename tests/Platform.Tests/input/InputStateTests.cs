@@ -97,4 +97,42 @@ public class InputStateTests
         Assert.Equal(downs, mouseDowns);
         Assert.False(input.GetKey(KeyCode.Escape) || input.MouseHeld);
     }
+
+    [Fact]
+    public void Deferred_keys_reach_the_game_in_order_one_frame_of_them_a_frame_once_deferring_ends()
+    {
+        var world = new World();
+        var input = world.Input;
+        string Seen() =>
+            (input.GetKeyDown(KeyCode.Tab) ? "Tab " : "") + (input.GetKeyDown(KeyCode.V) ? "V " : "") +
+            (input.ControlHeld ? "Ctrl " : "") + (input.GetKeyDown(KeyCode.Escape) ? "Esc " : "") + input.TypedText;
+
+        input.TapKey(KeyCode.Tab);
+        input.TypeText("x");
+        world.Step();
+        input.DeferThisFrame(KeyCode.None);      // the frame that begins the change gives its presses back
+        input.DeferKeys = true;
+        input.BackKeyPassesDeferral = true;
+        var seen = new List<string>();
+        input.TypeText("ab");
+        world.Step();
+        seen.Add(Seen());
+        input.SetKey(KeyCode.LeftControl, true);
+        input.TapKey(KeyCode.V);
+        world.Step();
+        seen.Add(Seen());
+        input.SetKey(KeyCode.LeftControl, false);
+        input.TapKey(KeyCode.Escape);            // passes at once
+        world.Step();
+        seen.Add(Seen());
+        input.DeferKeys = false;
+        input.TypeText("c");                     // comes after the ones that waited
+        for (int i = 0; i < 5; i++)
+        {
+            world.Step();
+            seen.Add(Seen());
+        }
+
+        Assert.Equal(["", "Ctrl ", "Esc ", "Tab x", "ab", "V Ctrl ", "c", ""], seen);
+    }
 }
