@@ -226,6 +226,9 @@ public static class GameScene
             l.Place(menuPlace, LayoutPlacement.At(0, 0), new(new Vector2(PANEL_X, 0), new Vector2(0, 1.2f)));
             l.Place(audioPlace, LayoutPlacement.At(-2.05f, -3.85f), new(new Vector2(PANEL_X, 0), new Vector2(-2.05f, -2.4f)));
             l.Place(moreGamesPlace, LayoutPlacement.At(2.05f, -3.85f), new(new Vector2(PANEL_X, 0), new Vector2(2.05f, -2.4f)));
+            // The games page's notice, where it covers no control: upright at the top, over the sky above the logo;
+            // held wide under the round buttons.
+            l.Place(moreGames.failureMessage!.SceneObject.AddComponent<UIAnchoring>(a => a.Configure(uiCamera)), LayoutPlacement.At(0, 4.3f), new(new Vector2(PANEL_X, 0), new Vector2(0, -3.2f)));
             // The records, settings and daily buttons join the right column, on the round buttons' row and under the tap hint.
             l.Place(menus.RecordRow, new(Vector2.Zero, TitleMenus.RecordRowUpright), new(new Vector2(PANEL_X, 0), new Vector2(0, -2.4f)));
             l.Place(menus.DailyRow, new(Vector2.Zero, TitleMenus.DailyRowUpright), new(new Vector2(PANEL_X, 0), new Vector2(0, -1.6f)));
@@ -376,8 +379,8 @@ public static class GameScene
         AddFace(world, obj, art.RoundFace, ORDER_TITLE + 4);
         obj.AddComponent<SpriteRenderer>(r => { r.Sprite = art.MoreGames; r.SortingOrder = ORDER_TITLE + 6; });
         obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
-        // Centred across the view, above the two buttons; it leaves with the button when a game starts.
-        var failure = AddLabel(world, "Games Page Message", obj, new Vector2(-2.05f, 0.8f), "", 0.2f, GemPalette.Ink, ORDER_TITLE + 7, shadow: false, local: true);
+        // It leaves with the button when a game starts; the layout gives it a place of its own, clear of every control.
+        var failure = AddLabel(world, "Games Page Message", obj, Vector2.Zero, "", 0.2f, GemPalette.Ink, ORDER_TITLE + 7, shadow: false, local: true);
         failure.SceneObject.SetActive(false);
         return obj.AddComponent<MoreGamesButton>(b => { b.gamesPageUrl = config.GamesPageUrl; b.failureMessage = failure; });
     }

@@ -125,6 +125,20 @@ public class GameLayoutTests
 
         h.FinishEnd();
         AssertApart(h, $"the title view after a game at {width} x {height}", ShownParts(h));
+
+        // The day's board played, so that its row shows the result and "Copy"; then the games page fails to open and
+        // says so: the notice covers no control.
+        h.TapKey(KeyCode.D);
+        h.StepSeconds(1);
+        h.TapKey(KeyCode.Escape);
+        h.FinishEnd();
+        ((HeadlessBrowser)h.World.Browser).Outcome = BrowserRequestStatus.Failed;
+        h.Click(h.Scene.MoreGamesButton);
+        h.World.Step();
+        Assert.True(h.Scene.MoreGamesButton.ShowsFailure);
+        var title = ShownParts(h);
+        Assert.True(title.Exists(p => p.name == "Share Button"), $"no Copy button among {string.Join(", ", title.Select(p => p.name))}");
+        AssertApart(h, $"the games page's notice at {width} x {height}", title);
     }
 
     [Fact]
@@ -234,10 +248,13 @@ public class GameLayoutTests
         h.World.FindComponents(labels);
         foreach (var label in labels.Where(l => l.SceneObject.ActiveInHierarchy && l.Enabled && l.Text.Length > 0 && l.SceneObject.Name != "Shadow"))
         {
+            // A caption within its button's shape, or a banner's text, is part of that; a line a button shows
+            // elsewhere (the games page's notice) stands on its own.
             bool inside = false;
             for (Transform? t = label.Transform; t is not null && !inside; t = t.Parent)
             {
-                inside = t.SceneObject.GetComponent<UIButton>() is not null || t.SceneObject.FindChild("Banner") is not null;
+                inside = t.SceneObject.GetComponent<UIButton>() is { Collider: { } shape } && Within(label.Bounds, shape.Bounds)
+                    || t.SceneObject.FindChild("Banner") is not null;
             }
 
             if (!inside)
@@ -274,6 +291,9 @@ public class GameLayoutTests
             Assert.False(Overlap(box, tray), $"{name} lies over the board");
         }
     }
+
+    private static bool Within(Bounds inner, Bounds outer) =>
+        inner.Min.X >= outer.Min.X - 0.01f && inner.Min.Y >= outer.Min.Y - 0.01f && inner.Max.X <= outer.Max.X + 0.01f && inner.Max.Y <= outer.Max.Y + 0.01f;
 
     private static bool Overlap(Bounds a, Bounds b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
