@@ -36,13 +36,25 @@ public sealed class GameKeyboard : Component
     public TitlePanels? panels;
 
     private int focus = -1;
+    // The pointer took over: the focus stays where it was but is not shown, as desktop programs do, until an arrow.
+    private bool focusHidden;
+    private System.Numerics.Vector2 lastPointer;
 
-    /// <summary>The shape button with the keyboard's focus, while it could be pressed; otherwise null.</summary>
-    public GemButton? FocusedButton => focus >= 0 && focus < gemButtons.Length && KeyReach.CanPress(gemButtons[focus]) ? gemButtons[focus] : null;
+    /// <summary>
+    /// The shape button with the keyboard's focus, while it could be pressed and the pointer has not moved since the
+    /// last arrow key; otherwise null.
+    /// </summary>
+    public GemButton? FocusedButton => !focusHidden && focus >= 0 && focus < gemButtons.Length && KeyReach.CanPress(gemButtons[focus]) ? gemButtons[focus] : null;
 
     protected override void OnFrame()
     {
         InputState input = World.Input;
+        if (input.MousePosition != lastPointer)
+        {
+            lastPointer = input.MousePosition;
+            focusHidden = focus >= 0;
+        }
+
         if (codeField is { HoldsKeys: true })
         {
             PlaceRing();
@@ -115,7 +127,12 @@ public sealed class GameKeyboard : Component
             }
         }
 
-        if (step != 0)
+        if (step != 0 && focusHidden)
+        {
+            // The first arrow after the pointer shows the focus where it was; the next ones move it.
+            focusHidden = false;
+        }
+        else if (step != 0)
         {
             focus = focus < 0 ? (right || down ? 0 : n - 1) : (focus + step) % n;
         }

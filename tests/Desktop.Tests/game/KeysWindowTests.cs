@@ -93,4 +93,30 @@ public class KeysWindowTests
             Assert.Equal(CODE, board.Code?.Text);
         }
     }
+
+    [WindowFact]
+    public void The_focus_ring_goes_when_the_mouse_moves_and_comes_back_on_the_next_arrow()
+    {
+        var (app, game, board) = Open();
+        using (app)
+        {
+            var keys = app.World.FindComponent<GameKeyboard>()!;
+            var camera = app.World.FindComponent<GemFlood.Platform.Camera>()!;
+            WindowKeys.Press(app, "space");
+            Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
+            WindowKeys.Press(app, "Right");
+            WindowKeys.Press(app, "Right");
+            var focused = keys.FocusedButton;
+            Assert.NotNull(focused);
+            Assert.True(keys.focusRing!.Enabled);
+
+            WindowClicks.MoveTo(app, Xdo.FindWindow(), camera, new System.Numerics.Vector2(0, 3.5f));
+            app.RunFor(0.2);
+            Assert.False(keys.focusRing.Enabled, "The ring stayed on after the mouse moved.");
+
+            WindowKeys.Press(app, "Right");
+            Assert.True(keys.focusRing.Enabled);
+            Assert.Same(focused, keys.FocusedButton);
+        }
+    }
 }

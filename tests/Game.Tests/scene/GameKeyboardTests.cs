@@ -80,4 +80,27 @@ public class GameKeyboardTests
         h.TapKey(KeyCode.Up);
         Assert.Same(h.Scene.GemButtons[0], h.Scene.Keyboard.FocusedButton);
     }
+
+    [Fact]
+    public void The_focus_ring_goes_when_the_pointer_moves_and_comes_back_where_it_was_on_the_next_arrow()
+    {
+        var h = new GameHarness(seed: 4);
+        h.StartGame();
+        GemButton[] b = h.Scene.GemButtons;
+        GameKeyboard keys = h.Scene.Keyboard;
+        h.TapKey(KeyCode.Right);
+        h.TapKey(KeyCode.Right);
+        Assert.Same(b[1], keys.FocusedButton);
+
+        h.World.Input.SetMousePosition(new System.Numerics.Vector2(0, 3.5f));   // the pointer takes over, off the buttons
+        h.World.Step(2);
+        Assert.Null(keys.FocusedButton);                 // no ring, and no preview of it
+        Assert.Equal(-1, h.Scene.Preview.Gain);
+        Assert.False(keys.focusRing!.Enabled);
+
+        h.TapKey(KeyCode.Right);                         // back where it was
+        Assert.Same(b[1], keys.FocusedButton);
+        h.TapKey(KeyCode.Right);
+        Assert.Same(b[2], keys.FocusedButton);
+    }
 }
