@@ -34,9 +34,17 @@ internal sealed class DesktopApp : IDisposable
             World.Random = new GameRandom(seed);
         }
         // Before the first frame, so the scene lays out for the window's remembered shape from the start.
-        if (options.RestoreWindow && WindowPlacement.Load(World.Settings) is { } saved)
+        // A size on the command line is taken as asked; else the window is fitted into the desktop's work area.
+        if (options.RestoreWindow)
         {
-            window.Restore(saved);
+            if (WindowPlacement.Load(World.Settings) is { } saved)
+            {
+                window.Restore(saved);
+            }
+            else
+            {
+                window.FitIntoWorkArea();
+            }
         }
 
         UpdateScreen();
@@ -253,7 +261,7 @@ internal sealed class DesktopApp : IDisposable
     public static Image CaptureScreen()
     {
         Rlgl.DrawRenderBatchActive();
-        var shot = Raylib.LoadImageFromScreen();
+        var shot = LoadFramebuffer();
         try
         {
             return ToEngineImage(shot);
@@ -268,7 +276,7 @@ internal sealed class DesktopApp : IDisposable
     {
         // Without this the batch is still pending and the screen holds only the clear colour.
         Rlgl.DrawRenderBatchActive();
-        var shot = Raylib.LoadImageFromScreen();
+        var shot = LoadFramebuffer();
         try
         {
             if (path is not null)
@@ -282,6 +290,21 @@ internal sealed class DesktopApp : IDisposable
         {
             Raylib.UnloadImage(shot);
         }
+    }
+
+    // What the window shows, pixel for pixel, rows top down. raylib's own screen capture multiplies the window's size by
+    // the display's scale, which is the framebuffer's size only in its high-DPI mode, not used on Windows.
+    private static unsafe Raylib_cs.Image LoadFramebuffer()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        return new Raylib_cs.Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
     }
 
     private void WriteScreenshot(Raylib_cs.Image shot, string path)

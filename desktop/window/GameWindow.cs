@@ -13,10 +13,14 @@ internal sealed class GameWindow : IDisposable
     public const string TITLE = "GemFlood";
 
     private static GameWindow? open;
+    private readonly IDesktopAreas desktop = DesktopAreas.ForThisSystem();
+    private readonly int askedWidth, askedHeight;
     private WindowPlacement windowed;
 
-    private GameWindow()
+    private GameWindow(int askedWidth, int askedHeight)
     {
+        this.askedWidth = askedWidth;
+        this.askedHeight = askedHeight;
     }
 
     /// <summary>The icon's side in pixels, as the window is given it.</summary>
@@ -49,7 +53,10 @@ internal sealed class GameWindow : IDisposable
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            // raylib's high-DPI mode on Windows draws through a scale that a resize never updates, so the picture and
+            // the screenshots stop matching the window; there the window is sized in pixels here instead (the process
+            // is DPI aware either way, so nothing is stretched).
+            Raylib.SetConfigFlags(OperatingSystem.IsWindows() ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
             Raylib.InitWindow(width, height, TITLE);
         }
         finally
@@ -67,7 +74,14 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(160, 160);
         Raylib.SetTargetFPS(targetFps);
         SetIcon(icon?.Invoke() ?? AppIcon.Paint(ICON_PIXELS));
-        open = new GameWindow();
+        // The size asked for is in the display's points: scaled to its pixels where raylib does not do it.
+        var scale = OperatingSystem.IsWindows() ? Raylib.GetWindowScaleDPI() : System.Numerics.Vector2.One;
+        open = new GameWindow((int)(width * Math.Max(1, scale.X)), (int)(height * Math.Max(1, scale.Y)));
+        if (open.askedWidth != width || open.askedHeight != height)
+        {
+            Raylib.SetWindowSize(open.askedWidth, open.askedHeight);
+        }
+
         open.Track();
         return open;
     }
@@ -97,6 +111,47 @@ internal sealed class GameWindow : IDisposable
         return monitors;
     }
 
+    /// <summary>The part of each monitor of <see cref="Monitors"/> that windows may cover, in the same order.</summary>
+    public IReadOnlyList<MonitorArea> WorkAreas()
+    {
+        var monitors = Monitors();
+        var areas = new MonitorArea[monitors.Count];
+        for (int i = 0; i < areas.Length; i++)
+        {
+            areas[i] = desktop.WorkAreaOf(monitors[i]);
+        }
+
+        return areas;
+    }
+
+    /// <summary>
+    /// Shrinks the window, title bar and all, into its monitor's work area, keeping its shape, where it does not fit:
+    /// the size it opened at, scaled by the display's DPI where the system does that, can be larger than the screen,
+    /// which the system would cut.
+    /// </summary>
+    public void FitIntoWorkArea()
+    {
+        if (IsFullscreen)
+        {
+            return;
+        }
+
+        // From the size asked for: the system may have cut the window already, and not kept its shape.
+        var asked = windowed with { Width = askedWidth, Height = askedHeight };
+        var fitted = asked.ClampOnto(WorkAreas(), desktop.Frame(), keepShape: true);
+        if (fitted != windowed)
+        {
+            Place(fitted);
+        }
+    }
+
+    private void Place(WindowPlacement placement)
+    {
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        windowed = placement with { Fullscreen = false };
+    }
+
     /// <summary>Whether the window fills its monitor, without borders.</summary>
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -110,13 +165,11 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Puts the window where a stored placement says, moved whole onto a monitor that exists.</summary>
+    /// <summary>Puts the window where a stored placement says, moved whole, title bar and all, into the work area of a monitor that exists.</summary>
     public void Restore(WindowPlacement saved)
     {
-        var onto = saved.ClampOnto(Monitors());
-        Raylib.SetWindowSize(onto.Width, onto.Height);
-        Raylib.SetWindowPosition(onto.X, onto.Y);
-        windowed = onto with { Fullscreen = false };
+        var onto = saved.ClampOnto(WorkAreas(), desktop.Frame());
+        Place(onto);
         if (onto.Fullscreen && !IsFullscreen)
         {
             Raylib.ToggleBorderlessWindowed();

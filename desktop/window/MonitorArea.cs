@@ -10,4 +10,12 @@ internal readonly record struct MonitorArea(int X, int Y, int Width, int Height)
         long down = Math.Min(y + height, Y + Height) - (long)Math.Max(y, Y);
         return across > 0 && down > 0 ? across * down : 0;
     }
+
+    /// <summary>The part of this area that <paramref name="other"/> covers too, or this whole area when they do not meet.</summary>
+    public MonitorArea Within(MonitorArea other)
+    {
+        int left = Math.Max(X, other.X), top = Math.Max(Y, other.Y);
+        int right = Math.Min(X + Width, other.X + other.Width), bottom = Math.Min(Y + Height, other.Y + other.Height);
+        return right > left && bottom > top ? new MonitorArea(left, top, right - left, bottom - top) : this;
+    }
 }

@@ -57,40 +57,57 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
     }
 
     /// <summary>
-    /// The placement moved whole onto the monitor it shares most with, shrunk to fit it where it is larger; one that
-    /// shares nothing with any monitor (its monitor is gone) comes back centred on the primary one, the first.
+    /// The placement moved whole, frame and all, into the work area it shares most with, shrunk to fit it where it is
+    /// larger (keeping its shape when <paramref name="keepShape"/> says so, as for a first start's portrait window; else
+    /// each side on its own, as for the size a player chose); one that shares nothing with any area (its monitor is
+    /// gone) comes back centred on the primary one, the first.
     /// </summary>
-    public WindowPlacement ClampOnto(IReadOnlyList<MonitorArea> monitors)
+    public WindowPlacement ClampOnto(IReadOnlyList<MonitorArea> areas, FrameExtents frame = default, bool keepShape = false)
     {
-        if (monitors.Count == 0)
+        if (areas.Count == 0)
         {
             return this;
         }
 
-        MonitorArea onto = monitors[0];
+        int across = frame.Left + frame.Right, down = frame.Top + frame.Bottom;
+        int outerX = X - frame.Left, outerY = Y - frame.Top;
+        MonitorArea onto = areas[0];
         long most = 0;
-        foreach (var monitor in monitors)
+        foreach (var area in areas)
         {
-            long shared = monitor.Overlap(X, Y, Width, Height);
+            long shared = area.Overlap(outerX, outerY, Width + across, Height + down);
             if (shared > most)
             {
-                (onto, most) = (monitor, shared);
+                (onto, most) = (area, shared);
             }
         }
 
-        int width = Math.Clamp(Width, Math.Min(MIN_SIDE, onto.Width), onto.Width);
-        int height = Math.Clamp(Height, Math.Min(MIN_SIDE, onto.Height), onto.Height);
-        if (most == 0)
+        int roomX = Math.Max(1, onto.Width - across), roomY = Math.Max(1, onto.Height - down);
+        int width, height;
+        if (keepShape && (Width > roomX || Height > roomY))
         {
-            return this with { X = onto.X + (onto.Width - width) / 2, Y = onto.Y + (onto.Height - height) / 2, Width = width, Height = height };
+            double scale = Math.Min(roomX / (double)Width, roomY / (double)Height);
+            width = Math.Max(Math.Min(MIN_SIDE, roomX), (int)(Width * scale));
+            height = Math.Max(Math.Min(MIN_SIDE, roomY), (int)(Height * scale));
+        }
+        else
+        {
+            width = Math.Clamp(Width, Math.Min(MIN_SIDE, roomX), roomX);
+            height = Math.Clamp(Height, Math.Min(MIN_SIDE, roomY), roomY);
         }
 
-        return this with
+        int outerWidth = width + across, outerHeight = height + down;
+        if (most == 0)
         {
-            X = Math.Clamp(X, onto.X, onto.X + onto.Width - width),
-            Y = Math.Clamp(Y, onto.Y, onto.Y + onto.Height - height),
-            Width = width,
-            Height = height,
-        };
+            outerX = onto.X + (onto.Width - outerWidth) / 2;
+            outerY = onto.Y + (onto.Height - outerHeight) / 2;
+        }
+        else
+        {
+            outerX = Math.Clamp(outerX, onto.X, Math.Max(onto.X, onto.X + onto.Width - outerWidth));
+            outerY = Math.Clamp(outerY, onto.Y, Math.Max(onto.Y, onto.Y + onto.Height - outerHeight));
+        }
+
+        return this with { X = outerX + frame.Left, Y = outerY + frame.Top, Width = width, Height = height };
     }
 }

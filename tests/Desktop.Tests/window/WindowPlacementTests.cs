@@ -23,6 +23,24 @@ public class WindowPlacementTests
         Assert.Equal(new WindowPlacement(ex, ey, ew, eh, Fullscreen: true), placed);
     }
 
+    // A 1366 x 768 monitor whose taskbar takes the bottom 40 rows; a frame of 8-pixel borders and a 31-pixel title bar.
+    private static readonly MonitorArea[] laptop = [new(0, 0, 1366, 728)];
+    private static readonly FrameExtents frame = new(8, 31, 8, 8);
+
+    [Theory]
+    //          window x, y, w, h        keep shape  expected x, y, w, h
+    [InlineData(413, 20, 540, 960,       true,       413, 31, 387, 689)]    // the first start's portrait: shrunk whole, title bar on screen
+    [InlineData(100, 50, 810, 1440,      true,       100, 31, 387, 689)]    // the same at 150 %
+    [InlineData(100, 50, 400, 600,       true,       100, 50, 400, 600)]    // fits: left alone
+    [InlineData(900, 300, 800, 700,      false,      558, 31, 800, 689)]    // a size the player chose: cut to the room, pulled in whole
+    [InlineData(-20, 5, 300, 300,        false,      8, 31, 300, 300)]      // title bar above the screen: brought down under it
+    [InlineData(5000, 5000, 600, 400,    false,      383, 175, 600, 400)]   // its monitor is gone: centred, frame and all
+    public void The_window_and_its_frame_fit_into_the_work_area(int x, int y, int w, int h, bool keepShape, int ex, int ey, int ew, int eh)
+    {
+        var placed = new WindowPlacement(x, y, w, h, Fullscreen: false).ClampOnto(laptop, frame, keepShape);
+        Assert.Equal(new WindowPlacement(ex, ey, ew, eh, Fullscreen: false), placed);
+    }
+
     [Fact]
     public void A_placement_is_stored_and_read_back_and_damaged_figures_are_mended()
     {
