@@ -6,7 +6,8 @@ namespace GemFlood.Game.Art;
 /// <summary>
 /// Writes pictures as one Windows icon file (<c>.ico</c>), the container a Windows program's icon resource is made
 /// from: each picture square, 1 to 256 pixels a side, stored as a 32-bit bitmap with its transparency mask, which
-/// every Windows version and every resource tool reads.
+/// every Windows version and every resource tool reads; the 256-pixel one as a PNG image, as Windows stores its own
+/// large icons, a tenth of the bitmap's size (the program carries the icon twice, in its executable and its assembly).
 /// </summary>
 public static class IconFile
 {
@@ -30,10 +31,12 @@ public static class IconFile
             }
         }
 
+        var pngs = new byte[]?[pictures.Count];
         int total = DIRECTORY_BYTES + ENTRY_BYTES * pictures.Count;
-        foreach (var picture in pictures)
+        for (int i = 0; i < pictures.Count; i++)
         {
-            total += ImageBytes(picture.Width);
+            pngs[i] = pictures[i].Width == 256 ? EncodePng(pictures[i]) : null;
+            total += pngs[i]?.Length ?? ImageBytes(pictures[i].Width);
         }
 
         var file = new byte[total];
@@ -44,14 +47,22 @@ public static class IconFile
         for (int i = 0; i < pictures.Count; i++)
         {
             var picture = pictures[i];
-            int side = picture.Width, bytes = ImageBytes(side);
+            int side = picture.Width, bytes = pngs[i]?.Length ?? ImageBytes(side);
             var entry = span.Slice(DIRECTORY_BYTES + ENTRY_BYTES * i, ENTRY_BYTES);
             entry[0] = entry[1] = (byte)(side == 256 ? 0 : side);   // 0 stands for 256
             BinaryPrimitives.WriteUInt16LittleEndian(entry[4..], 1);   // planes
             BinaryPrimitives.WriteUInt16LittleEndian(entry[6..], 32);  // bits a pixel
             BinaryPrimitives.WriteUInt32LittleEndian(entry[8..], (uint)bytes);
             BinaryPrimitives.WriteUInt32LittleEndian(entry[12..], (uint)offset);
-            WriteBitmap(picture, span.Slice(offset, bytes));
+            if (pngs[i] is { } png)
+            {
+                png.CopyTo(span[offset..]);
+            }
+            else
+            {
+                WriteBitmap(picture, span.Slice(offset, bytes));
+            }
+
             offset += bytes;
         }
         return file;
@@ -59,6 +70,78 @@ public static class IconFile
 
     /// <summary>Writes the file at <paramref name="path"/>, replacing what is there.</summary>
     public static void Write(string path, IReadOnlyList<Image> pictures) => File.WriteAllBytes(path, Encode(pictures));
+
+    /// <summary>A picture as a PNG file: 8-bit RGBA, rows top down, each unfiltered, the whole compressed once.</summary>
+    internal static byte[] EncodePng(Image picture)
+    {
+        int width = picture.Width, height = picture.Height;
+        var rows = new byte[height * (1 + width * 4)];
+        ReadOnlySpan<Color32> pixels = picture.Pixels;
+        for (int y = 0; y < height; y++)
+        {
+            // PNG rows run from the top down, the engine's from the bottom up.
+            var source = pixels.Slice((height - 1 - y) * width, width);
+            int at = y * (1 + width * 4) + 1;
+            foreach (var p in source)
+            {
+                rows[at++] = p.r;
+                rows[at++] = p.g;
+                rows[at++] = p.b;
+                rows[at++] = p.a;
+            }
+        }
+
+        using var compressed = new MemoryStream();
+        using (var zlib = new System.IO.Compression.ZLibStream(compressed, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            zlib.Write(rows);
+        }
+
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;   // bits a channel
+        header[9] = 6;   // red, green, blue and alpha
+        using var file = new MemoryStream();
+        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        WriteChunk(file, "IHDR", header);
+        WriteChunk(file, "IDAT", compressed.ToArray());
+        WriteChunk(file, "IEND", []);
+        return file.ToArray();
+    }
+
+    private static void WriteChunk(Stream file, string type, ReadOnlySpan<byte> data)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
+        file.Write(word);
+        var typed = new byte[4 + data.Length];
+        for (int i = 0; i < 4; i++)
+        {
+            typed[i] = (byte)type[i];
+        }
+
+        data.CopyTo(typed.AsSpan(4));
+        file.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32(typed));
+        file.Write(word);
+    }
+
+    // The checksum PNG chunks carry (ISO 3309, as zlib's crc32).
+    private static uint Crc32(ReadOnlySpan<byte> bytes)
+    {
+        uint crc = 0xFFFFFFFF;
+        foreach (byte b in bytes)
+        {
+            crc ^= b;
+            for (int bit = 0; bit < 8; bit++)
+            {
+                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320 : crc >> 1;
+            }
+        }
+
+        return ~crc;
+    }
 
     private static int MaskRowBytes(int side) => (side + 31) / 32 * 4;
 
