@@ -24,25 +24,9 @@ public static class SoundRenderer
     }
 
     /// <summary>The build's entry: renders into the one folder it is given.</summary>
-    public static int Main(string[] args)
+    public static int Main(string[] args) => ToolEntry.Run("GemFlood.Sounds", "the sounds", args, folder =>
     {
-        if (args.Length != 1)
-        {
-            Console.Error.WriteLine("usage: GemFlood.Sounds <output folder>");
-            return 2;
-        }
-
-        try
-        {
-            RenderAll(args[0]);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"GemFlood.Sounds: could not write the sounds into \"{args[0]}\": {ex.Message}");
-            return 1;
-        }
-
-        Console.WriteLine($"GemFlood.Sounds: rendered {GameSounds.Files.Count} files into {args[0]}");
-        return 0;
-    }
+        RenderAll(folder);
+        return $"rendered {GameSounds.Files.Count} files";
+    });
 }

@@ -29,25 +29,9 @@ public static class ArtBaker
     public static Image[] PaintIcon() => Array.ConvertAll(IconSizes, GameArt.PaintIcon);
 
     /// <summary>The build's entry: paints into the one folder it is given.</summary>
-    public static int Main(string[] args)
+    public static int Main(string[] args) => ToolEntry.Run("GemFlood.ArtBaker", "the pictures", args, folder =>
     {
-        if (args.Length != 1)
-        {
-            Console.Error.WriteLine("usage: GemFlood.ArtBaker <output folder>");
-            return 2;
-        }
-
-        try
-        {
-            PaintAll(args[0]);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"GemFlood.ArtBaker: could not write the pictures into \"{args[0]}\": {ex.Message}");
-            return 1;
-        }
-
-        Console.WriteLine($"GemFlood.ArtBaker: painted the pictures into {args[0]}");
-        return 0;
-    }
+        PaintAll(folder);
+        return "painted the pictures";
+    });
 }
