@@ -5,18 +5,22 @@ using GemFlood.Samples.Tests.support;
 namespace GemFlood.Samples.Tests.gallery;
 
 /// <summary>
-/// The gallery in a headless 540 x 960 window: the letterboxed 5.4 x 9.6 view fills it, so one world unit is 100
-/// pixels. Pointer helpers take world points and step one frame.
+/// The gallery headless (<see cref="HeadlessGallery"/>: 540 x 960, 100 pixels a world unit), stepped once. Pointer
+/// helpers take world points and step one frame.
 /// </summary>
 internal sealed class GalleryFixture : ScriptedPointer
 {
     public Gallery Gallery { get; }
 
     public GalleryFixture(string? page = null, IReadOnlyList<GalleryPage>? pages = null)
-        : base(new Vector2(2.7f, 4.8f))
+        : this(new HeadlessGallery(page, pages))
     {
-        World.Screen.SetSize(540, 960);
-        Gallery = pages is null ? GalleryScene.Build(World, page) : GalleryScene.Build(World, pages, page);
+    }
+
+    private GalleryFixture(HeadlessGallery gallery)
+        : base(gallery.World, HeadlessGallery.HalfView)
+    {
+        Gallery = gallery.Gallery;
         World.Step();
     }
 

@@ -13,8 +13,14 @@ internal abstract class ScriptedPointer
 
     /// <summary>The world, stepped at a fixed 1/60 s, seen by a view <paramref name="halfView"/> world units either side of the origin.</summary>
     protected ScriptedPointer(Vector2 halfView)
+        : this(new World(new FixedTimeSource(1.0 / 60.0)), halfView)
     {
-        World = new World(new FixedTimeSource(1.0 / 60.0));
+    }
+
+    /// <summary>A world made elsewhere, seen by a view <paramref name="halfView"/> world units either side of the origin.</summary>
+    protected ScriptedPointer(World world, Vector2 halfView)
+    {
+        World = world;
         this.halfView = halfView;
     }
 
