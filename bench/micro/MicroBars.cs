@@ -33,8 +33,9 @@ internal static class MicroBars
                     continue;
                 }
 
-                if (benchmark.Descriptor.Type.GetCustomAttribute<AllocationFreeAttribute>() is null
-                    && benchmark.Descriptor.WorkloadMethod.GetCustomAttribute<AllocationFreeAttribute>() is null)
+                var mark = benchmark.Descriptor.WorkloadMethod.GetCustomAttribute<AllocationFreeAttribute>()
+                    ?? benchmark.Descriptor.Type.GetCustomAttribute<AllocationFreeAttribute>();
+                if (mark is null || benchmark.Parameters.Items.Any(p => mark.Except.Contains(p.Value?.ToString())))
                 {
                     continue;
                 }
