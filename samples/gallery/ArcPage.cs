@@ -58,14 +58,13 @@ public sealed class ArcPage : GalleryPage
         UIAngleArc arc = arcObject.AddComponent<UIAngleArc>(a => a.Size = Setup.ARC_SIZE);
         TextLabel readout = page.AddLabel("Arc angle", "", Setup.ArcCenter - new Vector2(0, Setup.ARC_SIZE / 2 + 0.35f), 0.36f, GalleryArt.Ink, 5);
 
-        UISlider slider = PageSlider.Add(page, "Angle slider", "angle", new Vector2(0, Setup.TRACK_Y), Setup.TRACK_HALF_LENGTH, Setup.START);
-        arcObject.AddComponent<ArcControl>(c =>
+        // The slider sweeps the arc, and the arc's colour and the readout follow the angle.
+        UISlider slider = PageSlider.Add(page, "Angle slider", "angle", new Vector2(0, Setup.TRACK_Y), Setup.TRACK_HALF_LENGTH, Setup.START, delta =>
         {
-            c.slider = slider;
-            c.arc = arc;
-            c.label = readout;
-            c.fromColor = Setup.FromColor;
-            c.toColor = Setup.ToColor;
+            arc.Angle = delta * 360f;
+            arc.ArcColor = Color.Lerp(Setup.FromColor, Setup.ToColor, delta);
+            readout.Text = DegreeTexts.For(arc.Angle);
         });
+        arcObject.AddComponent<ArcControl>(c => c.slider = slider);
     }
 }

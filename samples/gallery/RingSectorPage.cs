@@ -55,16 +55,16 @@ public sealed class RingSectorPage : GalleryPage
         UIAngleArcClipped sector = ringObject.AddComponent<UIAngleArcClipped>();
         TextLabel readout = page.AddLabel("Ring figures", "", new Vector2(0, -0.25f), 0.24f, GalleryArt.Ink);
 
-        UISlider angle = PageSlider.Add(page, "Angle slider", "angle", new Vector2(0, Setup.ANGLE_Y), Setup.TRACK_HALF_LENGTH, Setup.START_ANGLE / 360f);
-        UISlider inner = PageSlider.Add(page, "Inner slider", "inner radius", new Vector2(0, Setup.INNER_Y), Setup.TRACK_HALF_LENGTH, Setup.START_INNER / Setup.MAX_RADIUS);
-        UISlider outer = PageSlider.Add(page, "Outer slider", "outer radius", new Vector2(0, Setup.OUTER_Y), Setup.TRACK_HALF_LENGTH, Setup.START_OUTER / Setup.MAX_RADIUS);
+        // Each slider drives one figure of the sector; the control describes the sector once they have.
+        PageSlider.Add(page, "Angle slider", "angle", new Vector2(0, Setup.ANGLE_Y), Setup.TRACK_HALF_LENGTH, Setup.START_ANGLE / 360f,
+            delta => sector.Angle = delta * 360f);
+        PageSlider.Add(page, "Inner slider", "inner radius", new Vector2(0, Setup.INNER_Y), Setup.TRACK_HALF_LENGTH, Setup.START_INNER / Setup.MAX_RADIUS,
+            delta => sector.MinDistance = delta * Setup.MAX_RADIUS);
+        PageSlider.Add(page, "Outer slider", "outer radius", new Vector2(0, Setup.OUTER_Y), Setup.TRACK_HALF_LENGTH, Setup.START_OUTER / Setup.MAX_RADIUS,
+            delta => sector.MaxDistance = delta * Setup.MAX_RADIUS);
         ringObject.AddComponent<RingSectorControl>(c =>
         {
             c.sector = sector;
-            c.angleSlider = angle;
-            c.innerSlider = inner;
-            c.outerSlider = outer;
-            c.maxRadius = Setup.MAX_RADIUS;
             c.label = readout;
         });
     }

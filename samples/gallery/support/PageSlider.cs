@@ -11,12 +11,25 @@ namespace GemFlood.Samples;
 /// </summary>
 public static class PageSlider
 {
-    /// <summary>A small slider centred on <paramref name="position"/>, its track 2 × <paramref name="halfLength"/> long, starting at <paramref name="start"/>, with a caption above its left end.</summary>
-    public static UISlider Add(GalleryPageContext page, string name, string caption, Vector2 position, float halfLength, float start)
+    /// <summary>
+    /// A small slider centred on <paramref name="position"/>, its track 2 × <paramref name="halfLength"/> long, starting
+    /// at <paramref name="start"/>, with a caption above its left end; its value, 0 to 1, goes to <paramref name="drives"/>
+    /// whenever it changes (<see cref="SliderDrive"/>).
+    /// </summary>
+    public static UISlider Add(GalleryPageContext page, string name, string caption, Vector2 position, float halfLength, float start, Action<float>? drives = null)
     {
         UISlider slider = Build<UISlider>(page, name, position, halfLength, 0.34f, 0.5f, s => s.startDelta = start);
         TextLabel label = page.AddLabel(name + " caption", caption, new Vector2(-halfLength, 0.32f), 0.2f, GalleryArt.Muted, 10, slider.SceneObject);
         label.Alignment = TextAlignment.Left;
+        if (drives is not null)
+        {
+            slider.SceneObject.AddComponent<SliderDrive>(d =>
+            {
+                d.slider = slider;
+                d.apply = drives;
+            });
+        }
+
         return slider;
     }
 

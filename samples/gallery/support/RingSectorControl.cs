@@ -5,9 +5,9 @@ using Quillet;
 namespace GemFlood.Samples;
 
 /// <summary>
-/// Drives a ring sector: one slider sweeps its angle (0 to 360 degrees), two set its inner and outer radius (0 to
-/// <see cref="maxRadius"/>), and Up and Down raise and lower its highest quality by 5 quads. A label says what it is
-/// drawn with; it is written only when one of the figures changes.
+/// The ring sector page's keys and readout: Up and Down raise and lower the sector's highest quality by 5 quads, and a
+/// label says what it is drawn with, written only when one of its figures changes (the page's sliders set the angle
+/// and the radii).
 /// </summary>
 public sealed class RingSectorControl : Component
 {
@@ -16,14 +16,6 @@ public sealed class RingSectorControl : Component
 
     /// <summary>The ring sector driven.</summary>
     public UIAngleArcClipped? sector;
-    /// <summary>The slider for the angle.</summary>
-    public UISlider? angleSlider;
-    /// <summary>The slider for the inner radius.</summary>
-    public UISlider? innerSlider;
-    /// <summary>The slider for the outer radius.</summary>
-    public UISlider? outerSlider;
-    /// <summary>The radius at either slider's high end.</summary>
-    public float maxRadius = 1.4f;
     /// <summary>The label describing the sector.</summary>
     public TextLabel? label;
 
@@ -47,26 +39,13 @@ public sealed class RingSectorControl : Component
         }
     }
 
-    /// <summary>Follows the sliders once their drags have moved them this frame.</summary>
+    /// <summary>Describes the sector once the sliders have moved it this frame.</summary>
     protected override void OnLateFrame()
     {
-        if (!sector.IsLive())
+        if (sector.IsLive())
         {
-            return;
+            Describe();
         }
-        if (angleSlider.IsLive())
-        {
-            sector.Angle = angleSlider.Delta * 360f;
-        }
-        if (innerSlider.IsLive())
-        {
-            sector.MinDistance = innerSlider.Delta * maxRadius;
-        }
-        if (outerSlider.IsLive())
-        {
-            sector.MaxDistance = outerSlider.Delta * maxRadius;
-        }
-        Describe();
     }
 
     private void Describe()
