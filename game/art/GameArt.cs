@@ -5,7 +5,7 @@ using GemFlood.Platform;
 namespace GemFlood.Game;
 
 /// <summary>
-/// Every picture the game shows, painted by code: the six gems and their glows, the panels of the tray and the
+/// Every picture the game shows, painted by code: the eight gems and their glows, the panels of the tray and the
 /// buttons, the gliding background, the cover, the logo and the menu icons. The build paints them once into a file
 /// beside the program (<see cref="SHIPPED_FILE"/>), which the game loads at start; painting them there would cost the
 /// start more than a tenth of a second.
@@ -359,9 +359,9 @@ public sealed class GameArt
             }
         }
 
-        // The six gems on a ring, each painted at its size here.
+        // The classic game's six gems on a ring, each painted at its size here.
         int gemSize = 104;
-        int count = GemPalette.Colors.Length;
+        int count = GemPalette.CLASSIC_COUNT;
         var large = new Color[count][];
         Parallel.For(0, count, s => large[s] = ShapePainter.PaintGem(GemPalette.Outlines[s], GemPalette.Colors[s], gemSize));
         for (int s = 0; s < count; s++)

@@ -20,4 +20,10 @@ public enum GemOutline
 
     /// <summary>A five-pointed star.</summary>
     Star,
+
+    /// <summary>A heart, its point down.</summary>
+    Heart,
+
+    /// <summary>A crescent moon, its horns to the right.</summary>
+    Crescent,
 }

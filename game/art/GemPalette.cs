@@ -3,15 +3,21 @@ using GemFlood.Platform;
 namespace GemFlood.Game;
 
 /// <summary>
-/// The six gems: each has its own outline and its own colour, and the colours differ in lightness as well as hue,
-/// so that a player who cannot tell red from green still tells every gem apart by its outline and brightness.
+/// The eight gems: each has its own outline and its own colour, and the colours differ in lightness as well as hue,
+/// so that a player who cannot tell red from green still tells every gem apart by its outline and brightness. The
+/// classic game deals the first six (<see cref="CLASSIC_COUNT"/>); the heart and the crescent join them in games of
+/// seven and eight shapes.
 /// </summary>
 public static class GemPalette
 {
+    /// <summary>The shapes of the classic game: the first six of every table here.</summary>
+    public const int CLASSIC_COUNT = 6;
+
     /// <summary>The outlines, indexed by shape type.</summary>
     public static readonly GemOutline[] Outlines =
     [
         GemOutline.Circle, GemOutline.Square, GemOutline.Triangle, GemOutline.Diamond, GemOutline.Hexagon, GemOutline.Star,
+        GemOutline.Heart, GemOutline.Crescent,
     ];
 
     /// <summary>The body colours, indexed by shape type.</summary>
@@ -23,10 +29,12 @@ public static class GemPalette
         Color.FromHex("#1DB56E"), // emerald diamond: middle green
         Color.FromHex("#A55AE0"), // amethyst hexagon: purple
         Color.FromHex("#7FE3FF"), // aquamarine star: light cyan
+        Color.FromHex("#FF7BB5"), // rose quartz heart: pink, between the middle greys and the light ones
+        Color.FromHex("#EDE6DA"), // moonstone crescent: pale pearl, the lightest of all
     ];
 
     /// <summary>The names shown to players and written into sprite names.</summary>
-    public static readonly string[] Names = ["ruby", "sapphire", "topaz", "emerald", "amethyst", "aquamarine"];
+    public static readonly string[] Names = ["ruby", "sapphire", "topaz", "emerald", "amethyst", "aquamarine", "rose quartz", "moonstone"];
 
     /// <summary>Deep background at the top of the screen.</summary>
     public static readonly Color SkyTop = Color.FromHex("#1B1446");

@@ -11,6 +11,7 @@ namespace GemFlood.Game;
 public static class ShapePainter
 {
     private const float BEVEL = 0.24f;
+    private const float HEART_SCALE = 1.52f; // the heart's 1.1 of height to nearly the picture's
     private const float FIT = 0.86f; // leaves room for the shadow inside the picture
     private const float RIM_PIXELS = 3f; // a panel's rim, inside its outline
     private static readonly Vector3 light = Vector3.Normalize(new Vector3(-0.45f, 0.6f, 0.66f));
@@ -24,6 +25,8 @@ public static class ShapePainter
         GemOutline.Diamond => Rhombus(p, new Vector2(0.74f, 0.96f)) - 0.05f,
         GemOutline.Hexagon => Hexagon(new Vector2(p.Y, p.X), 0.78f) - 0.06f,
         GemOutline.Star => Star5(p + new Vector2(0, 0.07f), 0.92f, 0.52f) - 0.07f,
+        GemOutline.Heart => Heart(p / HEART_SCALE + new Vector2(0, 0.53f)) * HEART_SCALE - 0.04f,
+        GemOutline.Crescent => Crescent(p),
         _ => p.Length() - 0.8f,
     };
 
@@ -286,6 +289,30 @@ public static class ShapePainter
         p -= 2f * MathF.Min(Vector2.Dot(kxy, p), 0f) * kxy;
         p -= new Vector2(Math.Clamp(p.X, -k.Z * r, k.Z * r), r);
         return p.Length() * MathF.Sign(p.Y);
+    }
+
+    // A heart of two round lobes and a point, standing on its point at the origin, 1.1 high and 1.2 wide.
+    private static float Heart(Vector2 p)
+    {
+        p.X = MathF.Abs(p.X);
+        if (p.X + p.Y > 1f)
+        {
+            return (p - new Vector2(0.25f, 0.75f)).Length() - 0.35355338f;
+        }
+
+        float toTop = (p - new Vector2(0f, 1f)).LengthSquared();
+        float half = 0.5f * MathF.Max(p.X + p.Y, 0f);
+        float toSide = (p - new Vector2(half, half)).LengthSquared();
+        return MathF.Sqrt(MathF.Min(toTop, toSide)) * MathF.Sign(p.X - p.Y);
+    }
+
+    // A crescent: a disc with a smaller disc taken out of its right side, its horns rounded.
+    private static float Crescent(Vector2 p)
+    {
+        const float outer = 0.86f, inner = 0.7f, offset = 0.5f;
+        float disc = (p - new Vector2(-0.04f, 0f)).Length() - outer;
+        float bite = (p - new Vector2(offset, 0.02f)).Length() - inner;
+        return MathF.Max(disc, -bite) - 0.02f;
     }
 
     private static float Star5(Vector2 p, float r, float rf)

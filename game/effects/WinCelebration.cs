@@ -51,7 +51,7 @@ public sealed class WinCelebration : Component
             float size = random.Range(1.4f, 2.6f);
             obj.Transform.LocalScale = new Vector3(size, size, 1f);
             var renderer = obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sparkle; r.SortingOrder = sortingOrder; });
-            var tint = GemPalette.Colors[i % GemPalette.Colors.Length];
+            var tint = GemPalette.Colors[i % GemPalette.CLASSIC_COUNT];
             obj.AddComponent<SparkleMotion>(m =>
             {
                 m.renderer = renderer;

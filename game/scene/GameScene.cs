@@ -431,7 +431,7 @@ public static class GameScene
             m.height = BoardLayout.BOARD_HEIGHT;
             m.startPoint = start;
             m.endPoint = end;
-            m.shapes = art.Gems;
+            m.shapes = art.Gems[..BoardLayout.SHAPE_COUNT];
             m.gemPrefab = gemTemplate;
         });
         var ripple = boardObject.AddComponent<ShapeChangeEffect>(e => { e.speed = 2.2f; e.rippleDelay = 0f; });

@@ -242,7 +242,7 @@ public static class TitleMenus
         {
             float x = (c - (CHART_COLUMNS - 1) / 2f) * columnStep;
             // The bars take the gems' colours in turn, each capped by its own gem.
-            int shape = c % GemPalette.Colors.Length;
+            int shape = c % GemPalette.CLASSIC_COUNT;
             var bar = world.CreateObject("Bar " + c, chartObject);
             bar.Transform.LocalPosition = new Vector3(x, foot, 0);
             bar.Transform.LocalScale = new Vector3(columnStep * 62f, 0f, 1f);
