@@ -39,6 +39,9 @@ public sealed class MenuArt
     /// <summary>The settings button's icon: a gear.</summary>
     public Sprite GearIcon { get; private init; } = null!;
 
+    /// <summary>The new game button's icon: a small board of gem-coloured cells, one of them gold.</summary>
+    public Sprite NewGameIcon { get; private init; } = null!;
+
     /// <summary>A wide rounded button face, 2.4 x 0.6 units.</summary>
     public Sprite Pill { get; private init; } = null!;
 
@@ -76,6 +79,7 @@ public sealed class MenuArt
             Sprite.Create(new Texture(white, "pixel") { Filter = FilterMode.Point }, 100f, name: "pixel"),
             GameArt.ToSprite(PaintStatsIcon(), 64, 64, ICON_PPU, "stats icon"),
             GameArt.ToSprite(PaintGear(), 64, 64, ICON_PPU, "gear icon"),
+            GameArt.ToSprite(PaintNewGameIcon(), 64, 64, ICON_PPU, "new game icon"),
             GameArt.ToSprite(ShapePainter.PaintPanel(240, 60, 30, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 240, 60, 100f, "pill"),
             GameArt.ToSprite(ShapePainter.PaintPanel(100, 60, 30, Color.FromHex("#2B2370"), Color.FromHex("#5B4FC4")), 100, 60, 100f, "small pill"),
             GameArt.ToSprite(ShapePainter.PaintPanel(80, 40, 20, Color.FromHex("#C9A43A"), GemPalette.Gold), 80, 40, 100f, "toggle on"),
@@ -96,7 +100,7 @@ public sealed class MenuArt
     public static MenuArt Load(string path) => ShippedSprites.Load(path, FromSprites, "title's menu pictures");
 
     /// <summary>Every picture, each once, in a fixed order: what the build writes.</summary>
-    public IReadOnlyList<Sprite> Sprites => [Corner, Side, Fill, Pixel, StatsIcon, GearIcon, Pill, SmallPill, ToggleOn, ToggleOff, Knob];
+    public IReadOnlyList<Sprite> Sprites => [Corner, Side, Fill, Pixel, StatsIcon, GearIcon, NewGameIcon, Pill, SmallPill, ToggleOn, ToggleOff, Knob];
 
     private static MenuArt FromSprites(Dictionary<string, Sprite> named) => new()
     {
@@ -106,6 +110,7 @@ public sealed class MenuArt
         Pixel = named["pixel"],
         StatsIcon = named["stats icon"],
         GearIcon = named["gear icon"],
+        NewGameIcon = named["new game icon"],
         Pill = named["pill"],
         SmallPill = named["small pill"],
         ToggleOn = named["toggle on"],
@@ -159,6 +164,23 @@ public sealed class MenuArt
         }
 
         image.FillRect(8, 10, 48, 3, GemPalette.Ink);
+        return ToColors(image);
+    }
+
+    private static Color[] PaintNewGameIcon()
+    {
+        var image = new Image(64, 64);
+        const int cell = 14, gap = 4, left = 7;
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 3; column++)
+            {
+                int shape = (row * 3 + column * 5) % GemPalette.Colors.Length;
+                Color color = row == 2 && column == 0 ? GemPalette.Gold : GemPalette.Colors[shape];
+                image.FillRect(left + column * (cell + gap), left + row * (cell + gap), cell, cell, color);
+            }
+        }
+
         return ToColors(image);
     }
 

@@ -43,7 +43,7 @@ internal sealed class EndMessages(GameManager game)
         }
 
         game.parMessage.SetMessage(won
-            ? ParText.ForWin(GameManager.MOVES - movesLeft, par.Par, par.IsProven)
+            ? ParText.ForWin(game.Allowance - movesLeft, par.Par, par.IsProven)
             : ParText.ForLoss(gems.Count - board.PlayableList.Count, par.Par));
         game.parMessage.Show();
     }

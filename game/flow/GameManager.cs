@@ -16,8 +16,11 @@ public sealed class GameManager : Component
     public const string BEST_SCORE_KEY = "BestScore";
     /// <summary>The cover animation's boolean parameter.</summary>
     public const string COVER_DOWN = "CoverDown";
-    /// <summary>Moves a game allows.</summary>
+    /// <summary>Moves a classic game allows.</summary>
     public const int MOVES = BoardLayout.MOVES;
+
+    /// <summary>Moves left the moves label has a text made ahead for: more than any kind of game allows.</summary>
+    public const int MOST_MOVES = 160;
     /// <summary>Seconds the end message shows before the title view returns.</summary>
     public const float END_WAIT = 4f;
     /// <summary>The moves label's colour when few moves are left.</summary>
@@ -83,6 +86,15 @@ public sealed class GameManager : Component
     /// <summary>Times the pause between moves; quick moves climb the "level" sounds.</summary>
     public Timer soundTimer = new(false);
 
+    /// <summary>Sets the board and the buttons up for the kind of each game before it is dealt.</summary>
+    public KindBoard? kindBoard;
+
+    /// <summary>Holds a game whose allowance is made from the par until the par is found.</summary>
+    public ParAllowance? parAllowance;
+
+    private GameKind kind = GameKind.Classic;
+    private GameKind nextKind = GameKind.Classic;
+    private bool dealtEarly;
     private readonly GameRound round;
     private readonly GameViews views;
     private readonly EndMessages endMessages;
@@ -129,6 +141,15 @@ public sealed class GameManager : Component
     public GameOutcome LastOutcome => recorder.LastOutcome;
     /// <summary>The player's record, read at the first frame.</summary>
     public GameStatistics Statistics => recorder.Statistics;
+
+    /// <summary>The kind of the current (or latest) game.</summary>
+    public GameKind Kind => kind;
+
+    /// <summary>The moves the current (or latest) game allows; 0 while its par is still being found.</summary>
+    public int Allowance => round.Allowance;
+
+    /// <summary>The player's record of one kind of game, read from the store the first time it is asked for.</summary>
+    public GameStatistics RecordsOf(GameKind of) => recorder.RecordsOf(of);
 
     protected override void OnCreated()
     {
@@ -181,6 +202,20 @@ public sealed class GameManager : Component
     {
         gemstoneManager?.DealNext(code.Seed);
         round.DealNextAs(asPractice);
+        nextKind = KindOf(code);
+    }
+
+    /// <summary>Starts a scored game of a kind from the title view; false while a game runs or the cover moves, or for a kind the game does not offer.</summary>
+    public bool StartKind(GameKind chosen)
+    {
+        if (!chosen.IsValid || InTransition || GameState is not (GameState.Waiting or GameState.Ended))
+        {
+            return false;
+        }
+
+        nextKind = chosen;
+        StartGame();
+        return true;
     }
 
     /// <summary>Deals the last game's board again, as practice; false when there is none or a game cannot start now.</summary>
@@ -214,9 +249,20 @@ public sealed class GameManager : Component
     /// <summary>Starts a game on this board (shape types in index order; null: at random), counted when <paramref name="scoredGame"/>.</summary>
     public void StartGame(int[]? dealt, bool scoredGame)
     {
-        round.Begin(dealt, scoredGame);
+        kind = nextKind;
+        nextKind = GameKind.Classic;
+        kindBoard?.Apply(kind);
+        // A kind that makes its allowance from the par has none until the par is found.
+        round.Begin(dealt, scoredGame, kind.NeedsPar ? 0 : kind.MovesFor(0));
         views.ShowGame(round.IsPractice);
         soundTimer.Restart();
+        // The gems stay unseen until the reveal, so a board whose allowance waits for its par is dealt now and its
+        // par searched while the cover comes down.
+        dealtEarly = kind.NeedsPar && parAllowance is not null;
+        if (dealtEarly)
+        {
+            DealBoard();
+        }
     }
 
     /// <summary>Ends the game: with a message and the end wait, or at once when <paramref name="immediately"/>.</summary>
@@ -253,7 +299,7 @@ public sealed class GameManager : Component
             round.Abandon();
         }
 
-        recorder.Record(immediately ? GameOutcome.Abandoned : Succeeded ? GameOutcome.Won : GameOutcome.Lost, Score, IsScored);
+        recorder.Record(immediately ? GameOutcome.Abandoned : Succeeded ? GameOutcome.Won : GameOutcome.Lost, Score, IsScored, kind);
         // Before the board goes: those who keep a result of their own may still read the board and its par.
         onGameEnded.Invoke();
         gemstoneManager?.ResetGems();
@@ -296,9 +342,44 @@ public sealed class GameManager : Component
             return;
         }
 
+        // A board whose par makes its allowance was dealt as the cover began to fall, and its par searched since.
+        if (!dealtEarly)
+        {
+            DealBoard();
+        }
+
+        // The board shows itself once its allowance is known: at once, or when the par it is made from is found.
+        bool holding = parAllowance is not null && kind.NeedsPar;
+        views.RevealBoard(showGems: !holding);
+        if (holding)
+        {
+            parAllowance!.Hold(kind);
+        }
+    }
+
+    /// <summary>
+    /// Gives the game in play the moves its par allowed and reveals its board: the par the kind's allowance is made from
+    /// has been found. Nothing when no game waits for it.
+    /// </summary>
+    public void GrantMoves(int moves)
+    {
+        if (GameState == GameState.Started && !InTransition && round.Grant(moves))
+        {
+            changeEffect?.ShowGems();
+        }
+    }
+
+    private void DealBoard()
+    {
         round.BuildBoard();
         boardPar?.StartSolving();
-        views.RevealBoard();
+    }
+
+    // A code names a board's size and shapes: a classic one deals the classic game, any other the relaxed kind of its size.
+    private static GameKind KindOf(BoardCode code)
+    {
+        var of = new GameKind(code.Width, code.Height, code.ShapeCount, MovesAllowance.Relaxed);
+        return of.IsValid ? of : GameKind.Classic;
     }
 
     /// <summary>The cover is up: the logo shines again.</summary>

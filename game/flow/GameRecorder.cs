@@ -8,12 +8,30 @@ internal sealed class GameRecorder(GameManager game)
 {
     private string bestScoreStatic = "";
     private GameStatistics? statistics;
+    private readonly Dictionary<GameKind, GameStatistics> records = [];
 
     public int BestScore { get; private set; }
 
     public GameOutcome LastOutcome { get; private set; }
 
     public GameStatistics Statistics => statistics ??= GameStatistics.Load(game.World.Settings, game.World.Log);
+
+    /// <summary>One kind's record, read from the store the first time it is asked for.</summary>
+    public GameStatistics RecordsOf(GameKind kind)
+    {
+        if (kind.IsClassic)
+        {
+            return Statistics;
+        }
+
+        if (!records.TryGetValue(kind, out var record))
+        {
+            record = GameStatistics.Load(game.World.Settings, game.World.Log, kind);
+            records[kind] = record;
+        }
+
+        return record;
+    }
 
     /// <summary>Reads the stored best score (storing 0 on a first launch) and the record, and shows the best score once there is one.</summary>
     public void Load()
@@ -36,11 +54,12 @@ internal sealed class GameRecorder(GameManager game)
     }
 
     /// <summary>Counts the game in the record; a scored game that beat the best score is the new best, stored at once.</summary>
-    public void Record(GameOutcome outcome, int score, bool scored)
+    public void Record(GameOutcome outcome, int score, bool scored, GameKind kind)
     {
         LastOutcome = outcome;
-        Statistics.Record(outcome, score, scored);
-        if (scored && score > BestScore)
+        RecordsOf(kind).Record(outcome, score, scored);
+        // Other kinds keep their best score in their records; the classic one stays here, under its own key.
+        if (scored && kind.IsClassic && score > BestScore)
         {
             BestScore = score;
             if (game.bestScoreText is { } label)

@@ -12,6 +12,7 @@ internal sealed class GameRound(GameManager game)
     private string scoreStatic = "";
     // The score label for each count of moves left, made once its caption is known: a press must not build strings.
     private string[] scoreLabels = [];
+    private string waitingLabel = "";
     private Color scoreColor = Color.White;
     private bool nextIsPractice;
     private readonly List<Gem> undone = new();
@@ -19,6 +20,9 @@ internal sealed class GameRound(GameManager game)
     public GameState State { get; set; } = GameState.Waiting;
 
     public int Score { get; private set; }
+
+    /// <summary>The moves the game allows; 0 while the par they are made from is being found.</summary>
+    public int Allowance { get; private set; }
 
     public bool Succeeded { get; private set; }
 
@@ -32,22 +36,27 @@ internal sealed class GameRound(GameManager game)
     public void ReadLabel()
     {
         scoreStatic = game.scoreText?.Text ?? "";
-        scoreLabels = NumberTexts.UpTo(GameManager.MOVES, scoreStatic + "\n");
+        scoreLabels = NumberTexts.UpTo(GameManager.MOST_MOVES, scoreStatic + "\n");
+        waitingLabel = scoreStatic + "\n\u2026";
         scoreColor = game.scoreText?.Color ?? Color.White;
     }
 
     /// <summary>The next game, whenever it starts, is practice (or not).</summary>
     public void DealNextAs(bool practice) => nextIsPractice = practice;
 
-    /// <summary>A new game on this board (null: at random), counted only when scored and not practice.</summary>
-    public void Begin(int[]? dealt, bool scoredGame)
+    /// <summary>
+    /// A new game on this board (null: at random) with these moves (0: none until <see cref="Grant"/>), counted only
+    /// when scored and not practice.
+    /// </summary>
+    public void Begin(int[]? dealt, bool scoredGame, int moves)
     {
         Deal = dealt;
         IsPractice = nextIsPractice;
         nextIsPractice = false;
         // A practice game's board has been seen before: it is never scored.
         IsScored = scoredGame && !IsPractice;
-        Score = GameManager.MOVES;
+        Allowance = moves;
+        Score = moves;
         ShowScore();
         State = GameState.Started;
         Succeeded = false;
@@ -93,6 +102,20 @@ internal sealed class GameRound(GameManager game)
         return true;
     }
 
+    /// <summary>Gives a game that had no moves yet its allowance; false when it had some already.</summary>
+    public bool Grant(int moves)
+    {
+        if (Allowance != 0 || moves <= 0)
+        {
+            return false;
+        }
+
+        Allowance = moves;
+        Score = moves;
+        ShowScore();
+        return true;
+    }
+
     /// <summary>A game left before its end scores nothing.</summary>
     public void Abandon()
     {
@@ -107,8 +130,10 @@ internal sealed class GameRound(GameManager game)
             return;
         }
 
-        label.Color = Score <= FEW_MOVES && State == GameState.Started ? game.fewMovesColor : scoreColor;
-        label.Text = Score >= 0 && Score < scoreLabels.Length
+        label.Color = Score <= FEW_MOVES && Allowance > 0 && State == GameState.Started ? game.fewMovesColor : scoreColor;
+        label.Text = Allowance == 0
+            ? waitingLabel
+            : Score >= 0 && Score < scoreLabels.Length
             ? scoreLabels[Score]
             : string.Concat(scoreStatic, "\n", Score.ToString(CultureInfo.InvariantCulture));
     }

@@ -37,8 +37,8 @@ internal sealed class GameViews(GameManager game)
         InTransition = true;
     }
 
-    /// <summary>The cover is down: the board's code, its reveal and the glow show.</summary>
-    public void RevealBoard()
+    /// <summary>The cover is down: the board's code, its reveal (unless it waits for its moves) and the glow show.</summary>
+    public void RevealBoard(bool showGems)
     {
         if (game.codeText is { } code && game.gemstoneManager?.Code is not null)
         {
@@ -46,7 +46,11 @@ internal sealed class GameViews(GameManager game)
             code.SceneObject.SetActive(true);
         }
 
-        game.changeEffect?.ShowGems();
+        if (showGems)
+        {
+            game.changeEffect?.ShowGems();
+        }
+
         game.glowPulse?.SceneObject.SetActive(true);
         MoveGlow();
         InTransition = false;

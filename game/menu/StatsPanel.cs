@@ -3,11 +3,27 @@ using GemFlood.Platform;
 
 namespace GemFlood.Game;
 
-/// <summary>The records panel: games played, the share won, the current and best streaks, and the chart of wins by moves left.</summary>
+/// <summary>
+/// The records panel: games played, the share won, the current and best streaks, and the chart of wins by moves left,
+/// of one kind of game at a time. It opens on the kind last played (the classic game until another has a record);
+/// its kind row steps through the classic game and every kind that has a record.
+/// </summary>
 public sealed class StatsPanel : TitlePanel
 {
     /// <summary>The game whose record is shown.</summary>
     public GameManager? game;
+
+    /// <summary>Chooses the kind whose record is shown.</summary>
+    public PanelChoice? kindChoice;
+
+    /// <summary>The shown kind's best score.</summary>
+    public TextLabel? bestScore;
+
+    private readonly List<GameKind> kinds = [];
+    private bool wired;
+
+    /// <summary>The kind whose record the panel shows.</summary>
+    public GameKind Shown => kindChoice is not null && kindChoice.Index < kinds.Count ? kinds[kindChoice.Index] : GameKind.Classic;
 
     /// <summary>Games played.</summary>
     public TextLabel? played;
@@ -35,7 +51,67 @@ public sealed class StatsPanel : TitlePanel
             return;
         }
 
-        GameStatistics record = game.Statistics;
+        if (!wired && kindChoice is not null)
+        {
+            wired = true;
+            kindChoice.onChanged.RegisterAction(ShowKind);
+        }
+
+        // The kinds that have a record: the named boards at every count and allowance, and the last custom choice.
+        kinds.Clear();
+        kinds.Add(GameKind.Classic);
+        SettingsStore settings = World.Settings;
+        var custom = (settings.GetInt(NewGamePanel.WIDTH_KEY, 0), settings.GetInt(NewGamePanel.HEIGHT_KEY, 0));
+        var sizes = new List<(int width, int height)>();
+        foreach (var (_, w, h) in GameKind.Boards)
+        {
+            sizes.Add((w, h));
+        }
+
+        if (!sizes.Contains(custom))
+        {
+            sizes.Add(custom);
+        }
+
+        foreach (var (w, h) in sizes)
+        {
+            for (int shapes = RelaxedMoves.MIN_SHAPES; shapes <= RelaxedMoves.MAX_SHAPES; shapes++)
+            {
+                foreach (MovesAllowance allowance in Enum.GetValues<MovesAllowance>())
+                {
+                    var kind = new GameKind(w, h, shapes, allowance);
+                    if (kind.IsValid && !kind.IsClassic && GameStatistics.HasRecord(settings, kind))
+                    {
+                        kinds.Add(kind);
+                    }
+                }
+            }
+        }
+
+        var names = new string[kinds.Count];
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            names[i] = kinds[i].ToString();
+        }
+
+        kindChoice?.Show(names, Math.Max(0, kinds.IndexOf(game.Kind)));
+        ShowKind();
+    }
+
+    private void ShowKind()
+    {
+        if (game is null)
+        {
+            return;
+        }
+
+        GameStatistics record = game.RecordsOf(Shown);
+        if (bestScore is not null)
+        {
+            int best = Shown.IsClassic ? game.BestScore : record.BestScore;
+            bestScore.Text = "Best score " + best.ToString(CultureInfo.InvariantCulture);
+        }
+
         Set(played, record.GamesPlayed);
         Set(winPercent, record.WinPercent);
         Set(streak, record.CurrentStreak);

@@ -3,8 +3,8 @@ using GemFlood.Platform;
 namespace GemFlood.Game;
 
 /// <summary>
-/// Opens and closes the title view's panels, one at a time: the records (its button and S) and the settings (the
-/// gear and O). While a panel is open a veil in front of the title view takes every press that misses the panel,
+/// Opens and closes the title view's panels, one at a time: the records (its button and S), the settings (the
+/// gear and O) and the choice of a new game (its button and N). While a panel is open a veil in front of the title view takes every press that misses the panel,
 /// the keys work the panel rather than the title view (M still mutes), and the back key closes it instead of quitting.
 /// A second press of a panel's own button or key closes it too.
 /// </summary>
@@ -21,6 +21,9 @@ public sealed class TitlePanels : Component
 
     /// <summary>The settings panel.</summary>
     public TitlePanel? settingsPanel;
+
+    /// <summary>The panel that chooses a kind of game.</summary>
+    public TitlePanel? newGamePanel;
 
     private TitlePanel? current;
     private int closedInFrame = -1;
@@ -42,6 +45,9 @@ public sealed class TitlePanels : Component
 
     /// <summary>Opens the settings panel, or closes it when it is open.</summary>
     public void ToggleSettings() => Toggle(settingsPanel);
+
+    /// <summary>Opens the new game's panel, or closes it when it is open.</summary>
+    public void ToggleNewGame() => Toggle(newGamePanel);
 
     /// <summary>Opens a panel over the title view at rest, closing another that is open.</summary>
     public void Open(TitlePanel? panel)
@@ -99,6 +105,10 @@ public sealed class TitlePanels : Component
         else if (input.GetKeyDown(KeyCode.O))
         {
             ToggleSettings();
+        }
+        else if (input.GetKeyDown(KeyCode.N))
+        {
+            ToggleNewGame();
         }
         else if (current is not null)
         {

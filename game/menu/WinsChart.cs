@@ -43,7 +43,7 @@ public sealed class WinsChart : Component
         for (int c = 0; c < columns; c++)
         {
             int wins = 0;
-            int last = c == columns - 1 ? GameManager.MOVES : c;
+            int last = c == columns - 1 ? statistics.Kind.MostMovesLeft : c;
             for (int left = c; left <= last; left++)
             {
                 wins = (int)Math.Min((long)wins + statistics.WinsWithMovesLeft(left), GameStatistics.MAX_COUNT);

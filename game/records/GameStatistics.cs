@@ -10,6 +10,11 @@ namespace GemFlood.Game;
 /// settings hold (a count raised by one, a streak that goes on from the stored one), so that two copies of the game on
 /// one settings file add their games up rather than write over each other's; the record read here follows the store.
 /// <para>
+/// Each kind of game keeps a record of its own (<see cref="Load(SettingsStore, Log, GameKind)"/>): the classic game
+/// under the keys above, any other kind under the same keys followed by its <see cref="GameKind.KeySuffix"/>, its
+/// best score among them.
+/// </para>
+/// <para>
 /// A stored value no game could have written (negative, beyond <see cref="MAX_COUNT"/>, more wins than games, a
 /// streak longer than the wins) comes from a damaged or edited file: it is read as the nearest sound value, and one
 /// warning names every key so mended; the file is rewritten with the mended values at the next recorded game.
@@ -35,16 +40,33 @@ public sealed class GameStatistics
     /// <summary>The largest count kept: a game a minute for nineteen centuries, and far from overflowing.</summary>
     public const int MAX_COUNT = 1_000_000_000;
 
-    private static readonly string[] winsLeftKeys = BuildKeys();
+    private static readonly string[] classicWinsLeftKeys = BuildKeys("", GameManager.MOVES);
 
     private readonly SettingsStore settings;
-    private readonly int[] winsByMovesLeft = new int[GameManager.MOVES + 1];
+    private readonly string playedKey, wonKey, streakKey, bestStreakKey, bestScoreKey;
+    private readonly string[] winsLeftKeys;
+    private readonly int[] winsByMovesLeft;
     private int gamesPlayed, gamesWon, currentStreak, bestStreak;
     private int readRevision;
     // Values no game could have written are written mended with the next game, not edited further.
     private bool mendOnRecord;
 
-    private GameStatistics(SettingsStore settings) => this.settings = settings;
+    private GameStatistics(SettingsStore settings, GameKind kind)
+    {
+        this.settings = settings;
+        Kind = kind;
+        string suffix = kind.KeySuffix;
+        (playedKey, wonKey, streakKey, bestStreakKey, bestScoreKey) =
+            (PLAYED_KEY + suffix, WON_KEY + suffix, STREAK_KEY + suffix, BEST_STREAK_KEY + suffix, GameManager.BEST_SCORE_KEY + suffix);
+        winsLeftKeys = kind.IsClassic ? classicWinsLeftKeys : BuildKeys(suffix, kind.MostMovesLeft);
+        winsByMovesLeft = new int[winsLeftKeys.Length];
+    }
+
+    /// <summary>The kind of game whose record this is.</summary>
+    public GameKind Kind { get; }
+
+    /// <summary>The kind's best score as stored (the classic game's is the game manager's to write).</summary>
+    public int BestScore => settings.GetInt(bestScoreKey, 0, 0, winsByMovesLeft.Length - 1);
 
     /// <summary>Games recorded, won or not.</summary>
     public int GamesPlayed => Fresh().gamesPlayed;
@@ -61,8 +83,11 @@ public sealed class GameStatistics
     /// <summary>The share of games won, in whole percent (0 before any game).</summary>
     public int WinPercent => GamesPlayed == 0 ? 0 : (int)Math.Round(100.0 * GamesWon / GamesPlayed, MidpointRounding.AwayFromZero);
 
-    /// <summary>The settings key counting wins that ended with <paramref name="movesLeft"/> moves left.</summary>
-    public static string WinsLeftKey(int movesLeft) => winsLeftKeys[movesLeft];
+    /// <summary>The settings key counting classic wins that ended with <paramref name="movesLeft"/> moves left.</summary>
+    public static string WinsLeftKey(int movesLeft) => classicWinsLeftKeys[movesLeft];
+
+    /// <summary>Whether any game of this kind has been recorded in the store.</summary>
+    public static bool HasRecord(SettingsStore settings, GameKind kind) => settings.HasKey(PLAYED_KEY + kind.KeySuffix);
 
     /// <summary>How many wins ended with this many moves left; 0 outside 0 to <see cref="GameManager.MOVES"/>.</summary>
     public int WinsWithMovesLeft(int movesLeft) =>
@@ -84,12 +109,15 @@ public sealed class GameStatistics
         }
     }
 
-    /// <summary>Reads the record from the store, mending what no game could have written (one warning to <paramref name="log"/>).</summary>
-    public static GameStatistics Load(SettingsStore settings, Log log)
+    /// <summary>Reads the classic game's record from the store, mending what no game could have written (one warning to <paramref name="log"/>).</summary>
+    public static GameStatistics Load(SettingsStore settings, Log log) => Load(settings, log, GameKind.Classic);
+
+    /// <summary>Reads one kind's record from the store, mending what no game could have written (one warning to <paramref name="log"/>).</summary>
+    public static GameStatistics Load(SettingsStore settings, Log log, GameKind kind)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
-        var statistics = new GameStatistics(settings);
+        var statistics = new GameStatistics(settings, kind);
         var mended = new List<string>();
         statistics.Read(mended);
         if (mended.Count > 0)
@@ -133,10 +161,10 @@ public sealed class GameStatistics
             return sound;
         }
 
-        gamesPlayed = Read(PLAYED_KEY, MAX_COUNT);
-        gamesWon = Read(WON_KEY, gamesPlayed);
-        bestStreak = Read(BEST_STREAK_KEY, gamesWon);
-        currentStreak = Read(STREAK_KEY, bestStreak);
+        gamesPlayed = Read(playedKey, MAX_COUNT);
+        gamesWon = Read(wonKey, gamesPlayed);
+        bestStreak = Read(bestStreakKey, gamesWon);
+        currentStreak = Read(streakKey, bestStreak);
         for (int i = 0; i < winsByMovesLeft.Length; i++)
         {
             winsByMovesLeft[i] = Read(winsLeftKeys[i], gamesWon);
@@ -160,19 +188,24 @@ public sealed class GameStatistics
             StoreMended();
         }
 
-        settings.Edit(SettingsEdit.Add(PLAYED_KEY, 1, MAX_COUNT));
+        settings.Edit(SettingsEdit.Add(playedKey, 1, MAX_COUNT));
         if (outcome == GameOutcome.Won)
         {
             int left = Math.Clamp(movesLeft, 0, winsByMovesLeft.Length - 1);
-            settings.Edit(SettingsEdit.Add(WON_KEY, 1, MAX_COUNT));
-            settings.Edit(SettingsEdit.Add(STREAK_KEY, 1, MAX_COUNT));
-            settings.Edit(SettingsEdit.AtLeastKey(BEST_STREAK_KEY, STREAK_KEY));
+            settings.Edit(SettingsEdit.Add(wonKey, 1, MAX_COUNT));
+            settings.Edit(SettingsEdit.Add(streakKey, 1, MAX_COUNT));
+            settings.Edit(SettingsEdit.AtLeastKey(bestStreakKey, streakKey));
             settings.Edit(SettingsEdit.Add(winsLeftKeys[left], 1, MAX_COUNT));
+            // The classic best score is the game manager's, under the key it always had.
+            if (!Kind.IsClassic)
+            {
+                settings.Edit(SettingsEdit.AtLeast(bestScoreKey, left));
+            }
         }
         else
         {
             // Written even where this copy already holds 0: another copy's wins may have raised the stored streak.
-            settings.Edit(SettingsEdit.Set(STREAK_KEY, 0));
+            settings.Edit(SettingsEdit.Set(streakKey, 0));
         }
 
         settings.Save();
@@ -182,10 +215,10 @@ public sealed class GameStatistics
     private void StoreMended()
     {
         Fresh();
-        settings.SetInt(PLAYED_KEY, gamesPlayed);
-        settings.SetInt(WON_KEY, gamesWon);
-        settings.SetInt(STREAK_KEY, currentStreak);
-        settings.SetInt(BEST_STREAK_KEY, bestStreak);
+        settings.SetInt(playedKey, gamesPlayed);
+        settings.SetInt(wonKey, gamesWon);
+        settings.SetInt(streakKey, currentStreak);
+        settings.SetInt(bestStreakKey, bestStreak);
         for (int i = 0; i < winsByMovesLeft.Length; i++)
         {
             // Keys of counts never reached stay out of the file.
@@ -196,12 +229,12 @@ public sealed class GameStatistics
         }
     }
 
-    private static string[] BuildKeys()
+    private static string[] BuildKeys(string suffix, int mostMovesLeft)
     {
-        var keys = new string[GameManager.MOVES + 1];
+        var keys = new string[mostMovesLeft + 1];
         for (int i = 0; i < keys.Length; i++)
         {
-            keys[i] = WINS_LEFT_KEY_PREFIX + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            keys[i] = WINS_LEFT_KEY_PREFIX + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
         }
 
         return keys;

@@ -21,6 +21,12 @@ public sealed class GameLayout : Component
     /// <summary>Columns of the landscape grid of shape buttons.</summary>
     public const int GRID_COLUMNS = 3;
 
+    /// <summary>Share of the view's height a board that grows may take upright: what the moves above and the buttons below leave.</summary>
+    public const float UPRIGHT_BOARD_HEIGHT_SHARE = 0.7f;
+
+    /// <summary>Buttons the upright row holds at full size; a longer row is drawn smaller to keep the same width.</summary>
+    public const int ROW_BUTTONS = BoardLayout.SHAPE_COUNT;
+
     /// <summary>The scaler that fits the board (its tray) into the view.</summary>
     public UIFitScaler? board;
 
@@ -52,6 +58,7 @@ public sealed class GameLayout : Component
     private UIEvent.UIEventAction? applyAction;
     private UICamera? followed;
     private bool applied;
+    private bool uprightBoardGrows;
 
     /// <summary>The arrangement the last layout chose.</summary>
     public LayoutMode Mode { get; private set; }
@@ -62,6 +69,18 @@ public sealed class GameLayout : Component
     /// <summary>Places an anchoring in both arrangements; its anchor becomes the view's centre.</summary>
     public void Place(UIAnchoring anchoring, LayoutPlacement upright, LayoutPlacement landscape) =>
         placements.Add((anchoring, upright, landscape));
+
+    /// <summary>
+    /// Lays the scene out again for other shape buttons (a kind of game's) and a board that, upright, either keeps its
+    /// designed size (the classic board) or takes what the view leaves between the moves and the buttons.
+    /// </summary>
+    public void Relayout(GemButton[] shown, bool uprightBoardGrows)
+    {
+        gemButtons = shown;
+        this.uprightBoardGrows = uprightBoardGrows;
+        applied = false;
+        Apply();
+    }
 
     /// <summary>Lays the scene out for the current view at once.</summary>
     public void Apply()
@@ -83,9 +102,9 @@ public sealed class GameLayout : Component
         applied = true;
         if (board.IsLive())
         {
-            board!.Share = wide ? LandscapeBoardShare : Vector2.One;
-            // Upright the board keeps its designed size, as a phone shows it.
-            board.MaxScale = wide ? float.PositiveInfinity : 1f;
+            board!.Share = wide ? LandscapeBoardShare : uprightBoardGrows ? new Vector2(1f, UPRIGHT_BOARD_HEIGHT_SHARE) : Vector2.One;
+            // Upright the classic board keeps its designed size, as a phone shows it.
+            board.MaxScale = wide || uprightBoardGrows ? float.PositiveInfinity : 1f;
         }
 
         ArrangeButtons(wide);
@@ -102,7 +121,8 @@ public sealed class GameLayout : Component
             anchoring.UnitOffset = at.Unit;
             if (anchoring is not UIFitScaler)
             {
-                anchoring.Transform.LocalScale = new Vector3(at.Scale, at.Scale, 1f);
+                float scale = anchoring == buttons && !wide ? at.Scale * RowScale(gemButtons.Length) : at.Scale;
+                anchoring.Transform.LocalScale = new Vector3(scale, scale, 1f);
             }
 
             // Parts that are hidden now are not following the resolution event; place them all the same.
@@ -145,6 +165,9 @@ public sealed class GameLayout : Component
     }
 
     private void OnViewChanged() => Apply();
+
+    // The upright row keeps its width: more buttons than it holds at full size are drawn smaller.
+    private static float RowScale(int count) => count > ROW_BUTTONS ? ROW_BUTTONS / (float)count : 1f;
 
     private void ArrangeButtons(bool wide)
     {

@@ -106,7 +106,7 @@ public static class GameScene
         score.SceneObject.SetActive(false);
 
         var gameBoard = world.CreateObject("Game Board");
-        var (board, ripple) = BuildBoard(world, art, gameBoard);
+        var (board, ripple, tray) = BuildBoard(world, art, gameBoard);
         var boardPar = board.SceneObject.AddComponent<BoardPar>(p => p.board = board);
         // The tray is the board's outline: the scaler fits it to the view.
         var boardFit = gameBoard.AddComponent<UIFitScaler>(f => { f.Configure(uiCamera); f.ConfigureFit(GameArt.TraySize, Vector2.One, max: 1f); });
@@ -114,7 +114,13 @@ public static class GameScene
 
         var gameplayButtons = world.CreateObject("Gameplay Buttons");
         var buttonsPlace = gameplayButtons.AddComponent<UIAnchoring>(a => a.Configure(uiCamera));
-        var gemButtons = BuildGemButtons(world, art, gameplayButtons);
+        var allButtons = BuildGemButtons(world, art, gameplayButtons);
+        // The classic game's buttons until a game of another kind shows more.
+        var gemButtons = allButtons[..BoardLayout.SHAPE_COUNT];
+        for (int i = gemButtons.Length; i < allButtons.Length; i++)
+        {
+            allButtons[i].SceneObject.SetActive(false);
+        }
 
         // The glow stands behind a button, so it moves and scales with them.
         var glowObject = world.CreateObject("Glow", gameplayButtons);
@@ -152,7 +158,7 @@ public static class GameScene
             g.gameplayButtons = gameplayButtons;
             g.logoAnimator = cover;
             g.logoShinining = shine.SceneObject;
-            g.gemstones = gemButtons;
+            g.gemstones = allButtons;
             g.glowPulse = glow;
             g.scoreText = score;
             g.bestScoreText = bestScore;
@@ -195,7 +201,7 @@ public static class GameScene
         {
             p.board = board;
             p.game = game;
-            p.buttons = gemButtons;
+            p.buttons = allButtons;
             p.keyboard = keyboard;
         });
 
@@ -234,6 +240,24 @@ public static class GameScene
             l.Place(menus.DailyRow, new(Vector2.Zero, TitleMenus.DailyRowUpright), new(new Vector2(PANEL_X, 0), new Vector2(0, -1.6f)));
         });
 
+        var findingPar = AddLabel(world, "Finding The Par", gameBoard, Vector2.Zero, "Finding the par\u2026", 0.3f, GemPalette.Ink, ORDER_MESSAGE, shadow: true, local: true);
+        findingPar.SceneObject.SetActive(false);
+        var parAllowance = board.SceneObject.AddComponent<ParAllowance>(p => { p.game = game; p.par = boardPar; p.message = findingPar.SceneObject; });
+        var kindBoard = board.SceneObject.AddComponent<KindBoard>(k =>
+        {
+            k.board = board;
+            k.startPoint = board.startPoint;
+            k.endPoint = board.endPoint;
+            k.tray = tray;
+            k.fit = boardFit;
+            k.layout = layout;
+            k.keyboard = keyboard;
+            k.allButtons = allButtons;
+            k.allShapes = art.Gems;
+        });
+        game.kindBoard = kindBoard;
+        game.parAllowance = parAllowance;
+
         return new GameSceneObjects
         {
             Camera = camera,
@@ -245,7 +269,7 @@ public static class GameScene
             TapButton = tap,
             AudioButton = audioButton,
             MoreGamesButton = moreGames,
-            GemButtons = gemButtons,
+            GemButtons = allButtons,
             Glow = glow,
             Cover = cover,
             Ads = ads,
@@ -258,6 +282,8 @@ public static class GameScene
             Layout = layout,
             Art = art,
             Menus = menus,
+            KindBoard = kindBoard,
+            ParAllowance = parAllowance,
         };
     }
 
@@ -398,7 +424,7 @@ public static class GameScene
         return (animator, root);
     }
 
-    private static (GemstoneManager board, ShapeChangeEffect ripple) BuildBoard(World world, GameArt art, SceneObject gameBoard)
+    private static (GemstoneManager board, ShapeChangeEffect ripple, SpriteRenderer tray) BuildBoard(World world, GameArt art, SceneObject gameBoard)
     {
         float halfWidth = (BoardLayout.BOARD_WIDTH - 1) * GEM_SPACING / 2f;
         float halfHeight = (BoardLayout.BOARD_HEIGHT - 1) * GEM_SPACING / 2f;
@@ -407,7 +433,7 @@ public static class GameScene
 
         var tray = world.CreateObject("Tray", gameBoard);
         tray.Transform.Position = new Vector3(centre, 0);
-        tray.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.Tray, GameArt.TraySize); r.SortingOrder = ORDER_TRAY; });
+        var trayRenderer = tray.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.Tray, GameArt.TraySize); r.SortingOrder = ORDER_TRAY; });
 
         var start = world.CreateObject("Start Point", gameBoard).Transform;
         start.Position = new Vector3(centre.X - halfWidth, centre.Y + halfHeight, 0);
@@ -435,12 +461,12 @@ public static class GameScene
             m.gemPrefab = gemTemplate;
         });
         var ripple = boardObject.AddComponent<ShapeChangeEffect>(e => { e.speed = 2.2f; e.rippleDelay = 0f; });
-        return (board, ripple);
+        return (board, ripple, trayRenderer);
     }
 
     private static GemButton[] BuildGemButtons(World world, GameArt art, SceneObject parent)
     {
-        var buttons = new GemButton[BoardLayout.SHAPE_COUNT];
+        var buttons = new GemButton[GemPalette.Outlines.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
             int shape = i;

@@ -71,4 +71,10 @@ public sealed class GameSceneObjects
 
     /// <summary>The pictures the scene was built with.</summary>
     public required GameArt Art { get; init; }
+
+    /// <summary>Fits the board and the buttons to each kind of game.</summary>
+    public required KindBoard KindBoard { get; init; }
+
+    /// <summary>Holds a game whose moves come from its par until the par is found.</summary>
+    public required ParAllowance ParAllowance { get; init; }
 }

@@ -18,6 +18,12 @@ public sealed class TitleMenuObjects
     /// <summary>The title view's gear button, which opens the settings.</summary>
     public required MenuButton SettingsButton { get; init; }
 
+    /// <summary>The panel that chooses a kind of game.</summary>
+    public required NewGamePanel NewGame { get; init; }
+
+    /// <summary>The title view's button that opens the new game's panel.</summary>
+    public required MenuButton NewGameButton { get; init; }
+
     /// <summary>The daily board and its buttons.</summary>
     public required DailyBoard Daily { get; init; }
 

@@ -12,10 +12,13 @@ namespace GemFlood.Game;
 public static class TitleMenus
 {
     /// <summary>The records panel's size, pixels at 100 a world unit.</summary>
-    public static readonly Vector2 StatsSize = new(470, 560);
+    public static readonly Vector2 StatsSize = new(470, 640);
 
     /// <summary>The settings panel's size, pixels at 100 a world unit.</summary>
     public static readonly Vector2 SettingsSize = new(470, 570);
+
+    /// <summary>The new game's panel's size, pixels at 100 a world unit.</summary>
+    public static readonly Vector2 NewGameSize = new(470, 600);
 
     /// <summary>Where the row of the records and settings buttons stands upright, world units from the view's centre: between the mute and more-games buttons.</summary>
     public static readonly Vector2 RecordRowUpright = new(0, -3.85f);
@@ -53,11 +56,14 @@ public static class TitleMenus
 
         UIAnchoring recordRow = Row(world, "Record Buttons", mainMenu, uiCamera, RecordRowUpright);
         SceneObject bottom = recordRow.SceneObject;
-        MenuButton statsButton = RoundButton(world, art, bottom, "Stats Button", new Vector2(-0.72f, 0), menuArt.StatsIcon, "S");
+        MenuButton statsButton = RoundButton(world, art, bottom, "Stats Button", new Vector2(-1f, 0), menuArt.StatsIcon, "S");
         statsButton.onPressed.RegisterAction(host.ToggleStats);
-        MenuButton gearButton = RoundButton(world, art, bottom, "Settings Button", new Vector2(0.72f, 0), menuArt.GearIcon, "O");
+        MenuButton newGameButton = RoundButton(world, art, bottom, "New Game Button", Vector2.Zero, menuArt.NewGameIcon, "N");
+        newGameButton.onPressed.RegisterAction(host.ToggleNewGame);
+        MenuButton gearButton = RoundButton(world, art, bottom, "Settings Button", new Vector2(1f, 0), menuArt.GearIcon, "O");
         gearButton.onPressed.RegisterAction(host.ToggleSettings);
         SettingsPanel settings = BuildSettingsPanel(world, art, menuArt, uiCamera, host);
+        NewGamePanel newGame = BuildNewGamePanel(world, art, menuArt, uiCamera, host, game);
 
         UIAnchoring dailyPlace = Row(world, "Daily Buttons", mainMenu, uiCamera, DailyRowUpright);
         SceneObject dailyRow = dailyPlace.SceneObject;
@@ -76,9 +82,11 @@ public static class TitleMenus
         host.veil = veil;
         host.statsPanel = stats;
         host.settingsPanel = settings;
+        host.newGamePanel = newGame;
         return new TitleMenuObjects
         {
             Panels = host, Stats = stats, StatsButton = statsButton, Settings = settings, SettingsButton = gearButton,
+            NewGame = newGame, NewGameButton = newGameButton,
             Daily = daily, RecordRow = recordRow, DailyRow = dailyPlace, Art = menuArt,
         };
     }
@@ -89,17 +97,21 @@ public static class TitleMenus
         SceneObject root = table.SceneObject;
         float top = StatsSize.Y / 200f;
 
+        // The kind shown, and its best score, under the title: the rest is that kind's record.
+        PanelChoice kind = KindRow(world, art, root, top - 0.95f);
+        var best = GameScene.AddLabel(world, "Best Score", root, new Vector2(0, top - 1.4f), "", 0.18f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        const float below = 0.75f;
         string[] captions = ["Played", "Win %", "Streak", "Best streak"];
         var values = new TextLabel[captions.Length];
         float spacing = 1.08f;
         for (int i = 0; i < captions.Length; i++)
         {
             float x = (i - (captions.Length - 1) / 2f) * spacing;
-            values[i] = GameScene.AddLabel(world, captions[i] + " Value", root, new Vector2(x, top - 1.2f), "0", 0.44f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
-            GameScene.AddLabel(world, captions[i] + " Caption", root, new Vector2(x, top - 1.62f), captions[i], 0.16f, GemPalette.Ink.WithAlpha(0.7f), ORDER_CONTENT, shadow: false, local: true);
+            values[i] = GameScene.AddLabel(world, captions[i] + " Value", root, new Vector2(x, top - 1.2f - below), "0", 0.44f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
+            GameScene.AddLabel(world, captions[i] + " Caption", root, new Vector2(x, top - 1.62f - below), captions[i], 0.16f, GemPalette.Ink.WithAlpha(0.7f), ORDER_CONTENT, shadow: false, local: true);
         }
 
-        GameScene.AddLabel(world, "Chart Caption", root, new Vector2(0, top - 2.15f), "Wins by moves left", 0.2f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        GameScene.AddLabel(world, "Chart Caption", root, new Vector2(0, top - 2.15f - below), "Wins by moves left", 0.2f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
         WinsChart chart = BuildChart(world, art, menuArt, root, foot: -top + 0.85f, height: 1.75f);
         var noWins = GameScene.AddLabel(world, "No Wins", root, new Vector2(0, -top + 1.7f), "No wins yet: clear a board!", 0.2f, GemPalette.Ink.WithAlpha(0.75f), ORDER_CONTENT, shadow: false, local: true);
         GameScene.AddLabel(world, "Close Hint", root, new Vector2(0, -top + 0.25f), "S or Esc closes", 0.14f, GemPalette.Ink.WithAlpha(0.5f), ORDER_CONTENT, shadow: false, local: true);
@@ -115,8 +127,10 @@ public static class TitleMenus
             p.bestStreak = values[3];
             p.chart = chart;
             p.noWins = noWins;
+            p.kindChoice = kind;
+            p.bestScore = best;
             p.focusMark = mark;
-            p.controls.Add(close);
+            p.controls.AddRange([close, kind]);
         });
         root.SetActive(false);
         return panel;
@@ -149,6 +163,85 @@ public static class TitleMenus
         });
         root.SetActive(false);
         return panel;
+    }
+
+    private static NewGamePanel BuildNewGamePanel(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host, GameManager game)
+    {
+        UITable table = BuildFrame(world, art, menuArt, uiCamera, host, "New Game Panel", "New game", NewGameSize, out MenuButton close);
+        SceneObject root = table.SceneObject;
+        float top = NewGameSize.Y / 200f;
+        PanelChoice board = Choice(world, art, root, "Board", top - 1.2f, 0.95f);
+        PanelChoice width = Choice(world, art, root, "Width", top - 1.85f, 0.5f);
+        PanelChoice height = Choice(world, art, root, "Height", top - 2.5f, 0.5f);
+        PanelChoice shapes = Choice(world, art, root, "Shapes", top - 3.15f, 0.5f);
+        PanelChoice moves = Choice(world, art, root, "Moves", top - 3.8f, 0.7f);
+        var note = GameScene.AddLabel(world, "Allowance Note", root, new Vector2(0, top - 4.25f), "", 0.15f, GemPalette.Ink.WithAlpha(0.75f), ORDER_CONTENT, shadow: false, local: true);
+        MenuButton play = PillButton(world, root, "Play Button", new Vector2(0, top - 4.9f), menuArt.Pill, new Vector2(2.4f, 0.6f), 0.24f, out TextLabel playLabel);
+        playLabel.Text = "Play";
+        foreach (var renderer in play.SceneObject.GetComponentsInChildren<SpriteRenderer>())
+        {
+            renderer.SortingOrder = ORDER_CONTENT;
+        }
+
+        playLabel.SortingOrder = ORDER_CONTENT + 1;
+        GameScene.AddLabel(world, "Close Hint", root, new Vector2(0, -top + 0.25f), "Arrows choose, Enter plays    N or Esc closes", 0.14f, GemPalette.Ink.WithAlpha(0.5f), ORDER_CONTENT, shadow: false, local: true);
+
+        var mark = FocusMark(world, menuArt, root);
+        var panel = root.AddComponent<NewGamePanel>(p =>
+        {
+            p.table = table;
+            p.game = game;
+            p.panels = host;
+            p.board = board;
+            p.width = width;
+            p.height = height;
+            p.shapes = shapes;
+            p.moves = moves;
+            p.allowanceNote = note;
+            p.play = play;
+            p.focusMark = mark;
+            p.controls.AddRange([board, width, height, shapes, moves, play, close]);
+        });
+        root.SetActive(false);
+        return panel;
+    }
+
+    // The records panel's row of kinds: the kind's name across the panel between two arrows.
+    private static PanelChoice KindRow(World world, GameArt art, SceneObject panel, float y) =>
+        Choice(world, art, panel, "", y, 1.85f, left: -1.95f);
+
+    // A row with its caption at the left and its value between two arrow buttons at the right, the value's room
+    // (half its width) as wide as its longest text wants.
+    private static PanelChoice Choice(World world, GameArt art, SceneObject panel, string caption, float y, float valueHalfWidth, float left = float.NaN)
+    {
+        const float right = 1.95f;
+        var obj = world.CreateObject(caption + " Choice", panel);
+        obj.Transform.LocalPosition = new Vector3(0, y, 0);
+        var label = GameScene.AddLabel(world, "Caption", obj, new Vector2(-1.95f, 0), caption, 0.2f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
+        label.Alignment = TextAlignment.Left;
+        float centre = float.IsNaN(left) ? right - 0.25f - valueHalfWidth - 0.1f : 0f;
+        var value = GameScene.AddLabel(world, "Value", obj, new Vector2(centre, 0), "", 0.2f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        MenuButton Arrow(string name, float x, string text)
+        {
+            var arrow = world.CreateObject(name, obj);
+            arrow.Transform.LocalPosition = new Vector3(x, 0, 0);
+            arrow.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            var face = world.CreateObject("Face", arrow);
+            face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.RoundFace; r.SortingOrder = ORDER_CONTENT; });
+            GameScene.AddLabel(world, "Arrow", arrow, new Vector2(0, 0.03f), text, 0.42f, GemPalette.Ink, ORDER_CONTENT + 1, shadow: false, local: true);
+            arrow.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
+            return arrow.AddComponent<MenuButton>(b => b.focusWidth = 0.5f);
+        }
+
+        MenuButton back = Arrow("Previous", float.IsNaN(left) ? centre - valueHalfWidth - 0.35f : left + 0.25f, "\u2190");
+        MenuButton on = Arrow("Next", right - 0.25f, "\u2192");
+        return obj.AddComponent<PanelChoice>(c =>
+        {
+            c.valueLabel = value;
+            c.previous = back;
+            c.next = on;
+            c.focusWidth = 4.2f;
+        });
     }
 
     // What every panel has: its table, its title at the top and the close button in the top-right corner.

@@ -1,0 +1,63 @@
+using System.Collections;
+using GemFlood.Platform;
+
+namespace GemFlood.Game;
+
+/// <summary>
+/// Holds a game whose moves are made from its board's par (a challenge or an exact game) until the par is found:
+/// the search, started as the cover began to fall, runs faster while nothing else needs the frame, "Finding the
+/// par…" shows if it outlasts the cover, and the game is given the moves and its board revealed when it ends. The
+/// allowance is the length of a solution the search found, so such a game can always be won.
+/// </summary>
+public sealed class ParAllowance : Component
+{
+    /// <summary>Slices of the search a held frame runs, over the one the par's own routine runs.</summary>
+    public const int HELD_SLICES = 8;
+
+    /// <summary>The game held.</summary>
+    public GameManager? game;
+
+    /// <summary>The par searched.</summary>
+    public BoardPar? par;
+
+    /// <summary>"Finding the par…", shown while the game waits.</summary>
+    public SceneObject? message;
+
+    private GameKind kind;
+    private Routine? holding;
+
+    /// <summary>Whether a game waits for its par.</summary>
+    public bool IsHolding => holding is { IsRunning: true };
+
+    /// <summary>Holds the game in play until its par is found, then gives it the moves its kind makes of it.</summary>
+    public void Hold(GameKind of)
+    {
+        StopRoutine(holding);
+        kind = of;
+        holding = StartRoutine(WaitForPar());
+    }
+
+    /// <inheritdoc />
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        message?.SetActive(false);
+    }
+
+    private IEnumerator WaitForPar()
+    {
+        while (par is { HasPar: true, Solver.IsFinished: false })
+        {
+            message?.SetActive(true);
+            par.Solver.Step(BoardPar.SLICE * HELD_SLICES);
+            yield return null;
+        }
+
+        message?.SetActive(false);
+        holding = null;
+        if (par is { HasPar: true })
+        {
+            game?.GrantMoves(kind.MovesFor(par.Par));
+        }
+    }
+}
