@@ -11,8 +11,12 @@ namespace GemFlood.Game;
 /// </summary>
 public sealed class ParAllowance : Component
 {
-    /// <summary>Slices of the search a held frame runs, over the one the par's own routine runs.</summary>
-    public const int HELD_SLICES = 8;
+    /// <summary>
+    /// Slices of the search a held frame runs, over the one the par's own routine runs: nothing moves but the glow
+    /// while the game waits, so a frame may take a few milliseconds of search, and a search to the end of its budget
+    /// takes about a second of frames instead of half a minute.
+    /// </summary>
+    public const int HELD_SLICES = 30;
 
     /// <summary>The game held.</summary>
     public GameManager? game;
