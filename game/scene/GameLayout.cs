@@ -179,7 +179,9 @@ public sealed class GameLayout : Component
             if (wide)
             {
                 int column = i % GRID_COLUMNS, row = i / GRID_COLUMNS;
-                at = new Vector3((column - (GRID_COLUMNS - 1) / 2f) * GRID_SPACING, ((rows - 1) / 2f - row) * GRID_SPACING, 0);
+                // A last row that is not full stands in the middle under the others.
+                int inRow = Math.Min(GRID_COLUMNS, count - row * GRID_COLUMNS);
+                at = new Vector3((column - (inRow - 1) / 2f) * GRID_SPACING, ((rows - 1) / 2f - row) * GRID_SPACING, 0);
             }
             else
             {
