@@ -13,10 +13,15 @@ namespace GemFlood.Bench;
 /// a bare raylib loop that draws the same sprites (the same pictures at the same places and sizes, back to front) in
 /// the same window, in alternating blocks. Bars: the engine's median frame at most 1.3 times the bare loop's, and no
 /// bytes allocated per frame, steady or with the press wave running. The game view's texts are drawn by the engine only.
+/// <para>
+/// <c>game-frame kind WxHxS</c> measures the classic game and then a relaxed game of that kind, each against its own
+/// bare loop, in one run, and holds the kind's extra time a frame over its bare loop to 1.5 times the classic game's.
+/// </para>
 /// </summary>
 public sealed class GameFrameBenchmark : IBenchmark
 {
     private const double MAX_RATIO = 1.3;
+    private const double MAX_KIND_EXTRA = 1.5;
     private const int WARMUP_FRAMES = 120;
     private const int BLOCK_FRAMES = 30;
     private const int BLOCKS = 30;
@@ -40,6 +45,41 @@ public sealed class GameFrameBenchmark : IBenchmark
 
         // Several windows one after another: a kept connection stops a virtual server resetting between them.
         DisplayHold.Keep(TimeSpan.FromSeconds(5));
+        if (args is ["kind", var named])
+        {
+            return CompareKind(named);
+        }
+
+        return Measure(args.Length > 0 && args[0] == "ripple", null, out _) ? 0 : 1;
+    }
+
+    // The classic game and then a game of the named kind, one window after the other in this run.
+    private int CompareKind(string named)
+    {
+        string[] parts = named.Split('x');
+        if (parts.Length != 3 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || !int.TryParse(parts[2], out int k)
+            || new GameKind(w, h, k, MovesAllowance.Relaxed) is not { IsValid: true } kind)
+        {
+            Console.Error.WriteLine($"game-frame kind: \"{named}\" is no kind of game; give it as WIDTHxHEIGHTxSHAPES, sides 4 to 30 and 3 to 8 shapes (24x24x8).");
+            return 2;
+        }
+
+        bool classicPass = Measure(false, null, out var classic);
+        bool kindPass = Measure(false, kind, out var other);
+        double share = other.ExtraMs / classic.ExtraMs;
+        // A classic extra at or below nothing is noise on a busy machine: no share of it means anything.
+        bool pass = classicPass && other.EngineBytes == 0 && classic.ExtraMs > 0 && share <= MAX_KIND_EXTRA;
+        Console.WriteLine($"{kind} against the classic game: {other.ExtraMs:+0.000;-0.000} ms a frame over its bare loop against {classic.ExtraMs:+0.000;-0.000} ms, {share:0.00} times (bar {MAX_KIND_EXTRA}); {other.EngineBytesPerFrame:0.##} bytes a frame  {(pass ? "pass" : "FAIL")}");
+        if (!kindPass)
+        {
+            Console.WriteLine($"(its own ratio to the bare loop, {other.Ratio:0.00}, is above the classic game's bar of {MAX_RATIO}: it draws more sprites)");
+        }
+
+        return pass ? 0 : 1;
+    }
+
+    private bool Measure(bool ripple, GameKind? kind, out PairedFrameTimer.Result r)
+    {
 
         var scenes = new SceneCatalog();
         scenes.Register(GameScene.NAME, "the game", world => GameScene.Build(world, GameConfig.Defaults));
@@ -52,14 +92,13 @@ public sealed class GameFrameBenchmark : IBenchmark
         };
         using var app = DesktopApp.Open(options, scenes);
         Action steadyFrame = () => app.RunFrame();
-        bool ripple = args.Length > 0 && args[0] == "ripple";
-        BringToSteadyGame(steadyFrame, app.World, practice: ripple);
+        BringToSteadyGame(steadyFrame, app.World, practice: ripple, kind);
         using var bare = BareSpriteLoop.From(app);
         SamePictureCheck.Require(() => app.RunFrameAndCapture(), bare.FrameAndCapture, MAX_DIFFERING_SHARE, Name);
         var game = app.World.FindComponent<GameManager>()!;
         Action engineFrame = ripple ? RippleFrames(app, game) : steadyFrame;
         bool verbose = Environment.GetEnvironmentVariable("GEMFLOOD_BENCH_VERBOSE") == "1";
-        var r = PairedFrameTimer.Measure(engineFrame, bare.Frame, WARMUP_FRAMES, BLOCKS, BLOCK_FRAMES,
+        r = PairedFrameTimer.Measure(engineFrame, bare.Frame, WARMUP_FRAMES, BLOCKS, BLOCK_FRAMES,
             verbose ? (block, bytes) => Console.WriteLine($"block {block}: {bytes} bytes") : null);
         double engine = r.EngineMedianMs, bareMedian = r.BareMedianMs, ratio = r.Ratio, bytes = r.EngineBytesPerFrame;
         // While the wave runs the bare loop still draws the steady picture: the ratio shows what the wave adds.
@@ -70,7 +109,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         }
 
         bool pass = ratio <= MAX_RATIO && r.EngineBytes == 0 && running;
-        Console.WriteLine($"game-frame{(ripple ? " (the press wave running)" : "")}: {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {BLOCKS} alternating blocks of {BLOCK_FRAMES} frames");
+        Console.WriteLine($"game-frame{(ripple ? " (the press wave running)" : "")}{(kind is { } of ? ", " + of : "")}: {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {BLOCKS} alternating blocks of {BLOCK_FRAMES} frames");
         if (ripple)
         {
             Console.WriteLine($"{waves} waves started (presses and undos, warm-up included)");
@@ -78,7 +117,7 @@ public sealed class GameFrameBenchmark : IBenchmark
 
         Console.WriteLine($"game view: {bare.Count} sprites (and {CountTexts(app.World)} texts, drawn by the engine only)");
         Console.WriteLine($"median frame: engine {engine:0.000} ms, bare {bareMedian:0.000} ms, ratio {ratio:0.00} ({r.ExtraMs:+0.000;-0.000} ms a frame); {bytes:0.##} bytes allocated per frame  {(pass ? "pass" : "FAIL")}");
-        return pass ? 0 : 1;
+        return pass;
     }
 
     // Frames during which the press wave always runs: whenever it has ended, the next frame presses the next shape.
@@ -116,7 +155,7 @@ public sealed class GameFrameBenchmark : IBenchmark
     }
 
     // A game under way: the board built and revealed, one press made and its wave over, everything idling.
-    private static void BringToSteadyGame(Action frame, World world, bool practice)
+    private static void BringToSteadyGame(Action frame, World world, bool practice, GameKind? kind)
     {
         var game = world.FindComponent<GameManager>()!;
         var board = world.FindComponent<GemstoneManager>(includeInactive: true)!;
@@ -127,7 +166,15 @@ public sealed class GameFrameBenchmark : IBenchmark
             game.DealFirst(BoardCode.ForGame(5), asPractice: true);
         }
 
-        game.OnTap();
+        if (kind is { } of)
+        {
+            game.StartKind(of);
+        }
+        else
+        {
+            game.OnTap();
+        }
+
         for (int i = 0; i < 600 && !(board.effectInitialized && !game.InTransition); i++)
         {
             frame();
@@ -137,7 +184,10 @@ public sealed class GameFrameBenchmark : IBenchmark
         // Frames run uncapped, so the wave and the pops are waited out by time, not by a count of frames.
         var ripple = world.FindComponent<ShapeChangeEffect>(includeInactive: true)!;
         double until = world.Clock.TimeAsDouble + 2.0;
-        for (int i = 0; i < 100_000 && (ripple.IsRunning || world.Clock.TimeAsDouble < until); i++)
+        // and the par's search too, which a large board's takes seconds of frame slices over: the frames measured are
+        // those of a game that has settled, as the classic one's are.
+        var par = world.FindComponent<BoardPar>(includeInactive: true)!;
+        for (int i = 0; i < 100_000 && (ripple.IsRunning || par.IsSolving || world.Clock.TimeAsDouble < until); i++)
         {
             frame();
         }

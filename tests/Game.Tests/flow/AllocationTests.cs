@@ -28,6 +28,26 @@ public class AllocationTests
     }
 
     [Fact]
+    public void A_steady_frame_of_a_huge_game_of_eight_shapes_allocates_nothing_once_its_par_is_found()
+    {
+        var h = new GameHarness(seed: 23);
+        h.Scene.Par.Solver.Budget = 20_000; // a search cut short: the frames after it are what is measured
+        Assert.True(h.Game.StartKind(new GameKind(24, 24, 8, MovesAllowance.Challenge)));
+        for (int i = 0; i < 60 * 60 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
+        {
+            h.World.Step();
+        }
+
+        h.TapKey(KeyCode.Alpha8);
+        h.StepSeconds(3f);
+        h.World.Step(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.World.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_steady_frame_with_the_preview_shown_allocates_nothing_even_as_the_pointer_moves_between_buttons()
     {
         var h = new GameHarness(seed: 22);
