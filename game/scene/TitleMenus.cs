@@ -208,11 +208,11 @@ public static class TitleMenus
 
     // The records panel's row of kinds: the kind's name across the panel between two arrows.
     private static PanelChoice KindRow(World world, GameArt art, SceneObject panel, float y) =>
-        Choice(world, art, panel, "", y, 1.85f, left: -1.95f);
+        Choice(world, art, panel, "", y, 1.85f, left: -1.95f, valueSize: 0.17f);
 
     // A row with its caption at the left and its value between two arrow buttons at the right, the value's room
     // (half its width) as wide as its longest text wants.
-    private static PanelChoice Choice(World world, GameArt art, SceneObject panel, string caption, float y, float valueHalfWidth, float left = float.NaN)
+    private static PanelChoice Choice(World world, GameArt art, SceneObject panel, string caption, float y, float valueHalfWidth, float left = float.NaN, float valueSize = 0.2f)
     {
         const float right = 1.95f;
         var obj = world.CreateObject(caption + " Choice", panel);
@@ -220,7 +220,7 @@ public static class TitleMenus
         var label = GameScene.AddLabel(world, "Caption", obj, new Vector2(-1.95f, 0), caption, 0.2f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
         label.Alignment = TextAlignment.Left;
         float centre = float.IsNaN(left) ? right - 0.25f - valueHalfWidth - 0.1f : 0f;
-        var value = GameScene.AddLabel(world, "Value", obj, new Vector2(centre, 0), "", 0.2f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        var value = GameScene.AddLabel(world, "Value", obj, new Vector2(centre, 0), "", valueSize, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
         MenuButton Arrow(string name, float x, string text)
         {
             var arrow = world.CreateObject(name, obj);
