@@ -14,14 +14,16 @@ namespace GemFlood.Bench;
 /// the same window, in alternating blocks. Bars: the engine's median frame at most 1.3 times the bare loop's, and no
 /// bytes allocated per frame, steady or with the press wave running. The game view's texts are drawn by the engine only.
 /// <para>
-/// <c>game-frame kind WxHxS</c> measures the classic game and then a relaxed game of that kind, each against its own
-/// bare loop, in one run, and holds the kind's extra time a frame over its bare loop to 1.5 times the classic game's.
+/// <c>game-frame kind WxHxS</c> measures the classic game and a relaxed game of that kind by turns, three times each,
+/// each against its own bare loop, in one run, and holds the median of the kind's extra times a frame over its bare
+/// loop to 1.5 times the classic game's.
 /// </para>
 /// </summary>
 public sealed class GameFrameBenchmark : IBenchmark
 {
     private const double MAX_RATIO = 1.3;
     private const double MAX_KIND_EXTRA = 1.5;
+    private const int KIND_ROUNDS = 3;
     private const int WARMUP_FRAMES = 120;
     private const int BLOCK_FRAMES = 30;
     private const int BLOCKS = 30;
@@ -64,19 +66,38 @@ public sealed class GameFrameBenchmark : IBenchmark
             return 2;
         }
 
-        bool classicPass = Measure(false, null, out var classic);
-        bool kindPass = Measure(false, kind, out var other);
-        double share = other.ExtraMs / classic.ExtraMs;
-        // A classic extra at or below nothing is noise on a busy machine: no share of it means anything.
-        bool pass = classicPass && other.EngineBytes == 0 && classic.ExtraMs > 0 && share <= MAX_KIND_EXTRA;
-        Console.WriteLine($"{kind} against the classic game: {other.ExtraMs:+0.000;-0.000} ms a frame over its bare loop against {classic.ExtraMs:+0.000;-0.000} ms, {share:0.00} times (bar {MAX_KIND_EXTRA}); {other.EngineBytesPerFrame:0.##} bytes a frame  {(pass ? "pass" : "FAIL")}");
-        if (!kindPass)
+        // The machine's load drifts from one window to the next: the two games take turns, and the medians of their
+        // extras are compared. An extra at or below nothing is noise: no share of it means anything.
+        var classicExtras = new List<double>();
+        var kindExtras = new List<double>();
+        bool allocated = false;
+        for (int round = 0; round < KIND_ROUNDS; round++)
         {
-            Console.WriteLine($"(its own ratio to the bare loop, {other.Ratio:0.00}, is above the classic game's bar of {MAX_RATIO}: it draws more sprites)");
+            for (int side = 0; side < 2; side++)
+            {
+                bool classicSide = (side == 0) == (round % 2 == 0);
+                Measure(false, classicSide ? null : kind, out var r);
+                (classicSide ? classicExtras : kindExtras).Add(r.ExtraMs);
+                allocated |= r.EngineBytes != 0;
+            }
         }
 
+        double classic = Median(classicExtras), other = Median(kindExtras);
+        double share = other / classic;
+        bool pass = !allocated && classic > 0 && share <= MAX_KIND_EXTRA;
+        Console.WriteLine($"extras a frame over the bare loop: classic {Listed(classicExtras)}; {kind} {Listed(kindExtras)}");
+        Console.WriteLine($"{kind} against the classic game: median {other:+0.000;-0.000} ms a frame against {classic:+0.000;-0.000} ms, {share:0.00} times (bar {MAX_KIND_EXTRA}); {(allocated ? "bytes" : "0 bytes")} allocated a frame  {(pass ? "pass" : "FAIL")}");
         return pass ? 0 : 1;
     }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    private static string Listed(List<double> extras) =>
+        string.Join(", ", extras.Select(e => e.ToString("+0.000;-0.000", System.Globalization.CultureInfo.InvariantCulture)));
 
     private bool Measure(bool ripple, GameKind? kind, out PairedFrameTimer.Result r)
     {
