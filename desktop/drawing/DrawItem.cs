@@ -15,6 +15,8 @@ internal struct DrawItem : IComparable<DrawItem>
     public int order;
     public float depth;
     public long serial;
+    // The renderer's local-to-world matrix, worked out once a frame as it is collected.
+    public System.Numerics.Matrix4x4 world;
 
     /// <inheritdoc />
     public readonly int CompareTo(DrawItem other)

@@ -126,7 +126,7 @@ internal sealed class SceneDrawer
 
         for (int i = 0; i < itemCount; i++)
         {
-            DrawRenderer(span[i].renderer);
+            DrawRenderer(span[i].renderer, span[i].world);
             span[i].renderer = null!;
         }
         BindMaterial(null);
@@ -162,6 +162,11 @@ internal sealed class SceneDrawer
 
         int mask = camera.CullingMask;
         float near = camera.NearClipPlane, far = camera.FarClipPlane;
+        // Renderers that share a parent stand side by side in the registry (a board's gems, a panel's pieces): the
+        // parent's matrix, worked out once for a run of them, serves them all, and each renderer's own matrix is
+        // worked out once here for the drawing too.
+        Transform? parent = null;
+        Matrix4x4 parentToWorld = Matrix4x4.Identity;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -170,7 +175,24 @@ internal sealed class SceneDrawer
                 continue;
             }
 
-            float depth = Vector3.Dot(r.Transform.Position - cameraPosition, forward);
+            Transform transform = r.Transform;
+            Matrix4x4 toWorld;
+            if (transform.Parent is not { } above)
+            {
+                toWorld = transform.LocalMatrix;
+            }
+            else
+            {
+                if (!ReferenceEquals(above, parent))
+                {
+                    parent = above;
+                    parentToWorld = above.LocalToWorld;
+                }
+
+                toWorld = transform.LocalMatrix * parentToWorld;
+            }
+
+            float depth = Vector3.Dot(toWorld.Translation - cameraPosition, forward);
             if (depth < near || depth > far)
             {
                 continue;
@@ -186,6 +208,7 @@ internal sealed class SceneDrawer
             item.order = r.SortingOrder;
             item.depth = depth;
             item.serial = r.Serial;
+            item.world = toWorld;
             var group = r.FindSortingGroup();
             if (group is null)
             {
@@ -202,14 +225,14 @@ internal sealed class SceneDrawer
         }
     }
 
-    private void DrawRenderer(Renderer renderer)
+    private void DrawRenderer(Renderer renderer, in Matrix4x4 world)
     {
         BindMaterial(renderer.SharedMaterial);
         var tint = renderer.SharedMaterial is { } m && m.HasProperty(Platform.Shader.MAIN_COLOR) ? m.Color : Color.White;
         switch (renderer)
         {
             case SpriteRenderer sprite:
-                spriteDrawer.Draw(sprite, tint);
+                spriteDrawer.Draw(sprite, tint, world);
                 break;
             case TextLabel label:
                 textDrawer.Draw(label, tint);

@@ -14,7 +14,7 @@ internal sealed class SpriteDrawer(TextureStore textures)
     private const float SKEW_TOLERANCE = 1e-4f;
 
     /// <summary>Draws the sprite tinted; nothing for a missing picture, a fully clear colour or a flattened transform.</summary>
-    public void Draw(SpriteRenderer renderer, Color tint)
+    public void Draw(SpriteRenderer renderer, Color tint, in Matrix4x4 world)
     {
         var sprite = renderer.Sprite;
         if (sprite is null)
@@ -34,7 +34,7 @@ internal sealed class SpriteDrawer(TextureStore textures)
             return;
         }
 
-        var m = renderer.Transform.LocalToWorld;
+        var m = world;
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float det = m.M11 * m.M22 - m.M12 * m.M21;
         float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) * MathF.Sign(det);
