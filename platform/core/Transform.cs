@@ -87,7 +87,11 @@ public sealed class Transform
 
     /// <summary>The matrix from this transform's local space to the parent's.</summary>
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // Most objects are not turned: their matrix is the scale and the place, the same numbers the products make,
+        // without two matrix products for every renderer drawn in every frame.
+        localRotation.IsIdentity
+            ? new Matrix4x4(localScale.X, 0, 0, 0, 0, localScale.Y, 0, 0, 0, 0, localScale.Z, 0, localPosition.X, localPosition.Y, localPosition.Z, 1)
+            : Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>The matrix from local space to world space (row vectors: <c>Vector3.Transform(p, m)</c>).</summary>
     public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
