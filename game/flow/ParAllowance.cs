@@ -6,7 +6,8 @@ namespace GemFlood.Game;
 /// <summary>
 /// Holds a game whose moves are made from its board's par (a challenge or an exact game) until the par is found:
 /// the search, started as the cover began to fall, runs faster while nothing else needs the frame, "Finding the
-/// par…" shows if it outlasts the cover, and the game is given the moves and its board revealed when it ends. The
+/// par…" shows if it outlasts the cover, and the game is given the moves and its board revealed when it ends (or
+/// after <see cref="MAX_HELD_FRAMES"/>, with the best solution found by then). The
 /// allowance is the length of a solution the search found, so such a game can always be won.
 /// </summary>
 public sealed class ParAllowance : Component
@@ -17,6 +18,13 @@ public sealed class ParAllowance : Component
     /// takes about a second of frames instead of half a minute.
     /// </summary>
     public const int HELD_SLICES = 30;
+
+    /// <summary>
+    /// The longest a game is held, in frames of <see cref="HELD_SLICES"/> slices each: about two seconds. A search
+    /// still running then gives the game the best solution it has found, which is as winnable as a proven one; it
+    /// goes on searching for the end message's par.
+    /// </summary>
+    public const int MAX_HELD_FRAMES = 120;
 
     /// <summary>The game held.</summary>
     public GameManager? game;
@@ -50,7 +58,8 @@ public sealed class ParAllowance : Component
 
     private IEnumerator WaitForPar()
     {
-        while (par is { HasPar: true, Solver.IsFinished: false })
+        // Counted in held frames, each of the same work, so that the wait ends at the same par on every machine.
+        for (int held = 0; held < MAX_HELD_FRAMES && par is { HasPar: true, Solver.IsFinished: false }; held++)
         {
             message?.SetActive(true);
             par.Solver.Step(BoardPar.SLICE * HELD_SLICES);
