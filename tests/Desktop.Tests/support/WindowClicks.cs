@@ -67,6 +67,14 @@ internal static class WindowClicks
         app.RunFor(0.2);
     }
 
+    /// <summary>Whether the board stands still: no ripple running and every gem's pop over.</summary>
+    public static Func<bool> BoardSettles(DesktopApp app)
+    {
+        var effect = app.World.FindComponent<ShapeChangeEffect>(includeInactive: true)!;
+        var board = app.World.FindComponent<GemstoneManager>(includeInactive: true)!;
+        return () => !effect.IsRunning && (board.GemList ?? []).All(g => g.thisAnimator is not { } pop || (!pop.IsInTransition && pop.IsCurrentState("Idle")));
+    }
+
     /// <summary>The board's shapes as they stand, loaded into the bare rules.</summary>
     public static FloodBoard Rules(GemstoneManager board)
     {

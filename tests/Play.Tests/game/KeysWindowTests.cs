@@ -1,8 +1,9 @@
 using GemFlood.Audio;
+using GemFlood.Desktop;
 using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Play.Tests.game;
 
 /// <summary>Keys as a player types them, by real presses: into the code field, while the cover moves, and M in a game.</summary>
 public class KeysWindowTests

@@ -1,9 +1,10 @@
+using GemFlood.Desktop;
 using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 using Quillet;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Play.Tests.game;
 
 /// <summary>The games page's notice, shown by a real click when the page cannot be opened, read from the picture.</summary>
 public class GamesPageNoticeWindowTests

@@ -1,10 +1,11 @@
 using System.Numerics;
+using GemFlood.Desktop;
 using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Play.Tests.game;
 
 /// <summary>A game played to its end by real keys in a wide window, and the end's panels found in the picture.</summary>
 public class EndPanelsWindowTests(ITestOutputHelper output)

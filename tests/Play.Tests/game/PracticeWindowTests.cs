@@ -1,9 +1,10 @@
 using System.Numerics;
+using GemFlood.Desktop;
 using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Play.Tests.game;
 
 /// <summary>Board codes typed and pasted into the real window, and a board played again, with real keys and clicks.</summary>
 public class PracticeWindowTests
@@ -77,7 +78,7 @@ public class PracticeWindowTests
     {
         Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
         WindowClicks.MoveTo(app, window, camera, new Vector2(0, 0.3f));
-        Assert.True(app.RunUntil(GameWindowTests.BoardSettles(app), 120), "The board's reveal never ended.");
+        Assert.True(app.RunUntil(WindowClicks.BoardSettles(app), 120), "The board's reveal never ended.");
         return app.RunFrameAndCapture();
     }
 

@@ -1,10 +1,11 @@
 using System.Numerics;
+using GemFlood.Desktop;
 using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Play.Tests.game;
 
 /// <summary>The landscape arrangement in a real wide window: the board's height, and real clicks on its buttons.</summary>
 public class LandscapeWindowTests(ITestOutputHelper output)

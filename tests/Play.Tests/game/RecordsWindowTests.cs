@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using GemFlood.Audio;
+using GemFlood.Desktop;
 using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Play.Tests.game;
 
 /// <summary>The records, the daily board's share line and the settings, worked by real clicks, drags and keys.</summary>
 public class RecordsWindowTests

@@ -1,9 +1,10 @@
+using GemFlood.Desktop;
 using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Play.Tests.game;
 
 /// <summary>Kinds of game chosen on the title view with real clicks and keys, played in both arrangements.</summary>
 public class KindsWindowTests(ITestOutputHelper output)

@@ -1,10 +1,11 @@
 using System.Numerics;
+using GemFlood.Desktop;
 using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Play.Tests.game;
 
 /// <summary>The region's marking, the preview under a hovered button and the par lines, in a real window with real input.</summary>
 public class BoardInsightWindowTests(ITestOutputHelper output)
@@ -48,7 +49,7 @@ public class BoardInsightWindowTests(ITestOutputHelper output)
 
         Assert.True(game.Succeeded);
         Assert.Equal($"Cleared in {solution.Length} — par!", game.parMessage.text!.Text);
-        Assert.True(app.RunUntil(GameWindowTests.BoardSettles(app), 120), "The last press's ripple never ended.");
+        Assert.True(app.RunUntil(WindowClicks.BoardSettles(app), 120), "The last press's ripple never ended.");
         app.RunFrame(Path.Combine(shots, "win-par.png"));
         Assert.True(app.RunUntil(() => game.GameState == GameState.Ended && !game.InTransition, 600), "The title view never came back.");
 
@@ -64,7 +65,7 @@ public class BoardInsightWindowTests(ITestOutputHelper output)
         int left = board.GemList!.Count - board.PlayableList.Count;
         Assert.False(game.Succeeded);
         Assert.Equal(ParText.ForLoss(left, par.Par), game.parMessage.text.Text);
-        Assert.True(app.RunUntil(GameWindowTests.BoardSettles(app), 120), "The last press's ripple never ended.");
+        Assert.True(app.RunUntil(WindowClicks.BoardSettles(app), 120), "The last press's ripple never ended.");
         app.RunFrame(Path.Combine(shots, "lose-par.png"));
         output.WriteLine($"par lines: won in {solution.Length}, lost {left} gems short; screenshots in {shots}");
         Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using GemFlood.Desktop;
 using GemFlood.Desktop.Tests.support;
 using GemFlood.Game;
 using GemFlood.Platform;
 using Xunit.Abstractions;
 
-namespace GemFlood.Desktop.Tests.game;
+namespace GemFlood.Play.Tests.game;
 
 /// <summary>The game in a real window, played with real clicks sent to the window.</summary>
 public class GameWindowTests(ITestOutputHelper output)
@@ -44,7 +45,7 @@ public class GameWindowTests(ITestOutputHelper output)
             WindowClicks.Click(app, window, camera, new Vector2(button.X, button.Y), () => game.Score < before);
         }
 
-        Assert.True(app.RunUntil(BoardSettles(app), 120), "The last press's ripple never ended.");
+        Assert.True(app.RunUntil(WindowClicks.BoardSettles(app), 120), "The last press's ripple never ended.");
         app.RunFrame(Path.Combine(shots, "win.png"));
         Assert.True(game.Succeeded, "Greedy play lost the board of seed 5, which it wins headless.");
         Assert.Equal(7, game.Score);
@@ -56,14 +57,6 @@ public class GameWindowTests(ITestOutputHelper output)
         Assert.Equal(game.BestScore, file.RootElement.GetProperty("ints").GetProperty(GameManager.BEST_SCORE_KEY).GetInt32());
         Assert.Equal(7, game.BestScore);
         Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));
-    }
-
-    /// <summary>Whether the board stands still: no ripple running and every gem's pop over.</summary>
-    internal static Func<bool> BoardSettles(DesktopApp app)
-    {
-        var effect = app.World.FindComponent<ShapeChangeEffect>(includeInactive: true)!;
-        var board = app.World.FindComponent<GemstoneManager>(includeInactive: true)!;
-        return () => !effect.IsRunning && (board.GemList ?? []).All(g => g.thisAnimator is not { } pop || (!pop.IsInTransition && pop.IsCurrentState("Idle")));
     }
 
     private static int GreedyShape(GemstoneManager board)
