@@ -86,6 +86,24 @@ public class KindsOfGameTests
     }
 
     [Fact]
+    public void Play_this_board_again_after_another_kind_deals_the_same_board_as_practice()
+    {
+        var h = new GameHarness(seed: 15);
+        StartKind(h, new GameKind(18, 18, 7, MovesAllowance.Relaxed));
+        int[] first = h.Board.GemList!.Select(g => g.ShapeType).ToArray();
+        h.TapKey(KeyCode.Escape);
+        h.FinishEnd();
+
+        Assert.True(h.Game.PlayAgain());
+        WaitForPresses(h);
+
+        Assert.True(h.Game.IsPractice);
+        Assert.Equal((18, 18, 7), (h.Board.width, h.Board.height, h.Board.shapes.Length));
+        Assert.Equal(first, h.Board.GemList!.Select(g => g.ShapeType));
+        Assert.Equal(RelaxedMoves.For(18, 18, 7), h.Game.Score);
+    }
+
+    [Fact]
     public void Each_kind_keeps_its_own_records_and_the_classic_keys_stay_the_classic_games()
     {
         var settings = new SettingsStore();
