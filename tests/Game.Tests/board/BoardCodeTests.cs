@@ -89,6 +89,25 @@ public class BoardCodeTests
         Assert.Equal("That code is for a 10 x 10 board of 4 shapes; this game deals 12 x 14 of 6.", problem);
     }
 
+    // Codes the game showed before boards had a generator of their own, and the boards they dealt then (rows of the
+    // 12 x 14 board from the corner). A code once shown names its board for good. The first two are one board: the
+    // runtime's generator took the seed's size only, so seeds s and 2^32 - s dealt alike.
+    [Theory]
+    [InlineData("CE7-2222-227P", "211325053052 002050412054 141450041025 141420553103 355513112224 420201054351 505205154400 003450342205 024200505401 341212051520 410351425513 155350015110 502520400435 010353143312")]
+    [InlineData("CE7-98DG-MJDF", "211325053052 002050412054 141450041025 141420553103 355513112224 420201054351 505205154400 003450342205 024200505401 341212051520 410351425513 155350015110 502520400435 010353143312")]
+    [InlineData("CE7-5KP9-BAAB", "444313525112 325055414550 435430121534 022534015422 012432154454 315505134152 344044051231 425444513311 411034351505 400035204313 025014552313 301253042504 344311315301 533350304333")]
+    [InlineData("CE7-282H-YKNU", "313254053435 525350344453 243400455310 300453224343 425325241001 014254011404 545122445004 102013520543 452033202133 512411151015 150353300122 041240253405 001545244343 240433345543")]
+    public void A_code_shown_before_deals_the_board_it_named_then(string typed, string rows)
+    {
+        Assert.True(BoardCode.TryParseForGame(typed, out var code, out string problem), problem);
+        var fixture = new BoardFixture(code.Width, code.Height, code.ShapeCount, seed: 1);
+        fixture.Manager.DealNext(code.Seed);
+        fixture.Manager.CreateBoard();
+
+        Assert.Equal(rows.Replace(" ", "", StringComparison.Ordinal), string.Concat(Cells(fixture.Manager)));
+        Assert.Equal(code, fixture.Manager.Code);
+    }
+
     internal static int[] Cells(GemstoneManager board)
     {
         var cells = new int[board.GemList!.Count];
