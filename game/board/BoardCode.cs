@@ -4,14 +4,15 @@ using System.Text;
 namespace GemFlood.Game;
 
 /// <summary>
-/// The short name of one dealt board: its size, its shape count and the seed its shapes are drawn from, written in
-/// eleven characters a person can read aloud and type ("CE7-282H-YKNU"). The alphabet has no look-alikes (no 0 or O,
-/// 1, I or L, S beside 5 or Z beside 2: a small label showed S as 5), and its 29 characters make every code a number
-/// in base 29, a prime: the last character makes the weighted sum of all eleven (weights 1 to 11) a multiple of 29,
-/// so any one character changed, or any two neighbours swapped, breaks the sum and the code is refused rather than
-/// dealing another board.
+/// The short name of one dealt board: its size, its shape count, the seed its shapes are drawn from and the way they
+/// are drawn from it (<see cref="BoardDealing"/>), written in eleven characters a person can read aloud and type
+/// ("CE7-282H-YKNU"). The alphabet has no look-alikes (no 0 or O, 1, I or L, S beside 5 or Z beside 2: a small label
+/// showed S as 5), and its 29 characters make every code a number in base 29, a prime: the last character makes the
+/// weighted sum of all eleven (weights 1 to 11) a multiple of 29, so any one character changed, or any two neighbours
+/// swapped, breaks the sum and the code is refused rather than dealing another board. Seven characters hold the seed
+/// and the dealing together, as dealing × 2^32 + seed: the first codes, which knew one dealing, read as it unchanged.
 /// </summary>
-public readonly record struct BoardCode(int Width, int Height, int ShapeCount, uint Seed)
+public readonly record struct BoardCode(int Width, int Height, int ShapeCount, uint Seed, BoardDealing Dealing = BoardDealing.Keyed)
 {
     /// <summary>The characters of a code, in the order of their values.</summary>
     public const string ALPHABET = "23456789ABCDEFGHJKMNPQRTUVWXY";
@@ -25,18 +26,32 @@ public readonly record struct BoardCode(int Width, int Height, int ShapeCount, u
     /// <summary>The largest side a code names: one character holds a side.</summary>
     public const int MAX_SIDE = MIN_SIDE + BASE - 1;
 
+    /// <summary>The smallest side of a board the game deals.</summary>
+    public const int MIN_PLAYED_SIDE = 4;
+
+    /// <summary>The fewest shapes of a board the game deals.</summary>
+    public const int MIN_PLAYED_SHAPES = 3;
+
+    /// <summary>The most shapes of a board the game deals.</summary>
+    public const int MAX_PLAYED_SHAPES = 8;
+
     /// <summary>The most shapes a code names.</summary>
     public const int MAX_SHAPES = BASE;
 
     private const int BASE = 29;
-    private const int SEED_DIGITS = 7; // 29^7 is above 2^32
+    private const int SEED_DIGITS = 7; // 29^7 is above 4 x 2^32: room for four dealings
+    private const BoardDealing LAST_DEALING = BoardDealing.Keyed;
     private const int INVERSE_OF_LAST_WEIGHT = 8; // 11 * 8 = 88 = 3 * 29 + 1
 
-    /// <summary>The code of a board of the game's own size and shape count.</summary>
+    /// <summary>The code of a board of the classic game's size and shape count, dealt as every new board is.</summary>
     public static BoardCode ForGame(uint seed) => new(BoardLayout.BOARD_WIDTH, BoardLayout.BOARD_HEIGHT, BoardLayout.SHAPE_COUNT, seed);
 
-    /// <summary>Whether the game deals boards of this code's size and shape count.</summary>
-    public bool IsDealtByGame => Width == BoardLayout.BOARD_WIDTH && Height == BoardLayout.BOARD_HEIGHT && ShapeCount == BoardLayout.SHAPE_COUNT;
+    /// <summary>Whether the game deals boards of this code's size and shape count: sides of 4 to 30, 3 to 8 shapes.</summary>
+    public bool IsDealtByGame =>
+        Width is >= MIN_PLAYED_SIDE and <= MAX_SIDE && Height is >= MIN_PLAYED_SIDE and <= MAX_SIDE && ShapeCount is >= MIN_PLAYED_SHAPES and <= MAX_PLAYED_SHAPES;
+
+    /// <summary>Whether this is a board of the classic game: 12 x 14, six shapes.</summary>
+    public bool IsClassic => Width == BoardLayout.BOARD_WIDTH && Height == BoardLayout.BOARD_HEIGHT && ShapeCount == BoardLayout.SHAPE_COUNT;
 
     /// <summary>The code without separators, as a person types it.</summary>
     public string Text
@@ -48,11 +63,16 @@ public readonly record struct BoardCode(int Width, int Height, int ShapeCount, u
                 throw new InvalidOperationException($"A board code names sides of {MIN_SIDE} to {MAX_SIDE} and 1 to {MAX_SHAPES} shapes; {Width} x {Height} with {ShapeCount} shapes has no code.");
             }
 
+            if (Dealing is < 0 or > LAST_DEALING)
+            {
+                throw new InvalidOperationException($"A board code names a dealing of 0 to {(int)LAST_DEALING}; {(int)Dealing} has no code.");
+            }
+
             Span<int> digits = stackalloc int[LENGTH];
             digits[0] = Width - MIN_SIDE;
             digits[1] = Height - MIN_SIDE;
             digits[2] = ShapeCount - 1;
-            ulong seed = Seed;
+            ulong seed = ((ulong)Dealing << 32) | Seed;
             for (int i = 2 + SEED_DIGITS; i > 2; i--)
             {
                 digits[i] = (int)(seed % BASE);
@@ -135,18 +155,18 @@ public readonly record struct BoardCode(int Width, int Height, int ShapeCount, u
             seed = seed * BASE + (ulong)digits[i];
         }
 
-        if (seed > uint.MaxValue)
+        if ((seed >> 32) > (ulong)LAST_DEALING)
         {
             problem = "That is no board's code.";
             return false;
         }
 
-        code = new BoardCode(digits[0] + MIN_SIDE, digits[1] + MIN_SIDE, digits[2] + 1, (uint)seed);
+        code = new BoardCode(digits[0] + MIN_SIDE, digits[1] + MIN_SIDE, digits[2] + 1, (uint)seed, (BoardDealing)(seed >> 32));
         problem = "";
         return true;
     }
 
-    /// <summary>Reads a code that the game deals; refuses, in one short line, a code of another size or shape count.</summary>
+    /// <summary>Reads a code of a board the game deals; refuses, in one short line, a code of a size or shape count it does not.</summary>
     public static bool TryParseForGame(string? typed, out BoardCode code, out string problem)
     {
         if (!TryParse(typed, out code, out problem))
@@ -156,7 +176,7 @@ public readonly record struct BoardCode(int Width, int Height, int ShapeCount, u
 
         if (!code.IsDealtByGame)
         {
-            problem = string.Create(CultureInfo.InvariantCulture, $"That code is for a {code.Width} x {code.Height} board of {code.ShapeCount} shapes; this game deals {BoardLayout.BOARD_WIDTH} x {BoardLayout.BOARD_HEIGHT} of {BoardLayout.SHAPE_COUNT}.");
+            problem = string.Create(CultureInfo.InvariantCulture, $"That code is for a {code.Width} x {code.Height} board of {code.ShapeCount} shapes; this game deals sides of {MIN_PLAYED_SIDE} to {MAX_SIDE} and {MIN_PLAYED_SHAPES} to {MAX_PLAYED_SHAPES} shapes.");
             code = default;
             return false;
         }

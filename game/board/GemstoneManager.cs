@@ -44,7 +44,8 @@ public sealed class GemstoneManager : Component
     // Before each press of the board in play: the region's size and shape, all an undo needs, since gems only ever
     // join the region and every region gem shows the region's shape.
     private readonly Stack<(int regionCount, int shape)> history = new();
-    private uint? nextSeed;
+    private BoardCode? nextCode;
+    private int[] dealt = [];
 
     /// <summary>The one live board of the scene.</summary>
     public static GemstoneManager? Instance => Of(World.Current);
@@ -79,8 +80,14 @@ public sealed class GemstoneManager : Component
     /// <summary>Counts every change of the region, press or undo, so that a watcher sees one that leaves its size alone.</summary>
     public int Revision { get; private set; }
 
-    /// <summary>Deals the next board from this seed instead of one drawn from the engine's generator.</summary>
-    public void DealNext(uint seed) => nextSeed = seed;
+    /// <summary>Deals the next board from this seed, as every new board is dealt, instead of a seed drawn from the engine's generator.</summary>
+    public void DealNext(uint seed) => nextCode = new BoardCode(width, height, shapes.Length, seed);
+
+    /// <summary>
+    /// Deals the next board the code names, in its way of dealing, instead of one from a seed drawn from the engine's
+    /// generator. The board keeps its own size and shape count: a code of another warns and deals its seed on this board.
+    /// </summary>
+    public void DealNext(BoardCode code) => nextCode = code;
 
     protected override void OnCreated()
     {
@@ -89,9 +96,9 @@ public sealed class GemstoneManager : Component
     }
 
     /// <summary>
-    /// Builds a new board of random shapes and its initial region. Each board draws its shapes from a generator of
-    /// its own, seeded by one draw of the engine's generator (or by <see cref="DealNext"/>), so that its
-    /// <see cref="Code"/> names it whatever else the game drew before.
+    /// Builds a new board of random shapes and its initial region. Each board's shapes are dealt by
+    /// <see cref="BoardDealer"/> from a seed of its own, one draw of the engine's generator (or the one given to
+    /// <c>DealNext</c>), so that its <see cref="Code"/> names it whatever else the game drew before.
     /// </summary>
     public void CreateBoard() => CreateBoard(null);
 
@@ -114,10 +121,26 @@ public sealed class GemstoneManager : Component
             return;
         }
 
-        uint seed = nextSeed ?? (deal is null ? unchecked((uint)World.Random.Range(int.MinValue, int.MaxValue)) : 0u);
-        nextSeed = null;
-        var random = new GameRandom(unchecked((int)seed));
-        Code = deal is null ? new BoardCode(width, height, shapes.Length, seed) : null;
+        BoardCode? code = null;
+        if (deal is null)
+        {
+            code = nextCode ?? new BoardCode(width, height, shapes.Length, unchecked((uint)World.Random.Range(int.MinValue, int.MaxValue)));
+            if (code.Value.Width != width || code.Value.Height != height || code.Value.ShapeCount != shapes.Length)
+            {
+                World.Log.Warning($"A code names a {code.Value.Width} x {code.Value.Height} board of {code.Value.ShapeCount} shapes; its seed is dealt on this {width} x {height} board of {shapes.Length}.", SceneObject);
+                code = code.Value with { Width = width, Height = height, ShapeCount = shapes.Length };
+            }
+
+            if (dealt.Length != width * height)
+            {
+                dealt = new int[width * height];
+            }
+
+            BoardDealer.Deal(code.Value, dealt);
+        }
+
+        nextCode = null;
+        Code = code;
         history.Clear();
         Revision++;
         GemList = new List<Gem>(width * height);
@@ -143,7 +166,7 @@ public sealed class GemstoneManager : Component
             int y = i / width;
             var position = new System.Numerics.Vector3(start.X + spacingX * x, start.Y - spacingY * y, 0f);
             FloodBoard.Neighbours(i, width, height, out int top, out int bottom, out int left, out int right);
-            int shape = deal is null ? random.Range(0, shapes.Length) : deal[i];
+            int shape = deal is null ? dealt[i] : deal[i];
             gem.Initialize(x, y, top, bottom, left, right, position, shape);
             GemList.Add(gem);
         }

@@ -200,7 +200,7 @@ public sealed class GameManager : Component
     /// <summary>The next game, whenever it starts, deals this board: as practice, or scored (as a seed from the command line).</summary>
     public void DealFirst(BoardCode code, bool asPractice)
     {
-        gemstoneManager?.DealNext(code.Seed);
+        gemstoneManager?.DealNext(code);
         round.DealNextAs(asPractice);
         nextKind = KindOf(code);
     }

@@ -38,7 +38,7 @@ public class CommandLineTests
     [InlineData("--board", "CE7-2222-22979")]        // too long
     [InlineData("--board", "CE7-2222-2296")]         // the check character refuses a slip
     [InlineData("--board", "CE7-2222-229O")]         // no O in a code
-    [InlineData("--board", "AA5-2222-229K")]         // a good code of a 10 x 10 board, which the game does not deal
+    [InlineData("--board", "3A5-2222-222U")]         // a good code of a 3 x 10 board, which the game does not deal
     [InlineData("--scene", "nowhere")]
     [InlineData("--page", "nowhere")]
     [InlineData("--screenshot", "")]

@@ -11,7 +11,8 @@ public class BoardCodeTests
         from height in Gen.Int[BoardCode.MIN_SIDE, BoardCode.MAX_SIDE]
         from shapes in Gen.Int[1, BoardCode.MAX_SHAPES]
         from seed in Gen.UInt
-        select new BoardCode(width, height, shapes, seed);
+        from dealing in Gen.Enum<BoardDealing>()
+        select new BoardCode(width, height, shapes, seed, dealing);
 
     [Theory]
     //          width height shapes seed
@@ -83,10 +84,32 @@ public class BoardCodeTests
     [Fact]
     public void A_code_of_a_board_the_game_does_not_deal_is_refused()
     {
-        string typed = new BoardCode(10, 10, 4, 99).ToString();
+        string typed = new BoardCode(3, 10, 4, 99).ToString();
         Assert.True(BoardCode.TryParse(typed, out _, out _));
         Assert.False(BoardCode.TryParseForGame(typed, out _, out string problem));
-        Assert.Equal("That code is for a 10 x 10 board of 4 shapes; this game deals 12 x 14 of 6.", problem);
+        Assert.Equal("That code is for a 3 x 10 board of 4 shapes; this game deals sides of 4 to 30 and 3 to 8 shapes.", problem);
+    }
+
+    [Theory]
+    //          width height shapes
+    [InlineData(4,    4,     3)]  // the smallest board the game deals
+    [InlineData(30,   30,    8)]  // the largest
+    [InlineData(8,    8,     5)]
+    [InlineData(30,   4,     7)]
+    public void A_code_of_every_size_and_shape_count_the_game_offers_is_read(int width, int height, int shapes)
+    {
+        var code = new BoardCode(width, height, shapes, 2_000_000_011u);
+        Assert.True(BoardCode.TryParseForGame(code.ToString(), out var read, out string problem), problem);
+        Assert.Equal(code, read);
+        Assert.Equal(BoardDealing.Keyed, read.Dealing);
+    }
+
+    [Fact]
+    public void A_code_shown_before_reads_as_the_first_dealing_and_a_new_code_of_its_seed_differs()
+    {
+        Assert.True(BoardCode.TryParseForGame("CE7-2222-227P", out var old, out _));
+        Assert.Equal(new BoardCode(12, 14, 6, 5u, BoardDealing.Subtractive), old);
+        Assert.NotEqual("CE7-2222-227P", BoardCode.ForGame(5u).ToString());
     }
 
     // Codes the game showed before boards had a generator of their own, and the boards they dealt then (rows of the
@@ -101,7 +124,7 @@ public class BoardCodeTests
     {
         Assert.True(BoardCode.TryParseForGame(typed, out var code, out string problem), problem);
         var fixture = new BoardFixture(code.Width, code.Height, code.ShapeCount, seed: 1);
-        fixture.Manager.DealNext(code.Seed);
+        fixture.Manager.DealNext(code);
         fixture.Manager.CreateBoard();
 
         Assert.Equal(rows.Replace(" ", "", StringComparison.Ordinal), string.Concat(Cells(fixture.Manager)));

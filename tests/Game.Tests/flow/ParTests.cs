@@ -23,7 +23,7 @@ public class ParTests
     [Fact]
     public void The_par_is_solved_in_slices_from_the_deal_and_a_game_played_to_it_meets_it()
     {
-        var h = new GameHarness(seed: 8);
+        var h = new GameHarness(seed: 3);
         h.StartGame();
         BoardPar par = h.Scene.Par;
         Assert.True(par.HasPar);

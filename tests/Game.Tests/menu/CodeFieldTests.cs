@@ -56,7 +56,7 @@ public class CodeFieldTests
     [InlineData("CE7-2222-2297-222", "A board code has 11 characters; that is too many.")]
     [InlineData("CE7-2222-22%7",    "A board code has no \"%\" in it.")]
     [InlineData("CE7-2222-2279",    "That code has a typing slip in it.")] // the last two swapped
-    [InlineData("AA5-2222-229K",    "That code is for a 10 x 10 board of 4 shapes; this game deals 12 x 14 of 6.")]
+    [InlineData("3A5-2222-222U",    "That code is for a 3 x 10 board of 4 shapes; this game deals sides of 4 to 30 and 3 to 8 shapes.")]
     public void A_bad_code_is_refused_with_one_short_line_and_nothing_is_dealt(string typed, string line)
     {
         var h = new GameHarness(seed: 2);

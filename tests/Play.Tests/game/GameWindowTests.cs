@@ -33,7 +33,7 @@ public class GameWindowTests(ITestOutputHelper output)
         app.RunFrame(Path.Combine(shots, "title.png"));
 
         // The seed fixes the board (the looks draw from a generator of their own, so the time the title view stayed up
-        // does not shift it), and greedy play wins that board with 7 moves to spare.
+        // does not shift it), and greedy play wins that board with 5 moves to spare.
         WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
         Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
         app.RunFrame(Path.Combine(shots, "board.png"));
@@ -48,14 +48,14 @@ public class GameWindowTests(ITestOutputHelper output)
         Assert.True(app.RunUntil(WindowClicks.BoardSettles(app), 120), "The last press's ripple never ended.");
         app.RunFrame(Path.Combine(shots, "win.png"));
         Assert.True(game.Succeeded, "Greedy play lost the board of seed 5, which it wins headless.");
-        Assert.Equal(7, game.Score);
+        Assert.Equal(5, game.Score);
         Assert.True(app.RunUntil(() => game.GameState == GameState.Ended && !game.InTransition, 600), "The title view never came back.");
         app.RunFrame(Path.Combine(shots, "title-best.png"));
         output.WriteLine($"best score {game.BestScore}; screenshots in {shots}");
         string path = ((FileSettingsStore)app.World.Settings).Path;
         using var file = JsonDocument.Parse(File.ReadAllText(path));
         Assert.Equal(game.BestScore, file.RootElement.GetProperty("ints").GetProperty(GameManager.BEST_SCORE_KEY).GetInt32());
-        Assert.Equal(7, game.BestScore);
+        Assert.Equal(5, game.BestScore);
         Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));
     }
 
