@@ -52,7 +52,7 @@ public class SolverBenchmarks
         {
             solver.Start(boards[b]);
             solver.Step(BoardPar.SLICE);
-            work += solver.Work;
+            work += (int)solver.Work;
         }
 
         return work;
@@ -61,7 +61,7 @@ public class SolverBenchmarks
     private int Solve(int b)
     {
         solver.Start(boards[b]);
-        solver.Step(int.MaxValue);
+        solver.Step(long.MaxValue);
         return solver.MoveCount;
     }
 }

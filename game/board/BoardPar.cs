@@ -5,16 +5,23 @@ namespace GemFlood.Game;
 
 /// <summary>
 /// The par of the board in play: the fewest presses that clear it, found by a <see cref="FloodSolver"/> that starts
-/// when the board is dealt and runs a slice a frame in a routine, so that the game never waits for it. Until the
-/// search ends, or when its budget runs out, the par is the best solution found so far and is not proven.
+/// when the board is dealt (or earlier, from its code, for a game that must know its par before its first move) and
+/// runs a slice a frame in a routine, so that the game never waits for it. Until the search proves it, the par is a
+/// range: no solution has fewer presses than <see cref="LowerBound"/>, and the best found has <see cref="Par"/>.
 /// </summary>
 public sealed class BoardPar : Component
 {
-    /// <summary>Expansions the search makes in one frame: about a millisecond on a desktop machine, never two.</summary>
-    public const int SLICE = 100;
+    /// <summary>Work the search does in one frame: about a millisecond on a desktop machine, never two.</summary>
+    public const long SLICE = 400_000;
 
     /// <summary>The board whose deal is solved.</summary>
     public GemstoneManager? board;
+
+    /// <summary>
+    /// Work the search does each frame: <see cref="SLICE"/> in play. A game that waits for its par with nothing else
+    /// to draw may raise it for the wait and set it back.
+    /// </summary>
+    public long sliceWork = SLICE;
 
     private readonly FloodSolver solver = new();
     private FloodBoard? position;
@@ -27,11 +34,23 @@ public sealed class BoardPar : Component
     /// <summary>Presses of the best solution found: the par, or its upper bound while not proven.</summary>
     public int Par => solver.MoveCount;
 
+    /// <summary>No solution has fewer presses than this; equals <see cref="Par"/> once proven.</summary>
+    public int LowerBound => solver.LowerBound;
+
+    /// <summary>The presses of the best solution found, in order: a game allowed <see cref="Par"/> moves can be won.</summary>
+    public ReadOnlySpan<int> Moves => HasPar ? solver.Moves : [];
+
     /// <summary>Whether <see cref="Par"/> is known to be the fewest presses possible.</summary>
     public bool IsProven => HasPar && solver.IsProven;
 
+    /// <summary>Whether the search has ended, proven or with its budget spent: the par will not change again.</summary>
+    public bool IsSettled => HasPar && solver.IsFinished;
+
     /// <summary>Whether the search still runs.</summary>
     public bool IsSolving => solving is { IsRunning: true };
+
+    /// <summary>The code of the board whose par this is; null for a board no code names, or before any.</summary>
+    public BoardCode? Code { get; private set; }
 
     /// <summary>The search itself, for those who want its moves or its lower bound.</summary>
     public FloodSolver Solver => solver;
@@ -84,7 +103,7 @@ public sealed class BoardPar : Component
             return;
         }
 
-        while (!solver.Step(SLICE))
+        while (!solver.Step(long.MaxValue))
         {
         }
     }
@@ -94,11 +113,33 @@ public sealed class BoardPar : Component
     {
         StopSolving();
         HasPar = false;
+        Code = null;
+    }
+
+    private void Prepare(int width, int height, int shapeCount)
+    {
+        if (position is null || position.Width != width || position.Height != height || position.ShapeCount != shapeCount)
+        {
+            position = new FloodBoard(width, height, shapeCount);
+            cells = new int[width * height];
+        }
+    }
+
+    private void Begin(BoardCode? code)
+    {
+        position!.Load(cells);
+        solver.Start(position);
+        HasPar = true;
+        Code = code;
+        if (!solver.IsFinished)
+        {
+            solving = StartRoutine(SolveASliceAFrame());
+        }
     }
 
     private IEnumerator SolveASliceAFrame()
     {
-        while (!solver.Step(SLICE))
+        while (!solver.Step(Math.Max(1, sliceWork)))
         {
             yield return null;
         }

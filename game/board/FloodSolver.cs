@@ -3,30 +3,44 @@ using System.Numerics;
 namespace GemFlood.Game;
 
 /// <summary>
-/// Finds the fewest presses that make a board one shape: an A* search over the board's <see cref="RegionGraph"/>,
-/// stepped a slice at a time so that it can share a frame with the game, under a budget of expansions. Until the
-/// optimum is proven it holds the best solution found so far (a greedy one from the start), so there is always an
-/// answer; <see cref="IsProven"/> says whether it is the optimum.
+/// Finds the fewest presses that make a board one shape, as an anytime search over the board's
+/// <see cref="RegionGraph"/>: a greedy line at once, then ever wider beam searches that shorten it, while an A* search
+/// raises a proven lower bound toward it; the two share the work, stepped a slice at a time so that they can share a
+/// frame with the game. When the bound meets the best solution, that solution is proven the fewest; when the budget
+/// runs out first, the answer is the range from <see cref="LowerBound"/> to <see cref="MoveCount"/>.
 /// <para>
 /// The lower bound: a press takes only regions next to the corner's, so after t presses nothing lies beyond graph
 /// distance t of today's region; every shape still found beyond distance t then needs a press of its own later. The
 /// bound is the largest t + (shapes beyond t) over the distances t below the farthest region's, and never more than
 /// the true number of presses left. A press that takes every remaining region of its shape is always as good as any
-/// other first move, so when one exists it is the only move tried.
+/// other first move, so when one exists it is the only move the A* search tries.
 /// </para>
-/// <para>The budget counts expansions, not time, so that a board gets the same answer on every machine.</para>
+/// <para>
+/// Work is counted in units of one walk over the graph's bit sets (its regions times its words), not in time, so that
+/// a board gets the same answer on every machine and however its search is sliced, and so that a slice of work takes
+/// about the same time at every board size.
+/// </para>
 /// </summary>
-public sealed class FloodSolver
+public sealed partial class FloodSolver
 {
-    /// <summary>Expansions after which an unproven search gives up; a few seconds of frame slices in the game.</summary>
-    public const int DEFAULT_BUDGET = 200_000;
+    /// <summary>
+    /// Work after which an unproven search settles for its range: two thousand of the game's frame slices, about two
+    /// seconds of work. It proves the par of all but about one board in a thousand at 14 x 14.
+    /// </summary>
+    public const long DEFAULT_BUDGET = 800_000_000;
 
-    /// <summary>Nodes kept at most, whatever the budget: past this the search stops as if its budget were spent.</summary>
+    /// <summary>A* nodes kept at most, whatever the budget: past this only the beam searches go on.</summary>
     public const int MAX_NODES = 4_000_000;
+
+    // Words of A* node state kept at most: 128 MB, which a large board's wide sets reach long before MAX_NODES.
+    private const long MAX_STATE_WORDS = 16_000_000;
 
     private readonly RegionGraph graph = new();
     private int words;
     private int shapeCount;
+    private int unit = 1;
+    private long exactWork;
+    private bool exactRunning;
 
     // The search's nodes: a region set of `words` words each, its presses so far, its bound, how it was reached.
     private ulong[] states = new ulong[1024];
@@ -36,8 +50,11 @@ public sealed class FloodSolver
     private byte[] move = new byte[64];
     private int nodeCount;
 
-    // Open addressing from a region set to its node; 0 is an empty slot, node i is stored as i + 1.
+    // Open addressing from a region set to its node, node i stored as i + 1; a slot is empty unless its stamp is this
+    // search's, so that a new search need not clear the table a large one left behind (that took milliseconds).
     private int[] table = new int[1 << 12];
+    private int[] tableStamp = new int[1 << 12];
+    private int generation;
 
     // The open list: one stack of nodes per value of presses + bound; the newest (deepest) comes out first.
     private int[][] open = [];
@@ -56,8 +73,8 @@ public sealed class FloodSolver
         IsFinished = true;
     }
 
-    /// <summary>Expansions the search may spend before it settles for the best solution it has.</summary>
-    public int Budget { get; set; } = DEFAULT_BUDGET;
+    /// <summary>Work the search may spend before it settles for the range it has.</summary>
+    public long Budget { get; set; } = DEFAULT_BUDGET;
 
     /// <summary>Whether the search has ended, proven or out of budget.</summary>
     public bool IsFinished { get; private set; }
@@ -74,15 +91,18 @@ public sealed class FloodSolver
     /// <summary>No solution has fewer presses than this; equals <see cref="MoveCount"/> once proven.</summary>
     public int LowerBound { get; private set; }
 
-    /// <summary>Expansions spent so far.</summary>
-    public int Work { get; private set; }
+    /// <summary>Work spent so far, in walks over the graph's bit sets.</summary>
+    public long Work { get; private set; }
+
+    /// <summary>Work of one walk over this board's graph: the unit that <see cref="Work"/> counts in.</summary>
+    public int WorkUnit => unit;
 
     /// <summary>Solves the board's position to the end of the budget at once.</summary>
-    public static FloodSolver Solve(FloodBoard board, int budget = DEFAULT_BUDGET)
+    public static FloodSolver Solve(FloodBoard board, long budget = DEFAULT_BUDGET)
     {
         var solver = new FloodSolver { Budget = budget };
         solver.Start(board);
-        while (!solver.Step(int.MaxValue))
+        while (!solver.Step(long.MaxValue))
         {
         }
 
@@ -103,11 +123,14 @@ public sealed class FloodSolver
     public void Start(FloodBoard board)
     {
         Prepare(board);
+        beamRunning = false;
         nodeCount = 0;
         Work = 0;
+        exactWork = 0;
+        exactRunning = true;
         IsProven = false;
         IsFinished = false;
-        Array.Clear(table);
+        generation++;
         Array.Clear(openCount);
         lowestOpen = 0;
 
@@ -132,33 +155,70 @@ public sealed class FloodSolver
         }
 
         Insert(root, 0, h, -1, 0);
+        StartBeams();
     }
 
-    /// <summary>Runs at most <paramref name="maxExpansions"/> expansions; true once the search has ended.</summary>
-    public bool Step(int maxExpansions)
+    /// <summary>
+    /// Runs the search for about <paramref name="maxWork"/> units of work (the last step may go over by one
+    /// expansion's worth); true once the search has ended.
+    /// </summary>
+    public bool Step(long maxWork)
     {
-        for (int done = 0; done < maxExpansions && !IsFinished; done++)
+        long end = maxWork >= long.MaxValue - Work ? long.MaxValue : Work + maxWork;
+        while (!IsFinished && Work < end)
         {
-            int node = PopLowest();
-            if (node < 0)
+            // A beam may find a solution as short as the bound, or the bound rise to the best: either proves it.
+            if (LowerBound >= MoveCount)
             {
-                LowerBound = MoveCount;
                 Finish(proven: true);
                 break;
             }
 
-            if (Work >= Budget || nodeCount >= MAX_NODES)
+            if (Work >= Budget || (!exactRunning && !beamRunning))
             {
-                LowerBound = Math.Max(LowerBound, depth[node] + bound[node]);
                 Finish(proven: false);
                 break;
             }
 
-            Work++;
-            Expand(node);
+            // The beams take two parts of the work in three while both run: on a large board only they shorten the
+            // answer, and on a small one the A* search proves it in a moment anyway.
+            if (beamRunning && (!exactRunning || beamWork <= 2 * exactWork))
+            {
+                long before = Work;
+                StepBeam();
+                beamWork += Work - before;
+            }
+            else
+            {
+                long before = Work;
+                StepExact();
+                exactWork += Work - before;
+            }
         }
 
         return IsFinished;
+    }
+
+    // One A* expansion: the open node of lowest presses + bound. Its value is a lower bound on every solution, since
+    // some node of an optimal line is always open with no more than the optimum.
+    private void StepExact()
+    {
+        int node = PopLowest();
+        if (node < 0)
+        {
+            LowerBound = MoveCount;
+            Finish(proven: true);
+            return;
+        }
+
+        LowerBound = Math.Max(LowerBound, depth[node] + bound[node]);
+        if (nodeCount >= MAX_NODES || (long)nodeCount * words >= MAX_STATE_WORDS)
+        {
+            exactRunning = false;
+            return;
+        }
+
+        Expand(node);
     }
 
     private void Prepare(FloodBoard board)
@@ -166,7 +226,7 @@ public sealed class FloodSolver
         graph.Build(board);
         words = graph.Words;
         shapeCount = board.ShapeCount;
-        EnsureLength(ref scratch, words * 8);
+        EnsureLength(ref scratch, words * 10);
         EnsureLength(ref full, words);
         EnsureLength(ref farthest, shapeCount);
         EnsureLength(ref best, graph.Count);
@@ -176,6 +236,9 @@ public sealed class FloodSolver
         {
             RegionGraph.SetBit(full, n);
         }
+
+        unit = Math.Max(1, graph.Count * words);
+        PrepareBeams();
 
         // No solution takes more presses than there are regions, so the bound of any node fits below that.
         int levels = graph.Count + 2;
@@ -199,6 +262,7 @@ public sealed class FloodSolver
         ReadOnlySpan<ulong> region = states.AsSpan(node * words, words);
         Span<ulong> border = Scratch(1);
         graph.Border(region, region, border);
+        Work += unit;
 
         int only = -1;
         for (int shape = 0; shape < shapeCount && only < 0; shape++)
@@ -257,6 +321,7 @@ public sealed class FloodSolver
     // The lower bound of a region set that is not yet the whole board (see the class summary).
     private int Bound(ReadOnlySpan<ulong> region)
     {
+        Work += unit;
         Span<ulong> seen = Scratch(3);
         Span<ulong> layer = Scratch(4);
         Span<ulong> next = Scratch(5);
@@ -312,6 +377,7 @@ public sealed class FloodSolver
         while (!IsFull(region))
         {
             graph.Border(region, region, border);
+            Work += unit;
             int chosen = 0;
             int most = -1;
             for (int shape = 0; shape < shapeCount; shape++)
@@ -368,7 +434,7 @@ public sealed class FloodSolver
     {
         int mask = table.Length - 1;
         int slot = (int)(Hash(state) & (uint)mask);
-        while (table[slot] != 0)
+        while (tableStamp[slot] == generation)
         {
             int found = table[slot] - 1;
             if (state.SequenceEqual(states.AsSpan(found * words, words)))
@@ -395,6 +461,7 @@ public sealed class FloodSolver
         parent[node] = from;
         move[node] = (byte)shape;
         table[slot] = node + 1;
+        tableStamp[slot] = generation;
         Push(node, g + h);
         if (nodeCount * 2 > table.Length)
         {
@@ -438,7 +505,7 @@ public sealed class FloodSolver
 
     private void Finish(bool proven)
     {
-        IsProven = proven;
+        IsProven = proven || LowerBound >= MoveCount;
         IsFinished = true;
         if (proven)
         {
@@ -449,16 +516,18 @@ public sealed class FloodSolver
     private void Rehash()
     {
         table = new int[table.Length * 2];
+        tableStamp = new int[table.Length];
         int mask = table.Length - 1;
         for (int node = 0; node < nodeCount; node++)
         {
             int slot = (int)(Hash(states.AsSpan(node * words, words)) & (uint)mask);
-            while (table[slot] != 0)
+            while (tableStamp[slot] == generation)
             {
                 slot = (slot + 1) & mask;
             }
 
             table[slot] = node + 1;
+            tableStamp[slot] = generation;
         }
     }
 
@@ -492,6 +561,17 @@ public sealed class FloodSolver
     }
 
     private Span<ulong> Scratch(int index) => scratch.AsSpan(index * words, words);
+
+    // A solution whose presses are already in `path`, last first; kept when shorter than the best.
+    private void RecordReversed(int length)
+    {
+        for (int i = 0; i < length; i++)
+        {
+            best[i] = path[length - 1 - i];
+        }
+
+        MoveCount = length;
+    }
 
     private bool IsFull(ReadOnlySpan<ulong> set) => set.SequenceEqual(full.AsSpan(0, words));
 

@@ -43,7 +43,7 @@ internal sealed class EndMessages(GameManager game)
         }
 
         game.parMessage.SetMessage(won
-            ? ParText.ForWin(game.Allowance - movesLeft, par.Par, par.IsProven)
+            ? ParText.ForWin(game.Allowance - movesLeft, par.LowerBound, par.Par)
             : ParText.ForLoss(gems.Count - board.PlayableList.Count, par.Par));
         game.parMessage.Show();
     }

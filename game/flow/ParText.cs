@@ -6,10 +6,11 @@ namespace GemFlood.Game;
 public static class ParText
 {
     /// <summary>
-    /// After a win in <paramref name="moves"/> presses: "Cleared in 24 — par 21", "— par!" when equal, "par ≤ 21" while
-    /// the par is not proven, and "— under par!" when the player beat a par that was not proven.
+    /// After a win in <paramref name="moves"/> presses against a par proven no lower than <paramref name="lower"/> and
+    /// met by a solution of <paramref name="par"/>: "Cleared in 24 — par 21", "— par 19–21" while not proven,
+    /// "— par!" when equal to the best found, and "— under par!" when the player beat a par that was not proven.
     /// </summary>
-    public static string ForWin(int moves, int par, bool proven)
+    public static string ForWin(int moves, int lower, int par)
     {
         string cleared = "Cleared in " + Number(moves);
         if (moves == par)
@@ -23,8 +24,21 @@ public static class ParText
             return cleared + " — under par!";
         }
 
-        return cleared + (proven ? " — par " : " — par ≤ ") + Number(par);
+        return cleared + " — " + Words(lower, par);
     }
+
+    /// <summary>
+    /// After a win against a par that is <paramref name="proven"/> or not: as <see cref="ForWin(int, int, int)"/> with
+    /// no bound known, so "par ≤ 21" while not proven.
+    /// </summary>
+    public static string ForWin(int moves, int par, bool proven) => ForWin(moves, proven ? par : 0, par);
+
+    /// <summary>
+    /// The par in words: "par 21" when proven (<paramref name="lower"/> equals <paramref name="par"/>), "par 19–21"
+    /// from the proven bound to the best found while not, and "par ≤ 21" when no bound is known.
+    /// </summary>
+    public static string Words(int lower, int par) =>
+        lower >= par ? "par " + Number(par) : lower > 0 ? "par " + Number(lower) + "–" + Number(par) : "par ≤ " + Number(par);
 
     /// <summary>After a loss with <paramref name="gemsLeft"/> gems outside the region: "9 gems short — this board could be cleared in 22".</summary>
     public static string ForLoss(int gemsLeft, int par) =>

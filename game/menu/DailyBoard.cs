@@ -129,15 +129,17 @@ public sealed class DailyBoard : Component
         }
 
         int par = 0;
+        int lower = 0;
         bool proven = false;
         if (game.boardPar is { } boardPar)
         {
             boardPar.FinishSolving();
             par = boardPar.HasPar ? boardPar.Par : 0;
+            lower = boardPar.HasPar ? boardPar.LowerBound : 0;
             proven = boardPar.IsProven;
         }
 
-        Record.Store(new DailyResult(playingDay, game.LastOutcome == GameOutcome.Won, GameManager.MOVES - game.Score, par, proven));
+        Record.Store(new DailyResult(playingDay, game.LastOutcome == GameOutcome.Won, GameManager.MOVES - game.Score, par, proven, lower));
         ShowResult();
     }
 

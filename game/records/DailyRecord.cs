@@ -5,7 +5,7 @@ namespace GemFlood.Game;
 /// <summary>
 /// The result of the latest day's scored attempt, in the settings store: the day ("DailyDate", its digits as
 /// 20261223), the presses made ("DailyMoves"), whether the board was cleared ("DailyCleared", 1 or 0) and its par
-/// ("DailyPar", negative while not proven). A day that does not read as a date is no day, and its result is dropped
+/// ("DailyPar", negative while not proven) and, while not proven, the presses proven needed ("DailyParLow"). A day that does not read as a date is no day, and its result is dropped
 /// with a warning.
 /// </summary>
 public sealed class DailyRecord
@@ -21,6 +21,9 @@ public sealed class DailyRecord
 
     /// <summary>Settings key of the par: the fewest presses, negative while not proven.</summary>
     public const string PAR_KEY = "DailyPar";
+
+    /// <summary>Settings key of the fewest presses proven needed, while the par is not proven.</summary>
+    public const string PAR_LOW_KEY = "DailyParLow";
 
     private readonly SettingsStore settings;
     private DailyResult? latest;
@@ -50,7 +53,8 @@ public sealed class DailyRecord
             return record;
         }
 
-        record.latest = new DailyResult(date, settings.GetInt(CLEARED_KEY, 0) == 1, moves, Math.Abs(par), par > 0);
+        int low = settings.GetInt(PAR_LOW_KEY, 0);
+        record.latest = new DailyResult(date, settings.GetInt(CLEARED_KEY, 0) == 1, moves, Math.Abs(par), par > 0, low > 0 && low < Math.Abs(par) ? low : 0);
         return record;
     }
 
@@ -65,6 +69,7 @@ public sealed class DailyRecord
         settings.SetInt(MOVES_KEY, result.Moves);
         settings.SetInt(CLEARED_KEY, result.Cleared ? 1 : 0);
         settings.SetInt(PAR_KEY, result.ParProven ? result.Par : -result.Par);
+        settings.SetInt(PAR_LOW_KEY, result.ParProven ? result.Par : result.ParLow);
         settings.Save();
     }
 

@@ -8,7 +8,8 @@ namespace GemFlood.Game;
 /// <param name="Moves">Presses made.</param>
 /// <param name="Par">The fewest presses that clear the board, as far as the search went (0 when unknown).</param>
 /// <param name="ParProven">Whether <paramref name="Par"/> is known to be the fewest.</param>
-public readonly record struct DailyResult(DateOnly Date, bool Cleared, int Moves, int Par, bool ParProven)
+/// <param name="ParLow">While not proven, the fewest presses the search had proven needed (0 when not known).</param>
+public readonly record struct DailyResult(DateOnly Date, bool Cleared, int Moves, int Par, bool ParProven, int ParLow = 0)
 {
     /// <summary>The line a player shares: "GemFlood daily 2026-12-23: cleared in 22 — par 19".</summary>
     public string ShareLine
@@ -21,6 +22,6 @@ public readonly record struct DailyResult(DateOnly Date, bool Cleared, int Moves
         }
     }
 
-    /// <summary>"par 19", or "par ≤ 19" while the par is not proven.</summary>
-    public string ParWords => (ParProven ? "par " : "par \u2264 ") + Par.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"par 19", or "par 17–19" while the par is not proven ("par ≤ 19" when no bound was kept).</summary>
+    public string ParWords => ParText.Words(ParProven ? Par : ParLow, Par);
 }

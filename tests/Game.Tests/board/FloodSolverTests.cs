@@ -56,6 +56,53 @@ public class FloodSolverTests
     }
 
     [Fact]
+    public void Out_of_budget_its_range_holds_the_optimum_and_narrows_at_every_step()
+    {
+        // Budgets from none to enough: at every slice the proven bound only rises, the best solution only shortens,
+        // the optimum lies between them, and the solution held clears the board in the presses it claims.
+        Gen.Select(smallBoards, Gen.Long[0, 4000], Gen.Long[1, 300]).Sample((b, budget, slice) =>
+        {
+            int optimum = ExhaustiveOptimum(b.Width, b.Height, b.Cells);
+            var solver = new FloodSolver { Budget = budget };
+            solver.Start(Board(b.Width, b.Height, b.Shapes, b.Cells));
+            int lower = 0, upper = int.MaxValue;
+            while (true)
+            {
+                Assert.InRange(solver.LowerBound, lower, optimum);
+                Assert.InRange(solver.MoveCount, optimum, upper);
+                AssertClears(b.Width, b.Height, b.Shapes, b.Cells, solver.Moves);
+                lower = solver.LowerBound;
+                upper = solver.MoveCount;
+                if (solver.IsFinished)
+                {
+                    break;
+                }
+
+                solver.Step(slice);
+            }
+
+            Assert.Equal(solver.IsProven, solver.LowerBound == solver.MoveCount);
+            Assert.True(!solver.IsProven || solver.MoveCount == optimum);
+        }, iter: 300);
+    }
+
+    [Theory]
+    //          width height shapes
+    [InlineData(18,   18,    6)]
+    [InlineData(30,   30,    8)]
+    public void On_large_boards_the_beams_shorten_the_greedy_line_with_a_solution_that_clears(int width, int height, int shapes)
+    {
+        var cells = BoardDealer.Deal(new BoardCode(width, height, shapes, 17u));
+        var solver = new FloodSolver { Budget = 40_000_000 };
+        solver.Start(Board(width, height, shapes, cells));
+        int greedy = solver.MoveCount;
+        solver.Step(long.MaxValue);
+
+        AssertClears(width, height, shapes, cells, solver.Moves);
+        Assert.InRange(solver.MoveCount, solver.LowerBound, greedy * 9 / 10);
+    }
+
+    [Fact]
     public void On_the_games_boards_its_solution_replayed_clears_the_board_in_the_count_it_claims()
     {
         seeds.Sample(seed =>
@@ -78,7 +125,7 @@ public class FloodSolverTests
 
         Assert.True(solver.IsFinished);
         Assert.False(solver.IsProven);
-        Assert.Equal(10, solver.Work);
+        Assert.True(solver.Work >= 10, "the deal alone (the greedy line, the first bound) spends more than this budget");
         Assert.InRange(solver.LowerBound, 1, solver.MoveCount - 1);
         AssertClears(14, 14, 6, cells, solver.Moves);
     }

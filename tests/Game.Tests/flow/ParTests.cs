@@ -7,13 +7,19 @@ namespace GemFlood.Game.Tests.flow;
 public class ParTests
 {
     [Theory]
-    //          moves par  proven  line
-    [InlineData(24,   21,  true,   "Cleared in 24 — par 21")]
-    [InlineData(21,   21,  true,   "Cleared in 21 — par!")]
-    [InlineData(24,   21,  false,  "Cleared in 24 — par ≤ 21")]
-    [InlineData(21,   21,  false,  "Cleared in 21 — par!")]
-    [InlineData(20,   21,  false,  "Cleared in 20 — under par!")] // the player beat a par the search had not proven
-    public void The_win_line(int moves, int par, bool proven, string line) => Assert.Equal(line, ParText.ForWin(moves, par, proven));
+    //          moves lower par  line
+    [InlineData(24,   21,   21,  "Cleared in 24 — par 21")]
+    [InlineData(21,   21,   21,  "Cleared in 21 — par!")]
+    [InlineData(24,   19,   21,  "Cleared in 24 — par 19–21")]  // not proven: from the bound to the best found
+    [InlineData(21,   19,   21,  "Cleared in 21 — par!")]
+    [InlineData(20,   19,   21,  "Cleared in 20 — under par!")]  // the player beat a par the search had not proven
+    [InlineData(24,   0,    21,  "Cleared in 24 — par ≤ 21")]    // no bound known, as in results kept before bounds were
+    public void The_win_line(int moves, int lower, int par, string line) => Assert.Equal(line, ParText.ForWin(moves, lower, par));
+
+    [Theory]
+    [InlineData(24, 21, true,  "Cleared in 24 — par 21")]
+    [InlineData(24, 21, false, "Cleared in 24 — par ≤ 21")]
+    public void The_win_line_without_a_bound(int moves, int par, bool proven, string line) => Assert.Equal(line, ParText.ForWin(moves, par, proven));
 
     [Theory]
     [InlineData(9, 22, "9 gems short — this board could be cleared in 22")]
@@ -23,18 +29,19 @@ public class ParTests
     [Fact]
     public void The_par_is_solved_in_slices_from_the_deal_and_a_game_played_to_it_meets_it()
     {
-        var h = new GameHarness(seed: 3);
+        var h = new GameHarness(seed: 6);
         h.StartGame();
         BoardPar par = h.Scene.Par;
         Assert.True(par.HasPar);
         FloodSolver expected = FloodSolver.Solve(h.Snapshot());
 
         int frames = 0;
-        int lastWork = par.Solver.Work;
+        long lastWork = par.Solver.Work;
         while (par.IsSolving)
         {
             h.World.Step();
-            Assert.InRange(par.Solver.Work - lastWork, 0, BoardPar.SLICE);
+            // A slice may finish the expansion it began: one walk for the border and one for each child's bound.
+            Assert.InRange(par.Solver.Work - lastWork, 0, BoardPar.SLICE + (BoardLayout.SHAPE_COUNT + 1) * par.Solver.WorkUnit);
             lastWork = par.Solver.Work;
             frames++;
         }
@@ -62,7 +69,7 @@ public class ParTests
     }
 
     [Fact]
-    public void A_par_not_proven_within_the_budget_is_shown_as_an_upper_bound()
+    public void A_par_not_proven_within_the_budget_is_shown_as_a_range()
     {
         var h = new GameHarness(seed: 5);
         h.Scene.Par.Solver.Budget = 0; // the search keeps its first, greedy answer
@@ -71,11 +78,13 @@ public class ParTests
         Assert.False(h.Scene.Par.IsSolving);
         Assert.False(h.Scene.Par.IsProven);
         int par = h.Scene.Par.Par;
+        int lower = h.Scene.Par.LowerBound;
+        Assert.InRange(lower, 1, par - 1);
 
         h.PressShape(h.Board.CurrentShapeType); // a wasted move, then the same greedy line as the search's first answer
         int moves = 1 + h.PlayGreedily();
         Assert.Equal(par + 1, moves);
-        Assert.Equal($"Cleared in {moves} — par ≤ {par}", h.Game.parMessage.text!.Text);
+        Assert.Equal($"Cleared in {moves} — par {lower}–{par}", h.Game.parMessage.text!.Text);
     }
 
     [Fact]
