@@ -16,18 +16,18 @@ namespace GemFlood.Game;
 /// other first move, so when one exists it is the only move the A* search tries.
 /// </para>
 /// <para>
-/// Work is counted in units of one walk over the graph's bit sets (its regions times its words), not in time, so that
-/// a board gets the same answer on every machine and however its search is sliced, and so that a slice of work takes
-/// about the same time at every board size.
+/// Work is counted in units of one walk over the graph's bit sets (<see cref="WorkUnit"/>: its regions and shapes
+/// times its words), not in time, so that a board gets the same answer on every machine and however its search is
+/// sliced, and so that a slice of work takes about the same time at every board size.
 /// </para>
 /// </summary>
 public sealed partial class FloodSolver
 {
     /// <summary>
-    /// Work after which an unproven search settles for its range: two thousand of the game's frame slices, about two
-    /// seconds of work. It proves the par of all but about one board in a thousand at 14 x 14.
+    /// Work after which an unproven search settles for its range: three thousand of the game's frame slices, a second
+    /// or two of work. It proves the par of all but about one board in a thousand at 14 x 14.
     /// </summary>
-    public const long DEFAULT_BUDGET = 800_000_000;
+    public const long DEFAULT_BUDGET = 1_200_000_000;
 
     /// <summary>A* nodes kept at most, whatever the budget: past this only the beam searches go on.</summary>
     public const int MAX_NODES = 4_000_000;
@@ -132,6 +132,22 @@ public sealed partial class FloodSolver
         IsFinished = false;
         generation++;
         Array.Clear(openCount);
+        // Room from the start for the nodes most searches of this board size keep, so that growing the arrays (a
+        // copy of them all, in one slice) comes only with the hardest boards of a session.
+        int room = Math.Min(1 << 16, graph.Count * 512);
+        EnsureNodes(room);
+        if (table.Length < room * 2)
+        {
+            int slots = table.Length;
+            while (slots < room * 2)
+            {
+                slots <<= 1;
+            }
+
+            table = new int[slots];
+            tableStamp = new int[slots];
+        }
+
         lowestOpen = 0;
 
         Span<ulong> root = Scratch(0);
@@ -237,7 +253,8 @@ public sealed partial class FloodSolver
             RegionGraph.SetBit(full, n);
         }
 
-        unit = Math.Max(1, graph.Count * words);
+        // A walk costs its words for every region, and for every shape at each of its few dozen distances.
+        unit = words * (graph.Count + 8 * shapeCount) + 32;
         PrepareBeams();
 
         // No solution takes more presses than there are regions, so the bound of any node fits below that.
@@ -535,7 +552,7 @@ public sealed partial class FloodSolver
     {
         if (depth.Length < count)
         {
-            int length = depth.Length * 2;
+            int length = Math.Max(count, depth.Length * 2);
             Array.Resize(ref depth, length);
             Array.Resize(ref bound, length);
             Array.Resize(ref parent, length);
