@@ -18,6 +18,12 @@ public sealed class GameLayout : Component
     /// <summary>Distance between the shape buttons' centres in the landscape grid, in the buttons' own units.</summary>
     public const float GRID_SPACING = 1.1f;
 
+    /// <summary>
+    /// Distance between the rows of the landscape grid, in the buttons' own units: room above each button for its
+    /// "+N", near its own button and well clear of the one above, so that it reads as its own button's.
+    /// </summary>
+    public const float GRID_ROW_SPACING = 1.45f;
+
     /// <summary>Columns of the landscape grid of shape buttons.</summary>
     public const int GRID_COLUMNS = 3;
 
@@ -179,9 +185,11 @@ public sealed class GameLayout : Component
             if (wide)
             {
                 int column = i % GRID_COLUMNS, row = i / GRID_COLUMNS;
-                // A last row that is not full stands in the middle under the others.
+                // A last row that is not full stands in the middle under the others. Two rows have room for each
+                // count above its button; a grid of three keeps the closer spacing to stay in the view.
                 int inRow = Math.Min(GRID_COLUMNS, count - row * GRID_COLUMNS);
-                at = new Vector3((column - (inRow - 1) / 2f) * GRID_SPACING, ((rows - 1) / 2f - row) * GRID_SPACING, 0);
+                float rowStep = rows <= 2 ? GRID_ROW_SPACING : GRID_SPACING;
+                at = new Vector3((column - (inRow - 1) / 2f) * GRID_SPACING, ((rows - 1) / 2f - row) * rowStep, 0);
             }
             else
             {

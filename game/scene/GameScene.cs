@@ -220,7 +220,7 @@ public static class GameScene
             // rest stands in a column centred halfway out on the right (fractions of the view's half size).
             l.Place(boardFit, LayoutPlacement.At(0, 0.32f), new(new Vector2(-0.47f, 0), Vector2.Zero));
             l.Place(hudPlace, LayoutPlacement.At(0, 4.2f), new(new Vector2(PANEL_X, 0), new Vector2(0, 3.55f), 1.3f));
-            l.Place(buttonsPlace, LayoutPlacement.At(0, BUTTON_ROW_Y), new(new Vector2(PANEL_X, 0), new Vector2(0, -2.05f), 1.35f));
+            l.Place(buttonsPlace, LayoutPlacement.At(0, BUTTON_ROW_Y), new(new Vector2(PANEL_X, 0), new Vector2(0, -2.35f), 1.35f));
             l.Place(PlaceOf(win), LayoutPlacement.At(0, 0.35f), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y)));
             l.Place(PlaceOf(lose), LayoutPlacement.At(0, 0.35f), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y)));
             l.Place(PlaceOf(par), LayoutPlacement.At(0, -0.92f), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y - 1.27f)));

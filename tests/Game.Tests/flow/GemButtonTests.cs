@@ -7,19 +7,19 @@ namespace GemFlood.Game.Tests.flow;
 
 public class GemButtonTests
 {
-    // The fifth shape button of the wide layout at 1280x720 covers the window's pixels 920..1000 across and 529..609
+    // The fifth shape button of the wide layout at 1280x720 covers the window's pixels 920..1000 across and 570..650
     // down, as the window samples the pointer (pixels counted from the top left): its four corners and the middle of
-    // its right edge, where a click at (1000, 600) once previewed "+N" and did not press, and the pixels just beyond.
+    // its right edge, where a click once previewed "+N" and did not press, and the pixels just beyond.
     [Theory]
-    [InlineData(1000, 600, true)]
-    [InlineData(1000, 609, true)] // lower right
-    [InlineData(920, 609, true)]
-    [InlineData(1000, 529, true)]
-    [InlineData(920, 529, true)]
-    [InlineData(1001, 600, false)]
-    [InlineData(1000, 610, false)]
-    [InlineData(919, 529, false)]
-    [InlineData(920, 528, false)]
+    [InlineData(1000, 641, true)]
+    [InlineData(1000, 650, true)] // lower right
+    [InlineData(920, 650, true)]
+    [InlineData(1000, 570, true)]
+    [InlineData(920, 570, true)]
+    [InlineData(1001, 641, false)]
+    [InlineData(1000, 651, false)]
+    [InlineData(919, 570, false)]
+    [InlineData(920, 569, false)]
     public void What_shows_as_hovered_at_an_edge_pixel_presses_and_nothing_beyond_does(int x, int y, bool inside)
     {
         var h = new GameHarness(seed: 3);

@@ -60,7 +60,7 @@ public class GameKeyboardTests
             var at = b[to].Transform.Position;
             Assert.Equal(across, Math.Sign(MathF.Round(at.X - from.X, 3)));
             Assert.Equal(up, Math.Sign(MathF.Round(at.Y - from.Y, 3)));
-            Assert.Equal(at, keys.focusRing!.Transform.Position);
+            Assert.True(System.Numerics.Vector3.Distance(at, keys.focusRing!.Transform.Position) < 1e-4f);   // through the parents' scale
         }
 
         h.TapKey(KeyCode.Down);

@@ -141,6 +141,43 @@ public class GameLayoutTests
         AssertApart(h, $"the games page's notice at {width} x {height}", title);
     }
 
+    // Each "+N" over its own button: nearer to it, by far, than to any other, in the wide grid and the upright row.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Each_preview_count_stands_by_its_own_button(int width, int height)
+    {
+        var h = new GameHarness(seed: 3);
+        Resize(h, width, height);
+        h.StartGame();
+        foreach (GemButton button in h.Scene.GemButtons)
+        {
+            button.gainLabel!.SceneObject.SetActive(true);
+            button.gainLabel.Text = "+12";
+        }
+
+        h.World.Step();
+        var shown = h.Scene.GemButtons.Where(b => b.SceneObject.ActiveInHierarchy).ToList();
+        foreach (GemButton button in shown)
+        {
+            var label = button.gainLabel!.Bounds;
+            float own = Gap(label, button.Collider!.Bounds);
+            foreach (GemButton other in shown.Where(o => o != button))
+            {
+                float gap = Gap(label, other.Collider!.Bounds);
+                Assert.True(gap >= own + 0.15f, $"{button.SceneObject.Name}'s count is {own:0.00} from its button and {gap:0.00} from {other.SceneObject.Name}");
+            }
+        }
+    }
+
+    private static float Gap(Bounds a, Bounds b)
+    {
+        float dx = MathF.Max(0, MathF.Max(a.Min.X - b.Max.X, b.Min.X - a.Max.X));
+        float dy = MathF.Max(0, MathF.Max(a.Min.Y - b.Max.Y, b.Min.Y - a.Max.Y));
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
     [Fact]
     public void The_upright_arrangement_is_the_phone_layout()
     {
@@ -180,7 +217,7 @@ public class GameLayoutTests
             Assert.Same(h.Board.shapes[gem.ShapeType], gem.thisRenderer!.Sprite);
         }
 
-        Assert.Equal(h.Scene.GemButtons[shape].Transform.Position, h.Scene.Glow.Transform.Position);
+        Assert.True(Vector3.Distance(h.Scene.GemButtons[shape].Transform.Position, h.Scene.Glow.Transform.Position) < 1e-4f);
         int next = (shape + 1) % BoardLayout.SHAPE_COUNT;
         h.PressShape(next);
         Assert.Equal(next, h.Board.CurrentShapeType);

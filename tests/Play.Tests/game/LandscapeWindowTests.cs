@@ -71,5 +71,32 @@ public class LandscapeWindowTests(ITestOutputHelper output)
         Assert.False(app.World.Log.HasErrors, string.Join("\n", app.World.Log.Entries));
     }
 
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_count_a_hovered_button_previews_stands_by_that_button_not_the_one_above(int width, int height)
+    {
+        using var app = TestApp.Open(world => GameScene.Build(world, GameConfig.Defaults), width, height);
+        var game = app.World.FindComponent<GameManager>()!;
+        var board = app.World.FindComponent<GemstoneManager>(includeInactive: true)!;
+        var camera = app.World.FindComponent<Camera>()!;
+        var window = Xdo.FindWindow();
+        WindowClicks.WaitForTitle(app);
+        WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+        Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
+
+        // A button of the lower row, under one of the upper row, that would take something.
+        var lower = game.gemstones.Where(b => b.Transform.Position.Y < game.gemstones[0].Transform.Position.Y - 0.1f && b.shapeType != board.CurrentShapeType).First();
+        var above = game.gemstones.Single(b => MathF.Abs(b.Transform.Position.X - lower.Transform.Position.X) < 0.01f && b != lower);
+        WindowClicks.MoveTo(app, window, camera, new Vector2(lower.Transform.Position.X, lower.Transform.Position.Y));
+        Assert.True(app.RunUntil(() => lower.gainLabel!.SceneObject.ActiveInHierarchy, 60), "No count was previewed.");
+        app.RunFrame(Path.Combine(Path.GetTempPath(), "gemflood-screenshots", $"preview-count-{width}x{height}.png"));
+
+        var label = lower.gainLabel!.Bounds;
+        float own = label.Min.Y - lower.Collider!.Bounds.Max.Y, upper = above.Collider!.Bounds.Min.Y - label.Max.Y;
+        output.WriteLine($"{width}x{height}: the count is {own:0.00} above its button and {upper:0.00} below the one above");
+        Assert.True(upper >= own + 0.15f, $"The count is {own:0.00} above its button and only {upper:0.00} below the one above.");
+    }
+
     private static bool Differs(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 24;
 }
