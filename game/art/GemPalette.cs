@@ -51,6 +51,12 @@ public static class GemPalette
     /// <summary>Text on dark ground.</summary>
     public static readonly Color Ink = Color.FromHex("#FFF6E0");
 
+    /// <summary>
+    /// The ink of small texts (key letters, the board's code, the key hints): dimmer than <see cref="Ink"/> so that
+    /// they stay in the background, and still more than 4.5 times as bright as the sky behind them.
+    /// </summary>
+    public static readonly Color SmallInk = Ink.WithAlpha(0.85f);
+
     /// <summary>Shadows of text.</summary>
     public static readonly Color InkShadow = Color.FromHex("#08061C");
 

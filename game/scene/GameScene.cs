@@ -377,9 +377,9 @@ public static class GameScene
         var tapHint = AddLabel(world, "Tap To Play", menu, new Vector2(0, -1.55f), "Tap to play", 0.46f, GemPalette.Ink, ORDER_TITLE + 3, shadow: true);
         tapHint.SceneObject.AddComponent<Floatate>(f => { f.bobHeight = 0.12f; f.bobSpeed = 3f; f.primaryRotation = 0; f.secondaryRotation = 0; f.tertiaryRotation = 0; });
         var bottom = AnchoredGroup(world, "Bottom Edge", menu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 0.25f));
-        var keys = AddLabel(world, "Keys", bottom, Vector2.Zero, "Space: play    1-6: shapes    M: sound    Esc: quit", 0.15f, GemPalette.Ink.WithAlpha(0.55f), ORDER_TITLE + 3, shadow: false, local: true);
+        var keys = AddLabel(world, "Keys", bottom, Vector2.Zero, "Space: play    1-6: shapes    M: sound    Esc: quit", 0.15f, GemPalette.SmallInk, ORDER_TITLE + 3, shadow: false, local: true);
         // A small window would draw the line a few pixels tall: it stays readable, or goes.
-        keys.SceneObject.AddComponent<UIReadableText>();
+        keys.SceneObject.AddComponent<UIReadableText>(r => r.minPixelSize = SmallText.MIN_PIXELS);
         return menu;
     }
 
@@ -479,7 +479,7 @@ public static class GameScene
             var gem = world.CreateObject("Gem", face);
             gem.Transform.LocalScale = new Vector3(1.45f, 1.45f, 1f);
             gem.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Gems[shape]; r.SortingOrder = ORDER_BUTTON + 1; });
-            AddLabel(world, "Key", face, new Vector2(0.27f, -0.28f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.17f, GemPalette.Ink.WithAlpha(0.7f), ORDER_BUTTON + 2, shadow: false, local: true);
+            SmallText.Keep(AddLabel(world, "Key", face, new Vector2(0.27f, -0.28f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.17f, GemPalette.SmallInk, ORDER_BUTTON + 2, shadow: false, local: true));
             var gain = AddLabel(world, "Gain", obj, new Vector2(0, 0.6f), "+0", 0.22f, GemPalette.Ink, ORDER_HUD, shadow: true, local: true);
             gain.SceneObject.SetActive(false);
             obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.8f, 0.8f));

@@ -25,7 +25,8 @@ internal static class PracticeScene
         // Under the moves label, and placed with it in either arrangement: in the wide one the board takes the view's
         // height and leaves no room above it.
         SceneObject hud = game.scoreText?.SceneObject ?? gameBoard;
-        var code = GameScene.AddLabel(world, "Board Code", hud, new Vector2(0, CODE_OFFSET), "", 0.14f, GemPalette.Ink.WithAlpha(0.7f), GameScene.ORDER_HUD, shadow: false, local: true);
+        var code = GameScene.AddLabel(world, "Board Code", hud, new Vector2(0, CODE_OFFSET), "", 0.14f, GemPalette.SmallInk, GameScene.ORDER_HUD, shadow: false, local: true);
+        SmallText.Keep(code);
         code.SceneObject.SetActive(false);
         game.codeText = code;
         game.codeMessage = GameScene.BuildMessage(world, art.ParBanner, GameArt.ParBannerSize, "Code Message", new Vector2(0, CODE_MESSAGE_Y), 0.15f, GemPalette.Ink);
@@ -46,7 +47,7 @@ internal static class PracticeScene
         undoObject.Transform.LocalPosition = new Vector3(2.1f, 0, 0);
         GameScene.AddFace(world, undoObject, art.RoundFace, GameScene.ORDER_BUTTON);
         GameScene.AddLabel(world, "Text", undoObject, new Vector2(0, 0.02f), "Undo", 0.17f, GemPalette.Ink, GameScene.ORDER_BUTTON + 2, shadow: false, local: true);
-        GameScene.AddLabel(world, "Key", undoObject, new Vector2(0.27f, -0.28f), "U", 0.13f, GemPalette.Ink.WithAlpha(0.7f), GameScene.ORDER_BUTTON + 2, shadow: false, local: true);
+        SmallText.Keep(GameScene.AddLabel(world, "Key", undoObject, new Vector2(0.27f, -0.28f), "U", 0.14f, GemPalette.SmallInk, GameScene.ORDER_BUTTON + 2, shadow: false, local: true));
         undoObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
         var undo = undoObject.AddComponent<UndoButton>(b => b.gameManager = game);
         undoObject.SetActive(false);
@@ -62,7 +63,8 @@ internal static class PracticeScene
         face.Transform.LocalScale = new Vector3(0.5f, 0.8f, 1f);
         face.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.ParBanner, GameArt.ParBannerSize); r.Color = new Color(0.75f, 0.8f, 1f, 1f); r.SortingOrder = GameScene.ORDER_TITLE + 4; });
         var text = GameScene.AddLabel(world, "Text", fieldObject, Vector2.Zero, CodeField.PLACEHOLDER, 0.2f, GemPalette.Ink, GameScene.ORDER_TITLE + 6, shadow: false, local: true);
-        var message = GameScene.AddLabel(world, "Message", fieldObject, new Vector2(0, -0.36f), "", 0.13f, Color.FromHex("#FF8A7A"), GameScene.ORDER_TITLE + 6, shadow: false, local: true);
+        var message = GameScene.AddLabel(world, "Message", fieldObject, new Vector2(0, -0.36f), "", 0.14f, Color.FromHex("#FF8A7A"), GameScene.ORDER_TITLE + 6, shadow: false, local: true);
+        SmallText.Keep(message);
         message.SceneObject.SetActive(false);
         var caret = world.CreateObject("Cursor", fieldObject);
         var white = new Color[2 * 16];

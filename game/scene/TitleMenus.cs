@@ -438,7 +438,7 @@ public static class TitleMenus
         GameScene.AddFace(world, obj, art.RoundFace, 4);
         obj.AddComponent<SpriteRenderer>(r => { r.Sprite = icon; r.SortingOrder = 6; });
         // Its key in the corner, as the shape buttons show theirs.
-        GameScene.AddLabel(world, "Key", obj, new Vector2(0.27f, -0.27f), key, 0.16f, GemPalette.Ink.WithAlpha(0.7f), 7, shadow: false, local: true);
+        SmallText.Keep(GameScene.AddLabel(world, "Key", obj, new Vector2(0.27f, -0.27f), key, 0.16f, GemPalette.SmallInk, 7, shadow: false, local: true));
         obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
         return obj.AddComponent<MenuButton>();
     }

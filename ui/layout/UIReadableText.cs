@@ -5,7 +5,8 @@ namespace Quillet;
 /// <summary>
 /// Keeps the text label on its object readable: the label is drawn at its designed size, or larger where that would
 /// come out smaller than <see cref="minPixelSize"/> screen pixels, and is hidden when at that size its widest line no
-/// longer fits across the UI camera's view (inside <see cref="margin"/> at either side). Text never shrinks below the
+/// longer fits across the UI camera's view (inside <see cref="margin"/> at either side), or has grown past
+/// <see cref="maxGrowth"/> times its design. Text never shrinks below the
 /// floor; it goes instead. The rule itself is <see cref="Fit"/>, the one place every layout asks.
 /// </summary>
 public class UIReadableText : Component
@@ -18,6 +19,12 @@ public class UIReadableText : Component
 
     /// <summary>World units kept free between the text and each side of the view.</summary>
     public float margin = 0.1f;
+
+    /// <summary>
+    /// How many times its designed size the text may grow to stay readable before it hides instead: a key's letter
+    /// in a button's corner has no room to grow far. Without a limit, only the view's width stops it.
+    /// </summary>
+    public float maxGrowth = float.PositiveInfinity;
 
     private TextLabel? label;
     private float designSize = -1;
@@ -60,7 +67,13 @@ public class UIReadableText : Component
         float scaleX = MathF.Abs(Transform.LossyScale.X), scaleY = MathF.Abs(Transform.LossyScale.Y);
         float pixelsPerUnit = camera.PixelHeight / (2 * camera.OrthographicSize) * scaleY;
         float designWidth = label.FontSize > 0 ? label.RenderedSize.X * (designSize / label.FontSize) * scaleX : 0;
-        var (size, visible) = Fit(designSize, designWidth, pixelsPerUnit, UICamera.GetSize(World).X - 2 * margin, minPixelSize);
+        float room = UICamera.GetSize(World).X - 2 * margin;
+        if (maxGrowth < float.PositiveInfinity)
+        {
+            room = MathF.Min(room, designWidth * maxGrowth);
+        }
+
+        var (size, visible) = Fit(designSize, designWidth, pixelsPerUnit, room, minPixelSize);
         label.FontSize = size;
         label.Enabled = visible;
         Readable = visible;

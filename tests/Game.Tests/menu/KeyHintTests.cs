@@ -8,7 +8,7 @@ public class KeyHintTests
 {
     [Theory]
     [InlineData(540, 960, true)]
-    [InlineData(360, 640, true)]
+    [InlineData(360, 640, false)]   // at 14 pixels the line is wider than the view
     [InlineData(270, 480, false)]   // too narrow for the line at a readable size
     [InlineData(960, 540, true)]    // landscape
     [InlineData(640, 360, true)]
@@ -26,7 +26,7 @@ public class KeyHintTests
         Assert.Equal(shows, keys.Enabled);
         if (shows)
         {
-            Assert.True(pixels >= UIReadableText.MIN_READABLE_PIXELS - 0.01f, $"The key hints are drawn {pixels:0.0} px tall.");
+            Assert.True(pixels >= SmallText.MIN_PIXELS - 0.01f, $"The key hints are drawn {pixels:0.0} px tall.");
             Assert.True(keys.Bounds.Size.X <= UICamera.GetSize().X, "The key hints run past the view's sides.");
         }
     }

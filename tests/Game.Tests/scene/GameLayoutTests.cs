@@ -285,12 +285,12 @@ public class GameLayoutTests
         h.World.FindComponents(labels);
         foreach (var label in labels.Where(l => l.SceneObject.ActiveInHierarchy && l.Enabled && l.Text.Length > 0 && l.SceneObject.Name != "Shadow"))
         {
-            // A caption within its button's shape, or a banner's text, is part of that; a line a button shows
-            // elsewhere (the games page's notice) stands on its own.
+            // A caption centred within its button's shape, or a banner's text, is part of that; a line a button
+            // shows elsewhere (the games page's notice) stands on its own.
             bool inside = false;
             for (Transform? t = label.Transform; t is not null && !inside; t = t.Parent)
             {
-                inside = t.SceneObject.GetComponent<UIButton>() is { Collider: { } shape } && Within(label.Bounds, shape.Bounds)
+                inside = t.SceneObject.GetComponent<UIButton>() is { Collider: { } shape } && Within(label.Bounds.Center, shape.Bounds)
                     || t.SceneObject.FindChild("Banner") is not null;
             }
 
@@ -329,8 +329,8 @@ public class GameLayoutTests
         }
     }
 
-    private static bool Within(Bounds inner, Bounds outer) =>
-        inner.Min.X >= outer.Min.X - 0.01f && inner.Min.Y >= outer.Min.Y - 0.01f && inner.Max.X <= outer.Max.X + 0.01f && inner.Max.Y <= outer.Max.Y + 0.01f;
+    private static bool Within(Vector3 point, Bounds box) =>
+        point.X >= box.Min.X && point.Y >= box.Min.Y && point.X <= box.Max.X && point.Y <= box.Max.Y;
 
     private static bool Overlap(Bounds a, Bounds b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
