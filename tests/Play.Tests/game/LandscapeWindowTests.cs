@@ -85,14 +85,24 @@ public class LandscapeWindowTests(ITestOutputHelper output)
         WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
         Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
 
-        // A button of the lower row, under one of the upper row, that would take something.
-        var lower = game.gemstones.Where(b => b.Transform.Position.Y < game.gemstones[0].Transform.Position.Y - 0.1f && b.shapeType != board.CurrentShapeType).First();
-        var above = game.gemstones.Single(b => MathF.Abs(b.Transform.Position.X - lower.Transform.Position.X) < 0.01f && b != lower);
-        WindowClicks.MoveTo(app, window, camera, new Vector2(lower.Transform.Position.X, lower.Transform.Position.Y));
-        Assert.True(app.RunUntil(() => lower.gainLabel!.SceneObject.ActiveInHierarchy, 60), "No count was previewed.");
+        // A button of the lower row, under one of the upper row, whose press would take something: the pointer rests
+        // on each in turn until one previews its count. The far column may lie past the test display's edge.
+        GemButton? lower = null;
+        foreach (var button in game.gemstones.Where(b => b.Transform.Position.Y < game.gemstones[0].Transform.Position.Y - 0.1f).OrderBy(b => b.Transform.Position.X))
+        {
+            WindowClicks.MoveTo(app, window, camera, new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
+            if (app.RunUntil(() => button.gainLabel!.SceneObject.ActiveInHierarchy, 20))
+            {
+                lower = button;
+                break;
+            }
+        }
+
+        Assert.True(lower is not null, "No button of the lower row previewed a count.");
+        var above = game.gemstones.Single(b => MathF.Abs(b.Transform.Position.X - lower!.Transform.Position.X) < 0.01f && b != lower);
         app.RunFrame(Path.Combine(Path.GetTempPath(), "gemflood-screenshots", $"preview-count-{width}x{height}.png"));
 
-        var label = lower.gainLabel!.Bounds;
+        var label = lower!.gainLabel!.Bounds;
         float own = label.Min.Y - lower.Collider!.Bounds.Max.Y, upper = above.Collider!.Bounds.Min.Y - label.Max.Y;
         output.WriteLine($"{width}x{height}: the count is {own:0.00} above its button and {upper:0.00} below the one above");
         Assert.True(upper >= own + 0.15f, $"The count is {own:0.00} above its button and only {upper:0.00} below the one above.");
