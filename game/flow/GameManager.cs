@@ -6,9 +6,10 @@ using Quillet;
 namespace GemFlood.Game;
 
 /// <summary>
-/// The root of the game and its face: the scene's configuration, the game's state and its operations. Parts of its own do
-/// the work: <see cref="GameRound"/>, <see cref="GameViews"/>, <see cref="EndMessages"/>, <see cref="MoveSounds"/>,
-/// <see cref="GameRecorder"/>, <see cref="BackKey"/>.
+/// The root of the game and its face: the scene's configuration, the game's state and its operations. Parts of its own
+/// do the work: <see cref="GameRound"/>, <see cref="GameKinds"/>, <see cref="GameStart"/>, <see cref="GameViews"/>,
+/// <see cref="GameEnd"/> with <see cref="EndMessages"/>, <see cref="MoveSounds"/>, <see cref="GameRecorder"/> and
+/// <see cref="BackKey"/>.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -18,7 +19,6 @@ public sealed class GameManager : Component
     public const string COVER_DOWN = "CoverDown";
     /// <summary>Moves a classic game allows.</summary>
     public const int MOVES = BoardLayout.MOVES;
-
     /// <summary>Moves left the moves label has a text made ahead for: more than any kind of game allows.</summary>
     public const int MOST_MOVES = 160;
     /// <summary>Seconds the end message shows before the title view returns.</summary>
@@ -85,17 +85,15 @@ public sealed class GameManager : Component
     public UIEvent onGameEnded = new();
     /// <summary>Times the pause between moves; quick moves climb the "level" sounds.</summary>
     public Timer soundTimer = new(false);
-
     /// <summary>Sets the board and the buttons up for the kind of each game before it is dealt.</summary>
     public KindBoard? kindBoard;
-
     /// <summary>Holds a game whose allowance is made from the par until the par is found.</summary>
     public ParAllowance? parAllowance;
 
-    private GameKind kind = GameKind.Classic;
-    private GameKind nextKind = GameKind.Classic;
-    private bool dealtEarly;
     private readonly GameRound round;
+    private readonly GameKinds kinds;
+    private readonly GameStart start;
+    private readonly GameEnd end;
     private readonly GameViews views;
     private readonly EndMessages endMessages;
     private readonly MoveSounds moveSounds;
@@ -113,6 +111,9 @@ public sealed class GameManager : Component
         moveSounds = new MoveSounds(this);
         recorder = new GameRecorder(this);
         backKey = new BackKey(this);
+        kinds = new GameKinds(this);
+        start = new GameStart(this, round, kinds, views);
+        end = new GameEnd(this, round, views, endMessages, recorder, kinds);
     }
 
     /// <summary>The one live game of the scene.</summary>
@@ -141,13 +142,10 @@ public sealed class GameManager : Component
     public GameOutcome LastOutcome => recorder.LastOutcome;
     /// <summary>The player's record, read at the first frame.</summary>
     public GameStatistics Statistics => recorder.Statistics;
-
     /// <summary>The kind of the current (or latest) game.</summary>
-    public GameKind Kind => kind;
-
+    public GameKind Kind => kinds.Current;
     /// <summary>The moves the current (or latest) game allows; 0 while its par is still being found.</summary>
     public int Allowance => round.Allowance;
-
     /// <summary>The player's record of one kind of game, read from the store the first time it is asked for.</summary>
     public GameStatistics RecordsOf(GameKind of) => recorder.RecordsOf(of);
 
@@ -169,11 +167,7 @@ public sealed class GameManager : Component
         audio.PlayMusic("gameplay");
 
         // The ripple hears of a press before the game does.
-        if (changeEffect is not null)
-        {
-            hookups.Hook(gemstoneManager?.onPressedShape, changeEffect.OnPressedShape);
-        }
-
+        hookups.Hook(gemstoneManager?.onPressedShape, changeEffect is { } ripple ? ripple.OnPressedShape : null);
         hookups.Hook(gemstoneManager?.onPressedShape, OnPressedShape);
         hookups.Hook(gemstoneManager?.onChangedShape, OnChangedShape);
     }
@@ -189,47 +183,34 @@ public sealed class GameManager : Component
     protected override void OnFrame() => backKey.OnFrame();
 
     /// <summary>A tap on the title view: starts a game unless the cover moves or a game runs.</summary>
-    public void OnTap()
-    {
-        if (!InTransition && GameState is (GameState.Waiting or GameState.Ended))
-        {
-            StartGame();
-        }
-    }
+    public void OnTap() => StartAtRest(null);
 
     /// <summary>The next game, whenever it starts, deals this board: as practice, or scored (as a seed from the command line).</summary>
     public void DealFirst(BoardCode code, bool asPractice)
     {
         gemstoneManager?.DealNext(code);
         round.DealNextAs(asPractice);
-        nextKind = KindOf(code);
+        kinds.ChooseNextFor(code);
     }
 
     /// <summary>Starts a scored game of a kind from the title view; false while a game runs or the cover moves, or for a kind the game does not offer.</summary>
-    public bool StartKind(GameKind chosen)
-    {
-        if (!chosen.IsValid || InTransition || GameState is not (GameState.Waiting or GameState.Ended))
-        {
-            return false;
-        }
-
-        nextKind = chosen;
-        StartGame();
-        return true;
-    }
+    public bool StartKind(GameKind chosen) => chosen.IsValid && StartAtRest(() => kinds.ChooseNext(chosen));
 
     /// <summary>Deals the last game's board again, as practice; false when there is none or a game cannot start now.</summary>
     public bool PlayAgain() => gemstoneManager?.Code is { } code && StartPractice(code);
 
     /// <summary>Deals the board of a code as a practice game; false while a game runs or the cover moves.</summary>
-    public bool StartPractice(BoardCode code)
+    public bool StartPractice(BoardCode code) => gemstoneManager is not null && StartAtRest(() => DealFirst(code, true));
+
+    // Chooses the next game and starts it, from the title view at rest only: no game runs and the cover does not move.
+    private bool StartAtRest(Action? choose)
     {
-        if (InTransition || GameState is not (GameState.Waiting or GameState.Ended) || gemstoneManager is null)
+        if (InTransition || GameState is not (GameState.Waiting or GameState.Ended))
         {
             return false;
         }
 
-        DealFirst(code, true);
+        choose?.Invoke();
         StartGame();
         return true;
     }
@@ -247,36 +228,12 @@ public sealed class GameManager : Component
     public void StartGame() => StartGame(null, true);
 
     /// <summary>Starts a game on this board (shape types in index order; null: at random), counted when <paramref name="scoredGame"/>.</summary>
-    public void StartGame(int[]? dealt, bool scoredGame)
-    {
-        kind = nextKind;
-        nextKind = GameKind.Classic;
-        kindBoard?.Apply(kind);
-        // A kind that makes its allowance from the par has none until the par is found.
-        round.Begin(dealt, scoredGame, kind.NeedsPar ? 0 : kind.MovesFor(0));
-        views.ShowGame(round.IsPractice);
-        soundTimer.Restart();
-        // The gems stay unseen until the reveal, so a board whose allowance waits for its par is dealt now and its
-        // par searched while the cover comes down.
-        dealtEarly = kind.NeedsPar && parAllowance is not null;
-        if (dealtEarly)
-        {
-            DealBoard();
-        }
-    }
+    public void StartGame(int[]? dealt, bool scoredGame) => start.Begin(dealt, scoredGame);
 
     /// <summary>Ends the game: with a message and the end wait, or at once when <paramref name="immediately"/>.</summary>
     public void StopGame(bool immediately = false)
     {
-        views.EndPlay();
-        if (!immediately)
-        {
-            GameState = GameState.EndingTransition;
-            endMessages.Show(Succeeded, Score, IsPractice);
-        }
-
-        // The end message is set: whatever the search has found by now is the par it shows.
-        boardPar?.StopSolving();
+        end.Decide(immediately);
         StartRoutine(Coroutine_EndGame(immediately));
         if (immediately)
         {
@@ -293,21 +250,7 @@ public sealed class GameManager : Component
             yield return endWait;
         }
 
-        GameState = GameState.Ended;
-        if (immediately)
-        {
-            round.Abandon();
-        }
-
-        recorder.Record(immediately ? GameOutcome.Abandoned : Succeeded ? GameOutcome.Won : GameOutcome.Lost, Score, IsScored, kind);
-        // Before the board goes: those who keep a result of their own may still read the board and its par.
-        onGameEnded.Invoke();
-        gemstoneManager?.ResetGems();
-        boardPar?.Clear();
-        round.ShowScore();
-        endMessages.Hide();
-        views.ShowTitle();
-        AdManager.Of(World)?.OnGamePlayed();
+        end.Finish(immediately);
     }
 
     /// <summary>One move, after the ripple has heard of it: the sound, the count, win or loss, the label.</summary>
@@ -324,38 +267,13 @@ public sealed class GameManager : Component
 
     /// <summary>The region's shape changed: the glow moves to its button.</summary>
     public void OnChangedShape() => RepositionGlow();
-
     /// <summary>Quick moves are over: the move sound starts again from the first.</summary>
     public void OnSoundTimerEnded() => moveSounds.StartOver();
-
     /// <summary>Moves the glow behind the current shape's button and restarts its pulse.</summary>
     public void RepositionGlow() => views.MoveGlow();
 
     /// <summary>The cover is down: the board is built and revealed.</summary>
-    public void OnCoverDown()
-    {
-        // The back key can end the game in the very frame the cover lands: the animation then still raises "Down"
-        // after the title view is back. Building a board then would leave it, and the glow, on the title view, and
-        // the next game would start with the stale region in its list.
-        if (GameState != GameState.Started || !InTransition)
-        {
-            return;
-        }
-
-        // A board whose par makes its allowance was dealt as the cover began to fall, and its par searched since.
-        if (!dealtEarly)
-        {
-            DealBoard();
-        }
-
-        // The board shows itself once its allowance is known: at once, or when the par it is made from is found.
-        bool holding = parAllowance is not null && kind.NeedsPar;
-        views.RevealBoard(showGems: !holding);
-        if (holding)
-        {
-            parAllowance!.Hold(kind);
-        }
-    }
+    public void OnCoverDown() => start.CoverDown();
 
     /// <summary>
     /// Gives the game in play the moves its par allowed and reveals its board: the par the kind's allowance is made from
@@ -367,19 +285,6 @@ public sealed class GameManager : Component
         {
             changeEffect?.ShowGems();
         }
-    }
-
-    private void DealBoard()
-    {
-        round.BuildBoard();
-        boardPar?.StartSolving();
-    }
-
-    // A code names a board's size and shapes: a classic one deals the classic game, any other the relaxed kind of its size.
-    private static GameKind KindOf(BoardCode code)
-    {
-        var of = new GameKind(code.Width, code.Height, code.ShapeCount, MovesAllowance.Relaxed);
-        return of.IsValid ? of : GameKind.Classic;
     }
 
     /// <summary>The cover is up: the logo shines again.</summary>

@@ -62,17 +62,17 @@ internal sealed class GameRound(GameManager game)
         Succeeded = false;
     }
 
-    /// <summary>Builds the dealt board; the cover is down.</summary>
+    /// <summary>Builds the dealt board and starts the search for its par.</summary>
     public void BuildBoard()
     {
-        if (game.gemstoneManager is not { } board)
+        if (game.gemstoneManager is { } board)
         {
-            return;
+            board.CreateBoard(Deal);
+            // An undo lists the gems it takes from the region: room for the whole board, so that it never grows in play.
+            undone.EnsureCapacity(board.width * board.height);
         }
 
-        board.CreateBoard(Deal);
-        // An undo lists the gems it takes from the region: room for the whole board, so that it never grows in play.
-        undone.EnsureCapacity(board.width * board.height);
+        game.boardPar?.StartSolving();
     }
 
     /// <summary>Spends one move; true when that decided the game (the board is one shape, or no move is left).</summary>

@@ -10,10 +10,10 @@ internal sealed class EventHookups
 {
     private readonly List<(UIEvent target, UIEvent.UIEventAction action)> hooked = new();
 
-    /// <summary>Registers the action on the event; an absent event (a part the scene did not give) is passed over.</summary>
-    public void Hook(UIEvent? target, UIEvent.UIEventAction action)
+    /// <summary>Registers the action on the event; an absent event or action (a part the scene did not give) is passed over.</summary>
+    public void Hook(UIEvent? target, UIEvent.UIEventAction? action)
     {
-        if (target is null)
+        if (target is null || action is null)
         {
             return;
         }
