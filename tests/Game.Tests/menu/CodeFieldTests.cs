@@ -78,6 +78,7 @@ public class CodeFieldTests
     [InlineData(KeyCode.M, "m")]      // mute
     [InlineData(KeyCode.S, "s")]      // the records
     [InlineData(KeyCode.O, "o")]      // the settings
+    [InlineData(KeyCode.N, "n")]      // the next kind of game
     [InlineData(KeyCode.R, "r")]      // play the board again
     [InlineData(KeyCode.Alpha1, "1")] // a shape button
     public void Every_letter_and_digit_typed_into_the_field_is_text_and_nothing_else(KeyCode key, string letter)
