@@ -192,9 +192,10 @@ public sealed class InputState : ISharedResource
     public void TouchCancel(int fingerId) => EndFinger(fingerId, TouchPhase.Canceled);
 
     /// <summary>
-    /// Lets go of everything: no buttons, keys or touches held and no taps pending. What is held at this call stays with
-    /// whoever took the input (an advert that owns the screen): the game sees that button or key again only once it has
-    /// been let go and pressed anew, so the key or click that closes an advert does not reach the game as well.
+    /// Lets go of everything: no buttons, keys or touches held and no taps or deferred presses pending. What is held at
+    /// this call stays with whoever took the input (an advert that owns the screen): the game sees that button or key
+    /// again only once it has been let go and pressed anew, so the key or click that closes an advert does not reach
+    /// the game as well.
     /// </summary>
     public void ReleaseAll()
     {
@@ -209,6 +210,8 @@ public sealed class InputState : ISharedResource
         Array.Clear(keysRaw);
         Array.Clear(keysTapped);
         typedRaw.Clear();
+        // Presses kept while keys were deferred were meant for the game, not for whoever takes the input now.
+        deferred.Clear();
         for (int i = 0; i < fingers.Count; i++)
         {
             EndFinger(fingers[i].id, TouchPhase.Ended);

@@ -135,4 +135,21 @@ public class InputStateTests
 
         Assert.Equal(["", "Ctrl ", "Esc ", "Tab x", "ab", "V Ctrl ", "c", ""], seen);
     }
+
+    [Fact]
+    public void Letting_go_of_everything_drops_the_deferred_presses_too()
+    {
+        var world = new World();
+        var input = world.Input;
+        input.DeferKeys = true;
+        input.TapKey(KeyCode.Escape);
+        input.TypeText("a");
+        world.Step();
+        input.ReleaseAll();                      // an advert takes the screen
+        input.DeferKeys = false;
+        world.Step();
+
+        Assert.False(input.BackKeyDown);
+        Assert.Equal("", input.TypedText);
+    }
 }
