@@ -6,7 +6,8 @@ namespace GemFlood.Desktop;
 /// <summary>
 /// The running program: the window, the world with the chosen scene, and the backend services around it. One frame
 /// (<see cref="RunFrame(string?)"/>): input is sampled, the world steps, the voices follow their sources, then the scene and
-/// the advert overlay are drawn and the frame is shown. Tests drive it frame by frame in a real window.
+/// the advert overlay are drawn and the frame is shown, unless it would look like the one on screen (<see cref="RedrawRule"/>):
+/// then it is left undrawn, and the frame's input is read and its time waited out here. Tests drive it frame by frame in a real window.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
@@ -18,7 +19,9 @@ internal sealed class DesktopApp : IDisposable
     private readonly SceneDrawer drawer;
     private readonly AudioPlayer audio;
     private readonly AdvertOverlay overlay;
+    private readonly RedrawRule redraw = new();
     private int width, height;
+    private double frameEndedAt;
 
     private DesktopApp(DesktopOptions options, GameWindow window, Task<Func<Log, FontAtlas>> preparedFont, Task openingSound, Task<Action<World, DesktopOptions>> preparedScene, Log early)
     {
@@ -95,6 +98,12 @@ internal sealed class DesktopApp : IDisposable
 
     /// <summary>The number of frames run so far.</summary>
     public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// The number of frames drawn so far: fewer than <see cref="FrameCount"/> when frames that would have looked like
+    /// the one on screen were left undrawn.
+    /// </summary>
+    public int DrawnFrameCount { get; private set; }
 
     /// <summary>Whether the run should end: the window was closed, the game quit, or the frames asked for have run.</summary>
     public bool Finished => window.CloseRequested || World.Quit.QuitRequested || (Options.Frames is int n && FrameCount >= n);
@@ -242,16 +251,48 @@ internal sealed class DesktopApp : IDisposable
             window.ToggleFullscreen();
         }
 
-        Raylib.BeginDrawing();
-        drawer.Draw(World, width, height);
-        overlay.Draw(World.Ads, width, height);
-        if (screenshotPath is not null || capture is not null)
+        bool capturing = screenshotPath is not null || capture is not null;
+        bool focused = Raylib.IsWindowFocused();
+        double now = World.Clock.UnscaledTimeAsDouble;
+        ulong signature = FrameSignature.Of(World, width, height);
+        // An advert counts down on screen every frame. Without a frame rate to keep, an undrawn frame would only
+        // make the loop spin sooner, and saves nothing.
+        bool due = capturing || Options.TargetFps <= 0 || World.Ads.IsShowing
+            || redraw.ShouldDraw(signature, focused, visible: !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden(), now);
+        if (due)
         {
-            Capture(screenshotPath, capture);
+            Raylib.BeginDrawing();
+            drawer.Draw(World, width, height);
+            overlay.Draw(World.Ads, width, height);
+            if (capturing)
+            {
+                Capture(screenshotPath, capture);
+            }
+
+            Raylib.EndDrawing();
+            redraw.Drawn(signature, focused, now);
+            DrawnFrameCount++;
+        }
+        else
+        {
+            WaitOutFrame();
+            // What the end of a drawn frame would do: the next frame's input is read at the end of this one.
+            Raylib.PollInputEvents();
         }
 
-        Raylib.EndDrawing();
+        frameEndedAt = Raylib.GetTime();
         FrameCount++;
+    }
+
+    // A frame left undrawn still takes its time, so the world steps at the frame rate and a press waits at most one
+    // frame; sleeping rather than raylib's wait, which spins through the end of each wait.
+    private void WaitOutFrame()
+    {
+        double left = frameEndedAt + 1.0 / Options.TargetFps - Raylib.GetTime();
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
     }
 
     /// <summary>

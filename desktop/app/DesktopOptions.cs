@@ -48,7 +48,7 @@ internal sealed record DesktopOptions
     /// <summary>A folder to write the program's icons into instead of playing, or null.</summary>
     public string? IconFolder { get; init; }
 
-    /// <summary>Frames per second to hold; 0 runs as fast as the machine draws.</summary>
+    /// <summary>Frames per second to hold; 0 runs as fast as the machine draws, and then draws every frame.</summary>
     public int TargetFps { get; init; } = DEFAULT_FPS;
 
     /// <summary>

@@ -4,7 +4,10 @@ using GemFlood.Platform;
 
 namespace GemFlood.Game;
 
-/// <summary>Glides a background from one end point to the other, again and again.</summary>
+/// <summary>
+/// Glides a background from one end point to the other, again and again; it holds where it is while the player asks
+/// for reduced motion, and goes on from there when they no longer do.
+/// </summary>
 public sealed class BackgroundParallax : Component
 {
     /// <summary>The transform that moves.</summary>
@@ -31,7 +34,11 @@ public sealed class BackgroundParallax : Component
                 progress = 0f;
             }
 
-            progress = MathF.Min(progress + World.Clock.DeltaTime * speed, 1f);
+            if (!MotionPreference.IsReduced(World))
+            {
+                progress = MathF.Min(progress + World.Clock.DeltaTime * speed, 1f);
+            }
+
             // The ends are read every frame so that moving them takes effect at once.
             if (background is not null && from is not null && to is not null)
             {

@@ -5,7 +5,7 @@ namespace GemFlood.Game;
 
 /// <summary>
 /// The shine over the title logo: now and then it fires the shine animation, which sweeps the mask across the
-/// logo; every frame the logo's material learns where the mask is.
+/// logo, unless the player asks for reduced motion; every frame the logo's material learns where the mask is.
 /// </summary>
 public sealed class LogoShining : Component
 {
@@ -73,7 +73,10 @@ public sealed class LogoShining : Component
         {
             pause.Seconds = LooksRandom.Of(World).Range(afterMin, afterMax);
             yield return pause;
-            animator?.SetTrigger(trigger);
+            if (!MotionPreference.IsReduced(World))
+            {
+                animator?.SetTrigger(trigger);
+            }
         }
     }
 }

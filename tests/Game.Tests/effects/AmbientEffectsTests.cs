@@ -101,6 +101,27 @@ public class AmbientEffectsTests
     }
 
     [Fact]
+    public void With_motion_reduced_the_parallax_holds_and_goes_on_from_there_when_it_is_not()
+    {
+        var world = new World();
+        var from = world.CreateObject("from").Transform;
+        var to = world.CreateObject("to").Transform;
+        to.Position = new Vector3(10, 0, 0);
+        var background = world.CreateObject("background").Transform;
+        world.CreateObject("parallax").AddComponent<BackgroundParallax>(p => { p.background = background; p.from = from; p.to = to; p.speed = 0.5f; });
+        world.Step(30);
+        float held = background.Position.X;
+
+        MotionPreference.Set(world, reduced: true);
+        world.Step(60);
+        Assert.Equal(held, background.Position.X, 3);
+
+        MotionPreference.Set(world, reduced: false);
+        world.Step();
+        Assert.Equal(held + 10f * DT * 0.5f, background.Position.X, 3);
+    }
+
+    [Fact]
     public void Floatate_warns_once_per_negative_value_and_bobs_anyway()
     {
         var world = new World();

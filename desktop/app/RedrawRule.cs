@@ -1,0 +1,50 @@
+namespace GemFlood.Desktop;
+
+/// <summary>
+/// Whether a frame must be drawn, or the last one drawn can stay on screen: a frame is drawn when what it shows
+/// changed (its <see cref="FrameSignature"/>), when the window gains or loses focus, and at least once a second so a
+/// window uncovered by another never stays blank; an unfocused window draws at most ten frames a second, and one
+/// that cannot be seen (minimised, hidden) none. Times are the world's unscaled seconds.
+/// </summary>
+internal sealed class RedrawRule
+{
+    /// <summary>The longest a window that can be seen goes without a new frame.</summary>
+    public const double KEEP_ALIVE_SECONDS = 1.0;
+
+    /// <summary>The shortest time between two frames of a window that does not have the focus.</summary>
+    public const double UNFOCUSED_INTERVAL_SECONDS = 0.1;
+
+    private bool drawnAny, drawnFocused;
+    private ulong drawnSignature;
+    private double drawnAt;
+
+    /// <summary>Whether the frame with this signature must be drawn now.</summary>
+    public bool ShouldDraw(ulong signature, bool focused, bool visible, double now)
+    {
+        if (!visible)
+        {
+            return false;
+        }
+
+        if (!drawnAny || focused != drawnFocused || now - drawnAt >= KEEP_ALIVE_SECONDS)
+        {
+            return true;
+        }
+
+        if (signature == drawnSignature)
+        {
+            return false;
+        }
+
+        return focused || now - drawnAt >= UNFOCUSED_INTERVAL_SECONDS;
+    }
+
+    /// <summary>Notes the frame just drawn.</summary>
+    public void Drawn(ulong signature, bool focused, double now)
+    {
+        drawnAny = true;
+        drawnSignature = signature;
+        drawnFocused = focused;
+        drawnAt = now;
+    }
+}
