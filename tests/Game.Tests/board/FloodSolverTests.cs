@@ -5,11 +5,12 @@ namespace GemFlood.Game.Tests.board;
 
 public class FloodSolverTests
 {
-    // Boards up to 5 x 5 with 3 or 4 shapes: small enough for an exhaustive search over every sequence of presses.
+    // Boards up to 5 x 5 with 3 to 8 shapes, as many as a game offers: small enough for an exhaustive search over every
+    // sequence of presses.
     private static readonly Gen<(int Width, int Height, int Shapes, int[] Cells)> smallBoards =
         from width in Gen.Int[2, 5]
         from height in Gen.Int[2, 5]
-        from shapes in Gen.Int[3, 4]
+        from shapes in Gen.Int[3, 8]
         from cells in Gen.Int[0, shapes - 1].Array[width * height]
         select (width, height, shapes, cells);
 
@@ -35,7 +36,7 @@ public class FloodSolverTests
     public void The_bound_holds_in_the_middle_of_a_game_too()
     {
         // After a few presses the region is no longer a single cell, and the search starts from it.
-        Gen.Select(smallBoards, Gen.Int[0, 3].Array[1, 4]).Sample((b, presses) =>
+        Gen.Select(smallBoards, Gen.Int[0, 7].Array[1, 4]).Sample((b, presses) =>
         {
             var board = Board(b.Width, b.Height, b.Shapes, b.Cells);
             foreach (int press in presses)
@@ -219,7 +220,7 @@ public class FloodSolverTests
             var next = new List<int>();
             foreach (int region in frontier)
             {
-                for (int shape = 0; shape < 4; shape++)
+                for (int shape = 0; shape < BoardCode.MAX_PLAYED_SHAPES; shape++)
                 {
                     int grown = Flood(region, shape);
                     if (seen.Add(grown))
