@@ -44,7 +44,7 @@ public class GalleryFrameBenchmarks
     private static Dictionary<string, (string page, Vector2 from, Vector2 to)> Drags()
     {
         float area = ColorPickerPage.Setup.AREA_SIZE / 2 - 0.1f;
-        Vector2 title = WindowsPage.TitlePoint(WindowsPage.Setup.FirstCenter);
+        Vector2 title = WindowsPage.Setup.TitlePoint(WindowsPage.Setup.FirstCenter);
         return new()
         {
             ["slider"] = ("slider", new Vector2(-1.6f, SliderPage.Setup.TRACK_Y), new Vector2(1.6f, SliderPage.Setup.TRACK_Y)),
@@ -59,7 +59,7 @@ public class GalleryFrameBenchmarks
             // The bobbing panel takes no drag: a press held across the page's foot, off every button.
             ["anchoring-motion"] = ("anchoring-motion", new Vector2(-2, -3), new Vector2(2, -3)),
             ["text-pointer"] = ("text-pointer", TextPointerPage.Setup.FieldCenter - new Vector2(1.5f, 0), TextPointerPage.Setup.FieldCenter + new Vector2(1.5f, 0)),
-            ["window-list"] = ("window-list", WindowListPage.ElementPoint(5), WindowListPage.ElementPoint(1)),
+            ["window-list"] = ("window-list", WindowListPage.Setup.ElementPoint(5), WindowListPage.Setup.ElementPoint(1)),
         };
     }
 }

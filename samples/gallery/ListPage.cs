@@ -42,6 +42,12 @@ public sealed class ListPage : GalleryPage
 
         /// <summary>How far the window's top and bottom edges fade, world units.</summary>
         public const float EDGE_SMOOTHING = 0.12f;
+
+        /// <summary>World y of a window's top edge, for a list whose first element's centre rests at <paramref name="topY"/>.</summary>
+        public static float WindowTop(float topY) => topY + SPACING / 2;
+
+        /// <summary>World y of a window's bottom edge, for a list whose first element's centre rests at <paramref name="topY"/>.</summary>
+        public static float WindowBottom(float topY) => topY - SPACING * VISIBLE_STEPS - SPACING / 2;
     }
 
     private const float FRAME_WIDTH = 4.1f;
@@ -64,12 +70,6 @@ public sealed class ListPage : GalleryPage
     /// <inheritdoc />
     public override int Order => 20;
 
-    /// <summary>World y of a window's top edge, for a list whose first element's centre rests at <paramref name="topY"/>.</summary>
-    public static float WindowTop(float topY) => topY + Setup.SPACING / 2;
-
-    /// <summary>World y of a window's bottom edge, for a list whose first element's centre rests at <paramref name="topY"/>.</summary>
-    public static float WindowBottom(float topY) => topY - Setup.SPACING * Setup.VISIBLE_STEPS - Setup.SPACING / 2;
-
     /// <inheritdoc />
     public override void Build(GalleryPageContext page)
     {
@@ -80,7 +80,7 @@ public sealed class ListPage : GalleryPage
 
     private static void AddList(GalleryPageContext page, string name, string caption, float topY, int count, int firstNumber, TextLabel status)
     {
-        float top = WindowTop(topY), bottom = WindowBottom(topY);
+        float top = Setup.WindowTop(topY), bottom = Setup.WindowBottom(topY);
         page.AddLabel($"{name} caption", caption, new Vector2(0, top + 0.35f), 0.22f, GalleryArt.Muted);
         AddFrame(page, name, top, bottom);
 

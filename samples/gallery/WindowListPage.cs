@@ -31,6 +31,9 @@ public sealed class WindowListPage : GalleryPage
 
         /// <summary>World y of the latest click's message.</summary>
         public const float READOUT_Y = -2.6f;
+
+        /// <summary>The world point of an element's middle while the list is at its top.</summary>
+        public static Vector2 ElementPoint(int index) => TopCenter - new Vector2(0, SPACING * index);
     }
 
     /// <inheritdoc />
@@ -44,9 +47,6 @@ public sealed class WindowListPage : GalleryPage
 
     /// <inheritdoc />
     public override int Order => 94;
-
-    /// <summary>The world point of an element's middle while the list is at its top.</summary>
-    public static Vector2 ElementPoint(int index) => Setup.TopCenter - new Vector2(0, Setup.SPACING * index);
 
     /// <inheritdoc />
     public override void Build(GalleryPageContext page)

@@ -36,6 +36,12 @@ public sealed class WindowsPage : GalleryPage
 
         /// <summary>World centre of the button that brings the windows back.</summary>
         public static readonly Vector2 ResetCenter = new(0, -3.25f);
+
+        /// <summary>The middle of a window's title bar, clear of its close button, for a window centred at a point.</summary>
+        public static Vector2 TitlePoint(Vector2 center) => center + new Vector2(-0.4f, WindowSize.Y / 2 - TITLE_HEIGHT / 2);
+
+        /// <summary>The middle of a window's close button.</summary>
+        public static Vector2 ClosePoint(Vector2 center) => center + new Vector2(WindowSize.X / 2 - TITLE_HEIGHT / 2, WindowSize.Y / 2 - TITLE_HEIGHT / 2);
     }
 
     /// <inheritdoc />
@@ -49,12 +55,6 @@ public sealed class WindowsPage : GalleryPage
 
     /// <inheritdoc />
     public override int Order => 84;
-
-    /// <summary>The middle of a window's title bar, clear of its close button, for a window centred at a point.</summary>
-    public static Vector2 TitlePoint(Vector2 center) => center + new Vector2(-0.4f, Setup.WindowSize.Y / 2 - Setup.TITLE_HEIGHT / 2);
-
-    /// <summary>The middle of a window's close button.</summary>
-    public static Vector2 ClosePoint(Vector2 center) => center + new Vector2(Setup.WindowSize.X / 2 - Setup.TITLE_HEIGHT / 2, Setup.WindowSize.Y / 2 - Setup.TITLE_HEIGHT / 2);
 
     /// <inheritdoc />
     public override void Build(GalleryPageContext page)

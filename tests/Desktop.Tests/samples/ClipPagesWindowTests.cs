@@ -73,7 +73,7 @@ public class ClipPagesWindowTests
         // Down the middle of every mark of the first list, where nothing else is drawn: between the top of the fitting
         // list's window and above the first list's, and clear of the two captions.
         Bounds[] captions = { Box(world, "List caption"), Box(world, "Fitting list caption") };
-        float lowest = ListPage.WindowTop(ListPage.Setup.FITTING_TOP_Y) + 0.05f, highest = ListPage.WindowTop(ListPage.Setup.TOP_Y) + 0.25f;
+        float lowest = ListPage.Setup.WindowTop(ListPage.Setup.FITTING_TOP_Y) + 0.05f, highest = ListPage.Setup.WindowTop(ListPage.Setup.TOP_Y) + 0.25f;
         int outside = 0, ramp = 0;
         for (int n = 1; n <= ListPage.Setup.ELEMENT_COUNT; n++)
         {

@@ -102,7 +102,7 @@ public class ControlPagesWindowTests
         Color32 first = GalleryPixels.Of(WindowsPage.Setup.FirstBody), second = GalleryPixels.Of(WindowsPage.Setup.SecondBody);
         AssertNear(second, GalleryPixels.At(gallery.App.RunFrameAndCapture(), overlap), "before the drag, the second window");
 
-        Vector2 grip = WindowsPage.TitlePoint(WindowsPage.Setup.FirstCenter);
+        Vector2 grip = WindowsPage.Setup.TitlePoint(WindowsPage.Setup.FirstCenter);
         gallery.Drag(grip, grip + move, release: false);
         Image held = gallery.App.RunFrameAndCapture();
         GalleryPixels.Save(held, "windows-dragged");
@@ -113,7 +113,7 @@ public class ControlPagesWindowTests
         gallery.Release();
         AssertNear(second, GalleryPixels.At(gallery.App.RunFrameAndCapture(), overlap), "after the drag, the second window again");
 
-        gallery.MoveTo(WindowsPage.ClosePoint(WindowsPage.Setup.FirstCenter + move));
+        gallery.MoveTo(WindowsPage.Setup.ClosePoint(WindowsPage.Setup.FirstCenter + move));
         gallery.Press();
         gallery.Release();
         Image closed = gallery.App.RunFrameAndCapture();

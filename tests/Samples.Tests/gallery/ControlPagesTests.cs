@@ -27,8 +27,8 @@ public class ControlPagesTests
     public void A_closed_window_is_gone_and_the_page_button_brings_both_back_where_they_opened()
     {
         var gallery = new GalleryFixture("windows");
-        gallery.Drag(WindowsPage.TitlePoint(WindowsPage.Setup.SecondCenter), WindowsPage.TitlePoint(WindowsPage.Setup.SecondCenter) + new Vector2(0.5f, -0.5f));
-        gallery.Click(WindowsPage.ClosePoint(WindowsPage.Setup.FirstCenter));
+        gallery.Drag(WindowsPage.Setup.TitlePoint(WindowsPage.Setup.SecondCenter), WindowsPage.Setup.TitlePoint(WindowsPage.Setup.SecondCenter) + new Vector2(0.5f, -0.5f));
+        gallery.Click(WindowsPage.Setup.ClosePoint(WindowsPage.Setup.FirstCenter));
         gallery.World.Step();
         Assert.Null(gallery.World.FindObject("First window"));
 
@@ -45,10 +45,10 @@ public class ControlPagesTests
     {
         var gallery = new GalleryFixture("window-list");
 
-        gallery.Click(WindowListPage.ElementPoint(2));
+        gallery.Click(WindowListPage.Setup.ElementPoint(2));
         Assert.Equal("Clicked 2", Text(gallery, "Latest click"));
 
-        gallery.Drag(WindowListPage.ElementPoint(5), WindowListPage.ElementPoint(1), steps: 20);
+        gallery.Drag(WindowListPage.Setup.ElementPoint(5), WindowListPage.Setup.ElementPoint(1), steps: 20);
         gallery.World.Step(60);
         Assert.Equal("Clicked 2", Text(gallery, "Latest click"));
         Assert.True(gallery.World.FindObject("Element 1")!.Transform.Position.Y > WindowListPage.Setup.TopCenter.Y + 1);
