@@ -13,11 +13,10 @@ namespace GemFlood.Game;
 public sealed class ParAllowance : Component
 {
     /// <summary>
-    /// Slices of the search a held frame runs, over the one the par's own routine runs: nothing moves but the glow
-    /// while the game waits, so a frame may take a few milliseconds of search, and a search to the end of its budget
-    /// takes about a second of frames instead of half a minute.
+    /// Slices of the search the par's routine runs in a held frame, in place of one: nothing moves but the glow while
+    /// the game waits, so a frame may take a few milliseconds of search.
     /// </summary>
-    public const int HELD_SLICES = 30;
+    public const int HELD_SLICES = 8;
 
     /// <summary>
     /// The longest a game is held, in frames of <see cref="HELD_SLICES"/> slices each: about two seconds. A search
@@ -54,20 +53,36 @@ public sealed class ParAllowance : Component
     {
         base.OnDeactivated();
         message?.SetActive(false);
+        Release();
+    }
+
+    // The search goes back to its share of a frame in play.
+    private void Release()
+    {
+        if (par is not null)
+        {
+            par.sliceWork = BoardPar.SLICE;
+        }
     }
 
     private IEnumerator WaitForPar()
     {
-        // Counted in held frames, each of the same work, so that the wait ends at the same par on every machine.
-        for (int held = 0; held < MAX_HELD_FRAMES && par is { HasPar: true, Solver.IsFinished: false }; held++)
+        // The par's own routine does the search, each held frame the same work, so that the wait ends at the same par
+        // on every machine.
+        if (par is not null)
+        {
+            par.sliceWork = BoardPar.SLICE * HELD_SLICES;
+        }
+
+        for (int held = 0; held < MAX_HELD_FRAMES && par is { HasPar: true, IsSettled: false }; held++)
         {
             message?.SetActive(true);
-            par.Solver.Step(BoardPar.SLICE * HELD_SLICES);
             yield return null;
         }
 
         message?.SetActive(false);
         holding = null;
+        Release();
         if (par is { HasPar: true })
         {
             game?.GrantMoves(kind.MovesFor(par.Par));

@@ -70,6 +70,32 @@ public class KindsOfGameTests
     }
 
     [Fact]
+    public void A_par_kind_says_it_is_finding_the_par_and_waits_no_longer_than_its_held_frames()
+    {
+        var h = new GameHarness(seed: 17);
+        h.Game.StartKind(new GameKind(30, 30, 8, MovesAllowance.Exact));
+        for (int i = 0; i < 600 && !h.Scene.ParAllowance.IsHolding; i++)
+        {
+            h.World.Step();
+        }
+
+        int held = 0;
+        bool said = false;
+        while (h.Scene.ParAllowance.IsHolding && held <= ParAllowance.MAX_HELD_FRAMES)
+        {
+            said |= h.Scene.ParAllowance.message!.ActiveSelf;
+            h.World.Step();
+            held++;
+        }
+
+        Assert.True(said, "\"Finding the par…\" should show while the game waits");
+        Assert.InRange(held, 1, ParAllowance.MAX_HELD_FRAMES);
+        Assert.False(h.Scene.ParAllowance.message!.ActiveSelf);
+        Assert.Equal(h.Scene.Par.Par, h.Game.Score); // the best solution found, settled or not
+        Assert.Equal(BoardPar.SLICE, h.Scene.Par.sliceWork);
+    }
+
+    [Fact]
     public void While_a_par_kind_waits_a_press_costs_nothing_and_the_back_key_still_leaves()
     {
         var h = new GameHarness(seed: 9);
