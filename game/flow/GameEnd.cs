@@ -1,8 +1,15 @@
+using GemFlood.Platform;
+
 namespace GemFlood.Game;
 
 /// <summary>Ends a game: decided or left, then after the end wait recorded, its board taken away and the title view back.</summary>
 internal sealed class GameEnd(GameManager game, GameRound round, GameViews views, EndMessages messages, GameRecorder recorder, GameKinds kinds)
 {
+    private int decidedFrame = -1;
+
+    /// <summary>The end message's wait: <see cref="GameManager.END_WAIT"/> seconds, cut short by a press.</summary>
+    public WaitSeconds Wait { get; } = new(GameManager.END_WAIT);
+
     /// <summary>The game is decided (its message shows) or left (<paramref name="immediately"/>: nothing shows).</summary>
     public void Decide(bool immediately)
     {
@@ -10,11 +17,21 @@ internal sealed class GameEnd(GameManager game, GameRound round, GameViews views
         if (!immediately)
         {
             round.State = GameState.EndingTransition;
+            decidedFrame = game.World.Clock.FrameCount;
+            Wait.EndsEarly ??= PressedDuringWait;
             messages.Show(round.Succeeded, round.Score, round.IsPractice);
         }
 
         // The end message is set: whatever the search has found by now is the par it shows.
         game.boardPar?.StopSolving();
+    }
+
+    // A player who has read the end message goes on at once: a click, a touch or a key. The back key quits instead,
+    // and the press that decided the game is not one of them.
+    private bool PressedDuringWait()
+    {
+        InputState input = game.World.Input;
+        return game.World.Clock.FrameCount != decidedFrame && (input.MouseDown || input.AnyTouchBegan || input.AnyKeyDown(except: KeyCode.Escape));
     }
 
     /// <summary>After the end wait (none for a game left): records the game, removes its board, brings the title view back.</summary>

@@ -21,7 +21,7 @@ public sealed class GameManager : Component
     public const int MOVES = BoardLayout.MOVES;
     /// <summary>Moves left the moves label has a text made ahead for: more than any kind of game allows.</summary>
     public const int MOST_MOVES = 160;
-    /// <summary>Seconds the end message shows before the title view returns.</summary>
+    /// <summary>Seconds the end message shows before the title view returns, unless a press cuts it short.</summary>
     public const float END_WAIT = 4f;
     /// <summary>The moves label's colour when few moves are left.</summary>
     public Color fewMovesColor = new(1f, 0.54f, 0.48f);
@@ -99,7 +99,6 @@ public sealed class GameManager : Component
     private readonly MoveSounds moveSounds;
     private readonly GameRecorder recorder;
     private readonly BackKey backKey;
-    private readonly WaitSeconds endWait = new(END_WAIT);
     private readonly EventHookups hookups = new();
 
     /// <summary>Makes the game's parts; they read the scene's configuration above when they act.</summary>
@@ -247,7 +246,7 @@ public sealed class GameManager : Component
     {
         if (!immediately)
         {
-            yield return endWait;
+            yield return end.Wait;
         }
 
         end.Finish(immediately);

@@ -96,6 +96,37 @@ public sealed class InputState : ISharedResource
     /// <summary>Whether a key went up this frame.</summary>
     public bool GetKeyUp(KeyCode key) => keysUp[(int)key];
 
+    /// <summary>Whether any key but <paramref name="except"/> went down this frame.</summary>
+    public bool AnyKeyDown(KeyCode except)
+    {
+        for (int k = 0; k < KEY_COUNT; k++)
+        {
+            if (keysDown[k] && k != (int)except)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a finger touched down this frame.</summary>
+    public bool AnyTouchBegan
+    {
+        get
+        {
+            for (int i = 0; i < touches.Count; i++)
+            {
+                if (touches[i].Phase == TouchPhase.Began)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Whether the back key (Escape on a desktop) went down this frame.</summary>
     public bool BackKeyDown => keysDown[(int)KeyCode.Escape];
 

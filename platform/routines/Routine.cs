@@ -102,21 +102,28 @@ public sealed class Routine
         switch (kind)
         {
             case WaitKind.NextFrame: return true;
-            case WaitKind.GameTime: return world.Clock.TimeAsDouble + TOLERANCE >= deadline;
+            case WaitKind.GameTime: return world.Clock.TimeAsDouble + TOLERANCE >= deadline || (condition is not null && Evaluate(out bool early) && early);
             case WaitKind.RealTime: return world.Clock.UnscaledTimeAsDouble + TOLERANCE >= deadline;
             case WaitKind.Routine: return awaited is null || !awaited.IsRunning;
-            case WaitKind.Condition:
-                try
-                {
-                    return !condition!();
-                }
-                catch (Exception ex)
-                {
-                    world.Log.Exception(ex, Owner);
-                    Stop();
-                    return false;
-                }
+            case WaitKind.Condition: return Evaluate(out bool holds) && !holds;
             default: return true;
+        }
+    }
+
+    // A condition that throws stops its routine, said in the log: false then, and the routine never goes on.
+    private bool Evaluate(out bool holds)
+    {
+        try
+        {
+            holds = condition!();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            world.Log.Exception(ex, Owner);
+            Stop();
+            holds = false;
+            return false;
         }
     }
 
@@ -172,6 +179,7 @@ public sealed class Routine
             case WaitSeconds s:
                 kind = WaitKind.GameTime;
                 deadline = world.Clock.TimeAsDouble + s.Seconds;
+                condition = s.EndsEarly;
                 break;
             case WaitRealSeconds r:
                 kind = WaitKind.RealTime;

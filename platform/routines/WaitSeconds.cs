@@ -8,4 +8,7 @@ public sealed class WaitSeconds
 
     /// <summary>The game seconds to wait; may be changed between uses.</summary>
     public float Seconds { get; set; }
+
+    /// <summary>When set, the wait also ends in the first frame this holds: a wait the player may cut short.</summary>
+    public Func<bool>? EndsEarly { get; set; }
 }

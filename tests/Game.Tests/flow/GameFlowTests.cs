@@ -227,7 +227,6 @@ public class GameFlowTests
         }
 
         Assert.Equal(GameState.EndingTransition, h.Game.GameState);
-        h.Click(System.Numerics.Vector2.Zero); // the tap area is back, but the game is still ending
         h.Scene.GemButtons[(current + 1) % 6].PressByKey();
         Assert.Equal(GameState.EndingTransition, h.Game.GameState);
         Assert.Equal(0, h.Game.Score);
@@ -236,11 +235,8 @@ public class GameFlowTests
         Assert.True(h.World.Quit.QuitRequested);
         Assert.Equal(GameState.EndingTransition, h.Game.GameState);
 
-        for (int i = 0; i < 600 && h.Game.GameState != GameState.Ended; i++)
-        {
-            h.World.Step();
-        }
-
+        h.Click(System.Numerics.Vector2.Zero); // the tap area is back: the click ends the wait, and starts no game
+        Assert.Equal(GameState.Ended, h.Game.GameState);
         Assert.True(h.Game.InTransition); // the cover is going up
         h.Click(System.Numerics.Vector2.Zero);
         Assert.Equal(GameState.Ended, h.Game.GameState);

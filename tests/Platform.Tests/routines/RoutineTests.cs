@@ -47,6 +47,22 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_wait_of_seconds_that_may_end_early_ends_when_its_condition_holds_or_its_time_is_up()
+    {
+        bool cut = false;
+        var cutShort = owner.StartRoutine(Record(new WaitSeconds(1f) { EndsEarly = () => cut }, "cut"));
+        var uncut = owner.StartRoutine(Record(new WaitSeconds(0.5f) { EndsEarly = () => false }, "uncut"));
+        world.Step(2);
+        Assert.True(cutShort.IsRunning);
+        cut = true;
+        world.Step();
+        Assert.False(cutShort.IsRunning);
+        Assert.Contains("cut:end@3", journal);
+        world.Step(2);
+        Assert.False(uncut.IsRunning);
+    }
+
+    [Fact]
     public void A_routine_waits_while_a_condition_holds_and_for_another_routine()
     {
         bool hold = true;
