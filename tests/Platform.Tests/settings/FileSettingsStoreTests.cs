@@ -390,6 +390,54 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("again", StringComparison.Ordinal));
     }
 
+    // The same with another process holding the lock, as the flock tool holds it: the lock is the system's, not this
+    // process's idea of one.
+    [Fact]
+    public void A_lock_another_process_holds_stalls_no_frame_either()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/flock"))
+        {
+            return;
+        }
+
+        var store = Open();
+        var world = new World(settings: store);
+        var start = new System.Diagnostics.ProcessStartInfo("/usr/bin/flock", ["-x", SettingsPath + ".lock", "sleep", "1.5"]);
+        using var holder = System.Diagnostics.Process.Start(start)!;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(SettingsPath + ".lock") && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Yield();
+        }
+
+        bool stored = false;
+        world.CreateObject("game").AddComponent<HookRecorder>().onFrame = _ =>
+        {
+            if (!stored)
+            {
+                stored = true;
+                store.SetInt("GamesPlayed", 1);
+            }
+        };
+        var slowest = TimeSpan.Zero;
+        bool heldBack = false;
+        while (!holder.HasExited)
+        {
+            var frame = System.Diagnostics.Stopwatch.StartNew();
+            world.Step();
+            slowest = TimeSpan.FromTicks(Math.Max(slowest.Ticks, frame.Elapsed.Ticks));
+            if (waited.Elapsed > TimeSpan.FromSeconds(0.5) && !holder.HasExited)
+            {
+                heldBack |= store.HasUnsavedChanges;
+            }
+        }
+
+        Assert.True(slowest < TimeSpan.FromMilliseconds(50), $"the slowest frame took {slowest.TotalMilliseconds} ms");
+        Assert.True(heldBack, "the change was written while the other process held the lock");
+        store.Save(TimeSpan.FromSeconds(2));
+        Assert.Equal(1, Open().GetInt("GamesPlayed"));
+    }
+
     [Fact]
     public void A_failing_save_backs_off_warns_once_an_outage_and_catches_up_when_it_can()
     {
