@@ -28,7 +28,9 @@ public class EndPanelsWindowTests(ITestOutputHelper output)
         Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
         for (int press = 0; press < 40 && game.GameState == GameState.Started; press++)
         {
-            WindowKeys.Press(app, press % 2 == 0 ? "1" : "2");
+            int presses = board.PressCount;
+            WindowKeys.Press(app, press % 2 == 0 ? "1" : "2", after: 0);
+            Assert.True(app.RunUntil(() => board.PressCount > presses || game.GameState != GameState.Started, 60), "A shape key was not taken.");
         }
 
         Assert.True(app.RunUntil(() => game.codeMessage.text!.SceneObject.ActiveInHierarchy, 120), "The end's code panel never showed.");
