@@ -20,12 +20,16 @@ internal static class MinimalWindowProgram
     /// <summary>The last argument that makes it draw a text and a picture in each frame rather than only clear it.</summary>
     public const string DRAWING = "drawing";
 
-    /// <summary>Runs as its command line asks, WIDTH HEIGHT [FRAMES [drawing]]; 2 when it asks for something else.</summary>
+    /// <summary>The last argument that makes it draw one line of text in each frame: the floor of a program's processor.</summary>
+    public const string TEXT = "text";
+
+    /// <summary>Runs as its command line asks, WIDTH HEIGHT [FRAMES [drawing|text]]; 2 when it asks for something else.</summary>
     public static int Run(string[] args) => args switch
     {
         [var w, var h] => Run(Number(w), Number(h)),
         [var w, var h, var frames] => Run(Number(w), Number(h), Number(frames)),
         [var w, var h, var frames, DRAWING] => Run(Number(w), Number(h), Number(frames), drawing: true),
+        [var w, var h, var frames, TEXT] => Run(Number(w), Number(h), Number(frames), text: true),
         _ => 2,
     };
 
@@ -38,9 +42,9 @@ internal static class MinimalWindowProgram
     /// Opens the window, presents <paramref name="frames"/> cleared frames (more than one at the program's default 60
     /// a second, as game-memory runs it beside the program), says when the first is up, and closes. A drawing one
     /// also draws a line of raylib's own text and a turned picture in each frame: what any program that draws at all
-    /// holds more (the driver compiles its shaders), without anything of the game's.
+    /// holds more (the driver compiles its shaders), without anything of the game's. A text one draws the line alone.
     /// </summary>
-    public static int Run(int width, int height, int frames, bool drawing = false)
+    public static int Run(int width, int height, int frames, bool drawing = false, bool text = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -63,9 +67,13 @@ internal static class MinimalWindowProgram
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            if (drawing)
+            if (drawing || text)
             {
                 Raylib.DrawText("Tap to play", 20, 20, 40, Color.White);
+            }
+
+            if (drawing)
+            {
                 Raylib.DrawTexturePro(picture, new Rectangle(0, 0, 64, 64), new Rectangle(width / 2f, height / 2f, 300, 300), new Vector2(150, 150), i % 360, Color.White);
             }
 

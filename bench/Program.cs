@@ -5,7 +5,7 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using GemFlood.Bench;
 
 // First of all, before anything else loads: the minimal window program that game-start starts as its floor.
-if (args is [MinimalWindowProgram.ARGUMENT, _, _] or [MinimalWindowProgram.ARGUMENT, _, _, _])
+if (args is [MinimalWindowProgram.ARGUMENT, _, _] or [MinimalWindowProgram.ARGUMENT, _, _, _] or [MinimalWindowProgram.ARGUMENT, _, _, _, _])
 {
     return MinimalWindowProgram.Run(args[1..]);
 }

@@ -42,6 +42,12 @@ internal sealed class WindowPointer
         throw new InvalidOperationException($"xdotool found no window \"{title}\" of process {pid} within {timeout.TotalSeconds:0} s.");
     }
 
+    /// <summary>The window's id, as xdotool prints it.</summary>
+    public string Id => window;
+
+    /// <summary>Gives the window the keyboard focus, which takes it from whichever window had it.</summary>
+    public void Focus() => Do("windowfocus", window);
+
     /// <summary>Puts the window above the others, so that clicks reach it rather than a window over it.</summary>
     public void Raise() => Do("windowraise", window);
 

@@ -81,6 +81,20 @@ public static class RealInput
         Sync(display);
     }
 
+    /// <summary>
+    /// Marks a window minimised, or shown again, the way a window manager does, by its WM_STATE property: a bare
+    /// virtual display has no window manager to ask, and the window library reads that property to learn it.
+    /// </summary>
+    public static void Minimise(ulong window, bool minimised)
+    {
+        IntPtr display = Display;
+        IntPtr state = XInternAtom(display, "WM_STATE", 0);
+        // Format 32 items travel as C longs: the state, then no icon window.
+        Span<long> value = [minimised ? ICONIC_STATE : NORMAL_STATE, 0];
+        _ = XChangeProperty(display, window, state, state, 32, PROP_MODE_REPLACE, ref MemoryMarshal.GetReference(value), value.Length);
+        Sync(display);
+    }
+
     private static void Button(int button, bool down)
     {
         IntPtr display = Display;
@@ -161,6 +175,7 @@ public static class RealInput
     }
 
     private const int REVERT_TO_PARENT = 2;
+    private const int NORMAL_STATE = 1, ICONIC_STATE = 3, PROP_MODE_REPLACE = 0;
     private const string XLIB = "libX11.so.6";
     private const string XTST = "libXtst.so.6";
 
@@ -172,6 +187,12 @@ public static class RealInput
 
     [DllImport(XLIB)]
     private static extern int XSync(IntPtr display, int discard);
+
+    [DllImport(XLIB)]
+    private static extern IntPtr XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, int onlyIfExists);
+
+    [DllImport(XLIB)]
+    private static extern int XChangeProperty(IntPtr display, ulong window, IntPtr property, IntPtr type, int format, int mode, ref long data, int count);
 
     [DllImport(XLIB)]
     private static extern int XSetInputFocus(IntPtr display, ulong window, int revertTo, ulong time);

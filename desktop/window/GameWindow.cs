@@ -56,7 +56,10 @@ internal sealed class GameWindow : IDisposable
             // raylib's high-DPI mode on Windows draws through a scale that a resize never updates, so the picture and
             // the screenshots stop matching the window; there the window is sized in pixels here instead (the process
             // is DPI aware either way, so nothing is stretched).
-            Raylib.SetConfigFlags(OperatingSystem.IsWindows() ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            // Left to itself raylib stops a minimised window inside its input poll, and the sound with it; the program
+            // keeps running there and draws nothing instead.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+            Raylib.SetConfigFlags(OperatingSystem.IsWindows() ? flags : flags | ConfigFlags.HighDpiWindow);
             Raylib.InitWindow(width, height, TITLE);
         }
         finally

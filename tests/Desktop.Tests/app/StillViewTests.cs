@@ -1,5 +1,7 @@
 using GemFlood.Desktop.Tests.support;
+using System.Globalization;
 using GemFlood.Platform;
+using GemFlood.Rigging;
 
 namespace GemFlood.Desktop.Tests.app;
 
@@ -30,6 +32,26 @@ public class StillViewTests
         Assert.True(answered, "The press was not answered within the frame after it arrived.");
         Assert.Equal(drawn + 1, app.DrawnFrameCount);
         Assert.Equal(Color.Red, probe.GetComponent<SpriteRenderer>()!.Color);
+    }
+
+    [InputFact]
+    public void A_minimised_window_keeps_stepping_draws_nothing_and_draws_again_at_once_when_shown()
+    {
+        using var app = TestApp.Open(Build, clock: TestClock.Real);
+        app.RunFor(0.3);
+        ulong window = ulong.Parse(Xdo.FindWindow(), CultureInfo.InvariantCulture);
+
+        RealInput.Minimise(window, minimised: true);
+        Assert.True(app.RunUntil(() => Raylib_cs.Raylib.IsWindowMinimized(), 30), "The window never learnt it was minimised.");
+        int drawn = app.DrawnFrameCount, frames = app.FrameCount;
+        // Longer than a still view goes undrawn.
+        app.RunFor(1.5);
+        Assert.Equal(drawn, app.DrawnFrameCount);
+        Assert.InRange(app.FrameCount - frames, 60, 120);
+
+        RealInput.Minimise(window, minimised: false);
+        Assert.True(app.RunUntil(() => app.DrawnFrameCount > drawn, 30), "The window drew nothing once it was shown again.");
+        Assert.False(Raylib_cs.Raylib.IsWindowMinimized());
     }
 
     private static void Build(World world)
