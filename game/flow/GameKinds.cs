@@ -11,8 +11,14 @@ internal sealed class GameKinds(GameManager game)
     /// <summary>Whether the current game's moves wait for its par: its board is dealt as the cover falls and held until then.</summary>
     public bool WaitsForPar { get; private set; }
 
-    /// <summary>The next game, whenever it starts, is of this kind.</summary>
-    public void ChooseNext(GameKind kind) => next = kind;
+    /// <summary>The next game, whenever it starts, is of this kind, on a board of its own dealt at random.</summary>
+    public void ChooseNext(GameKind kind)
+    {
+        next = kind;
+        // A board queued for the next game (the command line's seed names a classic one) is not this kind's board: the
+        // kind chosen deals one of its own, from a seed drawn as any random deal draws it.
+        game.gemstoneManager?.DealNext(new BoardCode(kind.Width, kind.Height, kind.ShapeCount, unchecked((uint)game.World.Random.Range(int.MinValue, int.MaxValue))));
+    }
 
     /// <summary>
     /// The next game is of the kind a code names: a classic board the classic game, any other the relaxed kind of its

@@ -30,6 +30,18 @@ public class KindsOfGameTests
     }
 
     [Fact]
+    public void A_kind_chosen_after_a_seed_was_given_for_the_first_game_deals_a_board_of_its_own_without_a_warning()
+    {
+        var h = new GameHarness(seed: 19);
+        h.Game.DealFirst(BoardCode.ForGame(5), asPractice: false); // as --seed 5 does
+
+        StartKind(h, new GameKind(24, 24, 8, MovesAllowance.Relaxed));
+
+        Assert.Equal((24, 24, 8), (h.Board.Code!.Value.Width, h.Board.Code.Value.Height, h.Board.Code.Value.ShapeCount));
+        Assert.DoesNotContain(h.World.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void After_another_kind_Tap_to_play_deals_the_classic_game_again()
     {
         var h = new GameHarness(seed: 5);
