@@ -132,32 +132,12 @@ public sealed partial class FloodSolver
         Work += unit;
         for (int shape = 0; shape < shapeCount; shape++)
         {
-            ReadOnlySpan<ulong> mask = graph.ShapeMask(shape);
-            bool gains = false;
-            for (int w = 0; w < words; w++)
+            int h = Press(region, border, shape, g, child);
+            if (h == SOLVED)
             {
-                ulong taken = border[w] & mask[w];
-                gains |= taken != 0;
-                child[w] = region[w] | taken;
+                RecordBeam(index, shape);
             }
-
-            if (!gains)
-            {
-                continue;
-            }
-
-            if (IsFull(child))
-            {
-                if (g < MoveCount)
-                {
-                    RecordBeam(index, shape);
-                }
-
-                continue;
-            }
-
-            int h = Bound(child);
-            if (g + h < MoveCount)
+            else if (h > 0)
             {
                 AddChild(child, h, index, shape);
             }

@@ -32,6 +32,10 @@ public sealed partial class FloodSolver
     /// <summary>A* nodes kept at most, whatever the budget: past this only the beam searches go on.</summary>
     public const int MAX_NODES = 4_000_000;
 
+    // Press's answers that are no bound: the press solves the board, or leads nowhere worth going.
+    private const int SOLVED = 0;
+    private const int USELESS = -1;
+
     // Words of A* node state kept at most: 128 MB, which a large board's wide sets reach long before MAX_NODES.
     private const long MAX_STATE_WORDS = 16_000_000;
 
@@ -300,39 +304,50 @@ public sealed partial class FloodSolver
             }
         }
 
-        for (int shape = only < 0 ? 0 : only; shape < (only < 0 ? shapeCount : only + 1); shape++)
+        int first = only < 0 ? 0 : only;
+        int end = only < 0 ? shapeCount : only + 1;
+        Span<ulong> child = Scratch(2);
+        for (int shape = first; shape < end; shape++)
         {
-            ReadOnlySpan<ulong> mask = graph.ShapeMask(shape);
-            Span<ulong> child = Scratch(2);
-            bool gains = false;
-            for (int w = 0; w < words; w++)
+            int h = Press(region, border, shape, g, child);
+            if (h == SOLVED)
             {
-                ulong taken = border[w] & mask[w];
-                gains |= taken != 0;
-                child[w] = region[w] | taken;
+                Record(node, shape);
             }
-
-            if (!gains)
-            {
-                continue;
-            }
-
-            if (IsFull(child))
-            {
-                if (g < MoveCount)
-                {
-                    Record(node, shape);
-                }
-
-                continue;
-            }
-
-            int h = Bound(child);
-            if (g + h < MoveCount)
+            else if (h > 0)
             {
                 Insert(child, g, h, node, shape);
             }
         }
+    }
+
+    // Writes into `child` what a press of `shape` makes of `region`, whose border is `border`, as press number `g`.
+    // Returns the child's bound when it is worth keeping, SOLVED when it is the whole board in fewer presses than the
+    // best, and USELESS when the press takes nothing or the child cannot beat the best. The bound of a set that is not
+    // the whole board is at least 1, so the three never meet.
+    private int Press(ReadOnlySpan<ulong> region, ReadOnlySpan<ulong> border, int shape, int g, Span<ulong> child)
+    {
+        ReadOnlySpan<ulong> mask = graph.ShapeMask(shape);
+        bool gains = false;
+        for (int w = 0; w < words; w++)
+        {
+            ulong taken = border[w] & mask[w];
+            gains |= taken != 0;
+            child[w] = region[w] | taken;
+        }
+
+        if (!gains)
+        {
+            return USELESS;
+        }
+
+        if (IsFull(child))
+        {
+            return g < MoveCount ? SOLVED : USELESS;
+        }
+
+        int h = Bound(child);
+        return g + h < MoveCount ? h : USELESS;
     }
 
     // The lower bound of a region set that is not yet the whole board (see the class summary).
@@ -433,18 +448,13 @@ public sealed partial class FloodSolver
     private void Record(int node, int last)
     {
         int length = 0;
+        path[length++] = last;
         for (int n = node; n >= 0 && parent[n] >= 0; n = parent[n])
         {
             path[length++] = move[n];
         }
 
-        for (int i = 0; i < length; i++)
-        {
-            best[i] = path[length - 1 - i];
-        }
-
-        best[length] = last;
-        MoveCount = length + 1;
+        RecordReversed(length);
     }
 
     private void Insert(ReadOnlySpan<ulong> state, int g, int h, int from, int shape)
