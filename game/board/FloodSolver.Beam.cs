@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace GemFlood.Game;
 
 /// <summary>The beam searches: the upper half of the anytime search, which shortens the best solution.</summary>
@@ -148,7 +150,8 @@ public sealed partial class FloodSolver
     {
         int cells = CellsOf(state);
         // Lowest bound first, then the most cells taken, then the order found: every key its own, so that ties break
-        // the same way however the search is sliced.
+        // the same way however the search is sliced. The order's 15 bits hold the widest beam's children of up to
+        // eight shapes, the most a dealt board has; the slot's 12 bits, the widest beam.
         long key = ((long)h << 48) | ((long)(totalCells - cells) << 27) | ((long)(beamCursor * shapeCount + shape) << 12);
         if (childCount == beamWidth && key >= childKeys[0] >> 12 << 12)
         {
@@ -276,7 +279,7 @@ public sealed partial class FloodSolver
             ulong bits = set[w];
             while (bits != 0)
             {
-                cells += graph.SizeOf((w << 6) | System.Numerics.BitOperations.TrailingZeroCount(bits));
+                cells += graph.SizeOf((w << 6) | BitOperations.TrailingZeroCount(bits));
                 bits &= bits - 1;
             }
         }
