@@ -36,8 +36,8 @@ public sealed class TerritoryRace
         mine.Clear();
         theirs.Clear();
 
-        // The mover presses first, so its ring goes out first each round; the opponent's ring then cannot take what
-        // the mover reached in the same round.
+        // Both rings go out in a round from what was reached before it: an area both reach in the same round is
+        // contested, counts for neither side and carries neither ring on.
         bool any = true;
         while (any)
         {
