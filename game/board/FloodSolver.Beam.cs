@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace GemFlood.Game;
 
 /// <summary>The beam searches: the upper half of the anytime search, which shortens the best solution.</summary>
@@ -74,7 +72,7 @@ public sealed partial class FloodSolver
     {
         // Every beam starts from the search's root, which the A* search keeps as its first node.
         states.AsSpan(0, words).CopyTo(beamStates.AsSpan(0, words));
-        beamCells[0] = CellsOf(beamStates.AsSpan(0, words));
+        beamCells[0] = graph.CellsOf(beamStates.AsSpan(0, words));
         beamCount = 1;
         beamCursor = 0;
         beamDepth = 0;
@@ -148,7 +146,7 @@ public sealed partial class FloodSolver
 
     private void AddChild(ReadOnlySpan<ulong> state, int h, int parentIndex, int shape)
     {
-        int cells = CellsOf(state);
+        int cells = graph.CellsOf(state);
         // Lowest bound first, then the most cells taken, then the order found: every key its own, so that ties break
         // the same way however the search is sliced. The order's 15 bits hold the widest beam's children of up to
         // eight shapes, the most a dealt board has; the slot's 12 bits, the widest beam.
@@ -269,21 +267,5 @@ public sealed partial class FloodSolver
         }
 
         RecordReversed(length);
-    }
-
-    private int CellsOf(ReadOnlySpan<ulong> set)
-    {
-        int cells = 0;
-        for (int w = 0; w < words; w++)
-        {
-            ulong bits = set[w];
-            while (bits != 0)
-            {
-                cells += graph.SizeOf((w << 6) | BitOperations.TrailingZeroCount(bits));
-                bits &= bits - 1;
-            }
-        }
-
-        return cells;
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace GemFlood.Game;
 
 /// <summary>
@@ -414,18 +412,7 @@ public sealed partial class FloodSolver
             int most = -1;
             for (int shape = 0; shape < shapeCount; shape++)
             {
-                int cells = 0;
-                ReadOnlySpan<ulong> mask = graph.ShapeMask(shape);
-                for (int w = 0; w < words; w++)
-                {
-                    ulong bits = border[w] & mask[w];
-                    while (bits != 0)
-                    {
-                        cells += graph.SizeOf((w << 6) | BitOperations.TrailingZeroCount(bits));
-                        bits &= bits - 1;
-                    }
-                }
-
+                int cells = graph.CellsOf(border, graph.ShapeMask(shape));
                 if (cells > most)
                 {
                     most = cells;

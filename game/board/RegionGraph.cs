@@ -92,6 +92,43 @@ public sealed class RegionGraph
     /// <summary>Whether bit <paramref name="node"/> of a set is on.</summary>
     public static bool HasBit(ReadOnlySpan<ulong> set, int node) => (set[node >> 6] & (1UL << (node & 63))) != 0;
 
+    /// <summary>Cells of the regions in <paramref name="set"/>.</summary>
+    public int CellsOf(ReadOnlySpan<ulong> set)
+    {
+        int cells = 0;
+        for (int w = 0; w < Words; w++)
+        {
+            cells += CellsOfWord(w, set[w]);
+        }
+
+        return cells;
+    }
+
+    /// <summary>Cells of the regions in both <paramref name="set"/> and <paramref name="mask"/>.</summary>
+    public int CellsOf(ReadOnlySpan<ulong> set, ReadOnlySpan<ulong> mask)
+    {
+        int cells = 0;
+        for (int w = 0; w < Words; w++)
+        {
+            cells += CellsOfWord(w, set[w] & mask[w]);
+        }
+
+        return cells;
+    }
+
+    /// <summary>Cells of the regions whose bits are on in <paramref name="bits"/>, word <paramref name="word"/> of a set.</summary>
+    public int CellsOfWord(int word, ulong bits)
+    {
+        int cells = 0;
+        while (bits != 0)
+        {
+            cells += sizeOf[(word << 6) | BitOperations.TrailingZeroCount(bits)];
+            bits &= bits - 1;
+        }
+
+        return cells;
+    }
+
     /// <summary>Writes into <paramref name="into"/> the regions outside <paramref name="set"/> that touch one of its regions in <paramref name="of"/>.</summary>
     public void Border(ReadOnlySpan<ulong> of, ReadOnlySpan<ulong> set, Span<ulong> into)
     {

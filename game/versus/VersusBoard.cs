@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace GemFlood.Game;
 
 /// <summary>
@@ -101,7 +99,7 @@ public sealed class VersusBoard
         }
 
         FillBorder(position, position.Turn);
-        return SizeOf(border, graph.ShapeMask(shape));
+        return graph.CellsOf(border, graph.ShapeMask(shape));
     }
 
     /// <summary>
@@ -121,7 +119,7 @@ public sealed class VersusBoard
         {
             if (CanPress(position, shape))
             {
-                gains[shape] = SizeOf(border, graph.ShapeMask(shape));
+                gains[shape] = graph.CellsOf(border, graph.ShapeMask(shape));
             }
         }
     }
@@ -146,7 +144,7 @@ public sealed class VersusBoard
         {
             ulong joined = border[w] & mask[w];
             mine[w] |= joined;
-            gained += SizeOfWord(w, joined);
+            gained += graph.CellsOfWord(w, joined);
         }
 
         position.Set(player, shape, position.CountOf(player) + gained);
@@ -165,16 +163,7 @@ public sealed class VersusBoard
         position.CountOf(FIRST) == position.CountOf(SECOND) ? -1 : position.CountOf(FIRST) > position.CountOf(SECOND) ? FIRST : SECOND;
 
     /// <summary>Cells of the areas in <paramref name="set"/>.</summary>
-    public int SizeOf(ReadOnlySpan<ulong> set)
-    {
-        int size = 0;
-        for (int w = 0; w < graph.Words; w++)
-        {
-            size += SizeOfWord(w, set[w]);
-        }
-
-        return size;
-    }
+    public int SizeOf(ReadOnlySpan<ulong> set) => graph.CellsOf(set);
 
     /// <summary>
     /// Writes into <paramref name="into"/> the unowned areas that touch the given areas of <paramref name="from"/>:
@@ -253,29 +242,6 @@ public sealed class VersusBoard
         }
 
         graph.Border(position.Owned(player), taken, border);
-    }
-
-    private int SizeOf(ReadOnlySpan<ulong> set, ReadOnlySpan<ulong> mask)
-    {
-        int size = 0;
-        for (int w = 0; w < graph.Words; w++)
-        {
-            size += SizeOfWord(w, set[w] & mask[w]);
-        }
-
-        return size;
-    }
-
-    private int SizeOfWord(int word, ulong bits)
-    {
-        int size = 0;
-        while (bits != 0)
-        {
-            size += graph.SizeOf((word << 6) | BitOperations.TrailingZeroCount(bits));
-            bits &= bits - 1;
-        }
-
-        return size;
     }
 
     private void EnsureScratch()
