@@ -109,7 +109,7 @@ internal sealed class GameCpuBenchmark : IBenchmark
             minimalCores /= blocks;
             bool pass = view.Ratio is double ratio ? programCores <= ratio * minimalCores : programCores <= view.Cores!.Value;
             string bar = view.Ratio is double r ? $"at most {r:0.0#} x the minimal window" : $"at most {view.Cores:0.00#} cores";
-            Console.WriteLine($"{view.Name,-10} program {programCores:0.000} cores, minimal {minimalCores:0.000}, ratio {programCores / minimalCores:0.00} (difference {programCores - minimalCores:+0.000;-0.000})  {(pass ? "pass" : "FAIL")} ({bar}): {view.Description}");
+            Console.WriteLine($"{view.Name,-10} program {programCores:0.000} cores, minimal {minimalCores:0.000}, ratio {(minimalCores > 0 ? (programCores / minimalCores).ToString("0.00", CultureInfo.InvariantCulture) : "none (the minimal window stops while minimised)")} (difference {programCores - minimalCores:+0.000;-0.000})  {(pass ? "pass" : "FAIL")} ({bar}): {view.Description}");
             return pass;
         }
         finally
