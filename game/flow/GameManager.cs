@@ -76,6 +76,8 @@ public sealed class GameManager : Component
     public SceneObject? replayButton;
     /// <summary>The undo button; shown during practice games only.</summary>
     public SceneObject? undoButton;
+    /// <summary>The redo button; shown during practice games only.</summary>
+    public SceneObject? redoButton;
     /// <summary>"Enter a code"; the back key first takes the keyboard from it.</summary>
     public CodeField? codeField;
     /// <summary>The title view's panels; the back key closes an open one before it does anything else.</summary>
@@ -223,6 +225,15 @@ public sealed class GameManager : Component
         }
     }
 
+    /// <summary>Takes the latest undone move of a practice game again, until a new press forgets it; nothing in a scored game.</summary>
+    public void Redo()
+    {
+        if (IsPractice && GameState == GameState.Started && !InTransition)
+        {
+            round.TakeAgain();
+        }
+    }
+
     /// <summary>Leaves the title view and lowers the cover; the board is built when the cover is down.</summary>
     public void StartGame() => StartGame(null, true);
 
@@ -255,6 +266,7 @@ public sealed class GameManager : Component
     /// <summary>One move, after the ripple has heard of it: the sound, the count, win or loss, the label.</summary>
     public void OnPressedShape()
     {
+        round.Pressed();
         moveSounds.PlayMove();
         if (round.SpendMove())
         {

@@ -16,6 +16,9 @@ internal sealed class GameRound(GameManager game)
     private Color scoreColor = Color.White;
     private bool nextIsPractice;
     private readonly List<Gem> undone = new();
+    // The shapes of the presses taken back, the latest last: redo presses them again until a new press is made.
+    private readonly List<int> redoable = new();
+    private bool redoing;
 
     public GameState State { get; set; } = GameState.Waiting;
 
@@ -57,6 +60,7 @@ internal sealed class GameRound(GameManager game)
         IsScored = scoredGame && !IsPractice;
         Allowance = moves;
         Score = moves;
+        redoable.Clear();
         ShowScore();
         State = GameState.Started;
         Succeeded = false;
@@ -70,6 +74,7 @@ internal sealed class GameRound(GameManager game)
             board.CreateBoard(Deal);
             // An undo lists the gems it takes from the region: room for the whole board, so that it never grows in play.
             undone.EnsureCapacity(board.width * board.height);
+            redoable.EnsureCapacity(GameManager.MOST_MOVES);
         }
 
         game.boardPar?.StartSolving();
@@ -91,15 +96,54 @@ internal sealed class GameRound(GameManager game)
     /// <summary>Takes the last move back, ripple and all; false when there was none.</summary>
     public bool TakeBack()
     {
-        if (game.gemstoneManager is null || !game.gemstoneManager.UndoPress(undone))
+        if (game.gemstoneManager is not { } board)
         {
             return false;
         }
 
+        int pressed = board.CurrentShapeType;
+        if (!board.UndoPress(undone))
+        {
+            return false;
+        }
+
+        redoable.Add(pressed);
         game.changeEffect?.OnUndone(undone);
         Score++;
         ShowScore();
         return true;
+    }
+
+    /// <summary>Presses again the shape of the latest press taken back, as a press of its button would; false when none waits.</summary>
+    public bool TakeAgain()
+    {
+        if (redoable.Count == 0 || game.gemstoneManager is not { } board)
+        {
+            return false;
+        }
+
+        int shape = redoable[^1];
+        redoable.RemoveAt(redoable.Count - 1);
+        redoing = true;
+        try
+        {
+            board.PressShape(shape);
+        }
+        finally
+        {
+            redoing = false;
+        }
+
+        return true;
+    }
+
+    /// <summary>A press was made: unless it was a redo's, the presses taken back are no longer there to take again.</summary>
+    public void Pressed()
+    {
+        if (!redoing)
+        {
+            redoable.Clear();
+        }
     }
 
     /// <summary>Gives a game that had no moves yet its allowance; false when it had some already.</summary>

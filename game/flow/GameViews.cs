@@ -29,6 +29,7 @@ internal sealed class GameViews(GameManager game)
         game.gameplayButtons?.SetActive(true);
         game.replayButton?.SetActive(false);
         game.undoButton?.SetActive(practice);
+        game.redoButton?.SetActive(practice);
         game.scoreText?.SceneObject.SetActive(true);
         SetTapEnabled(false);
         game.gameBoard?.SetActive(true);
@@ -61,6 +62,7 @@ internal sealed class GameViews(GameManager game)
     {
         SetTapEnabled(true);
         game.undoButton?.SetActive(false);
+        game.redoButton?.SetActive(false);
     }
 
     /// <summary>Puts the title view back and raises the cover off it.</summary>
@@ -70,6 +72,7 @@ internal sealed class GameViews(GameManager game)
         game.mainMenu?.SetActive(true);
         game.replayButton?.SetActive(game.gemstoneManager?.Code is not null);
         game.undoButton?.SetActive(false);
+        game.redoButton?.SetActive(false);
         game.codeText?.SceneObject.SetActive(false);
         game.audioButton?.SetActive(true);
         game.infoButton?.SetActive(true);

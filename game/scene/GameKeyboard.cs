@@ -26,6 +26,9 @@ public sealed class GameKeyboard : Component
     /// <summary>The undo button of practice games; U presses it.</summary>
     public UndoButton? undoButton;
 
+    /// <summary>The redo button of practice games; Shift+U presses it.</summary>
+    public RedoButton? redoButton;
+
     /// <summary>"Enter a code": while it has the keyboard, the keys are its letters, not the game's.</summary>
     public CodeField? codeField;
 
@@ -96,7 +99,11 @@ public sealed class GameKeyboard : Component
             Press(focused);
         }
 
-        if (input.GetKeyDown(KeyCode.U))
+        if (input.GetKeyDown(KeyCode.U) && (input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift)))
+        {
+            Press(redoButton);
+        }
+        else if (input.GetKeyDown(KeyCode.U))
         {
             Press(undoButton);
         }

@@ -171,7 +171,7 @@ public static class GameScene
         });
         game.soundTimer.onEnded.RegisterAction(game.OnSoundTimerEnded);
         tap.gameManager = game;
-        var (replay, undo, codeField) = PracticeScene.Build(world, art, game, mainMenu, gameBoard, gameplayButtons);
+        var (replay, undo, redo, codeField) = PracticeScene.Build(world, art, game, mainMenu, gameBoard, gameplayButtons);
 
         var celebration = world.CreateObject("Celebration").AddComponent<WinCelebration>(c =>
         {
@@ -189,6 +189,7 @@ public static class GameScene
             k.focusRing = focusRing;
             k.replayButton = replay;
             k.undoButton = undo;
+            k.redoButton = redo;
             k.codeField = codeField;
         });
         game.codeField = codeField;
@@ -276,6 +277,7 @@ public static class GameScene
             Keyboard = keyboard,
             ReplayButton = replay,
             UndoButton = undo,
+            RedoButton = redo,
             CodeField = codeField,
             Preview = preview,
             Marking = board.GetComponent<RegionMarking>()!,

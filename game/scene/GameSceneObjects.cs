@@ -57,6 +57,9 @@ public sealed class GameSceneObjects
     /// <summary>The undo button of practice games.</summary>
     public required UndoButton UndoButton { get; init; }
 
+    /// <summary>The redo button of practice games.</summary>
+    public required RedoButton RedoButton { get; init; }
+
     /// <summary>"Enter a code", on the title view.</summary>
     public required CodeField CodeField { get; init; }
 

@@ -20,7 +20,7 @@ internal static class PracticeScene
     public const float CODE_MESSAGE_STEP = 0.68f;
 
     /// <summary>Builds the pieces and hands them to the game.</summary>
-    public static (ReplayButton replay, UndoButton undo, CodeField field) Build(World world, GameArt art, GameManager game, SceneObject mainMenu, SceneObject gameBoard, SceneObject gameplayButtons)
+    public static (ReplayButton replay, UndoButton undo, RedoButton redo, CodeField field) Build(World world, GameArt art, GameManager game, SceneObject mainMenu, SceneObject gameBoard, SceneObject gameplayButtons)
     {
         // Under the moves label, and placed with it in either arrangement: in the wide one the board takes the view's
         // height and leaves no room above it.
@@ -43,16 +43,27 @@ internal static class PracticeScene
         game.replayButton = replayObject;
 
         // Beside the moves label, and placed with it in either arrangement.
-        var undoObject = world.CreateObject("Undo Button", hud);
-        undoObject.Transform.LocalPosition = new Vector3(2.1f, 0, 0);
-        GameScene.AddFace(world, undoObject, art.RoundFace, GameScene.ORDER_BUTTON);
-        GameScene.AddLabel(world, "Text", undoObject, new Vector2(0, 0.02f), "Undo", 0.17f, GemPalette.Ink, GameScene.ORDER_BUTTON + 2, shadow: false, local: true);
-        SmallText.Keep(GameScene.AddLabel(world, "Key", undoObject, new Vector2(0.27f, -0.28f), "U", 0.14f, GemPalette.SmallInk, GameScene.ORDER_BUTTON + 2, shadow: false, local: true));
-        undoObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
+        var undoObject = RoundButton(world, art, hud, "Undo Button", 2.1f, "Undo", "U");
         var undo = undoObject.AddComponent<UndoButton>(b => b.gameManager = game);
         undoObject.SetActive(false);
         game.undoButton = undoObject;
-        return (replay, undo, BuildCodeField(world, art, game, mainMenu));
+        var redoObject = RoundButton(world, art, hud, "Redo Button", -2.1f, "Redo", "Sh+U");
+        var redo = redoObject.AddComponent<RedoButton>(b => b.gameManager = game);
+        redoObject.SetActive(false);
+        game.redoButton = redoObject;
+        return (replay, undo, redo, BuildCodeField(world, art, game, mainMenu));
+    }
+
+    // A round button beside the moves label: its word, and its key small at its foot.
+    private static SceneObject RoundButton(World world, GameArt art, SceneObject hud, string name, float x, string word, string key)
+    {
+        var button = world.CreateObject(name, hud);
+        button.Transform.LocalPosition = new Vector3(x, 0, 0);
+        GameScene.AddFace(world, button, art.RoundFace, GameScene.ORDER_BUTTON);
+        GameScene.AddLabel(world, "Text", button, new Vector2(0, 0.02f), word, 0.17f, GemPalette.Ink, GameScene.ORDER_BUTTON + 2, shadow: false, local: true);
+        SmallText.Keep(GameScene.AddLabel(world, "Key", button, new Vector2(0.27f, -0.28f), key, 0.14f, GemPalette.SmallInk, GameScene.ORDER_BUTTON + 2, shadow: false, local: true));
+        button.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
+        return button;
     }
 
     private static CodeField BuildCodeField(World world, GameArt art, GameManager game, SceneObject mainMenu)

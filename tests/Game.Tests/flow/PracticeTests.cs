@@ -127,6 +127,75 @@ public class PracticeTests
         AssertState(states[0], h);
     }
 
+    [Fact]
+    public void Redo_after_undo_restores_each_position_until_a_new_press_forgets_it()
+    {
+        var h = new GameHarness(seed: 3);
+        h.Game.DealFirst(BoardCode.ForGame(78), asPractice: true);
+        h.StartGame();
+        Assert.True(h.Scene.RedoButton.SceneObject.ActiveInHierarchy);
+        var random = new Random(9);
+        var states = new List<(int[] cells, Gem[] region, int shape, int score)> { State(h) };
+        for (int move = 0; move < 8; move++)
+        {
+            h.PressShape(random.Next(6));
+            states.Add(State(h));
+        }
+
+        Redo(h, byKey: true); // nothing undone yet: nothing to take again
+        AssertState(states[8], h);
+        for (int back = 7; back >= 3; back--)
+        {
+            Undo(h, byKey: back % 2 == 0);
+            AssertState(states[back], h);
+        }
+
+        for (int again = 4; again <= 6; again++)
+        {
+            Redo(h, byKey: again % 2 == 0);
+            AssertState(states[again], h);
+        }
+
+        Undo(h, byKey: true);
+        AssertState(states[5], h);
+        Redo(h, byKey: false);
+        AssertState(states[6], h);
+
+        h.PressShape((h.Board.CurrentShapeType + 1) % 6); // a new press: the two moves still undone are gone
+        var pressed = State(h);
+        Redo(h, byKey: true);
+        AssertState(pressed, h);
+        Assert.Equal(7, h.Board.PressCount);
+    }
+
+    [Fact]
+    public void The_scored_game_has_no_redo()
+    {
+        var h = new GameHarness(seed: 3);
+        h.StartGame();
+        Assert.False(h.Scene.RedoButton.SceneObject.ActiveInHierarchy);
+        h.PressShape((h.Board.CurrentShapeType + 1) % 6);
+        h.Game.Undo();
+        Redo(h, byKey: true);
+        h.Game.Redo();
+        Assert.Equal(1, h.Board.PressCount);
+    }
+
+    private static void Redo(GameHarness h, bool byKey)
+    {
+        if (byKey)
+        {
+            h.World.Input.SetKey(KeyCode.LeftShift, true);
+            h.TapKey(KeyCode.U);
+            h.World.Input.SetKey(KeyCode.LeftShift, false);
+            h.World.Step();
+        }
+        else
+        {
+            h.Click(h.Scene.RedoButton);
+        }
+    }
+
     private static void Undo(GameHarness h, bool byKey)
     {
         if (byKey)
