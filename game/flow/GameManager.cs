@@ -76,12 +76,16 @@ public sealed class GameManager : Component
     public SceneObject? replayButton;
     /// <summary>The undo button; shown during practice games only.</summary>
     public SceneObject? undoButton;
+    /// <summary>"Continue"; on the title view while a game left unfinished by the last run waits.</summary>
+    public SceneObject? continueButton;
     /// <summary>The redo button; shown during practice games only.</summary>
     public SceneObject? redoButton;
     /// <summary>"Enter a code"; the back key first takes the keyboard from it.</summary>
     public CodeField? codeField;
     /// <summary>The title view's panels; the back key closes an open one before it does anything else.</summary>
     public TitlePanels? titlePanels;
+    /// <summary>The daily board: a game left unfinished on it is continued through it.</summary>
+    public DailyBoard? dailyBoard;
 
     /// <summary>Invoked when a game has ended and been recorded, while its board and par are still there.</summary>
     public UIEvent onGameEnded = new();
@@ -101,6 +105,7 @@ public sealed class GameManager : Component
     private readonly MoveSounds moveSounds;
     private readonly GameRecorder recorder;
     private readonly BackKey backKey;
+    private readonly GameResume resume;
     private readonly EventHookups hookups = new();
 
     /// <summary>Makes the game's parts; they read the scene's configuration above when they act.</summary>
@@ -113,6 +118,7 @@ public sealed class GameManager : Component
         recorder = new GameRecorder(this);
         backKey = new BackKey(this);
         kinds = new GameKinds(this);
+        resume = new GameResume(this, round, kinds);
         start = new GameStart(this, round, kinds, views);
         end = new GameEnd(this, round, views, endMessages, recorder, kinds);
     }
@@ -160,6 +166,8 @@ public sealed class GameManager : Component
     {
         round.ReadLabel();
         recorder.Load();
+        resume.Load();
+        continueButton?.SetActive(CanContinue && GameState == GameState.Waiting);
 
         AudioController audio = AudioController.Of(World);
         audio.PrepareAudioPacks();
@@ -181,7 +189,17 @@ public sealed class GameManager : Component
         hookups.UnhookAll();
     }
 
-    protected override void OnFrame() => backKey.OnFrame();
+    protected override void OnFrame()
+    {
+        backKey.OnFrame();
+        resume.OnFrame();
+    }
+
+    /// <summary>Whether a game left unfinished by the last run waits on the title view to be continued.</summary>
+    public bool CanContinue => resume.CanContinue;
+
+    /// <summary>Deals the game left unfinished again as it stood; false when none waits or a game cannot start now.</summary>
+    public bool Continue() => resume.Continue();
 
     /// <summary>A tap on the title view: starts a game unless the cover moves or a game runs.</summary>
     public void OnTap() => StartAtRest(null);
@@ -221,6 +239,7 @@ public sealed class GameManager : Component
     {
         if (IsPractice && GameState == GameState.Started && !InTransition && round.TakeBack())
         {
+            resume.TookBack();
             RepositionGlow();
         }
     }
@@ -238,12 +257,17 @@ public sealed class GameManager : Component
     public void StartGame() => StartGame(null, true);
 
     /// <summary>Starts a game on this board (shape types in index order; null: at random), counted when <paramref name="scoredGame"/>.</summary>
-    public void StartGame(int[]? dealt, bool scoredGame) => start.Begin(dealt, scoredGame);
+    public void StartGame(int[]? dealt, bool scoredGame)
+    {
+        resume.Started();
+        start.Begin(dealt, scoredGame);
+    }
 
     /// <summary>Ends the game: with a message and the end wait, or at once when <paramref name="immediately"/>.</summary>
     public void StopGame(bool immediately = false)
     {
         end.Decide(immediately);
+        resume.Ended();
         StartRoutine(Coroutine_EndGame(immediately));
         if (immediately)
         {
@@ -267,12 +291,17 @@ public sealed class GameManager : Component
     public void OnPressedShape()
     {
         round.Pressed();
-        moveSounds.PlayMove();
+        if (!resume.Replaying)
+        {
+            moveSounds.PlayMove();
+        }
+
         if (round.SpendMove())
         {
             StopGame(false);
         }
 
+        resume.Pressed();
         round.ShowScore();
     }
 
@@ -284,7 +313,11 @@ public sealed class GameManager : Component
     public void RepositionGlow() => views.MoveGlow();
 
     /// <summary>The cover is down: the board is built and revealed.</summary>
-    public void OnCoverDown() => start.CoverDown();
+    public void OnCoverDown()
+    {
+        start.CoverDown();
+        resume.Opened();
+    }
 
     /// <summary>
     /// Gives the game in play the moves its par allowed and reveals its board: the par the kind's allowance is made from

@@ -28,6 +28,7 @@ internal sealed class GameViews(GameManager game)
         game.mainMenu?.SetActive(false);
         game.gameplayButtons?.SetActive(true);
         game.replayButton?.SetActive(false);
+        game.continueButton?.SetActive(false);
         game.undoButton?.SetActive(practice);
         game.redoButton?.SetActive(practice);
         game.scoreText?.SceneObject.SetActive(true);

@@ -82,6 +82,22 @@ public sealed class DailyBoard : Component
         }
     }
 
+    /// <summary>The day of the daily board in play.</summary>
+    public DateOnly PlayingDay => playingDay;
+
+    /// <summary>Continues a game on a day's board left unfinished: scored as it was, so that leaving it is never a free retry.</summary>
+    public void Resume(DateOnly day, bool scored)
+    {
+        if (game is null || playing || game.gemstoneManager is not { } board)
+        {
+            return;
+        }
+
+        playing = true;
+        playingDay = day;
+        game.StartGame(DailyDeal.For(day, board.width, board.height, board.shapes.Length), scored);
+    }
+
     /// <summary>Deals today's board and starts a game on it, scored unless today's attempt is made.</summary>
     public void Play()
     {

@@ -26,6 +26,9 @@ public sealed class GameKeyboard : Component
     /// <summary>The undo button of practice games; U presses it.</summary>
     public UndoButton? undoButton;
 
+    /// <summary>"Continue": while it shows, Space and Enter press it instead of the tap area.</summary>
+    public ContinueButton? continueButton;
+
     /// <summary>The redo button of practice games; Shift+U presses it.</summary>
     public RedoButton? redoButton;
 
@@ -89,7 +92,11 @@ public sealed class GameKeyboard : Component
             MoveFocus(input);
         }
 
-        if (input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Enter))
+        if ((input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Enter)) && KeyReach.CanPress(continueButton))
+        {
+            Press(continueButton);
+        }
+        else if (input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Enter))
         {
             Press(tapButton);
         }

@@ -171,7 +171,7 @@ public static class GameScene
         });
         game.soundTimer.onEnded.RegisterAction(game.OnSoundTimerEnded);
         tap.gameManager = game;
-        var (replay, undo, redo, codeField) = PracticeScene.Build(world, art, game, mainMenu, gameBoard, gameplayButtons);
+        var (replay, undo, redo, resume, codeField) = PracticeScene.Build(world, art, game, mainMenu, gameBoard, gameplayButtons);
 
         var celebration = world.CreateObject("Celebration").AddComponent<WinCelebration>(c =>
         {
@@ -190,6 +190,7 @@ public static class GameScene
             k.replayButton = replay;
             k.undoButton = undo;
             k.redoButton = redo;
+            k.continueButton = resume;
             k.codeField = codeField;
         });
         game.codeField = codeField;
@@ -278,6 +279,7 @@ public static class GameScene
             ReplayButton = replay,
             UndoButton = undo,
             RedoButton = redo,
+            ContinueButton = resume,
             CodeField = codeField,
             Preview = preview,
             Marking = board.GetComponent<RegionMarking>()!,

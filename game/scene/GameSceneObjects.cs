@@ -57,6 +57,9 @@ public sealed class GameSceneObjects
     /// <summary>The undo button of practice games.</summary>
     public required UndoButton UndoButton { get; init; }
 
+    /// <summary>"Continue", on the title view when the last run left a game unfinished.</summary>
+    public required ContinueButton ContinueButton { get; init; }
+
     /// <summary>The redo button of practice games.</summary>
     public required RedoButton RedoButton { get; init; }
 

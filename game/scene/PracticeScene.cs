@@ -20,7 +20,7 @@ internal static class PracticeScene
     public const float CODE_MESSAGE_STEP = 0.68f;
 
     /// <summary>Builds the pieces and hands them to the game.</summary>
-    public static (ReplayButton replay, UndoButton undo, RedoButton redo, CodeField field) Build(World world, GameArt art, GameManager game, SceneObject mainMenu, SceneObject gameBoard, SceneObject gameplayButtons)
+    public static (ReplayButton replay, UndoButton undo, RedoButton redo, ContinueButton resume, CodeField field) Build(World world, GameArt art, GameManager game, SceneObject mainMenu, SceneObject gameBoard, SceneObject gameplayButtons)
     {
         // Under the moves label, and placed with it in either arrangement: in the wide one the board takes the view's
         // height and leaves no room above it.
@@ -31,16 +31,16 @@ internal static class PracticeScene
         game.codeText = code;
         game.codeMessage = GameScene.BuildMessage(world, art.ParBanner, GameArt.ParBannerSize, "Code Message", new Vector2(0, CODE_MESSAGE_Y), 0.15f, GemPalette.Ink);
 
-        var replayObject = world.CreateObject("Play Again Button", mainMenu);
-        replayObject.Transform.Position = new Vector3(0, -2.12f, 0);
-        var face = world.CreateObject("Face", replayObject);
-        face.Transform.LocalScale = new Vector3(0.62f, 0.9f, 1f);
-        face.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.ParBanner, GameArt.ParBannerSize); r.SortingOrder = GameScene.ORDER_TITLE + 4; });
-        GameScene.AddLabel(world, "Text", replayObject, Vector2.Zero, "Play this board again", 0.2f, GemPalette.Ink, GameScene.ORDER_TITLE + 6, shadow: false, local: true);
-        replayObject.AddComponent<BoxShape2D>(b => b.Size = new Vector2(3.2f, 0.5f));
+        var replayObject = BannerButton(world, art, mainMenu, "Play Again Button", "Play this board again");
         var replay = replayObject.AddComponent<ReplayButton>(b => b.gameManager = game);
         replayObject.SetActive(false);
         game.replayButton = replayObject;
+        // In the same place: a game left unfinished is offered only before the first game of a run, and the board
+        // played again only after one.
+        var continueObject = BannerButton(world, art, mainMenu, "Continue Button", "Continue");
+        var resume = continueObject.AddComponent<ContinueButton>(b => b.gameManager = game);
+        continueObject.SetActive(false);
+        game.continueButton = continueObject;
 
         // Beside the moves label, and placed with it in either arrangement.
         var undoObject = RoundButton(world, art, hud, "Undo Button", 2.1f, "Undo", "U");
@@ -51,7 +51,20 @@ internal static class PracticeScene
         var redo = redoObject.AddComponent<RedoButton>(b => b.gameManager = game);
         redoObject.SetActive(false);
         game.redoButton = redoObject;
-        return (replay, undo, redo, BuildCodeField(world, art, game, mainMenu));
+        return (replay, undo, redo, resume, BuildCodeField(world, art, game, mainMenu));
+    }
+
+    // A wide button on the title view, under the tap hint, on the par's banner.
+    private static SceneObject BannerButton(World world, GameArt art, SceneObject mainMenu, string name, string text)
+    {
+        var button = world.CreateObject(name, mainMenu);
+        button.Transform.Position = new Vector3(0, -2.12f, 0);
+        var face = world.CreateObject("Face", button);
+        face.Transform.LocalScale = new Vector3(0.62f, 0.9f, 1f);
+        face.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.ParBanner, GameArt.ParBannerSize); r.SortingOrder = GameScene.ORDER_TITLE + 4; });
+        GameScene.AddLabel(world, "Text", button, Vector2.Zero, text, 0.2f, GemPalette.Ink, GameScene.ORDER_TITLE + 6, shadow: false, local: true);
+        button.AddComponent<BoxShape2D>(b => b.Size = new Vector2(3.2f, 0.5f));
+        return button;
     }
 
     // A round button beside the moves label: its word, and its key small at its foot.

@@ -78,6 +78,7 @@ public static class TitleMenus
             d.shareButton = shareButton;
             d.shareLabel = shareLabel;
         });
+        game.dailyBoard = daily;
 
         host.veil = veil;
         host.statsPanel = stats;

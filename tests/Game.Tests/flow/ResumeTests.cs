@@ -1,0 +1,154 @@
+using GemFlood.Game;
+using GemFlood.Game.Tests.board;
+using GemFlood.Game.Tests.support;
+using GemFlood.Platform;
+
+namespace GemFlood.Game.Tests.flow;
+
+public class ResumeTests
+{
+    private static readonly DateTimeOffset Noon = new(2027, 1, 3, 12, 0, 0, TimeSpan.Zero);
+
+    private sealed record Position(int[] Cells, int[] Region, int Shape, int Score, int Allowance, GameKind Kind, bool Scored, bool Practice, BoardCode? Code);
+
+    private static Position Seen(GameHarness h) => new(
+        BoardCodeTests.Cells(h.Board), h.Board.PlayableList.Select(g => h.Board.GemList!.IndexOf(g)).ToArray(), h.Board.CurrentShapeType,
+        h.Game.Score, h.Game.Allowance, h.Game.Kind, h.Game.IsScored, h.Game.IsPractice, h.Board.Code);
+
+    private static void AssertSame(Position expected, Position actual)
+    {
+        Assert.Equal(expected.Cells, actual.Cells);
+        Assert.Equal(expected.Region, actual.Region);
+        Assert.Equal(expected with { Cells = [], Region = [] }, actual with { Cells = [], Region = [] });
+    }
+
+    // The next start on the same store: "Continue" shows, and Space deals the game again, its presses made once it is open.
+    private static GameHarness Continued(SettingsStore settings, int presses)
+    {
+        var h = new GameHarness(seed: 2, settings: settings);
+        h.World.WallClock = new FixedWallClock(Noon);
+        Assert.True(h.Game.CanContinue);
+        Assert.True(h.Scene.ContinueButton.SceneObject.ActiveInHierarchy);
+        h.TapKey(KeyCode.Space);
+        for (int i = 0; i < 900 && !(h.Board.effectInitialized && !h.Game.InTransition && h.Board.PressCount == presses); i++)
+        {
+            h.World.Step();
+        }
+
+        Assert.Equal(presses, h.Board.PressCount);
+        return h;
+    }
+
+    public static TheoryData<string> Games => new() { "classic", "practice", "exact", "daily" };
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void A_game_cut_after_any_move_continues_exactly_as_it_stood(string game)
+    {
+        var played = new List<int>();
+        for (int cut = 0; cut <= 6; cut++)
+        {
+            var settings = new SettingsStore();
+            var h = new GameHarness(seed: 5, settings: settings);
+            h.World.WallClock = new FixedWallClock(Noon);
+            switch (game)
+            {
+                case "classic":
+                    h.StartGame();
+                    break;
+                case "practice":
+                    Assert.True(h.Game.StartPractice(BoardCode.ForGame(4242)));
+                    break;
+                case "exact":
+                    Assert.True(h.Game.StartKind(new GameKind(8, 8, 4, MovesAllowance.Exact)));
+                    break;
+                default:
+                    h.Click(h.Scene.Menus.Daily.dailyButton!);
+                    break;
+            }
+
+            for (int i = 0; i < 900 && !(h.Board.effectInitialized && !h.Game.InTransition && h.Game.Allowance > 0); i++)
+            {
+                h.World.Step();
+            }
+
+            var random = new Random(cut);
+            for (int move = 0; move < cut; move++)
+            {
+                h.PressShape((h.Board.CurrentShapeType + 1 + random.Next(h.Board.shapes.Length - 1)) % h.Board.shapes.Length);
+            }
+
+            if (game == "practice" && cut >= 2)
+            {
+                h.TapKey(KeyCode.U); // an undone move is not kept
+            }
+
+            Position before = Seen(h);
+            Assert.Equal(game is "classic" or "exact" || (game == "daily"), before.Scored);
+            // The window closes, or the process is killed: nothing more runs in this world.
+            var after = Continued(settings, h.Board.PressCount);
+            AssertSame(before, Seen(after));
+            Assert.Equal(game == "daily", after.Scene.Menus.Daily.IsPlaying);
+            Assert.DoesNotContain(after.World.Log.Entries, e => e.Level != LogLevel.Info);
+        }
+    }
+
+    [Fact]
+    public void A_continued_scored_game_stays_scored_and_once_ended_is_not_offered_again()
+    {
+        var settings = new SettingsStore();
+        var h = new GameHarness(seed: 5, settings: settings);
+        h.StartGame();
+        h.PressShape((h.Board.CurrentShapeType + 1) % 6);
+        var again = Continued(settings, 1);
+        Assert.True(again.Game.IsScored);
+        again.PlayGreedily();
+        again.FinishEnd();
+        Assert.Equal(1, again.Game.Statistics.GamesPlayed);
+        Assert.False(again.Game.CanContinue);
+        Assert.False(ResumeRecord.IsStored(settings));
+        Assert.False(new GameHarness(seed: 5, settings: settings).Game.CanContinue);
+    }
+
+    [Fact]
+    public void A_new_game_instead_of_continue_drops_the_game_left()
+    {
+        var settings = new SettingsStore();
+        var h = new GameHarness(seed: 5, settings: settings);
+        h.StartGame();
+        h.PressShape((h.Board.CurrentShapeType + 1) % 6);
+        var next = new GameHarness(seed: 5, settings: settings);
+        Assert.True(next.Game.CanContinue);
+        next.StartGame(); // the tap area, not "Continue"
+        Assert.Equal(0, next.Board.PressCount);
+        Assert.False(next.Scene.ContinueButton.SceneObject.ActiveInHierarchy);
+        next.TapKey(KeyCode.Escape);
+        next.FinishEnd();
+        Assert.False(next.Game.CanContinue);
+        Assert.False(new GameHarness(seed: 5, settings: settings).Game.CanContinue);
+    }
+
+    [Theory]
+    [InlineData("ResumeCheck", 12345)]
+    [InlineData("ResumeCount", 99999)]
+    [InlineData("ResumeVersion", 7)]
+    [InlineData("ResumeKind", 3)]
+    public void A_damaged_or_stale_record_is_dropped_with_one_warning(string key, int value)
+    {
+        var settings = new SettingsStore();
+        var h = new GameHarness(seed: 5, settings: settings);
+        h.StartGame();
+        h.PressShape((h.Board.CurrentShapeType + 1) % 6);
+        h.PressShape((h.Board.CurrentShapeType + 1) % 6);
+        settings.SetInt(key, value);
+
+        var next = new GameHarness(seed: 5, settings: settings);
+        Assert.False(next.Game.CanContinue);
+        Assert.False(next.Scene.ContinueButton.SceneObject.ActiveInHierarchy);
+        Assert.Single(next.World.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.False(ResumeRecord.IsStored(settings));
+        Assert.All(new[] { "ResumeBoard", "ResumeCount", "ResumePresses0", "ResumeCheck" }, k => Assert.False(settings.HasKey(k), k));
+        next.StartGame(); // the start is never blocked
+        Assert.Equal(GameState.Started, next.Game.GameState);
+    }
+}
