@@ -5,16 +5,25 @@ namespace GemFlood.Desktop.Tests.support;
 /// <summary>Runs the built program as its own process, as a player's shell would.</summary>
 internal static class ProgramRun
 {
-    /// <summary>Runs GemFlood with arguments and environment changes (a null value removes a variable).</summary>
-    public static (int exitCode, string output, string error) Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    /// <summary>Starts GemFlood with arguments and leaves it running, its output unread, for a test to drive and end.</summary>
+    public static Process Start(params string[] args) => Process.Start(Command(args))!;
+
+    private static ProcessStartInfo Command(string[] args)
     {
-        var program = typeof(DesktopApp).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(program);
+        start.ArgumentList.Add(typeof(DesktopApp).Assembly.Location);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
         }
+
+        return start;
+    }
+
+    /// <summary>Runs GemFlood with arguments and environment changes (a null value removes a variable).</summary>
+    public static (int exitCode, string output, string error) Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
+        var start = Command(args);
 
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
