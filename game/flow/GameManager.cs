@@ -215,8 +215,20 @@ public sealed class GameManager : Component
     /// <summary>Starts a scored game of a kind from the title view; false while a game runs or the cover moves, or for a kind the game does not offer.</summary>
     public bool StartKind(GameKind chosen) => chosen.IsValid && StartAtRest(() => kinds.ChooseNext(chosen));
 
-    /// <summary>Deals the last game's board again, as practice; false when there is none or a game cannot start now.</summary>
-    public bool PlayAgain() => gemstoneManager?.Code is { } code && StartPractice(code);
+    /// <summary>Deals the last game's board again (a code's, or a dealt one as the daily's), as practice; false when there is none or a game cannot start now.</summary>
+    public bool PlayAgain() => gemstoneManager?.Code is { } code ? StartPractice(code) : round.Deal is { } deal && StartDealAgain(deal);
+
+    private bool StartDealAgain(int[] deal)
+    {
+        if (InTransition || GameState is not (GameState.Waiting or GameState.Ended))
+        {
+            return false;
+        }
+
+        round.DealNextAs(true);
+        StartGame(deal, false);
+        return true;
+    }
 
     /// <summary>Deals the board of a code as a practice game; false while a game runs or the cover moves.</summary>
     public bool StartPractice(BoardCode code) => gemstoneManager is not null && StartAtRest(() => DealFirst(code, true));

@@ -42,11 +42,7 @@ internal sealed class GameViews(GameManager game)
     /// <summary>The cover is down: the board's code, its reveal (unless it waits for its moves) and the glow show.</summary>
     public void RevealBoard(bool showGems)
     {
-        if (game.codeText is { } code && game.gemstoneManager?.Code is not null)
-        {
-            code.Text = EndMessages.CodeLine(game);
-            code.SceneObject.SetActive(true);
-        }
+        ShowBadge();
 
         if (showGems)
         {
@@ -56,6 +52,17 @@ internal sealed class GameViews(GameManager game)
         game.glowPulse?.SceneObject.SetActive(true);
         MoveGlow();
         InTransition = false;
+    }
+
+    /// <summary>The board's line: its code and what is being played; shown while it says something.</summary>
+    public void ShowBadge()
+    {
+        if (game.codeText is { } code)
+        {
+            string line = GameBadge.Line(game);
+            code.Text = line;
+            code.SceneObject.SetActive(line.Length > 0);
+        }
     }
 
     /// <summary>The game is decided: taps start the next one again, and no move is left to take back.</summary>
@@ -71,7 +78,8 @@ internal sealed class GameViews(GameManager game)
     {
         game.scoreText?.SceneObject.SetActive(false);
         game.mainMenu?.SetActive(true);
-        game.replayButton?.SetActive(game.gemstoneManager?.Code is not null);
+        // A dealt board (the daily's) is played again as a coded one is: its place on the title view is never a gap.
+        game.replayButton?.SetActive(game.gemstoneManager?.Code is not null || game.Deal is not null);
         game.undoButton?.SetActive(false);
         game.redoButton?.SetActive(false);
         game.codeText?.SceneObject.SetActive(false);

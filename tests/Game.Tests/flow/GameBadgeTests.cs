@@ -1,0 +1,53 @@
+using GemFlood.Game;
+using GemFlood.Game.Tests.board;
+using GemFlood.Game.Tests.support;
+using GemFlood.Platform;
+
+namespace GemFlood.Game.Tests.flow;
+
+public class GameBadgeTests
+{
+    [Theory]
+    [InlineData(12, 14, 6, MovesAllowance.Relaxed, false, false, "")]
+    [InlineData(12, 14, 6, MovesAllowance.Relaxed, true, false, "Practice")]
+    [InlineData(18, 18, 6, MovesAllowance.Exact, false, false, "Large 18 \u00D7 18 \u00B7 6 shapes \u00B7 exact")]
+    [InlineData(18, 18, 6, MovesAllowance.Relaxed, true, false, "Practice \u00B7 Large 18 \u00D7 18 \u00B7 6 shapes \u00B7 relaxed")]
+    [InlineData(12, 14, 6, MovesAllowance.Relaxed, false, true, "Daily 2027-01-03")]
+    public void The_badge_says_what_is_played_unless_it_is_the_classic_scored_game(int width, int height, int shapes, MovesAllowance allowance, bool practice, bool daily, string expected)
+    {
+        DateOnly? day = daily ? new DateOnly(2027, 1, 3) : null;
+        Assert.Equal(expected, GameBadge.For(new GameKind(width, height, shapes, allowance), practice, day));
+    }
+
+    [Fact]
+    public void A_daily_says_its_day_and_once_ended_its_board_is_played_again_as_practice()
+    {
+        var h = new GameHarness(seed: 4);
+        h.World.WallClock = new FixedWallClock(new DateTimeOffset(2027, 1, 3, 9, 0, 0, TimeSpan.Zero));
+        h.World.Step();
+        h.Click(h.Scene.Menus.Daily.dailyButton!);
+        for (int i = 0; i < 600 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
+        {
+            h.World.Step();
+        }
+
+        Assert.Equal("Daily 2027-01-03", h.Game.codeText!.Text);
+        Assert.True(h.Game.codeText.SceneObject.ActiveSelf);
+        int[] daily = BoardCodeTests.Cells(h.Board);
+        h.TapKey(KeyCode.Escape);
+        h.FinishEnd();
+
+        Assert.True(h.Scene.ReplayButton.SceneObject.ActiveInHierarchy); // no gap where it stands after a coded board
+        h.Click(h.Scene.ReplayButton);
+        for (int i = 0; i < 600 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
+        {
+            h.World.Step();
+        }
+
+        Assert.True(h.Game.IsPractice);
+        Assert.False(h.Game.IsScored);
+        Assert.Equal(daily, BoardCodeTests.Cells(h.Board));
+        Assert.Equal("Practice", h.Game.codeText.Text);
+        Assert.False(h.Scene.Menus.Daily.IsPlaying);
+    }
+}
