@@ -28,7 +28,7 @@ public class ResumeWindowTests
         }
 
         // The next start continues, by Space on the title view, and draws its last frame some seconds later.
-        using (var second = ProgramRun.Start("--settings", settings, "--seed", "9", "--frames", "420", "--screenshot", killedShot))
+        using (var second = ProgramRun.Start("--settings", settings, "--seed", "9", "--frames", "600", "--screenshot", killedShot))
         {
             Focus();
             Thread.Sleep(2500);
@@ -38,7 +38,7 @@ public class ResumeWindowTests
 
         // The same five moves played through in a run of their own, for the picture the board must show.
         string fresh = ProgramRun.ScratchSettings();
-        using (var third = ProgramRun.Start("--settings", fresh, "--seed", "7", "--frames", "600", "--screenshot", playedShot))
+        using (var third = ProgramRun.Start("--settings", fresh, "--seed", "7", "--frames", "900", "--screenshot", playedShot))
         {
             Focus();
             Wait(() => Tap("space") && File.Exists(fresh) && File.ReadAllText(fresh).Contains("ResumeVersion", StringComparison.Ordinal), "the board to open");
