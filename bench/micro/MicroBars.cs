@@ -6,11 +6,6 @@ namespace GemFlood.Bench;
 /// <summary>The bars a micro-benchmark run must meet: every benchmark ran, and the allocation-free ones allocated nothing.</summary>
 internal static class MicroBars
 {
-    // In process, the measured bytes can include the runtime's own work meanwhile (the JIT tiering code up): runs of a
-    // frame that allocates nothing have shown a byte per operation on average. One object made per operation is 24
-    // bytes or more, so this bar still catches a frame that allocates; the headless allocation tests count exactly.
-    private const long MAX_NOISE_BYTES_PER_OPERATION = 8;
-
     /// <summary>Prints what missed a bar; 0 when nothing did, else 1.</summary>
     public static int Check(IEnumerable<Summary> summaries)
     {
@@ -41,11 +36,21 @@ internal static class MicroBars
                 }
 
                 long bytes = report.GcStats.GetBytesAllocatedPerOperation(benchmark) ?? -1;
-                if (bytes < 0 || bytes >= MAX_NOISE_BYTES_PER_OPERATION)
+                if (bytes == 0)
                 {
-                    Console.WriteLine($"FAILED: {benchmark.DisplayInfo} allocates {bytes} bytes per operation; it must allocate none");
-                    ok = false;
+                    continue;
                 }
+
+                // The process's count includes other threads' work: what the operation itself allocates decides.
+                double? own = bytes > 0 ? ThreadAllocation.BytesPerOperation(benchmark) : null;
+                if (own is double b && b == 0)
+                {
+                    Console.WriteLine($"{benchmark.DisplayInfo}: {bytes} bytes per operation in the process, none on the benchmark's thread");
+                    continue;
+                }
+
+                Console.WriteLine($"FAILED: {benchmark.DisplayInfo} allocates {own ?? bytes} bytes per operation; it must allocate none");
+                ok = false;
             }
         }
 
