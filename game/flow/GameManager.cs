@@ -84,6 +84,8 @@ public sealed class GameManager : Component
     public CodeField? codeField;
     /// <summary>The title view's panels; the back key closes an open one before it does anything else.</summary>
     public TitlePanels? titlePanels;
+    /// <summary>The keys: a hint puts their focus on the button of the shape it found.</summary>
+    public GameKeyboard? keyboard;
     /// <summary>The daily board: a game left unfinished on it is continued through it.</summary>
     public DailyBoard? dailyBoard;
 
@@ -106,6 +108,7 @@ public sealed class GameManager : Component
     private readonly GameRecorder recorder;
     private readonly BackKey backKey;
     private readonly GameResume resume;
+    private readonly GameHint hint;
     private readonly EventHookups hookups = new();
 
     /// <summary>Makes the game's parts; they read the scene's configuration above when they act.</summary>
@@ -119,6 +122,7 @@ public sealed class GameManager : Component
         backKey = new BackKey(this);
         kinds = new GameKinds(this);
         resume = new GameResume(this, round, kinds);
+        hint = new GameHint(this, round, views);
         start = new GameStart(this, round, kinds, views);
         end = new GameEnd(this, round, views, endMessages, recorder, kinds);
     }
@@ -194,6 +198,21 @@ public sealed class GameManager : Component
         backKey.OnFrame();
         resume.OnFrame();
     }
+
+    /// <summary>
+    /// A hint: the first press of a best solution from the board as it stands, shown by the focus on its button once
+    /// found. A scored game's first hint asks first; pressed again it makes the game practice.
+    /// </summary>
+    public void Hint() => hint.Press();
+
+    /// <summary>Whether the question of a scored game's first hint waits for an answer.</summary>
+    public bool HintAsked => hint.Asking;
+
+    /// <summary>The shape the latest hint found, or -1.</summary>
+    public int HintShape => hint.Shape;
+
+    /// <summary>Whether a hint is being searched.</summary>
+    public bool IsSearchingHint => hint.IsSearching;
 
     /// <summary>Whether a game left unfinished by the last run waits on the title view to be continued.</summary>
     public bool CanContinue => resume.CanContinue;
@@ -272,6 +291,7 @@ public sealed class GameManager : Component
     public void StartGame(int[]? dealt, bool scoredGame)
     {
         resume.Started();
+        hint.Reset();
         start.Begin(dealt, scoredGame);
     }
 
@@ -303,6 +323,7 @@ public sealed class GameManager : Component
     public void OnPressedShape()
     {
         round.Pressed();
+        hint.Pressed();
         if (!resume.Replaying)
         {
             moveSounds.PlayMove();

@@ -146,6 +146,13 @@ internal sealed class GameRound(GameManager game)
         }
     }
 
+    /// <summary>The game in play becomes practice (a hint was taken): it counts for nothing from now.</summary>
+    public void MakePractice()
+    {
+        IsPractice = true;
+        IsScored = false;
+    }
+
     /// <summary>Gives a game that had no moves yet its allowance; false when it had some already.</summary>
     public bool Grant(int moves)
     {

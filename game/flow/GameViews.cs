@@ -54,6 +54,13 @@ internal sealed class GameViews(GameManager game)
         InTransition = false;
     }
 
+    /// <summary>The game in play became practice: its undo and redo are offered.</summary>
+    public void ShowPracticeButtons()
+    {
+        game.undoButton?.SetActive(true);
+        game.redoButton?.SetActive(true);
+    }
+
     /// <summary>The board's line: its code and what is being played; shown while it says something.</summary>
     public void ShowBadge()
     {

@@ -26,6 +26,9 @@ public sealed class GameKeyboard : Component
     /// <summary>The undo button of practice games; U presses it.</summary>
     public UndoButton? undoButton;
 
+    /// <summary>The hint button; "?" presses it.</summary>
+    public HintButton? hintButton;
+
     /// <summary>"Continue": while it shows, Space and Enter press it instead of the tap area.</summary>
     public ContinueButton? continueButton;
 
@@ -115,12 +118,28 @@ public sealed class GameKeyboard : Component
             Press(undoButton);
         }
 
+        if (input.TypedText.Contains('?', StringComparison.Ordinal))
+        {
+            Press(hintButton);
+        }
+
         if (input.GetKeyDown(KeyCode.R))
         {
             Press(replayButton);
         }
 
         PlaceRing();
+    }
+
+    /// <summary>Puts the focus on the button of a shape, shown by its ring: a hint's answer.</summary>
+    public void FocusOn(int shape)
+    {
+        if (shape >= 0 && shape < gemButtons.Length)
+        {
+            focus = shape;
+            focusHidden = false;
+            PlaceRing();
+        }
     }
 
     // The arrows follow the picture: Left and Right step through the buttons in key order, Up and Down a whole row of

@@ -171,7 +171,7 @@ public static class GameScene
         });
         game.soundTimer.onEnded.RegisterAction(game.OnSoundTimerEnded);
         tap.gameManager = game;
-        var (replay, undo, redo, resume, codeField) = PracticeScene.Build(world, art, game, mainMenu, gameBoard, gameplayButtons);
+        var (replay, undo, redo, resume, hint, codeField) = PracticeScene.Build(world, art, game, mainMenu, gameBoard, gameplayButtons);
 
         var celebration = world.CreateObject("Celebration").AddComponent<WinCelebration>(c =>
         {
@@ -191,9 +191,11 @@ public static class GameScene
             k.undoButton = undo;
             k.redoButton = redo;
             k.continueButton = resume;
+            k.hintButton = hint;
             k.codeField = codeField;
         });
         game.codeField = codeField;
+        game.keyboard = keyboard;
 
         TitleMenuObjects menus = TitleMenus.Build(world, art, menuArt ?? MenuArt.LoadShipped(world.Log), uiCamera, game, mainMenu);
         game.titlePanels = menus.Panels;
@@ -280,6 +282,7 @@ public static class GameScene
             UndoButton = undo,
             RedoButton = redo,
             ContinueButton = resume,
+            HintButton = hint,
             CodeField = codeField,
             Preview = preview,
             Marking = board.GetComponent<RegionMarking>()!,

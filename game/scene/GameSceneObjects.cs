@@ -60,6 +60,9 @@ public sealed class GameSceneObjects
     /// <summary>"Continue", on the title view when the last run left a game unfinished.</summary>
     public required ContinueButton ContinueButton { get; init; }
 
+    /// <summary>The hint button, beside the moves in every game.</summary>
+    public required HintButton HintButton { get; init; }
+
     /// <summary>The redo button of practice games.</summary>
     public required RedoButton RedoButton { get; init; }
 

@@ -20,7 +20,7 @@ internal static class PracticeScene
     public const float CODE_MESSAGE_STEP = 0.68f;
 
     /// <summary>Builds the pieces and hands them to the game.</summary>
-    public static (ReplayButton replay, UndoButton undo, RedoButton redo, ContinueButton resume, CodeField field) Build(World world, GameArt art, GameManager game, SceneObject mainMenu, SceneObject gameBoard, SceneObject gameplayButtons)
+    public static (ReplayButton replay, UndoButton undo, RedoButton redo, ContinueButton resume, HintButton hint, CodeField field) Build(World world, GameArt art, GameManager game, SceneObject mainMenu, SceneObject gameBoard, SceneObject gameplayButtons)
     {
         // Under the moves label, and placed with it in either arrangement: in the wide one the board takes the view's
         // height and leaves no room above it.
@@ -51,7 +51,10 @@ internal static class PracticeScene
         var redo = redoObject.AddComponent<RedoButton>(b => b.gameManager = game);
         redoObject.SetActive(false);
         game.redoButton = redoObject;
-        return (replay, undo, redo, resume, BuildCodeField(world, art, game, mainMenu));
+        // Every game offers a hint; it is part of the game view, not of practice.
+        var hintObject = RoundButton(world, art, hud, "Hint Button", -1.3f, "Hint", "?");
+        var hint = hintObject.AddComponent<HintButton>(b => b.gameManager = game);
+        return (replay, undo, redo, resume, hint, BuildCodeField(world, art, game, mainMenu));
     }
 
     // A wide button on the title view, under the tap hint, on the par's banner.

@@ -204,7 +204,7 @@ public class FloodSolverTests
     }
 
     /// <summary>Breadth first over every sequence of presses, in (x, y) coordinates; the state is the region's cell mask.</summary>
-    private static int ExhaustiveOptimum(int width, int height, int[] cells)
+    internal static int ExhaustiveOptimum(int width, int height, int[] cells)
     {
         int all = (1 << cells.Length) - 1;
         int start = Flood(1, cells[0]);

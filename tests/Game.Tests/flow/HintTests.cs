@@ -1,0 +1,102 @@
+using GemFlood.Game;
+using GemFlood.Game.Tests.board;
+using GemFlood.Game.Tests.support;
+using GemFlood.Platform;
+
+namespace GemFlood.Game.Tests.flow;
+
+public class HintTests
+{
+    private static void WaitForBoard(GameHarness h)
+    {
+        for (int i = 0; i < 600 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
+        {
+            h.World.Step();
+        }
+    }
+
+    private static int AskHint(GameHarness h, bool byKey)
+    {
+        if (byKey)
+        {
+            h.World.Input.TypeText("?");
+            h.World.Step();
+        }
+        else
+        {
+            h.Click(h.Scene.HintButton);
+        }
+
+        for (int i = 0; i < 600 && h.Game.IsSearchingHint; i++)
+        {
+            h.World.Step();
+        }
+
+        return h.Game.HintShape;
+    }
+
+    [Theory]
+    [InlineData(11u)]
+    [InlineData(12u)]
+    [InlineData(13u)]
+    [InlineData(14u)]
+    public void Each_hint_is_the_first_press_of_a_best_solution_from_the_board_as_it_stands(uint seed)
+    {
+        var h = new GameHarness(seed: 3);
+        Assert.True(h.Game.StartPractice(new BoardCode(4, 4, 4, seed)));
+        WaitForBoard(h);
+        // A first press of the player's own, not the solver's: the hint answers for the board as it stands.
+        h.PressShape((h.Board.CurrentShapeType + 1) % 4);
+        h.Hover(System.Numerics.Vector2.Zero);
+        int left = FloodSolverTests.ExhaustiveOptimum(4, 4, BoardCodeTests.Cells(h.Board));
+        for (int hint = 0; h.Game.GameState == GameState.Started; hint++)
+        {
+            int shape = AskHint(h, byKey: hint % 2 == 0);
+            Assert.InRange(shape, 0, 3);
+            Assert.Same(h.Scene.GemButtons[shape], h.Scene.Keyboard.FocusedButton); // its button has the focus: its gems are ringed
+            Assert.Same(h.Scene.GemButtons[shape], h.Scene.Preview.Previewed);
+            h.PressShape(shape);
+            h.Hover(System.Numerics.Vector2.Zero); // off the buttons: a hovered button's preview wins over the focus
+            left--;
+            if (h.Game.GameState == GameState.Started)
+            {
+                Assert.Equal(left, FloodSolverTests.ExhaustiveOptimum(4, 4, BoardCodeTests.Cells(h.Board)));
+            }
+        }
+
+        Assert.True(h.Game.Succeeded);
+        Assert.Equal(0, left);
+    }
+
+    [Fact]
+    public void A_scored_games_first_hint_asks_and_taken_makes_the_game_practice()
+    {
+        var h = new GameHarness(seed: 5);
+        h.StartGame();
+        AskHint(h, byKey: true);
+        Assert.True(h.Game.HintAsked);
+        Assert.StartsWith(GameHint.QUESTION, h.Game.codeText!.Text, StringComparison.Ordinal);
+        Assert.True(h.Game.IsScored);
+        Assert.Equal(-1, h.Game.HintShape);
+
+        h.PressShape((h.Board.CurrentShapeType + 1) % 6); // a move instead: the answer is no
+        Assert.False(h.Game.HintAsked);
+        Assert.True(h.Game.IsScored);
+        Assert.StartsWith("Board ", h.Game.codeText.Text, StringComparison.Ordinal);
+
+        AskHint(h, byKey: false);
+        int shape = AskHint(h, byKey: false); // asked again, and taken
+        Assert.False(h.Game.IsScored);
+        Assert.True(h.Game.IsPractice);
+        Assert.EndsWith("Practice", h.Game.codeText.Text, StringComparison.Ordinal);
+        Assert.True(h.Scene.UndoButton.SceneObject.ActiveInHierarchy);
+        Assert.InRange(shape, 0, 5);
+        Assert.Same(h.Scene.GemButtons[shape], h.Scene.Keyboard.FocusedButton);
+
+        AskHint(h, byKey: true); // a practice game asks nothing
+        Assert.False(h.Game.HintAsked);
+        h.TapKey(KeyCode.Escape);
+        h.FinishEnd();
+        Assert.Equal(0, h.Game.Statistics.GamesPlayed);
+    }
+}
