@@ -12,7 +12,11 @@ internal sealed class BackKey(GameManager game)
             return;
         }
 
-        if (game.GameState == GameState.Started)
+        if (game.IsShowingHow)
+        {
+            game.StopShowingHow(); // the back key stops the show, and the title view comes as it would
+        }
+        else if (game.GameState == GameState.Started)
         {
             game.StopGame(true);
         }

@@ -3,7 +3,7 @@ using GemFlood.Platform;
 namespace GemFlood.Game;
 
 /// <summary>Ends a game: decided or left, then after the end wait recorded, its board taken away and the title view back.</summary>
-internal sealed class GameEnd(GameManager game, GameRound round, GameViews views, EndMessages messages, GameRecorder recorder, GameKinds kinds)
+internal sealed class GameEnd(GameManager game, GameRound round, GameViews views, EndMessages messages, GameRecorder recorder, GameKinds kinds, ParShow show)
 {
     private int decidedFrame = -1;
 
@@ -26,12 +26,22 @@ internal sealed class GameEnd(GameManager game, GameRound round, GameViews views
         game.boardPar?.StopSolving();
     }
 
-    // A player who has read the end message goes on at once: a click, a touch or a key. The back key quits instead,
-    // and the press that decided the game is not one of them.
+    // A player who has read the end message goes on at once: a click, a touch or a key; W to be shown how the par
+    // clears the board. The back key quits instead, and the press that decided the game is not one of them.
     private bool PressedDuringWait()
     {
         InputState input = game.World.Input;
-        return game.World.Clock.FrameCount != decidedFrame && (input.MouseDown || input.AnyTouchBegan || input.AnyKeyDown(except: KeyCode.Escape));
+        if (game.World.Clock.FrameCount == decidedFrame)
+        {
+            return false;
+        }
+
+        if (input.GetKeyDown(KeyCode.W) && show.Request())
+        {
+            return true;
+        }
+
+        return input.MouseDown || input.AnyTouchBegan || input.AnyKeyDown(except: KeyCode.Escape);
     }
 
     /// <summary>After the end wait (none for a game left): records the game, removes its board, brings the title view back.</summary>

@@ -109,6 +109,7 @@ public sealed class GameManager : Component
     private readonly BackKey backKey;
     private readonly GameResume resume;
     private readonly GameHint hint;
+    private readonly ParShow parShow;
     private readonly EventHookups hookups = new();
 
     /// <summary>Makes the game's parts; they read the scene's configuration above when they act.</summary>
@@ -124,7 +125,8 @@ public sealed class GameManager : Component
         resume = new GameResume(this, round, kinds);
         hint = new GameHint(this, round, views);
         start = new GameStart(this, round, kinds, views);
-        end = new GameEnd(this, round, views, endMessages, recorder, kinds);
+        parShow = new ParShow(this, round, endMessages);
+        end = new GameEnd(this, round, views, endMessages, recorder, kinds, parShow);
     }
 
     /// <summary>The one live game of the scene.</summary>
@@ -213,6 +215,15 @@ public sealed class GameManager : Component
 
     /// <summary>Whether a hint is being searched.</summary>
     public bool IsSearchingHint => hint.IsSearching;
+
+    /// <summary>Whether the par's solution is being played on the board after its game ("Show how").</summary>
+    public bool IsShowingHow => parShow.Playing;
+
+    /// <summary>Presses of the par's solution still to come while it is shown.</summary>
+    public int ShowHowLeft => parShow.Left;
+
+    /// <summary>Stops "Show how" where it is; the title view follows.</summary>
+    public void StopShowingHow() => parShow.Stop();
 
     /// <summary>Whether a game left unfinished by the last run waits on the title view to be continued.</summary>
     public bool CanContinue => resume.CanContinue;
@@ -314,6 +325,10 @@ public sealed class GameManager : Component
         if (!immediately)
         {
             yield return end.Wait;
+            if (parShow.Requested)
+            {
+                yield return parShow.Play();
+            }
         }
 
         end.Finish(immediately);
@@ -322,6 +337,12 @@ public sealed class GameManager : Component
     /// <summary>One move, after the ripple has heard of it: the sound, the count, win or loss, the label.</summary>
     public void OnPressedShape()
     {
+        if (parShow.Playing)
+        {
+            parShow.Pressed();
+            return;
+        }
+
         round.Pressed();
         hint.Pressed();
         if (!resume.Replaying)

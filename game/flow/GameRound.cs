@@ -174,6 +174,15 @@ internal sealed class GameRound(GameManager game)
         Succeeded = false;
     }
 
+    /// <summary>Shows a count of moves in the moves label, not the game's: the moves of a solution being played.</summary>
+    public void ShowMovesLeft(int left)
+    {
+        if (game.scoreText is { } label && left >= 0 && left < scoreLabels.Length)
+        {
+            label.Text = scoreLabels[left];
+        }
+    }
+
     public void ShowScore()
     {
         if (game.scoreText is not { } label)

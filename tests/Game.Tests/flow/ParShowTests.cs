@@ -1,0 +1,78 @@
+using GemFlood.Game;
+using GemFlood.Game.Tests.support;
+using GemFlood.Platform;
+
+namespace GemFlood.Game.Tests.flow;
+
+public class ParShowTests
+{
+    private static GameHarness Lost()
+    {
+        var h = new GameHarness(seed: 6);
+        h.StartGame();
+        for (int i = 0; i < GameManager.MOVES && h.Game.GameState == GameState.Started; i++)
+        {
+            h.PressShape(h.Board.CurrentShapeType); // every move wasted
+        }
+
+        Assert.Equal(GameState.EndingTransition, h.Game.GameState);
+        h.StepSeconds(0.5f);
+        return h;
+    }
+
+    [Fact]
+    public void Show_how_plays_the_pars_solution_on_the_same_board_a_press_a_second_and_clears_it()
+    {
+        var h = Lost();
+        BoardCode code = h.Board.Code!.Value;
+        int par = h.Scene.Par.Par;
+        h.TapKey(KeyCode.W);
+        Assert.True(h.Game.IsShowingHow);
+        Assert.Equal(par, h.Game.ShowHowLeft);
+        Assert.Equal(code, h.Board.Code);
+        Assert.True(h.Board.HasDifferentShapes);
+        Assert.False(h.Game.loseMessage.text!.SceneObject.ActiveSelf);
+
+        int frames = 0;
+        while (h.Game.IsShowingHow && h.Game.ShowHowLeft > 0 && frames++ < 60 * (par + 5))
+        {
+            h.World.Step();
+        }
+
+        Assert.Equal(0, h.Game.ShowHowLeft);
+        Assert.False(h.Board.HasDifferentShapes); // cleared in the par's presses
+        Assert.Equal(par, h.Board.PressCount);
+        Assert.InRange(frames, 60 * (par - 1), 60 * (par + 2)); // a press a second
+        h.FinishEnd();
+        Assert.Equal(GameState.Ended, h.Game.GameState);
+        Assert.Equal(1, h.Game.Statistics.GamesPlayed); // the lost game is recorded as it ended
+        Assert.Equal(0, h.Game.Statistics.GamesWon);
+        Assert.False(h.World.Quit.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_or_the_back_key_stops_the_show_and_the_title_view_follows(bool click)
+    {
+        var h = Lost();
+        h.TapKey(KeyCode.W);
+        h.StepSeconds(2.5f);
+        int left = h.Game.ShowHowLeft;
+        if (click)
+        {
+            h.Click(System.Numerics.Vector2.Zero);
+        }
+        else
+        {
+            h.TapKey(KeyCode.Escape);
+        }
+
+        Assert.False(h.Game.IsShowingHow);
+        Assert.True(left > 0);
+        Assert.Equal(GameState.Ended, h.Game.GameState);
+        Assert.False(h.World.Quit.QuitRequested); // the back key stopped the show; it did not quit
+        h.FinishEnd();
+        Assert.Equal(GameState.Ended, h.Game.GameState);
+    }
+}
