@@ -25,6 +25,9 @@ public sealed class TitlePanels : Component
     /// <summary>The panel that chooses a kind of game.</summary>
     public TitlePanel? newGamePanel;
 
+    /// <summary>How to play; H or F1 opens and closes it.</summary>
+    public TitlePanel? helpPanel;
+
     private TitlePanel? current;
     private int closedInFrame = -1;
 
@@ -48,6 +51,9 @@ public sealed class TitlePanels : Component
 
     /// <summary>Opens the new game's panel, or closes it when it is open.</summary>
     public void ToggleNewGame() => Toggle(newGamePanel);
+
+    /// <summary>Opens how to play, or closes it when it is open.</summary>
+    public void ToggleHelp() => Toggle(helpPanel);
 
     /// <summary>Opens a panel over the title view at rest, closing another that is open.</summary>
     public void Open(TitlePanel? panel)
@@ -109,6 +115,10 @@ public sealed class TitlePanels : Component
         else if (input.GetKeyDown(KeyCode.N))
         {
             ToggleNewGame();
+        }
+        else if (input.GetKeyDown(KeyCode.H) || input.GetKeyDown(KeyCode.F1))
+        {
+            ToggleHelp();
         }
         else if (current is not null)
         {

@@ -64,6 +64,7 @@ public static class TitleMenus
         gearButton.onPressed.RegisterAction(host.ToggleSettings);
         SettingsPanel settings = BuildSettingsPanel(world, art, menuArt, uiCamera, host);
         NewGamePanel newGame = BuildNewGamePanel(world, art, menuArt, uiCamera, host, game);
+        HelpPanel help = BuildHelpPanel(world, art, menuArt, uiCamera, host);
 
         UIAnchoring dailyPlace = Row(world, "Daily Buttons", mainMenu, uiCamera, DailyRowUpright);
         SceneObject dailyRow = dailyPlace.SceneObject;
@@ -84,6 +85,7 @@ public static class TitleMenus
         host.statsPanel = stats;
         host.settingsPanel = settings;
         host.newGamePanel = newGame;
+        host.helpPanel = help;
         return new TitleMenuObjects
         {
             Panels = host, Stats = stats, StatsButton = statsButton, Settings = settings, SettingsButton = gearButton,
@@ -132,6 +134,31 @@ public static class TitleMenus
             p.bestScore = best;
             p.focusMark = mark;
             p.controls.AddRange([close, kind]);
+        });
+        root.SetActive(false);
+        return panel;
+    }
+
+    private static HelpPanel BuildHelpPanel(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host)
+    {
+        UITable table = BuildFrame(world, art, menuArt, uiCamera, host, "Help Panel", "How to play", NewGameSize, out MenuButton close);
+        SceneObject root = table.SceneObject;
+        float top = NewGameSize.Y / 200f;
+        float y = top - 1.05f;
+        foreach (string line in HelpPanel.Steps.Concat(HelpPanel.Words))
+        {
+            GameScene.AddLabel(world, "Line", root, new Vector2(0, y), line, 0.15f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
+            y -= line.Contains('\n', StringComparison.Ordinal) ? 0.62f : 0.42f;
+        }
+
+        GameScene.AddLabel(world, "Keys", root, new Vector2(0, -top + 0.65f), HelpPanel.KEYS, 0.13f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        GameScene.AddLabel(world, "Close Hint", root, new Vector2(0, -top + 0.25f), "H or Esc closes", 0.14f, GemPalette.Ink.WithAlpha(0.5f), ORDER_CONTENT, shadow: false, local: true);
+        var mark = FocusMark(world, menuArt, root);
+        var panel = root.AddComponent<HelpPanel>(p =>
+        {
+            p.table = table;
+            p.focusMark = mark;
+            p.controls.Add(close);
         });
         root.SetActive(false);
         return panel;
