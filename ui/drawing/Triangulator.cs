@@ -45,7 +45,8 @@ public static class Triangulator
             return false;
         }
 
-        var list = new List<Vector2>(Math.Max(pointCount, 0));
+        // Room for the points there are, not for the count asked: a count past the sequence's end means all of it.
+        var list = new List<Vector2>(points.TryGetNonEnumeratedCount(out int given) ? Math.Min(given, pointCount) : 0);
         foreach (var p in points)
         {
             if (list.Count == pointCount)

@@ -161,6 +161,20 @@ public class TriangulatorTests
         Assert.All(results, r => Assert.Equal(expected, r));
     }
 
+    [Theory]
+    [InlineData(3)]               // the first three of the square's points: a triangle
+    [InlineData(4)]
+    [InlineData(5)]               // more than the sequence holds: all of it
+    [InlineData(int.MaxValue)]    // "all of it", however it is asked for: no room is made for points never given
+    public void The_count_takes_the_first_points_or_all_of_a_shorter_sequence(int pointCount)
+    {
+        var square = Points(new float[] { -1, -1, 1, -1, 1, 1, -1, 1 });
+
+        int[] indices = Triangulator.Triangulate(square.AsEnumerable(), pointCount);
+
+        Assert.Equal(3 * (Math.Min(pointCount, square.Length) - 2), indices.Length);
+    }
+
     private static Vector2[] Points(float[] xy)
     {
         var points = new Vector2[xy.Length / 2];
