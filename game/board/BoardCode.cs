@@ -6,11 +6,12 @@ namespace GemFlood.Game;
 /// <summary>
 /// The short name of one dealt board: its size, its shape count, the seed its shapes are drawn from and the way they
 /// are drawn from it (<see cref="BoardDealing"/>), written in eleven characters a person can read aloud and type
-/// ("CE7-282H-YKNU"). The alphabet has no look-alikes (no 0 or O, 1, I or L, S beside 5 or Z beside 2: a small label
-/// showed S as 5), and its 29 characters make every code a number in base 29, a prime: the last character makes the
-/// weighted sum of all eleven (weights 1 to 11) a multiple of 29, so any one character changed, or any two neighbours
-/// swapped, breaks the sum and the code is refused rather than dealing another board. Seven characters hold the seed
-/// and the dealing together, as dealing × 2^32 + seed: the first codes, which knew one dealing, read as it unchanged.
+/// ("CE7-282H-YKNU"). The alphabet has no look-alikes (no 0 or O, 1, I or L, S beside 5 or Z beside 2, which a small
+/// label draws alike), and its 29 characters make every code a number in base 29, a prime: the last character makes
+/// the weighted sum of all eleven (weights 1 to 11) a multiple of 29, so any one character changed, or any two
+/// neighbours swapped, breaks the sum and the code is refused rather than dealing another board. Seven characters hold
+/// the seed and the dealing together, as dealing × 2^32 + seed: a code of the first dealing is its seed alone, so the
+/// codes players already hold still read as theirs.
 /// </summary>
 public readonly record struct BoardCode(int Width, int Height, int ShapeCount, uint Seed, BoardDealing Dealing = BoardDealing.Keyed)
 {

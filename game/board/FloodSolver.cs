@@ -53,7 +53,7 @@ public sealed partial class FloodSolver
     private int nodeCount;
 
     // Open addressing from a region set to its node, node i stored as i + 1; a slot is empty unless its stamp is this
-    // search's, so that a new search need not clear the table a large one left behind (that took milliseconds).
+    // search's, so that a new search need not clear the table a large one left behind, which takes milliseconds.
     private int[] table = new int[1 << 12];
     private int[] tableStamp = new int[1 << 12];
     private int generation;

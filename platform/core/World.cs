@@ -3,14 +3,14 @@ namespace GemFlood.Platform;
 /// <summary>
 /// The running engine: the scene, the clock, input, the screen, settings, the log and the services. One world runs at
 /// a time and is reachable through <see cref="Current"/>; making a new world replaces it, which is how tests start clean.
-/// It is the face of four parts: the scene tree and its lifecycle, the destruction queue, the routine scheduler, and
-/// the services with the per-world slots.
+/// It fronts four pieces, each of one concern: the scene tree and its lifecycle, the destruction queue, the routine
+/// scheduler, and the services with the per-world slots.
 /// <para>
 /// One frame, <see cref="Step()"/>: the clock advances; input edges are derived from what the backend or a test script
-/// set; the advertising service delivers its callbacks; first-frame hooks of components activated before this frame; frame hooks in component creation order;
-/// routines step in start order, each at most once; late frame hooks; destructions that are due; the settings changed
-/// during the frame are written, once. The backend draws
-/// after <see cref="Step()"/> returns. Components added during a walk are reached by it (each walk re-reads the list's
+/// set; the advertising service delivers its callbacks; first-frame hooks of components activated before this frame;
+/// frame hooks in component creation order; routines step in start order, each at most once; late frame hooks;
+/// destructions that are due; the settings changed during the frame are written, once. The backend draws after
+/// <see cref="Step()"/> returns. Components added during a walk are reached by it (each walk re-reads the list's
 /// length) but get their first-frame hook, and so their frame hooks, from the next frame on.
 /// </para>
 /// </summary>
