@@ -64,24 +64,25 @@ public sealed class BoardPar : Component
             return;
         }
 
-        if (position is null || position.Width != board.width || position.Height != board.height || position.ShapeCount != board.shapes.Length)
-        {
-            position = new FloodBoard(board.width, board.height, board.shapes.Length);
-            cells = new int[gems.Count];
-        }
-
+        Prepare(board.width, board.height, board.shapes.Length);
         for (int i = 0; i < cells.Length; i++)
         {
             cells[i] = gems[i].ShapeType;
         }
 
-        position.Load(cells);
-        solver.Start(position);
-        HasPar = true;
-        if (!solver.IsFinished)
-        {
-            solving = StartRoutine(SolveASliceAFrame());
-        }
+        Begin(board.Code);
+    }
+
+    /// <summary>
+    /// Starts solving the board the code deals, before it is dealt, stopping a search that still runs: for a game
+    /// that must know its par before its first move.
+    /// </summary>
+    public void StartSolving(BoardCode code)
+    {
+        StopSolving();
+        Prepare(code.Width, code.Height, code.ShapeCount);
+        BoardDealer.Deal(code, cells);
+        Begin(code);
     }
 
     /// <summary>Stops the search where it is; the par found so far stays.</summary>
