@@ -3,9 +3,15 @@ using GemFlood.Platform;
 
 namespace GemFlood.Game;
 
-/// <summary>The glow behind the current shape's button: its alpha rises and falls with a period of two seconds.</summary>
+/// <summary>
+/// The glow behind the current shape's button: its alpha rises and falls with a period of two seconds, or holds at
+/// <see cref="STEADY_ALPHA"/> while the player asks for reduced motion.
+/// </summary>
 public sealed class GlowPulse : Component
 {
+    /// <summary>The glow's alpha while motion is reduced: the button stays marked without pulsing.</summary>
+    public const float STEADY_ALPHA = 0.6f;
+
     /// <summary>Draws the glow.</summary>
     public SpriteRenderer? thisRenderer;
 
@@ -62,7 +68,8 @@ public sealed class GlowPulse : Component
     {
         if (thisRenderer is not null)
         {
-            thisRenderer.Color = new Color(1f, 1f, 1f, PingPong(World.Clock.Time - pulseStart, 1f));
+            float alpha = MotionPreference.IsReduced(World) ? STEADY_ALPHA : PingPong(World.Clock.Time - pulseStart, 1f);
+            thisRenderer.Color = new Color(1f, 1f, 1f, alpha);
         }
     }
 

@@ -22,4 +22,18 @@ public class GlowPulseTests
         h.StepSeconds(1f);
         Assert.InRange(glow.Alpha, 0.4f, 0.6f); // on its way down again
     }
+
+    [Fact]
+    public void With_motion_reduced_the_glow_holds_steady()
+    {
+        var h = new GameHarness(seed: 12);
+        MotionPreference.Set(h.World, reduced: true);
+        h.StartGame();
+        var glow = h.Scene.Glow;
+        for (int i = 0; i < 8; i++)
+        {
+            h.StepSeconds(0.25f);
+            Assert.Equal(GlowPulse.STEADY_ALPHA, glow.Alpha);
+        }
+    }
 }
