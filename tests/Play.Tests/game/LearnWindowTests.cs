@@ -1,0 +1,117 @@
+using System.Numerics;
+using GemFlood.Desktop;
+using GemFlood.Desktop.Tests.support;
+using GemFlood.Game;
+using GemFlood.Platform;
+
+namespace GemFlood.Play.Tests.game;
+
+/// <summary>How to play, the hint and the end message cut short, by real keys and clicks in the real window, with screenshots to read.</summary>
+public class LearnWindowTests
+{
+    private static readonly string Shots = Path.Combine(Path.GetTempPath(), "gemflood-screenshots");
+
+    private static (DesktopApp app, GameManager game, GemstoneManager board, Camera camera, string window) Open(int seed)
+    {
+        var app = TestApp.Open(world =>
+        {
+            world.Random.Seed(seed);
+            GameScene.Build(world, GameConfig.Defaults);
+        });
+        var game = app.World.FindComponent<GameManager>()!;
+        var board = app.World.FindComponent<GemstoneManager>(includeInactive: true)!;
+        var camera = app.World.FindComponent<Camera>()!;
+        var window = Xdo.FindWindow();
+        WindowClicks.WaitForTitle(app);
+        return (app, game, board, camera, window);
+    }
+
+    [WindowFact]
+    public void A_click_during_the_end_message_brings_the_title_view_at_once()
+    {
+        var (app, game, board, camera, window) = Open(6);
+        using (app)
+        {
+            WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+            Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
+
+            // Thirty presses of the region's own shape, straight to the board: the game is lost.
+            for (int i = 0; i < GameManager.MOVES && game.GameState == GameState.Started; i++)
+            {
+                board.PressShape(board.CurrentShapeType);
+            }
+
+            Assert.Equal(GameState.EndingTransition, game.GameState);
+            app.RunFor(0.5);
+            double before = app.World.Clock.TimeAsDouble;
+            WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Ended);
+            Assert.True(app.World.Clock.TimeAsDouble - before < GameManager.END_WAIT / 2, "The click did not cut the end message short.");
+            Assert.True(app.RunUntil(() => !game.InTransition, 300), "The title view never came back.");
+            Assert.Equal(GameState.Ended, game.GameState); // the click started no game
+        }
+    }
+
+    [WindowFact]
+    public void W_at_the_end_shows_how_the_par_clears_the_board_to_its_end()
+    {
+        var (app, game, board, camera, window) = Open(6);
+        using (app)
+        {
+            WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+            Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
+            for (int i = 0; i < GameManager.MOVES && game.GameState == GameState.Started; i++)
+            {
+                board.PressShape(board.CurrentShapeType);
+            }
+
+            var par = app.World.FindComponent<BoardPar>()!;
+            int moves = par.Par;
+            app.RunFor(0.5);
+            WindowKeys.Press(app, "w", after: 0.1);
+            Assert.True(game.IsShowingHow, "W did not show how.");
+            Assert.True(app.RunUntil(() => game.ShowHowLeft == 0, 60 * (moves + 5)), "The solution was not played to its end.");
+            Assert.False(board.HasDifferentShapes);
+            Assert.Equal(moves, board.PressCount);
+            Directory.CreateDirectory(Shots);
+            app.RunFrame(Path.Combine(Shots, "learn-show-how.png"));
+            Assert.True(app.RunUntil(() => game.GameState == GameState.Ended && !game.InTransition, 600), "The title view never came back.");
+        }
+    }
+
+    [WindowFact]
+    public void F1_opens_how_to_play_and_a_hint_asked_twice_in_a_scored_game_rings_its_press()
+    {
+        Directory.CreateDirectory(Shots);
+        var (app, game, board, camera, window) = Open(5);
+        using var _ = app;
+        var panels = app.World.FindComponent<TitlePanels>()!;
+        var keyboard = app.World.FindComponent<GameKeyboard>()!;
+
+        WindowKeys.Press(app, "F1");
+        Assert.Same(panels.helpPanel, panels.Current);
+        app.RunFrame(Path.Combine(Shots, "learn-help.png"));
+        WindowKeys.Press(app, "Escape");
+        Assert.Null(panels.Current);
+
+        WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+        Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
+        PressQuestionMark(app);
+        Assert.True(game.HintAsked, "The first hint of a scored game did not ask.");
+        app.RunFrame(Path.Combine(Shots, "learn-hint-asked.png"));
+        PressQuestionMark(app);
+        Assert.True(game.IsPractice);
+        Assert.True(app.RunUntil(() => game.HintShape >= 0 && !game.IsSearchingHint, 600), "No hint was found.");
+        Assert.Same(keyboard.gemButtons[game.HintShape], keyboard.FocusedButton);
+        Assert.True(board.GemList!.Exists(g => g.IsPreviewed), "The hint's gems are not ringed.");
+        app.RunFrame(Path.Combine(Shots, "learn-hint.png"));
+    }
+
+    // "?" is Shift and the slash key, as a player types it.
+    private static void PressQuestionMark(DesktopApp app)
+    {
+        Xdo.Do("keydown", "Shift_L");
+        WindowKeys.Press(app, "slash", after: 0.1);
+        Xdo.Do("keyup", "Shift_L");
+        app.RunFor(0.2);
+    }
+}
