@@ -122,7 +122,7 @@ public sealed class GameManager : Component
         recorder = new GameRecorder(this);
         backKey = new BackKey(this);
         kinds = new GameKinds(this);
-        resume = new GameResume(this, round, kinds);
+        resume = new GameResume(this, round, kinds, recorder);
         hint = new GameHint(this, round, views);
         start = new GameStart(this, round, kinds, views);
         parShow = new ParShow(this, round, endMessages);

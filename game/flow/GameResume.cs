@@ -4,7 +4,7 @@ namespace GemFlood.Game;
 /// Keeps the game in progress in the settings store after every move, and deals it again on the next start when the
 /// player continues: the same board, kind, scored or practice, daily or not, with its presses made again in silence.
 /// </summary>
-internal sealed class GameResume(GameManager game, GameRound round, GameKinds kinds)
+internal sealed class GameResume(GameManager game, GameRound round, GameKinds kinds, GameRecorder recorder)
 {
     // Room for every move any kind allows: a press must not grow it.
     private readonly List<int> presses = new(GameManager.MOST_MOVES);
@@ -55,6 +55,7 @@ internal sealed class GameResume(GameManager game, GameRound round, GameKinds ki
         presses.Clear();
         if (continuing is null)
         {
+            SpendLeftGame();
             Forget();
         }
     }
@@ -135,6 +136,22 @@ internal sealed class GameResume(GameManager game, GameRound round, GameKinds ki
         continuing = null;
         presses.Clear();
         Forget();
+    }
+
+    // A scored game left unfinished and not continued counts as left, as leaving it by the back key does, and a daily's
+    // attempt is spent: closing the window is never a free retry.
+    private void SpendLeftGame()
+    {
+        if (waiting is not { Scored: true } left)
+        {
+            return;
+        }
+
+        recorder.Record(GameOutcome.Abandoned, 0, true, left.Kind);
+        if (left.Day is { } day && game.dailyBoard is { } daily && daily.Record.On(day) is null)
+        {
+            daily.Record.Store(new DailyResult(day, false, left.Presses.Count, 0, false));
+        }
     }
 
     private void Forget()

@@ -121,11 +121,39 @@ public class ResumeTests
         Assert.True(next.Game.CanContinue);
         next.StartGame(); // the tap area, not "Continue"
         Assert.Equal(0, next.Board.PressCount);
+        Assert.Equal(1, next.Game.Statistics.GamesPlayed); // the scored game left counts as left: no free retry
         Assert.False(next.Scene.ContinueButton.SceneObject.ActiveInHierarchy);
         next.TapKey(KeyCode.Escape);
         next.FinishEnd();
         Assert.False(next.Game.CanContinue);
         Assert.False(new GameHarness(seed: 5, settings: settings).Game.CanContinue);
+    }
+
+    [Fact]
+    public void A_daily_left_and_not_continued_has_spent_its_attempt()
+    {
+        var settings = new SettingsStore();
+        var h = new GameHarness(seed: 5, settings: settings);
+        h.World.WallClock = new FixedWallClock(Noon);
+        h.World.Step();
+        h.Click(h.Scene.Menus.Daily.dailyButton!);
+        for (int i = 0; i < 600 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
+        {
+            h.World.Step();
+        }
+
+        Assert.True(h.Game.IsScored);
+        h.PressShape((h.Board.CurrentShapeType + 1) % 6);
+
+        var next = new GameHarness(seed: 5, settings: settings);
+        next.World.WallClock = new FixedWallClock(Noon);
+        next.World.Step();
+        next.StartGame(); // a new game instead of "Continue"
+        Assert.False(next.Scene.Menus.Daily.TodaysResult!.Value.Cleared);
+        next.TapKey(KeyCode.Escape);
+        next.FinishEnd();
+        next.Click(next.Scene.Menus.Daily.dailyButton!);
+        Assert.False(next.Game.IsScored); // the day's one attempt was the game left
     }
 
     [Theory]
