@@ -36,8 +36,11 @@ public sealed class Gem : Component
     /// <summary>Index of the gem in column x + 1, or -1 in the last column.</summary>
     public int right;
 
-    /// <summary>Whether the gem belongs to the corner's region.</summary>
+    /// <summary>Whether the gem belongs to the corner's region (in a versus game, the first player's territory).</summary>
     public bool inAddedList;
+
+    /// <summary>Whether the gem belongs to the second player's territory, in a versus game.</summary>
+    public bool inSecondList;
 
     /// <summary>Draws the ring over the gem that says the previewed press would take it.</summary>
     public SpriteRenderer? previewRenderer;

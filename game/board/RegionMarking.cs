@@ -32,7 +32,12 @@ public sealed class RegionMarking : Component
     /// <summary>Sorting order of the tiles: above the tray, below the gems.</summary>
     public int sortingOrder;
 
+    /// <summary>The tiles' colour: white for the corner's region; a versus game marks the second territory in another.</summary>
+    public Color tint = Color.White;
+
     private readonly List<SpriteRenderer> cells = new();
+    // Which cells this marking shows, by index: a versus game has two markings on one board, each its own.
+    private bool[] marked = [];
     private GemstoneManager? board;
     private Gem? markedCorner;
     private int markedCount;
@@ -43,7 +48,7 @@ public sealed class RegionMarking : Component
     /// <summary>Marks a region gem and joins its tile to its marked neighbours'; nothing when it is marked already.</summary>
     public void Mark(Gem gem)
     {
-        if (gem.IsMarked || tiles.Length < 16)
+        if (IsMarkedHere(gem) || tiles.Length < 16)
         {
             return;
         }
@@ -67,6 +72,7 @@ public sealed class RegionMarking : Component
         }
 
         gem.SetMarked();
+        marked[gem.x + board.width * gem.y] = true;
         markedCount++;
         Place(gem);
         Refit(gem.top);
@@ -78,7 +84,7 @@ public sealed class RegionMarking : Component
     /// <summary>Takes the marking from a gem that left the region and refits its marked neighbours' tiles.</summary>
     public void Unmark(Gem gem)
     {
-        if (!gem.IsMarked || board?.GemList is null)
+        if (!IsMarkedHere(gem) || board?.GemList is null)
         {
             return;
         }
@@ -86,6 +92,7 @@ public sealed class RegionMarking : Component
         gem.ClearMarked();
         markedCount--;
         int index = gem.x + board.width * gem.y;
+        marked[index] = false;
         if (index < cells.Count)
         {
             cells[index].Enabled = false;
@@ -113,6 +120,7 @@ public sealed class RegionMarking : Component
             cells[i].Enabled = false;
         }
 
+        Array.Clear(marked);
         markedCorner = null;
         markedCount = 0;
     }
@@ -133,14 +141,19 @@ public sealed class RegionMarking : Component
         while (cells.Count < count)
         {
             var tile = World.CreateObject("Mark " + cells.Count, SceneObject);
-            cells.Add(tile.AddComponent<SpriteRenderer>(r => { r.SortingOrder = sortingOrder; r.Enabled = false; }));
+            cells.Add(tile.AddComponent<SpriteRenderer>(r => { r.SortingOrder = sortingOrder; r.Color = tint; r.Enabled = false; }));
+        }
+
+        if (marked.Length < count)
+        {
+            Array.Resize(ref marked, count);
         }
     }
 
     private void Refit(int index)
     {
         Gem? neighbour = At(index);
-        if (neighbour is { IsMarked: true })
+        if (neighbour is not null && IsMarkedHere(neighbour))
         {
             Place(neighbour);
         }
@@ -149,11 +162,19 @@ public sealed class RegionMarking : Component
     private int OpenSides(Gem gem)
     {
         int open = 0;
-        open |= At(gem.bottom) is { IsMarked: true } ? 0 : UP;
-        open |= At(gem.top) is { IsMarked: true } ? 0 : DOWN;
-        open |= At(gem.left) is { IsMarked: true } ? 0 : LEFT;
-        open |= At(gem.right) is { IsMarked: true } ? 0 : RIGHT;
+        open |= MarkedAt(gem.bottom) ? 0 : UP;
+        open |= MarkedAt(gem.top) ? 0 : DOWN;
+        open |= MarkedAt(gem.left) ? 0 : LEFT;
+        open |= MarkedAt(gem.right) ? 0 : RIGHT;
         return open;
+    }
+
+    private bool MarkedAt(int index) => At(index) is { } gem && IsMarkedHere(gem);
+
+    private bool IsMarkedHere(Gem gem)
+    {
+        int index = board is null ? -1 : gem.x + board.width * gem.y;
+        return index >= 0 && index < marked.Length && marked[index];
     }
 
     private Gem? At(int index) => index == FloodBoard.NONE || board?.GemList is not { } gems || index >= gems.Count ? null : gems[index];

@@ -7,7 +7,8 @@ namespace GemFlood.Game;
 /// <summary>
 /// Carries board changes across the board as a wave from the corner (0, 0): the reveal after a board is built,
 /// and after each press the region's new shapes. The reached area is a rectangle anchored at the corner whose far
-/// corner slides along the diagonal.
+/// corner slides along the diagonal. A versus game's second player presses from the opposite corner: their wave is
+/// anchored there and slides the other way.
 /// </summary>
 public sealed class ShapeChangeEffect : Component
 {
@@ -19,6 +20,9 @@ public sealed class ShapeChangeEffect : Component
 
     /// <summary>Pause between wave steps, seconds; values of 0 or less mean <see cref="MIN_DELAY"/>.</summary>
     public float rippleDelay;
+
+    /// <summary>Marks the second player's territory in a versus game, as the wave reaches it; none in the solo game.</summary>
+    public RegionMarking? secondMarking;
 
     private GemstoneManager? manager;
     private RegionMarking? marking;
@@ -49,6 +53,12 @@ public sealed class ShapeChangeEffect : Component
     public void OnPressedShape() => RunWave(reveal: false, wholeBoard: false);
 
     /// <summary>
+    /// A versus press: a wave over the whole board from the presser's corner, the first (0, 0) or, when
+    /// <paramref name="fromFarCorner"/>, the opposite one, showing the gems whose shape changed.
+    /// </summary>
+    public void OnPressedFrom(bool fromFarCorner) => RunWave(reveal: false, wholeBoard: true, fromFarCorner);
+
+    /// <summary>
     /// After an undo: the gems that left the region lose their marking at once, and a wave over the whole board
     /// shows the region's shape before the press, and gives back their own to gems the last wave had not reached.
     /// </summary>
@@ -57,6 +67,7 @@ public sealed class ShapeChangeEffect : Component
         for (int i = 0; i < left.Count; i++)
         {
             marking?.Unmark(left[i]);
+            secondMarking?.Unmark(left[i]);
         }
 
         RunWave(reveal: false, wholeBoard: true);
@@ -68,12 +79,12 @@ public sealed class ShapeChangeEffect : Component
     /// <summary>The press wave: lets each region gem show its new shape.</summary>
     public IEnumerator Coroutine_Effect() => new Wave(this, reveal: false, wholeBoard: false);
 
-    private void RunWave(bool reveal, bool wholeBoard)
+    private void RunWave(bool reveal, bool wholeBoard, bool fromFarCorner = false)
     {
         StopRoutine(effectCoroutine);
         effectCoroutine = null;
         wave ??= new Wave(this, reveal, wholeBoard);
-        wave.Set(reveal, wholeBoard);
+        wave.Set(reveal, wholeBoard, fromFarCorner);
         waveRoutine ??= MakeRestartableRoutine(wave);
         waveRoutine.Restart();
         // The body clears the handle when it ends; a wave that could not start leaves none.
@@ -92,6 +103,7 @@ public sealed class ShapeChangeEffect : Component
         private readonly ShapeChangeEffect effect;
         private bool reveal;
         private bool wholeBoard;
+        private bool fromFar;
         private bool begun;
         private bool ended;
         private List<Gem> gems = noGems;
@@ -107,10 +119,11 @@ public sealed class ShapeChangeEffect : Component
 
         public object? Current { get; private set; }
 
-        public void Set(bool reveal, bool wholeBoard)
+        public void Set(bool reveal, bool wholeBoard, bool fromFarCorner = false)
         {
             this.reveal = reveal;
             this.wholeBoard = wholeBoard;
+            fromFar = fromFarCorner;
         }
 
         public void Reset()
@@ -163,11 +176,11 @@ public sealed class ShapeChangeEffect : Component
         private void Step()
         {
             delta = atOnce ? 1f : MathF.Min(delta + effect.World.Clock.DeltaTime * effect.speed, 1f);
-            Vector2 front = Vector2.Lerp(Vector2.Zero, farthest, delta);
+            Vector2 front = fromFar ? Vector2.Lerp(farthest, Vector2.Zero, delta) : Vector2.Lerp(Vector2.Zero, farthest, delta);
             for (int i = 0; i < gems.Count; i++)
             {
                 Gem gem = gems[i];
-                if (gem.x <= front.X && gem.y <= front.Y)
+                if (fromFar ? gem.x >= front.X && gem.y >= front.Y : gem.x <= front.X && gem.y <= front.Y)
                 {
                     if (reveal)
                     {
@@ -182,6 +195,10 @@ public sealed class ShapeChangeEffect : Component
                     if (gem.inAddedList)
                     {
                         effect.marking?.Mark(gem);
+                    }
+                    else if (gem.inSecondList)
+                    {
+                        effect.secondMarking?.Mark(gem);
                     }
                 }
             }

@@ -3,7 +3,7 @@ using GemFlood.Platform;
 namespace GemFlood.Game;
 
 /// <summary>Ends a game: decided or left, then after the end wait recorded, its board taken away and the title view back.</summary>
-internal sealed class GameEnd(GameManager game, GameRound round, GameViews views, EndMessages messages, GameRecorder recorder, GameKinds kinds, ParShow show)
+internal sealed class GameEnd(GameManager game, GameRound round, GameViews views, EndMessages messages, GameRecorder recorder, GameKinds kinds, ParShow show, VersusRound versus)
 {
     private int decidedFrame = -1;
 
@@ -14,12 +14,21 @@ internal sealed class GameEnd(GameManager game, GameRound round, GameViews views
     public void Decide(bool immediately)
     {
         views.EndPlay();
+        versus.End();
         if (!immediately)
         {
             round.State = GameState.EndingTransition;
             decidedFrame = game.World.Clock.FrameCount;
             Wait.EndsEarly ??= PressedDuringWait;
-            messages.Show(round.Succeeded, round.Score, round.IsPractice);
+            if (versus.IsActive)
+            {
+                round.Decide(versus.Outcome == VersusOutcome.Won);
+                versus.ShowEnd();
+            }
+            else
+            {
+                messages.Show(round.Succeeded, round.Score, round.IsPractice);
+            }
         }
 
         // The end message is set: whatever the search has found by now is the par it shows.
@@ -53,8 +62,16 @@ internal sealed class GameEnd(GameManager game, GameRound round, GameViews views
             round.Abandon();
         }
 
-        GameOutcome outcome = immediately ? GameOutcome.Abandoned : round.Succeeded ? GameOutcome.Won : GameOutcome.Lost;
-        recorder.Record(outcome, round.Score, round.IsScored, kinds.Current);
+        if (versus.IsActive)
+        {
+            versus.Record(immediately);
+        }
+        else
+        {
+            GameOutcome outcome = immediately ? GameOutcome.Abandoned : round.Succeeded ? GameOutcome.Won : GameOutcome.Lost;
+            recorder.Record(outcome, round.Score, round.IsScored, kinds.Current);
+        }
+
         // Before the board goes: those who keep a result of their own may still read the board and its par.
         game.onGameEnded.Invoke();
         game.gemstoneManager?.ResetGems();

@@ -9,7 +9,7 @@ namespace GemFlood.Game;
 /// The root of the game and its face: the scene's configuration, the game's state and its operations. Parts of its own
 /// do the work: <see cref="GameRound"/>, <see cref="GameKinds"/>, <see cref="GameStart"/>, <see cref="GameViews"/>,
 /// <see cref="GameEnd"/> with <see cref="EndMessages"/>, <see cref="MoveSounds"/>, <see cref="GameRecorder"/> and
-/// <see cref="BackKey"/>.
+/// <see cref="BackKey"/>; a versus game's is <see cref="VersusRound"/>.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -110,6 +110,7 @@ public sealed class GameManager : Component
     private readonly GameResume resume;
     private readonly GameHint hint;
     private readonly ParShow parShow;
+    private readonly VersusRound versus;
     private readonly EventHookups hookups = new();
 
     /// <summary>Makes the game's parts; they read the scene's configuration above when they act.</summary>
@@ -124,9 +125,10 @@ public sealed class GameManager : Component
         kinds = new GameKinds(this);
         resume = new GameResume(this, round, kinds, recorder);
         hint = new GameHint(this, round, views);
-        start = new GameStart(this, round, kinds, views);
+        versus = new VersusRound(this, moveSounds);
+        start = new GameStart(this, round, kinds, views, versus);
         parShow = new ParShow(this, round, endMessages);
-        end = new GameEnd(this, round, views, endMessages, recorder, kinds, parShow);
+        end = new GameEnd(this, round, views, endMessages, recorder, kinds, parShow, versus);
     }
 
     /// <summary>The one live game of the scene.</summary>
@@ -161,6 +163,18 @@ public sealed class GameManager : Component
     public int Allowance => round.Allowance;
     /// <summary>The player's record of one kind of game, read from the store the first time it is asked for.</summary>
     public GameStatistics RecordsOf(GameKind of) => recorder.RecordsOf(of);
+    /// <summary>Whether the current (or latest) game is a versus game.</summary>
+    public bool IsVersus => versus.IsActive;
+    /// <summary>Whom the first player meets in the current (or latest) versus game.</summary>
+    public VersusRival Rival => versus.Rival;
+    /// <summary>The current (or latest) versus game as it stands.</summary>
+    public VersusMatch Versus => versus.Match;
+    /// <summary>Whether a press by hand is taken now in a versus game: its board is open and a person is to move.</summary>
+    public bool VersusTakesPresses => versus.TakesPresses;
+    /// <summary>The shape button the computer is about to press in a versus game, while its preview shows; otherwise null.</summary>
+    public GemButton? ComputerShows => versus.ComputerShows;
+    /// <summary>Counts every change of a versus game's position, so that a preview sees each one.</summary>
+    public int VersusRevision => versus.Revision;
 
     protected override void OnCreated()
     {
@@ -245,6 +259,15 @@ public sealed class GameManager : Component
     /// <summary>Starts a scored game of a kind from the title view; false while a game runs or the cover moves, or for a kind the game does not offer.</summary>
     public bool StartKind(GameKind chosen) => chosen.IsValid && StartAtRest(() => kinds.ChooseNext(chosen));
 
+    /// <summary>Starts a versus game from the title view against this rival; false while a game runs or the cover moves.</summary>
+    public bool StartVersus(VersusRival rival) => gemstoneManager is not null && Enum.IsDefined(rival) && StartAtRest(() => versus.DealNext(rival));
+
+    /// <summary>A shape button pressed in a versus game: the press of the player to move, when it is a person's and allowed.</summary>
+    public void PressVersus(int shapeType) => versus.PressByHand(shapeType);
+
+    /// <summary>Writes into <paramref name="taken"/> the cells the player to move would take by pressing this shape in a versus game; their count.</summary>
+    public int VersusCellsTakenBy(int shapeType, Span<bool> taken) => versus.CellsTakenBy(shapeType, taken);
+
     /// <summary>Deals the last game's board again (a code's, or a dealt one as the daily's), as practice; false when there is none or a game cannot start now.</summary>
     public bool PlayAgain() => gemstoneManager?.Code is { } code ? StartPractice(code) : round.Deal is { } deal && StartDealAgain(deal);
 
@@ -279,6 +302,12 @@ public sealed class GameManager : Component
     /// <summary>Takes back the last move of a practice game, ripple and all; nothing in a scored game.</summary>
     public void Undo()
     {
+        if (IsVersus)
+        {
+            versus.TakeBack();
+            return;
+        }
+
         if (IsPractice && GameState == GameState.Started && !InTransition && round.TakeBack())
         {
             resume.TookBack();
@@ -364,7 +393,7 @@ public sealed class GameManager : Component
     /// <summary>Quick moves are over: the move sound starts again from the first.</summary>
     public void OnSoundTimerEnded() => moveSounds.StartOver();
     /// <summary>Moves the glow behind the current shape's button and restarts its pulse.</summary>
-    public void RepositionGlow() => views.MoveGlow();
+    public void RepositionGlow() => views.MoveGlow(IsVersus ? versus.GlowShape : gemstoneManager?.CurrentShapeType ?? -1);
 
     /// <summary>The cover is down: the board is built and revealed.</summary>
     public void OnCoverDown()

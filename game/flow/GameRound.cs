@@ -167,6 +167,9 @@ internal sealed class GameRound(GameManager game)
         return true;
     }
 
+    /// <summary>A versus game is decided: won or not by the first player.</summary>
+    public void Decide(bool won) => Succeeded = won;
+
     /// <summary>A game left before its end scores nothing.</summary>
     public void Abandon()
     {

@@ -1,17 +1,20 @@
 namespace GemFlood.Game;
 
 /// <summary>Starts a game: its kind and count, the game view, and its board, dealt once the cover is down or, for a kind whose moves wait for the par, as it falls.</summary>
-internal sealed class GameStart(GameManager game, GameRound round, GameKinds kinds, GameViews views)
+internal sealed class GameStart(GameManager game, GameRound round, GameKinds kinds, GameViews views, VersusRound versus)
 {
     /// <summary>Leaves the title view for a game on this board (null: at random), counted when <paramref name="scored"/>.</summary>
     public void Begin(int[]? dealt, bool scored)
     {
-        round.Begin(dealt, scored, kinds.Begin());
-        views.ShowGame(round.IsPractice);
+        versus.Begin();
+        int allowance = kinds.Begin();
+        // A versus game counts territory, not moves, and undoes a turn against the computer.
+        round.Begin(versus.IsActive ? null : dealt, scored, versus.IsActive ? Math.Max(allowance, 1) : allowance);
+        views.ShowGame(round.IsPractice || (versus.IsActive && versus.Rival != VersusRival.TwoPlayers));
         game.soundTimer.Restart();
         // The gems stay unseen until the reveal, so a board whose allowance waits for its par is dealt now and its
         // par searched while the cover comes down.
-        if (kinds.WaitsForPar)
+        if (kinds.WaitsForPar && !versus.IsActive)
         {
             round.BuildBoard();
         }
@@ -25,6 +28,13 @@ internal sealed class GameStart(GameManager game, GameRound round, GameKinds kin
         // the next game would start with the stale region in its list.
         if (round.State != GameState.Started || !views.InTransition)
         {
+            return;
+        }
+
+        if (versus.IsActive)
+        {
+            versus.BuildBoard();
+            views.RevealBoard(showGems: true);
             return;
         }
 

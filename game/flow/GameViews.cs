@@ -50,7 +50,7 @@ internal sealed class GameViews(GameManager game)
         }
 
         game.glowPulse?.SceneObject.SetActive(true);
-        MoveGlow();
+        game.RepositionGlow();
         InTransition = false;
     }
 
@@ -112,15 +112,14 @@ internal sealed class GameViews(GameManager game)
         game.logoShinining?.SetActive(true);
     }
 
-    /// <summary>Moves the glow behind the current shape's button and restarts its pulse.</summary>
-    public void MoveGlow()
+    /// <summary>Moves the glow behind this shape's button and restarts its pulse.</summary>
+    public void MoveGlow(int shape)
     {
         if (game.gemstoneManager is null || game.glowPulse is not { } glow)
         {
             return;
         }
 
-        int shape = game.gemstoneManager.CurrentShapeType;
         if (shape < 0 || shape >= game.gemstones.Length)
         {
             return;

@@ -22,8 +22,56 @@ public class GemButton : UIButton, IKeyboardPressable
     /// </summary>
     public Transform? face;
 
+    /// <summary>
+    /// Says whose shape the button is in a versus game ("You", "Computer"); it shows over the two shapes that cannot
+    /// be pressed.
+    /// </summary>
+    public TextLabel? ownerLabel;
+
+    /// <summary>How see-through a button that cannot be pressed is drawn.</summary>
+    public const float FORBIDDEN_ALPHA = 0.3f;
+
+    private List<SpriteRenderer>? drawn;
+
+    /// <summary>Whether the button is shown as a shape that cannot be pressed (and takes no click or key).</summary>
+    public bool IsForbidden { get; private set; }
+
     /// <inheritdoc />
     public void PressByKey() => Press();
+
+    /// <summary>
+    /// Shows the button as a shape that cannot be pressed, dimmed and marked with its owner's name, its collision shape
+    /// off so that neither a click nor a key reaches it; null shows it as any other button.
+    /// </summary>
+    public void ShowForbidden(string? owner)
+    {
+        bool forbidden = owner is not null;
+        if (face is not null && forbidden != IsForbidden)
+        {
+            drawn ??= face.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+            for (int i = 0; i < drawn.Count; i++)
+            {
+                drawn[i].Color = drawn[i].Color.WithAlpha(forbidden ? FORBIDDEN_ALPHA : 1f);
+            }
+        }
+
+        IsForbidden = forbidden;
+        if (Collider is { } shape)
+        {
+            shape.Enabled = !forbidden;
+        }
+
+        if (ownerLabel is not null)
+        {
+            ownerLabel.Text = owner ?? "";
+            ownerLabel.SceneObject.SetActive(forbidden);
+        }
+
+        if (forbidden)
+        {
+            SetScale(1f);
+        }
+    }
 
     /// <summary>How much a button shrinks while pressed.</summary>
     public const float PRESSED_SCALE = 0.9f;
@@ -53,7 +101,14 @@ public class GemButton : UIButton, IKeyboardPressable
             return;
         }
 
-        GemstoneManager.Of(World)?.PressShape(shapeType);
+        if (game.IsVersus)
+        {
+            game.PressVersus(shapeType);
+        }
+        else
+        {
+            GemstoneManager.Of(World)?.PressShape(shapeType);
+        }
     }
 
     private void SetScale(float scale)

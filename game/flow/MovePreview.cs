@@ -6,7 +6,8 @@ namespace GemFlood.Game;
 /// Shows what a press would take before it is made: while the pointer rests on a shape button, or else the keyboard's
 /// focus does, the gems that this press would add to the region are ringed on the board and the button says how many
 /// ("+12"; "+0" for a press that takes nothing). It works out the gain from the board's own shapes, with the same flood
-/// fill as a press, whenever the button or the region changes, and only while a press would be accepted.
+/// fill as a press, whenever the button or the region changes, and only while a press would be accepted. In a versus
+/// game it shows what the player to move would take, and, for a moment before it lands, the computer's press.
 /// </summary>
 public sealed class MovePreview : Component
 {
@@ -29,6 +30,7 @@ public sealed class MovePreview : Component
     private FloodBoard? position;
     private int[] cells = [];
     private int[] gained = [];
+    private bool[] taken = [];
     private string[] gainTexts = [];
     private GemButton? shown;
     private Gem? shownCorner;
@@ -48,7 +50,7 @@ public sealed class MovePreview : Component
         GemButton? target = Target();
         Gem? corner = board?.GemList is { Count: > 0 } gems ? gems[0] : null;
         // The revision, not the region's size: an undo of a press that gained nothing changes the shape alone.
-        int region = board?.Revision ?? 0;
+        int region = game is { IsVersus: true } ? game.VersusRevision : board?.Revision ?? 0;
         if (target != shown || corner != shownCorner || region != shownRegion)
         {
             Show(target, corner, region);
@@ -71,9 +73,22 @@ public sealed class MovePreview : Component
             return null;
         }
 
+        if (game.IsVersus)
+        {
+            if (game.ComputerShows is { } computers)
+            {
+                return computers;
+            }
+
+            if (!game.VersusTakesPresses)
+            {
+                return null;
+            }
+        }
+
         for (int i = 0; i < buttons.Length; i++)
         {
-            if (buttons[i].IsHovering && buttons[i].SceneObject.ActiveInHierarchy)
+            if (buttons[i].IsHovering && buttons[i].SceneObject.ActiveInHierarchy && !buttons[i].IsForbidden)
             {
                 return buttons[i];
             }
@@ -104,7 +119,7 @@ public sealed class MovePreview : Component
             return;
         }
 
-        Gain = GainOf(target.shapeType, gems);
+        Gain = game is { IsVersus: true } ? VersusGainOf(target.shapeType, gems) : GainOf(target.shapeType, gems);
         for (int i = 0; i < Gain; i++)
         {
             Gem gem = gems[gained[i]];
@@ -119,25 +134,47 @@ public sealed class MovePreview : Component
         }
     }
 
+    // The versus rule's own answer: the cells the player to move would take, listed in board order.
+    private int VersusGainOf(int shape, List<Gem> gems)
+    {
+        Prepare(gems);
+        game!.VersusCellsTakenBy(shape, taken);
+        int count = 0;
+        for (int cell = 0; cell < taken.Length; cell++)
+        {
+            if (taken[cell])
+            {
+                gained[count++] = cell;
+            }
+        }
+
+        return count;
+    }
+
     // The board's flood fill on a copy of its shapes as they stand: the region is the corner's area, as on the board.
     private int GainOf(int shape, List<Gem> gems)
+    {
+        Prepare(gems);
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = gems[i].ShapeType;
+        }
+
+        position!.Load(cells);
+        return position.GainOf(shape, gained);
+    }
+
+    private void Prepare(List<Gem> gems)
     {
         if (position is null || position.Count != gems.Count || position.ShapeCount != board!.shapes.Length)
         {
             position = new FloodBoard(board!.width, board.height, board.shapes.Length);
             cells = new int[gems.Count];
             gained = new int[gems.Count];
+            taken = new bool[gems.Count];
             // Room to ring the whole board: grown as larger gains came, the list allocated in play.
             ringed.EnsureCapacity(gems.Count);
             gainTexts = NumberTexts.UpTo(gems.Count, "+");
         }
-
-        for (int i = 0; i < cells.Length; i++)
-        {
-            cells[i] = gems[i].ShapeType;
-        }
-
-        position.Load(cells);
-        return position.GainOf(shape, gained);
     }
 }

@@ -28,6 +28,9 @@ public sealed class TitlePanels : Component
     /// <summary>How to play; H or F1 opens and closes it.</summary>
     public TitlePanel? helpPanel;
 
+    /// <summary>The versus panel: whom to meet (its button and V).</summary>
+    public TitlePanel? versusPanel;
+
     private TitlePanel? current;
     private int closedInFrame = -1;
 
@@ -54,6 +57,9 @@ public sealed class TitlePanels : Component
 
     /// <summary>Opens how to play, or closes it when it is open.</summary>
     public void ToggleHelp() => Toggle(helpPanel);
+
+    /// <summary>Opens the versus panel, or closes it when it is open.</summary>
+    public void ToggleVersus() => Toggle(versusPanel);
 
     /// <summary>Opens a panel over the title view at rest, closing another that is open.</summary>
     public void Open(TitlePanel? panel)
@@ -119,6 +125,10 @@ public sealed class TitlePanels : Component
         else if (input.GetKeyDown(KeyCode.H) || input.GetKeyDown(KeyCode.F1))
         {
             ToggleHelp();
+        }
+        else if (input.GetKeyDown(KeyCode.V) && game?.codeField is not { IsFocused: true })
+        {
+            ToggleVersus();
         }
         else if (current is not null)
         {

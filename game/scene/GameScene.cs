@@ -45,6 +45,9 @@ public static class GameScene
         "Brilliant!", "Flawless flood!", "Dazzling!", "You did it!\\nWell played", "Gem-tastic!", "Sparkling!",
     ];
 
+    // The marking of a versus game's second territory: the first's light, warmed.
+    private static readonly Color secondTerritory = new(1f, 0.62f, 0.5f, 1f);
+
     // Landscape: the centre of the column beside the board, as a fraction of the view's half width, and the height of
     // the win and loss messages in it.
     private const float PANEL_X = 0.5f;
@@ -467,7 +470,9 @@ public static class GameScene
             m.shapes = art.Gems[..BoardLayout.SHAPE_COUNT];
             m.gemPrefab = gemTemplate;
         });
-        var ripple = boardObject.AddComponent<ShapeChangeEffect>(e => { e.speed = 2.2f; e.rippleDelay = 0f; });
+        // A versus game's second territory is marked in a warm light of its own.
+        var second = boardObject.AddComponent<RegionMarking>(m => { m.tiles = art.RegionTiles; m.sortingOrder = ORDER_MARK; m.tint = secondTerritory; });
+        var ripple = boardObject.AddComponent<ShapeChangeEffect>(e => { e.speed = 2.2f; e.rippleDelay = 0f; e.secondMarking = second; });
         return (board, ripple, trayRenderer);
     }
 
@@ -489,8 +494,11 @@ public static class GameScene
             SmallText.Keep(AddLabel(world, "Key", face, new Vector2(0.27f, -0.28f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.17f, GemPalette.SmallInk, ORDER_BUTTON + 2, shadow: false, local: true));
             var gain = AddLabel(world, "Gain", obj, new Vector2(0, 0.6f), "+0", 0.22f, GemPalette.Ink, ORDER_HUD, shadow: true, local: true);
             gain.SceneObject.SetActive(false);
+            // Whose shape it is, over the two a versus player cannot press.
+            var owner = AddLabel(world, "Owner", obj, new Vector2(0, 0.58f), "", 0.17f, GemPalette.Gold, ORDER_HUD, shadow: true, local: true);
+            owner.SceneObject.SetActive(false);
             obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.8f, 0.8f));
-            buttons[i] = obj.AddComponent<GemButton>(b => { b.shapeType = shape; b.glowSprite = art.Glows[shape]; b.gainLabel = gain; b.face = face.Transform; });
+            buttons[i] = obj.AddComponent<GemButton>(b => { b.shapeType = shape; b.glowSprite = art.Glows[shape]; b.gainLabel = gain; b.ownerLabel = owner; b.face = face.Transform; });
         }
 
         return buttons;

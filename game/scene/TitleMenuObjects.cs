@@ -24,6 +24,12 @@ public sealed class TitleMenuObjects
     /// <summary>The title view's button that opens the new game's panel.</summary>
     public required MenuButton NewGameButton { get; init; }
 
+    /// <summary>The versus panel: whom to meet.</summary>
+    public required VersusPanel Versus { get; init; }
+
+    /// <summary>The title view's button that opens the versus panel.</summary>
+    public required MenuButton VersusButton { get; init; }
+
     /// <summary>The daily board and its buttons.</summary>
     public required DailyBoard Daily { get; init; }
 

@@ -36,7 +36,7 @@ public static class TitleMenus
 
     private const int ORDER_VEIL = 60;
     private const int ORDER_PANEL = 61;
-    private const int ORDER_CONTENT = 64;
+    internal const int ORDER_CONTENT = 64;
 
     /// <summary>Builds the buttons and panels into the title view's menu group.</summary>
     public static TitleMenuObjects Build(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, GameManager game, SceneObject mainMenu)
@@ -56,15 +56,17 @@ public static class TitleMenus
 
         UIAnchoring recordRow = Row(world, "Record Buttons", mainMenu, uiCamera, RecordRowUpright);
         SceneObject bottom = recordRow.SceneObject;
-        MenuButton statsButton = RoundButton(world, art, bottom, "Stats Button", new Vector2(-1f, 0), menuArt.StatsIcon, "S");
+        // Four round buttons between the mute and more-games buttons, close enough to keep clear of both.
+        MenuButton statsButton = RoundButton(world, art, bottom, "Stats Button", new Vector2(-1.26f, 0), menuArt.StatsIcon, "S");
         statsButton.onPressed.RegisterAction(host.ToggleStats);
-        MenuButton newGameButton = RoundButton(world, art, bottom, "New Game Button", Vector2.Zero, menuArt.NewGameIcon, "N");
+        MenuButton newGameButton = RoundButton(world, art, bottom, "New Game Button", new Vector2(-0.42f, 0), menuArt.NewGameIcon, "N");
         newGameButton.onPressed.RegisterAction(host.ToggleNewGame);
-        MenuButton gearButton = RoundButton(world, art, bottom, "Settings Button", new Vector2(1f, 0), menuArt.GearIcon, "O");
+        MenuButton gearButton = RoundButton(world, art, bottom, "Settings Button", new Vector2(1.26f, 0), menuArt.GearIcon, "O");
         gearButton.onPressed.RegisterAction(host.ToggleSettings);
         SettingsPanel settings = BuildSettingsPanel(world, art, menuArt, uiCamera, host);
         NewGamePanel newGame = BuildNewGamePanel(world, art, menuArt, uiCamera, host, game);
         HelpPanel help = BuildHelpPanel(world, art, menuArt, uiCamera, host);
+        var (versusButton, versus) = VersusMenu.Build(world, art, menuArt, uiCamera, host, game, bottom, new Vector2(0.42f, 0));
 
         UIAnchoring dailyPlace = Row(world, "Daily Buttons", mainMenu, uiCamera, DailyRowUpright);
         SceneObject dailyRow = dailyPlace.SceneObject;
@@ -89,7 +91,7 @@ public static class TitleMenus
         return new TitleMenuObjects
         {
             Panels = host, Stats = stats, StatsButton = statsButton, Settings = settings, SettingsButton = gearButton,
-            NewGame = newGame, NewGameButton = newGameButton,
+            NewGame = newGame, NewGameButton = newGameButton, Versus = versus, VersusButton = versusButton,
             Daily = daily, RecordRow = recordRow, DailyRow = dailyPlace, Art = menuArt,
         };
     }
@@ -273,7 +275,7 @@ public static class TitleMenus
     }
 
     // What every panel has: its table, its title at the top and the close button in the top-right corner.
-    private static UITable BuildFrame(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host, string name, string title, Vector2 size, out MenuButton close)
+    internal static UITable BuildFrame(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host, string name, string title, Vector2 size, out MenuButton close)
     {
         UITable table = BuildTable(world, menuArt, name, uiCamera, size);
         SceneObject root = table.SceneObject;
