@@ -174,26 +174,28 @@ internal sealed class VersusRound(GameManager game, MoveSounds sounds)
         int second = match.CountOf(VersusBoard.SECOND);
         int leader = match.Leader;
         string by = Math.Abs(first - second).ToString(CultureInfo.InvariantCulture);
-        string counts = CountsLine();
         if (leader < 0)
         {
-            game.winMessage.SetMessage("A draw!\\n" + counts);
+            game.winMessage.SetMessage("A draw!");
             game.winMessage.Show();
         }
         else if (leader == VersusBoard.FIRST || Rival == VersusRival.TwoPlayers)
         {
             string who = Rival == VersusRival.TwoPlayers ? NameOf(leader) + " wins" : "You win";
-            game.winMessage.SetMessage(who + " by " + by + "!\\n" + counts);
+            game.winMessage.SetMessage(who + " by " + by + "!");
             game.winMessage.Show();
         }
         else
         {
-            game.loseMessage.SetMessage("The computer wins by " + by + "\\n" + counts);
+            game.loseMessage.SetMessage("You lose by " + by);
             game.loseMessage.Show();
             AudioController.Of(game.World).PlaySound("lose");
             game.cameraShake?.Shake();
         }
 
+        // The counts on the band under the message, where the solo game tells its par.
+        game.parMessage.SetMessage(CountsLine());
+        game.parMessage.Show();
         if (game.gemstoneManager?.Code is not null)
         {
             game.codeMessage.SetMessage((WasUndone ? "Practice: not scored\\n" : "") + EndMessages.CodeLine(game));

@@ -33,6 +33,33 @@ public class ShapeChangeEffectTests
         Assert.False(f.Effect.IsRunning);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_versus_press_wave_runs_from_its_presser_corner(bool fromFar)
+    {
+        var f = new BoardFixture(10, 10, 3, seed: 5, speed: 1f);
+        f.BuildAndReveal();
+        foreach (Gem gem in f.Gems)
+        {
+            gem.ChangeShapeType((gem.ShapeType + 1) % 3);
+        }
+
+        f.Effect.OnPressedFrom(fromFar);
+        f.World.Step(15);
+        Gem near = fromFar ? f.Gems[^1] : f.Gems[0], far = fromFar ? f.Gems[0] : f.Gems[^1];
+        Assert.False(near.HasPendingChange);
+        Assert.True(far.HasPendingChange);
+        // What the wave has reached is a rectangle anchored at the presser's corner.
+        foreach (Gem gem in f.Gems.Where(g => !g.HasPendingChange))
+        {
+            Assert.All(f.Gems.Where(g => fromFar ? g.x >= gem.x && g.y >= gem.y : g.x <= gem.x && g.y <= gem.y), g => Assert.False(g.HasPendingChange));
+        }
+
+        f.StepUntilWaveEnds();
+        Assert.All(f.Gems, g => Assert.False(g.HasPendingChange));
+    }
+
     [Fact]
     public void A_second_press_restarts_the_wave_and_shows_every_region_gem_again()
     {
