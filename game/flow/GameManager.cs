@@ -259,8 +259,23 @@ public sealed class GameManager : Component
     /// <summary>Starts a scored game of a kind from the title view; false while a game runs or the cover moves, or for a kind the game does not offer.</summary>
     public bool StartKind(GameKind chosen) => chosen.IsValid && StartAtRest(() => kinds.ChooseNext(chosen));
 
-    /// <summary>Starts a versus game from the title view against this rival; false while a game runs or the cover moves.</summary>
-    public bool StartVersus(VersusRival rival) => gemstoneManager is not null && Enum.IsDefined(rival) && StartAtRest(() => versus.DealNext(rival));
+    /// <summary>Starts a versus game on the classic board from the title view against this rival; false while a game runs or the cover moves.</summary>
+    public bool StartVersus(VersusRival rival) => StartVersus(rival, GameKind.Classic);
+
+    /// <summary>
+    /// Starts a versus game from the title view against this rival on a board of this kind (its moves allowance plays
+    /// no part); false while a game runs or the cover moves, or for a rival or board the game does not offer.
+    /// </summary>
+    public bool StartVersus(VersusRival rival, GameKind board)
+    {
+        GameKind kind = board with { Allowance = MovesAllowance.Relaxed };
+        return gemstoneManager is not null && Enum.IsDefined(rival) && kind.IsValid && kind.ShapeCount >= VersusBoard.MIN_SHAPES
+            && StartAtRest(() =>
+            {
+                versus.DealNext(rival);
+                kinds.ChooseNext(kind);
+            });
+    }
 
     /// <summary>A shape button pressed in a versus game: the press of the player to move, when it is a person's and allowed.</summary>
     public void PressVersus(int shapeType) => versus.PressByHand(shapeType);

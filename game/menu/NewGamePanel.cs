@@ -56,6 +56,15 @@ public sealed class NewGamePanel : TitlePanel
     private static readonly string[] movesTexts = ["Relaxed", "Challenge", "Exact"];
     private bool wired;
 
+    /// <summary>The boards as the board row shows them: the named sizes, then "Custom"; a versus game chooses from them too.</summary>
+    internal static string[] BoardNames => boardTexts;
+
+    /// <summary>The sides a board may have, as the width and height rows show them.</summary>
+    internal static string[] SideNames => sideTexts;
+
+    /// <summary>The shape counts, as the shapes row shows them.</summary>
+    internal static string[] ShapeNames => shapeTexts;
+
     /// <summary>The kind the panel shows.</summary>
     public GameKind Chosen => new(
         GameKind.MIN_SIDE + (width?.Index ?? 0),
@@ -161,7 +170,7 @@ public sealed class NewGamePanel : TitlePanel
         };
     }
 
-    private static int BoardIndex(GameKind kind)
+    internal static int BoardIndex(GameKind kind)
     {
         for (int i = 0; i < GameKind.Boards.Count; i++)
         {

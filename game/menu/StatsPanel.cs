@@ -6,7 +6,8 @@ namespace GemFlood.Game;
 /// <summary>
 /// The records panel: games played, the share won, the current and best streaks, and the chart of wins by moves left,
 /// of one kind of game at a time. It opens on the kind last played (the classic game until another has a record);
-/// its kind row steps through the classic game and every kind that has a record.
+/// its kind row steps through the classic game and every kind that has a record, and last to "Versus", the page of
+/// wins, losses and draws against each rival, where it opens after a versus game.
 /// </summary>
 public sealed class StatsPanel : TitlePanel
 {
@@ -19,11 +20,23 @@ public sealed class StatsPanel : TitlePanel
     /// <summary>The shown kind's best score.</summary>
     public TextLabel? bestScore;
 
+    /// <summary>The page of one kind's record; hidden while the versus record shows.</summary>
+    public SceneObject? soloRecord;
+
+    /// <summary>The page of the versus record: the kind row's last entry, "Versus", shows it.</summary>
+    public VersusRecordTable? versusRecord;
+
+    /// <summary>What the kind row shows last: the versus record.</summary>
+    public const string VERSUS_ENTRY = "Versus";
+
     private readonly List<GameKind> kinds = [];
     private bool wired;
 
     /// <summary>The kind whose record the panel shows.</summary>
     public GameKind Shown => kindChoice is not null && kindChoice.Index < kinds.Count ? kinds[kindChoice.Index] : GameKind.Classic;
+
+    /// <summary>Whether the panel shows the versus record rather than a kind's.</summary>
+    public bool ShowsVersus => versusRecord is not null && kindChoice is not null && kindChoice.Index == kinds.Count;
 
     /// <summary>Games played.</summary>
     public TextLabel? played;
@@ -88,13 +101,19 @@ public sealed class StatsPanel : TitlePanel
             }
         }
 
-        var names = new string[kinds.Count];
+        var names = new string[kinds.Count + (versusRecord is null ? 0 : 1)];
         for (int i = 0; i < kinds.Count; i++)
         {
             names[i] = kinds[i].ToString();
         }
 
-        kindChoice?.Show(names, Math.Max(0, kinds.IndexOf(game.Kind)));
+        if (versusRecord is not null)
+        {
+            names[^1] = VERSUS_ENTRY;
+        }
+
+        // It opens on the record of the game played last: a versus game's is the versus page.
+        kindChoice?.Show(names, game.IsVersus && versusRecord is not null ? kinds.Count : Math.Max(0, kinds.IndexOf(game.Kind)));
         ShowKind();
     }
 
@@ -102,6 +121,15 @@ public sealed class StatsPanel : TitlePanel
     {
         if (game is null)
         {
+            return;
+        }
+
+        bool versus = ShowsVersus;
+        soloRecord?.SetActive(!versus);
+        versusRecord?.SceneObject.SetActive(versus);
+        if (versus)
+        {
+            versusRecord!.Show();
             return;
         }
 

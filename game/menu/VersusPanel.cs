@@ -1,23 +1,56 @@
+using GemFlood.Platform;
+
 namespace GemFlood.Game;
 
 /// <summary>
-/// The "Versus" panel: whom to meet on the classic board, one button each ("Easy", "Medium", "Hard", "Two players"),
-/// each starting its game at once. The keyboard reaches them as every panel's controls (Tab, Up, Down, Enter).
+/// The "Versus" panel: the board, as "New game" offers them (small, classic, large, huge, or any other size, and 3 to
+/// 8 shapes; the classic 12 x 14 x 6 at first), and whom to meet on it, one button each ("Easy", "Medium", "Hard",
+/// "Two players"), each starting its game at once. The board chosen is kept in the settings store and comes back the
+/// next time the panel opens. The keyboard reaches every row and button as in every panel (Tab, Up, Down, Left,
+/// Right, Enter).
 /// </summary>
 public sealed class VersusPanel : TitlePanel
 {
+    /// <summary>Settings key of the chosen board's width.</summary>
+    public const string WIDTH_KEY = "VersusWidth";
+
+    /// <summary>Settings key of the chosen board's height.</summary>
+    public const string HEIGHT_KEY = "VersusHeight";
+
+    /// <summary>Settings key of the chosen number of shapes.</summary>
+    public const string SHAPES_KEY = "VersusShapes";
+
     /// <summary>The game the versus game is started in.</summary>
     public GameManager? game;
 
     /// <summary>Closes the panel when a game starts.</summary>
     public TitlePanels? panels;
 
+    /// <summary>The board: the named sizes, then "Custom".</summary>
+    public PanelChoice? board;
+
+    /// <summary>The board's width.</summary>
+    public PanelChoice? width;
+
+    /// <summary>The board's height.</summary>
+    public PanelChoice? height;
+
+    /// <summary>The number of shapes, 3 to 8.</summary>
+    public PanelChoice? shapes;
+
     /// <summary>One button for each rival, in the order of <see cref="VersusRecords.Rivals"/>.</summary>
     public MenuButton[] rivalButtons = [];
 
     private bool wired;
 
-    /// <summary>Starts a versus game against this rival; nothing while the title view is not at rest.</summary>
+    /// <summary>The board the panel shows, as a kind of game.</summary>
+    public GameKind Chosen => new(
+        GameKind.MIN_SIDE + (width?.Index ?? 0),
+        GameKind.MIN_SIDE + (height?.Index ?? 0),
+        RelaxedMoves.MIN_SHAPES + (shapes?.Index ?? 0),
+        MovesAllowance.Relaxed);
+
+    /// <summary>Keeps the board chosen and starts a versus game on it against this rival; nothing while the title view is not at rest.</summary>
     public void Play(VersusRival rival)
     {
         if (game is null || (panels is not null && !panels.TitleAtRest))
@@ -25,12 +58,34 @@ public sealed class VersusPanel : TitlePanel
             return;
         }
 
+        GameKind kind = Chosen;
+        SettingsStore settings = World.Settings;
+        settings.SetInt(WIDTH_KEY, kind.Width);
+        settings.SetInt(HEIGHT_KEY, kind.Height);
+        settings.SetInt(SHAPES_KEY, kind.ShapeCount);
+        settings.Save();
         panels?.Close();
-        game.StartVersus(rival);
+        game.StartVersus(rival, kind);
     }
 
-    /// <inheritdoc />
+    /// <summary>Shows the board chosen last (the classic board the first time).</summary>
     public override void Refresh()
+    {
+        Wire();
+        SettingsStore settings = World.Settings;
+        GameKind classic = GameKind.Classic;
+        var kind = new GameKind(
+            settings.GetInt(WIDTH_KEY, classic.Width, GameKind.MIN_SIDE, GameKind.MAX_SIDE),
+            settings.GetInt(HEIGHT_KEY, classic.Height, GameKind.MIN_SIDE, GameKind.MAX_SIDE),
+            settings.GetInt(SHAPES_KEY, classic.ShapeCount, VersusBoard.MIN_SHAPES, RelaxedMoves.MAX_SHAPES),
+            MovesAllowance.Relaxed);
+        width?.Show(NewGamePanel.SideNames, kind.Width - GameKind.MIN_SIDE);
+        height?.Show(NewGamePanel.SideNames, kind.Height - GameKind.MIN_SIDE);
+        shapes?.Show(NewGamePanel.ShapeNames, kind.ShapeCount - RelaxedMoves.MIN_SHAPES);
+        board?.Show(NewGamePanel.BoardNames, NewGamePanel.BoardIndex(kind));
+    }
+
+    private void Wire()
     {
         if (wired)
         {
@@ -38,10 +93,26 @@ public sealed class VersusPanel : TitlePanel
         }
 
         wired = true;
+        board?.onChanged.RegisterAction(OnBoardChanged);
+        width?.onChanged.RegisterAction(OnSideChanged);
+        height?.onChanged.RegisterAction(OnSideChanged);
         for (int i = 0; i < rivalButtons.Length && i < VersusRecords.Rivals.Count; i++)
         {
             VersusRival rival = VersusRecords.Rivals[i];
             rivalButtons[i].onPressed.RegisterAction(() => Play(rival));
         }
     }
+
+    // A named board sets both sides; "Custom" keeps them as they are.
+    private void OnBoardChanged()
+    {
+        if (board is not null && board.Index < GameKind.Boards.Count)
+        {
+            var (_, w, h) = GameKind.Boards[board.Index];
+            width?.Select(w - GameKind.MIN_SIDE);
+            height?.Select(h - GameKind.MIN_SIDE);
+        }
+    }
+
+    private void OnSideChanged() => board?.Select(NewGamePanel.BoardIndex(Chosen));
 }

@@ -104,7 +104,10 @@ public static class TitleMenus
 
         // The kind shown, and its best score, under the title: the rest is that kind's record.
         PanelChoice kind = KindRow(world, art, root, top - 0.95f);
-        var best = GameScene.AddLabel(world, "Best Score", root, new Vector2(0, top - 1.4f), "", 0.18f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        // The solo record, one page, and the versus record, another: the kind row's last entry shows the second.
+        var solo = world.CreateObject("Solo Record", root);
+        VersusRecordTable versus = VersusMenu.BuildRecordTable(world, root, top - 1.7f);
+        var best = GameScene.AddLabel(world, "Best Score", solo, new Vector2(0, top - 1.4f), "", 0.18f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
         const float below = 0.75f;
         string[] captions = ["Played", "Win %", "Streak", "Best streak"];
         var values = new TextLabel[captions.Length];
@@ -112,13 +115,13 @@ public static class TitleMenus
         for (int i = 0; i < captions.Length; i++)
         {
             float x = (i - (captions.Length - 1) / 2f) * spacing;
-            values[i] = GameScene.AddLabel(world, captions[i] + " Value", root, new Vector2(x, top - 1.2f - below), "0", 0.44f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
-            GameScene.AddLabel(world, captions[i] + " Caption", root, new Vector2(x, top - 1.62f - below), captions[i], 0.16f, GemPalette.Ink.WithAlpha(0.7f), ORDER_CONTENT, shadow: false, local: true);
+            values[i] = GameScene.AddLabel(world, captions[i] + " Value", solo, new Vector2(x, top - 1.2f - below), "0", 0.44f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
+            GameScene.AddLabel(world, captions[i] + " Caption", solo, new Vector2(x, top - 1.62f - below), captions[i], 0.16f, GemPalette.Ink.WithAlpha(0.7f), ORDER_CONTENT, shadow: false, local: true);
         }
 
-        GameScene.AddLabel(world, "Chart Caption", root, new Vector2(0, top - 2.15f - below), "Wins by moves left", 0.2f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
-        WinsChart chart = BuildChart(world, art, menuArt, root, foot: -top + 0.85f, height: 1.75f);
-        var noWins = GameScene.AddLabel(world, "No Wins", root, new Vector2(0, -top + 1.7f), "No wins yet: clear a board!", 0.2f, GemPalette.Ink.WithAlpha(0.75f), ORDER_CONTENT, shadow: false, local: true);
+        GameScene.AddLabel(world, "Chart Caption", solo, new Vector2(0, top - 2.15f - below), "Wins by moves left", 0.2f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
+        WinsChart chart = BuildChart(world, art, menuArt, solo, foot: -top + 0.85f, height: 1.75f);
+        var noWins = GameScene.AddLabel(world, "No Wins", solo, new Vector2(0, -top + 1.7f), "No wins yet: clear a board!", 0.2f, GemPalette.Ink.WithAlpha(0.75f), ORDER_CONTENT, shadow: false, local: true);
         GameScene.AddLabel(world, "Close Hint", root, new Vector2(0, -top + 0.25f), "S or Esc closes", 0.14f, GemPalette.Ink.WithAlpha(0.5f), ORDER_CONTENT, shadow: false, local: true);
 
         var mark = FocusMark(world, menuArt, root);
@@ -134,6 +137,8 @@ public static class TitleMenus
             p.noWins = noWins;
             p.kindChoice = kind;
             p.bestScore = best;
+            p.soloRecord = solo;
+            p.versusRecord = versus;
             p.focusMark = mark;
             p.controls.AddRange([close, kind]);
         });
@@ -242,7 +247,7 @@ public static class TitleMenus
 
     // A row with its caption at the left and its value between two arrow buttons at the right, the value's room
     // (half its width) as wide as its longest text wants.
-    private static PanelChoice Choice(World world, GameArt art, SceneObject panel, string caption, float y, float valueHalfWidth, float left = float.NaN, float valueSize = 0.2f)
+    internal static PanelChoice Choice(World world, GameArt art, SceneObject panel, string caption, float y, float valueHalfWidth, float left = float.NaN, float valueSize = 0.2f)
     {
         const float right = 1.95f;
         var obj = world.CreateObject(caption + " Choice", panel);
