@@ -414,7 +414,11 @@ public sealed class GameManager : Component
     public void OnCoverDown()
     {
         start.CoverDown();
-        resume.Opened();
+        // A versus game is not kept to be continued: it would come back as a solo game on its board.
+        if (!IsVersus)
+        {
+            resume.Opened();
+        }
     }
 
     /// <summary>

@@ -112,6 +112,15 @@ public class VersusFlowTests
     }
 
     [Fact]
+    public void A_versus_game_is_never_kept_to_be_continued_as_a_solo_game()
+    {
+        var settings = new SettingsStore();
+        var h = Start(VersusRival.TwoPlayers, settings);
+        h.TapKey(KeyCode.Alpha1 + Allowed(h.Game.Versus));
+        Assert.False(ResumeRecord.IsStored(settings));
+    }
+
+    [Fact]
     public void The_end_message_says_who_won_and_by_how_much()
     {
         var h = Start(VersusRival.TwoPlayers);
