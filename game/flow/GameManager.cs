@@ -80,6 +80,8 @@ public sealed class GameManager : Component
     public SceneObject? continueButton;
     /// <summary>The redo button; shown during practice games only.</summary>
     public SceneObject? redoButton;
+    /// <summary>The hint button; shown during every game but a versus game.</summary>
+    public SceneObject? hintButton;
     /// <summary>"Enter a code"; the back key first takes the keyboard from it.</summary>
     public CodeField? codeField;
     /// <summary>The title view's panels; the back key closes an open one before it does anything else.</summary>
@@ -219,7 +221,14 @@ public sealed class GameManager : Component
     /// A hint: the first press of a best solution from the board as it stands, shown by the focus on its button once
     /// found. A scored game's first hint asks first; pressed again it makes the game practice.
     /// </summary>
-    public void Hint() => hint.Press();
+    public void Hint()
+    {
+        // The hint searches the solo game's best line: a versus game has none to give.
+        if (!IsVersus)
+        {
+            hint.Press();
+        }
+    }
 
     /// <summary>Whether the question of a scored game's first hint waits for an answer.</summary>
     public bool HintAsked => hint.Asking;

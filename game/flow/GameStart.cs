@@ -11,6 +11,14 @@ internal sealed class GameStart(GameManager game, GameRound round, GameKinds kin
         // A versus game counts territory, not moves, and undoes a turn against the computer.
         round.Begin(versus.IsActive ? null : dealt, scored, versus.IsActive ? Math.Max(allowance, 1) : allowance);
         views.ShowGame(round.IsPractice || (versus.IsActive && versus.Rival != VersusRival.TwoPlayers));
+        // A versus game takes back a whole turn against the computer, and redoes nothing; the solo game's hint has no
+        // answer in it.
+        game.hintButton?.SetActive(!versus.IsActive);
+        if (versus.IsActive)
+        {
+            game.redoButton?.SetActive(false);
+        }
+
         game.soundTimer.Restart();
         // The gems stay unseen until the reveal, so a board whose allowance waits for its par is dealt now and its
         // par searched while the cover comes down.

@@ -54,6 +54,7 @@ internal static class PracticeScene
         // Every game offers a hint; it is part of the game view, not of practice.
         var hintObject = RoundButton(world, art, hud, "Hint Button", -1.3f, "Hint", "?");
         var hint = hintObject.AddComponent<HintButton>(b => b.gameManager = game);
+        game.hintButton = hintObject;
         return (replay, undo, redo, resume, hint, BuildCodeField(world, art, game, mainMenu));
     }
 

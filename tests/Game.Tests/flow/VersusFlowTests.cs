@@ -16,6 +16,10 @@ public class VersusFlowTests
         Assert.True(h.Scene.GemButtons[theirs].IsForbidden);
         Assert.Equal("Player 2", h.Scene.GemButtons[theirs].ownerLabel!.Text);
         Assert.Equal("Player 1", h.Scene.GemButtons[mine].ownerLabel!.Text);
+        // The solo game's hint, undo and redo have no place between two players.
+        Assert.False(h.Scene.HintButton.SceneObject.ActiveInHierarchy);
+        Assert.False(h.Scene.UndoButton.SceneObject.ActiveInHierarchy);
+        Assert.False(h.Game.redoButton!.ActiveInHierarchy);
 
         h.PressShape(mine);
         h.TapKey(KeyCode.Alpha1 + theirs);
@@ -109,6 +113,7 @@ public class VersusFlowTests
         h.StartGame();
         Assert.False(h.Game.IsVersus);
         Assert.All(h.Scene.GemButtons, b => Assert.False(b.IsForbidden));
+        Assert.True(h.Scene.HintButton.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
