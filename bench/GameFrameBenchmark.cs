@@ -164,7 +164,7 @@ public sealed class GameFrameBenchmark : IBenchmark
                 }
                 else
                 {
-                    game.Undo();
+                    game.Help.Undo();
                 }
 
                 step++;
@@ -184,12 +184,12 @@ public sealed class GameFrameBenchmark : IBenchmark
         frame();
         if (practice)
         {
-            game.DealFirst(BoardCode.ForGame(5), asPractice: true);
+            game.Choices.DealFirst(BoardCode.ForGame(5), asPractice: true);
         }
 
         if (kind is { } of)
         {
-            game.StartKind(of);
+            game.Choices.StartKind(of);
         }
         else
         {

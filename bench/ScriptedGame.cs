@@ -22,7 +22,7 @@ internal sealed record ScriptedGame((int x, int y) Title, IReadOnlyList<(int x, 
         world.Screen.SetSize(width, height);
         // As the program builds it for --seed: the configuration from its files, and the seed's board first.
         var scene = GameScene.Build(world);
-        scene.Game.DealFirst(BoardCode.ForGame(unchecked((uint)seed)), asPractice: false);
+        scene.Game.Choices.DealFirst(BoardCode.ForGame(unchecked((uint)seed)), asPractice: false);
         world.Step(2);
         var title = WindowPoint(scene.Camera, Vector3.Zero, height);
         scene.Game.OnTap();

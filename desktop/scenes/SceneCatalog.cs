@@ -65,11 +65,11 @@ internal sealed class SceneCatalog
     {
         if (options.Board is { } code)
         {
-            scene.Game.DealFirst(code, asPractice: true);
+            scene.Game.Choices.DealFirst(code, asPractice: true);
         }
         else if (options.Seed is int seed)
         {
-            scene.Game.DealFirst(GemFlood.Game.BoardCode.ForGame(unchecked((uint)seed)), asPractice: false);
+            scene.Game.Choices.DealFirst(GemFlood.Game.BoardCode.ForGame(unchecked((uint)seed)), asPractice: false);
         }
     }
 

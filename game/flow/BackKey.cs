@@ -12,9 +12,9 @@ internal sealed class BackKey(GameManager game)
             return;
         }
 
-        if (game.IsShowingHow)
+        if (game.Help.IsShowingHow)
         {
-            game.StopShowingHow(); // the back key stops the show, and the title view comes as it would
+            game.Help.StopShowingHow(); // the back key stops the show, and the title view comes as it would
         }
         else if (game.GameState == GameState.Started)
         {

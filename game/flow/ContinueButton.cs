@@ -18,6 +18,6 @@ public sealed class ContinueButton : UIButton, IKeyboardPressable
             return;
         }
 
-        gameManager?.Continue();
+        gameManager?.Help.Continue();
     }
 }

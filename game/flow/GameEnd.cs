@@ -80,5 +80,10 @@ internal sealed class GameEnd(GameManager game, GameRound round, GameViews views
         messages.Hide();
         views.ShowTitle();
         AdManager.Of(game.World)?.OnGamePlayed();
+        if (immediately)
+        {
+            // Keys pressed with the back key (a Tab for the code field, say) are for the title view now coming back.
+            game.World.Input.DeferThisFrame(KeyCode.Escape);
+        }
     }
 }

@@ -8,8 +8,9 @@ namespace GemFlood.Game;
 /// <summary>
 /// The root of the game and its face: the scene's configuration, the game's state and its operations. Parts of its own
 /// do the work: <see cref="GameRound"/>, <see cref="GameKinds"/>, <see cref="GameStart"/>, <see cref="GameViews"/>,
-/// <see cref="GameEnd"/> with <see cref="EndMessages"/>, <see cref="MoveSounds"/>, <see cref="GameRecorder"/> and
-/// <see cref="BackKey"/>; a versus game's is <see cref="VersusRound"/>.
+/// <see cref="GameEnd"/> with <see cref="EndMessages"/>, <see cref="MoveSounds"/>, <see cref="GameRecorder"/>,
+/// <see cref="BackKey"/>, the resume, hint and "Show how" parts, and a versus game's <see cref="VersusRound"/>. The faces of
+/// what goes beyond the game itself are its own: <see cref="Help"/>, <see cref="Choices"/> and <see cref="Duel"/>.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -115,6 +116,15 @@ public sealed class GameManager : Component
     private readonly VersusRound versus;
     private readonly EventHookups hookups = new();
 
+    /// <summary>What a player may ask for beside a game: a hint, undo and redo, "Show how", the game left unfinished.</summary>
+    public PlayerHelp Help { get; }
+
+    /// <summary>The games a player may choose on the title view: a kind, a board again or from a code, the first board.</summary>
+    public GameChoices Choices { get; }
+
+    /// <summary>The versus game: its rival, how it stands, and the presses made by hand.</summary>
+    public VersusPlay Duel { get; }
+
     /// <summary>Makes the game's parts; they read the scene's configuration above when they act.</summary>
     public GameManager()
     {
@@ -131,6 +141,9 @@ public sealed class GameManager : Component
         start = new GameStart(this, round, kinds, views, versus);
         parShow = new ParShow(this, round, endMessages);
         end = new GameEnd(this, round, views, endMessages, recorder, kinds, parShow, versus);
+        Help = new PlayerHelp(this, round, hint, parShow, resume, versus);
+        Choices = new GameChoices(this, round, kinds);
+        Duel = new VersusPlay(this, versus, kinds);
     }
 
     /// <summary>The one live game of the scene.</summary>
@@ -167,16 +180,6 @@ public sealed class GameManager : Component
     public GameStatistics RecordsOf(GameKind of) => recorder.RecordsOf(of);
     /// <summary>Whether the current (or latest) game is a versus game.</summary>
     public bool IsVersus => versus.IsActive;
-    /// <summary>Whom the first player meets in the current (or latest) versus game.</summary>
-    public VersusRival Rival => versus.Rival;
-    /// <summary>The current (or latest) versus game as it stands.</summary>
-    public VersusMatch Versus => versus.Match;
-    /// <summary>Whether a press by hand is taken now in a versus game: its board is open and a person is to move.</summary>
-    public bool VersusTakesPresses => versus.TakesPresses;
-    /// <summary>The shape button the computer is about to press in a versus game, while its preview shows; otherwise null.</summary>
-    public GemButton? ComputerShows => versus.ComputerShows;
-    /// <summary>Counts every change of a versus game's position, so that a preview sees each one.</summary>
-    public int VersusRevision => versus.Revision;
 
     protected override void OnCreated()
     {
@@ -189,13 +192,9 @@ public sealed class GameManager : Component
         round.ReadLabel();
         recorder.Load();
         resume.Load();
-        continueButton?.SetActive(CanContinue && GameState == GameState.Waiting);
+        continueButton?.SetActive(Help.CanContinue && GameState == GameState.Waiting);
 
-        AudioController audio = AudioController.Of(World);
-        audio.PrepareAudioPacks();
-        audio.CanPlayMusic = true;
-        audio.CanPlaySounds = true;
-        audio.PlayMusic("gameplay");
+        moveSounds.StartMusic();
 
         // The ripple hears of a press before the game does.
         hookups.Hook(gemstoneManager?.onPressedShape, changeEffect is { } ripple ? ripple.OnPressedShape : null);
@@ -217,136 +216,8 @@ public sealed class GameManager : Component
         resume.OnFrame();
     }
 
-    /// <summary>
-    /// A hint: the first press of a best solution from the board as it stands, shown by the focus on its button once
-    /// found. A scored game's first hint asks first; pressed again it makes the game practice.
-    /// </summary>
-    public void Hint()
-    {
-        // The hint searches the solo game's best line: a versus game has none to give.
-        if (!IsVersus)
-        {
-            hint.Press();
-        }
-    }
-
-    /// <summary>Whether the question of a scored game's first hint waits for an answer.</summary>
-    public bool HintAsked => hint.Asking;
-
-    /// <summary>The shape the latest hint found, or -1.</summary>
-    public int HintShape => hint.Shape;
-
-    /// <summary>Whether a hint is being searched.</summary>
-    public bool IsSearchingHint => hint.IsSearching;
-
-    /// <summary>Whether the par's solution is being played on the board after its game ("Show how").</summary>
-    public bool IsShowingHow => parShow.Playing;
-
-    /// <summary>Presses of the par's solution still to come while it is shown.</summary>
-    public int ShowHowLeft => parShow.Left;
-
-    /// <summary>Stops "Show how" where it is; the title view follows.</summary>
-    public void StopShowingHow() => parShow.Stop();
-
-    /// <summary>Whether a game left unfinished by the last run waits on the title view to be continued.</summary>
-    public bool CanContinue => resume.CanContinue;
-
-    /// <summary>Deals the game left unfinished again as it stood; false when none waits or a game cannot start now.</summary>
-    public bool Continue() => resume.Continue();
-
     /// <summary>A tap on the title view: starts a game unless the cover moves or a game runs.</summary>
-    public void OnTap() => StartAtRest(null);
-
-    /// <summary>The next game, whenever it starts, deals this board: as practice, or scored (as a seed from the command line).</summary>
-    public void DealFirst(BoardCode code, bool asPractice)
-    {
-        gemstoneManager?.DealNext(code);
-        round.DealNextAs(asPractice);
-        kinds.ChooseNextFor(code);
-    }
-
-    /// <summary>Starts a scored game of a kind from the title view; false while a game runs or the cover moves, or for a kind the game does not offer.</summary>
-    public bool StartKind(GameKind chosen) => chosen.IsValid && StartAtRest(() => kinds.ChooseNext(chosen));
-
-    /// <summary>Starts a versus game on the classic board from the title view against this rival; false while a game runs or the cover moves.</summary>
-    public bool StartVersus(VersusRival rival) => StartVersus(rival, GameKind.Classic);
-
-    /// <summary>
-    /// Starts a versus game from the title view against this rival on a board of this kind (its moves allowance plays
-    /// no part); false while a game runs or the cover moves, or for a rival or board the game does not offer.
-    /// </summary>
-    public bool StartVersus(VersusRival rival, GameKind board)
-    {
-        GameKind kind = board with { Allowance = MovesAllowance.Relaxed };
-        return gemstoneManager is not null && Enum.IsDefined(rival) && kind.IsValid && kind.ShapeCount >= VersusBoard.MIN_SHAPES
-            && StartAtRest(() =>
-            {
-                versus.DealNext(rival);
-                kinds.ChooseNext(kind);
-            });
-    }
-
-    /// <summary>A shape button pressed in a versus game: the press of the player to move, when it is a person's and allowed.</summary>
-    public void PressVersus(int shapeType) => versus.PressByHand(shapeType);
-
-    /// <summary>Writes into <paramref name="taken"/> the cells the player to move would take by pressing this shape in a versus game; their count.</summary>
-    public int VersusCellsTakenBy(int shapeType, Span<bool> taken) => versus.CellsTakenBy(shapeType, taken);
-
-    /// <summary>Deals the last game's board again (a code's, or a dealt one as the daily's), as practice; false when there is none or a game cannot start now.</summary>
-    public bool PlayAgain() => gemstoneManager?.Code is { } code ? StartPractice(code) : round.Deal is { } deal && StartDealAgain(deal);
-
-    private bool StartDealAgain(int[] deal)
-    {
-        if (InTransition || GameState is not (GameState.Waiting or GameState.Ended))
-        {
-            return false;
-        }
-
-        round.DealNextAs(true);
-        StartGame(deal, false);
-        return true;
-    }
-
-    /// <summary>Deals the board of a code as a practice game; false while a game runs or the cover moves.</summary>
-    public bool StartPractice(BoardCode code) => gemstoneManager is not null && StartAtRest(() => DealFirst(code, true));
-
-    // Chooses the next game and starts it, from the title view at rest only: no game runs and the cover does not move.
-    private bool StartAtRest(Action? choose)
-    {
-        if (InTransition || GameState is not (GameState.Waiting or GameState.Ended))
-        {
-            return false;
-        }
-
-        choose?.Invoke();
-        StartGame();
-        return true;
-    }
-
-    /// <summary>Takes back the last move of a practice game, ripple and all; nothing in a scored game.</summary>
-    public void Undo()
-    {
-        if (IsVersus)
-        {
-            versus.TakeBack();
-            return;
-        }
-
-        if (IsPractice && GameState == GameState.Started && !InTransition && round.TakeBack())
-        {
-            resume.TookBack();
-            RepositionGlow();
-        }
-    }
-
-    /// <summary>Takes the latest undone move of a practice game again, until a new press forgets it; nothing in a scored game.</summary>
-    public void Redo()
-    {
-        if (IsPractice && GameState == GameState.Started && !InTransition)
-        {
-            round.TakeAgain();
-        }
-    }
+    public void OnTap() => Choices.StartAtRest(null);
 
     /// <summary>Leaves the title view and lowers the cover; the board is built when the cover is down.</summary>
     public void StartGame() => StartGame(null, true);
@@ -365,11 +236,6 @@ public sealed class GameManager : Component
         end.Decide(immediately);
         resume.Ended();
         StartRoutine(Coroutine_EndGame(immediately));
-        if (immediately)
-        {
-            // Keys pressed with the back key (a Tab for the code field, say) were for the title view now coming back.
-            World.Input.DeferThisFrame(KeyCode.Escape);
-        }
     }
 
     /// <summary>The end of a game: the wait, the record, the board's removal, the title view, the advert count.</summary>
@@ -398,10 +264,8 @@ public sealed class GameManager : Component
 
         round.Pressed();
         hint.Pressed();
-        if (!resume.Replaying)
-        {
-            moveSounds.PlayMove();
-        }
+        // A continued game's presses are replayed in silence.
+        moveSounds.PlayMove(quietly: resume.Replaying);
 
         if (round.SpendMove())
         {
@@ -423,24 +287,11 @@ public sealed class GameManager : Component
     public void OnCoverDown()
     {
         start.CoverDown();
-        // A versus game is not kept to be continued: it would come back as a solo game on its board.
-        if (!IsVersus)
-        {
-            resume.Opened();
-        }
+        resume.Opened();
     }
 
-    /// <summary>
-    /// Gives the game in play the moves its par allowed and reveals its board: the par the kind's allowance is made from
-    /// has been found. Nothing when no game waits for it.
-    /// </summary>
-    public void GrantMoves(int moves)
-    {
-        if (GameState == GameState.Started && !InTransition && round.Grant(moves))
-        {
-            changeEffect?.ShowGems();
-        }
-    }
+    /// <summary>Gives the game in play the moves its par allowed and reveals its board; nothing when no game waits for it.</summary>
+    public void GrantMoves(int moves) => start.Grant(moves);
 
     /// <summary>The cover is up: the logo shines again.</summary>
     public void OnCoverUp() => views.CoverUp();

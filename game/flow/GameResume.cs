@@ -124,7 +124,8 @@ internal sealed class GameResume(GameManager game, GameRound round, GameKinds ki
     /// <summary>The board of a game is open: it is kept from now, before its first move.</summary>
     public void Opened()
     {
-        if (continuing is null && game.GameState == GameState.Started)
+        // A versus game is not kept to be continued: it would come back as a solo game on its board.
+        if (continuing is null && game.GameState == GameState.Started && !game.IsVersus)
         {
             Write();
         }

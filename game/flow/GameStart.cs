@@ -28,6 +28,15 @@ internal sealed class GameStart(GameManager game, GameRound round, GameKinds kin
         }
     }
 
+    /// <summary>Gives the game in play the moves its par allowed and reveals its board; nothing when no game waits for it.</summary>
+    public void Grant(int moves)
+    {
+        if (game.GameState == GameState.Started && !game.InTransition && round.Grant(moves))
+        {
+            game.changeEffect?.ShowGems();
+        }
+    }
+
     /// <summary>The cover is down: the board is built, if it was not as the cover fell, and revealed.</summary>
     public void CoverDown()
     {

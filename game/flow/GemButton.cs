@@ -103,7 +103,7 @@ public class GemButton : UIButton, IKeyboardPressable
 
         if (game.IsVersus)
         {
-            game.PressVersus(shapeType);
+            game.Duel.Press(shapeType);
         }
         else
         {

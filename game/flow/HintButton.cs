@@ -11,5 +11,5 @@ public sealed class HintButton : UIButton, IKeyboardPressable
     /// <inheritdoc />
     public void PressByKey() => OnClick();
 
-    protected override void OnClick() => gameManager?.Hint();
+    protected override void OnClick() => gameManager?.Help.Hint();
 }

@@ -50,7 +50,7 @@ public sealed class MovePreview : Component
         GemButton? target = Target();
         Gem? corner = board?.GemList is { Count: > 0 } gems ? gems[0] : null;
         // The revision, not the region's size: an undo of a press that gained nothing changes the shape alone.
-        int region = game is { IsVersus: true } ? game.VersusRevision : board?.Revision ?? 0;
+        int region = game is { IsVersus: true } ? game.Duel.Revision : board?.Revision ?? 0;
         if (target != shown || corner != shownCorner || region != shownRegion)
         {
             Show(target, corner, region);
@@ -75,12 +75,12 @@ public sealed class MovePreview : Component
 
         if (game.IsVersus)
         {
-            if (game.ComputerShows is { } computers)
+            if (game.Duel.ComputerShows is { } computers)
             {
                 return computers;
             }
 
-            if (!game.VersusTakesPresses)
+            if (!game.Duel.TakesPresses)
             {
                 return null;
             }
@@ -138,7 +138,7 @@ public sealed class MovePreview : Component
     private int VersusGainOf(int shape, List<Gem> gems)
     {
         Prepare(gems);
-        game!.VersusCellsTakenBy(shape, taken);
+        game!.Duel.CellsTakenBy(shape, taken);
         int count = 0;
         for (int cell = 0; cell < taken.Length; cell++)
         {

@@ -6,6 +6,16 @@ namespace GemFlood.Game;
 /// <summary>Climbs the move sound with quick moves, "level1" up to the highest, and starts it again after a pause.</summary>
 internal sealed class MoveSounds(GameManager game)
 {
+    /// <summary>Readies the audio packs, allows music and sounds, and starts the music "gameplay".</summary>
+    public void StartMusic()
+    {
+        AudioController audio = AudioController.Of(game.World);
+        audio.PrepareAudioPacks();
+        audio.CanPlayMusic = true;
+        audio.CanPlaySounds = true;
+        audio.PlayMusic("gameplay");
+    }
+
     /// <summary>Highest number of the "level" sounds.</summary>
     public const int LEVEL_SOUNDS = 7;
 
@@ -16,8 +26,13 @@ internal sealed class MoveSounds(GameManager game)
     public int Count { get; private set; }
 
     /// <summary>Plays the sound of one move and starts timing the pause after it (the sound timer's end starts the climb again).</summary>
-    public void PlayMove()
+    public void PlayMove(bool quietly = false)
     {
+        if (quietly)
+        {
+            return;
+        }
+
         Timer pause = game.soundTimer;
         if (pause.Ended)
         {

@@ -11,5 +11,5 @@ public sealed class RedoButton : UIButton, IKeyboardPressable
     /// <inheritdoc />
     public void PressByKey() => OnClick();
 
-    protected override void OnClick() => gameManager?.Redo();
+    protected override void OnClick() => gameManager?.Help.Redo();
 }

@@ -18,6 +18,6 @@ public sealed class ReplayButton : UIButton, IKeyboardPressable
             return;
         }
 
-        gameManager?.PlayAgain();
+        gameManager?.Choices.PlayAgain();
     }
 }

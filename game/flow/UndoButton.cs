@@ -11,5 +11,5 @@ public sealed class UndoButton : UIButton, IKeyboardPressable
     /// <inheritdoc />
     public void PressByKey() => OnClick();
 
-    protected override void OnClick() => gameManager?.Undo();
+    protected override void OnClick() => gameManager?.Help.Undo();
 }

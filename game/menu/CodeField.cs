@@ -115,7 +115,7 @@ public sealed class CodeField : UIButton
             return false;
         }
 
-        if (gameManager is null || !gameManager.StartPractice(code))
+        if (gameManager is null || !gameManager.Choices.StartPractice(code))
         {
             return false;
         }

@@ -101,7 +101,7 @@ public sealed class NewGamePanel : TitlePanel
         settings.SetInt(MOVES_KEY, (int)kind.Allowance);
         settings.Save();
         panels?.Close();
-        game.StartKind(kind);
+        game.Choices.StartKind(kind);
     }
 
     private void Show(GameKind kind)

@@ -65,7 +65,7 @@ public sealed class VersusPanel : TitlePanel
         settings.SetInt(SHAPES_KEY, kind.ShapeCount);
         settings.Save();
         panels?.Close();
-        game.StartVersus(rival, kind);
+        game.Duel.Start(rival, kind);
     }
 
     /// <summary>Shows the board chosen last (the classic board the first time).</summary>

@@ -32,7 +32,7 @@ public class AllocationTests
     {
         var h = new GameHarness(seed: 23);
         h.Scene.Par.Solver.Budget = 20_000; // a search cut short: the frames after it are what is measured
-        Assert.True(h.Game.StartKind(new GameKind(24, 24, 8, MovesAllowance.Challenge)));
+        Assert.True(h.Game.Choices.StartKind(new GameKind(24, 24, 8, MovesAllowance.Challenge)));
         for (int i = 0; i < 60 * 60 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
         {
             h.World.Step();
@@ -82,7 +82,7 @@ public class AllocationTests
         var h = new GameHarness(seed: 24);
         if (practice)
         {
-            h.Game.DealFirst(BoardCode.ForGame(77), asPractice: true);
+            h.Game.Choices.DealFirst(BoardCode.ForGame(77), asPractice: true);
         }
 
         h.StartGame();

@@ -27,12 +27,12 @@ public class HintTests
             h.Click(h.Scene.HintButton);
         }
 
-        for (int i = 0; i < 600 && h.Game.IsSearchingHint; i++)
+        for (int i = 0; i < 600 && h.Game.Help.IsSearchingHint; i++)
         {
             h.World.Step();
         }
 
-        return h.Game.HintShape;
+        return h.Game.Help.HintShape;
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public class HintTests
     public void Each_hint_is_the_first_press_of_a_best_solution_from_the_board_as_it_stands(uint seed)
     {
         var h = new GameHarness(seed: 3);
-        Assert.True(h.Game.StartPractice(new BoardCode(4, 4, 4, seed)));
+        Assert.True(h.Game.Choices.StartPractice(new BoardCode(4, 4, 4, seed)));
         WaitForBoard(h);
         // A first press of the player's own, not the solver's: the hint answers for the board as it stands.
         h.PressShape((h.Board.CurrentShapeType + 1) % 4);
@@ -74,13 +74,13 @@ public class HintTests
         var h = new GameHarness(seed: 5);
         h.StartGame();
         AskHint(h, byKey: true);
-        Assert.True(h.Game.HintAsked);
+        Assert.True(h.Game.Help.HintAsked);
         Assert.StartsWith(GameHint.QUESTION, h.Game.codeText!.Text, StringComparison.Ordinal);
         Assert.True(h.Game.IsScored);
-        Assert.Equal(-1, h.Game.HintShape);
+        Assert.Equal(-1, h.Game.Help.HintShape);
 
         h.PressShape((h.Board.CurrentShapeType + 1) % 6); // a move instead: the answer is no
-        Assert.False(h.Game.HintAsked);
+        Assert.False(h.Game.Help.HintAsked);
         Assert.True(h.Game.IsScored);
         Assert.StartsWith("Board ", h.Game.codeText.Text, StringComparison.Ordinal);
 
@@ -94,7 +94,7 @@ public class HintTests
         Assert.Same(h.Scene.GemButtons[shape], h.Scene.Keyboard.FocusedButton);
 
         AskHint(h, byKey: true); // a practice game asks nothing
-        Assert.False(h.Game.HintAsked);
+        Assert.False(h.Game.Help.HintAsked);
         h.TapKey(KeyCode.Escape);
         h.FinishEnd();
         Assert.Equal(0, h.Game.Statistics.GamesPlayed);

@@ -27,19 +27,19 @@ public class ParShowTests
         BoardCode code = h.Board.Code!.Value;
         int par = h.Scene.Par.Par;
         h.TapKey(KeyCode.W);
-        Assert.True(h.Game.IsShowingHow);
-        Assert.Equal(par, h.Game.ShowHowLeft);
+        Assert.True(h.Game.Help.IsShowingHow);
+        Assert.Equal(par, h.Game.Help.ShowHowLeft);
         Assert.Equal(code, h.Board.Code);
         Assert.True(h.Board.HasDifferentShapes);
         Assert.False(h.Game.loseMessage.text!.SceneObject.ActiveSelf);
 
         int frames = 0;
-        while (h.Game.IsShowingHow && h.Game.ShowHowLeft > 0 && frames++ < 60 * (par + 5))
+        while (h.Game.Help.IsShowingHow && h.Game.Help.ShowHowLeft > 0 && frames++ < 60 * (par + 5))
         {
             h.World.Step();
         }
 
-        Assert.Equal(0, h.Game.ShowHowLeft);
+        Assert.Equal(0, h.Game.Help.ShowHowLeft);
         Assert.False(h.Board.HasDifferentShapes); // cleared in the par's presses
         Assert.Equal(par, h.Board.PressCount);
         Assert.InRange(frames, 60 * (par - 1), 60 * (par + 2)); // a press a second
@@ -58,7 +58,7 @@ public class ParShowTests
         var h = Lost();
         h.TapKey(KeyCode.W);
         h.StepSeconds(2.5f);
-        int left = h.Game.ShowHowLeft;
+        int left = h.Game.Help.ShowHowLeft;
         if (click)
         {
             h.Click(System.Numerics.Vector2.Zero);
@@ -68,7 +68,7 @@ public class ParShowTests
             h.TapKey(KeyCode.Escape);
         }
 
-        Assert.False(h.Game.IsShowingHow);
+        Assert.False(h.Game.Help.IsShowingHow);
         Assert.True(left > 0);
         Assert.Equal(GameState.Ended, h.Game.GameState);
         Assert.False(h.World.Quit.QuitRequested); // the back key stopped the show; it did not quit

@@ -47,7 +47,7 @@ public class PracticeTests
         h.TapKey(KeyCode.Escape);
         h.FinishEnd();
 
-        Assert.True(h.Game.StartPractice(code));
+        Assert.True(h.Game.Choices.StartPractice(code));
         WaitForBoard(h);
         if (win)
         {
@@ -93,7 +93,7 @@ public class PracticeTests
     public void Undo_after_each_move_restores_the_board_the_region_and_the_moves_exactly()
     {
         var h = new GameHarness(seed: 3);
-        h.Game.DealFirst(BoardCode.ForGame(77), asPractice: true);
+        h.Game.Choices.DealFirst(BoardCode.ForGame(77), asPractice: true);
         h.StartGame();
         var random = new Random(5);
         var states = new List<(int[] cells, Gem[] region, int shape, int score)> { State(h) };
@@ -131,7 +131,7 @@ public class PracticeTests
     public void Redo_after_undo_restores_each_position_until_a_new_press_forgets_it()
     {
         var h = new GameHarness(seed: 3);
-        h.Game.DealFirst(BoardCode.ForGame(78), asPractice: true);
+        h.Game.Choices.DealFirst(BoardCode.ForGame(78), asPractice: true);
         h.StartGame();
         Assert.True(h.Scene.RedoButton.SceneObject.ActiveInHierarchy);
         var random = new Random(9);
@@ -175,9 +175,9 @@ public class PracticeTests
         h.StartGame();
         Assert.False(h.Scene.RedoButton.SceneObject.ActiveInHierarchy);
         h.PressShape((h.Board.CurrentShapeType + 1) % 6);
-        h.Game.Undo();
+        h.Game.Help.Undo();
         Redo(h, byKey: true);
-        h.Game.Redo();
+        h.Game.Help.Redo();
         Assert.Equal(1, h.Board.PressCount);
     }
 

@@ -27,7 +27,7 @@ public class ResumeTests
     {
         var h = new GameHarness(seed: 2, settings: settings);
         h.World.WallClock = new FixedWallClock(Noon);
-        Assert.True(h.Game.CanContinue);
+        Assert.True(h.Game.Help.CanContinue);
         Assert.True(h.Scene.ContinueButton.SceneObject.ActiveInHierarchy);
         h.TapKey(KeyCode.Space);
         for (int i = 0; i < 900 && !(h.Board.effectInitialized && !h.Game.InTransition && h.Board.PressCount == presses); i++)
@@ -57,10 +57,10 @@ public class ResumeTests
                     h.StartGame();
                     break;
                 case "practice":
-                    Assert.True(h.Game.StartPractice(BoardCode.ForGame(4242)));
+                    Assert.True(h.Game.Choices.StartPractice(BoardCode.ForGame(4242)));
                     break;
                 case "exact":
-                    Assert.True(h.Game.StartKind(new GameKind(8, 8, 4, MovesAllowance.Exact)));
+                    Assert.True(h.Game.Choices.StartKind(new GameKind(8, 8, 4, MovesAllowance.Exact)));
                     break;
                 default:
                     h.Click(h.Scene.Menus.Daily.dailyButton!);
@@ -105,9 +105,9 @@ public class ResumeTests
         again.PlayGreedily();
         again.FinishEnd();
         Assert.Equal(1, again.Game.Statistics.GamesPlayed);
-        Assert.False(again.Game.CanContinue);
+        Assert.False(again.Game.Help.CanContinue);
         Assert.False(ResumeRecord.IsStored(settings));
-        Assert.False(new GameHarness(seed: 5, settings: settings).Game.CanContinue);
+        Assert.False(new GameHarness(seed: 5, settings: settings).Game.Help.CanContinue);
     }
 
     [Fact]
@@ -118,15 +118,15 @@ public class ResumeTests
         h.StartGame();
         h.PressShape((h.Board.CurrentShapeType + 1) % 6);
         var next = new GameHarness(seed: 5, settings: settings);
-        Assert.True(next.Game.CanContinue);
+        Assert.True(next.Game.Help.CanContinue);
         next.StartGame(); // the tap area, not "Continue"
         Assert.Equal(0, next.Board.PressCount);
         Assert.Equal(1, next.Game.Statistics.GamesPlayed); // the scored game left counts as left: no free retry
         Assert.False(next.Scene.ContinueButton.SceneObject.ActiveInHierarchy);
         next.TapKey(KeyCode.Escape);
         next.FinishEnd();
-        Assert.False(next.Game.CanContinue);
-        Assert.False(new GameHarness(seed: 5, settings: settings).Game.CanContinue);
+        Assert.False(next.Game.Help.CanContinue);
+        Assert.False(new GameHarness(seed: 5, settings: settings).Game.Help.CanContinue);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public class ResumeTests
         settings.SetInt(key, value);
 
         var next = new GameHarness(seed: 5, settings: settings);
-        Assert.False(next.Game.CanContinue);
+        Assert.False(next.Game.Help.CanContinue);
         Assert.False(next.Scene.ContinueButton.SceneObject.ActiveInHierarchy);
         Assert.Single(next.World.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.False(ResumeRecord.IsStored(settings));

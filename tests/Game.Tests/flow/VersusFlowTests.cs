@@ -10,7 +10,7 @@ public class VersusFlowTests
     public void The_two_shapes_that_cannot_be_pressed_refuse_clicks_and_keys_and_say_whose_they_are()
     {
         var h = Start(VersusRival.TwoPlayers);
-        VersusMatch match = h.Game.Versus;
+        VersusMatch match = h.Game.Duel.Match;
         int mine = match.ShapeOf(VersusBoard.FIRST), theirs = match.ShapeOf(VersusBoard.SECOND);
         Assert.True(h.Scene.GemButtons[mine].IsForbidden);
         Assert.True(h.Scene.GemButtons[theirs].IsForbidden);
@@ -40,13 +40,13 @@ public class VersusFlowTests
     public void The_computer_thinks_shows_its_press_and_then_makes_it_while_the_players_keys_wait()
     {
         var h = Start(VersusRival.Medium);
-        VersusMatch match = h.Game.Versus;
+        VersusMatch match = h.Game.Duel.Match;
         h.TapKey(KeyCode.Alpha1 + Allowed(match));
         Assert.Equal(VersusBoard.SECOND, match.Turn);
-        Assert.False(h.Game.VersusTakesPresses);
+        Assert.False(h.Game.Duel.TakesPresses);
 
         h.World.Step(5);
-        GemButton shown = Assert.IsType<GemButton>(h.Game.ComputerShows);
+        GemButton shown = Assert.IsType<GemButton>(h.Game.Duel.ComputerShows);
         Assert.Equal(shown, h.Scene.Preview.Previewed);
         Assert.NotEmpty(h.Scene.Preview.RingedGems);
         // A key of the player while the computer is about to press does nothing.
@@ -56,8 +56,8 @@ public class VersusFlowTests
         h.StepSeconds(VersusRound.COMPUTER_SHOWS + 0.2f);
         Assert.Equal(2, match.PressCount);
         Assert.Equal(shown.shapeType, match.ShapeOf(VersusBoard.SECOND));
-        Assert.True(h.Game.VersusTakesPresses);
-        Assert.Null(h.Game.ComputerShows);
+        Assert.True(h.Game.Duel.TakesPresses);
+        Assert.Null(h.Game.Duel.ComputerShows);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class VersusFlowTests
     {
         var settings = new SettingsStore();
         var h = Start(VersusRival.Easy, settings);
-        VersusMatch match = h.Game.Versus;
+        VersusMatch match = h.Game.Duel.Match;
         int[] opening = Shapes(h);
         (int first, int second) = (match.CountOf(0), match.CountOf(1));
         h.TapKey(KeyCode.Alpha1 + Allowed(match));
@@ -97,7 +97,7 @@ public class VersusFlowTests
         var settings = new SettingsStore();
         var h = Start(rival, settings);
         PlayOut(h);
-        VersusMatch match = h.Game.Versus;
+        VersusMatch match = h.Game.Duel.Match;
         Assert.True(match.IsOver);
         Assert.Equal(match.CellCount, h.Board.GemList!.Count);
         h.FinishEnd();
@@ -121,7 +121,7 @@ public class VersusFlowTests
     {
         var settings = new SettingsStore();
         var h = Start(VersusRival.TwoPlayers, settings);
-        h.TapKey(KeyCode.Alpha1 + Allowed(h.Game.Versus));
+        h.TapKey(KeyCode.Alpha1 + Allowed(h.Game.Duel.Match));
         Assert.False(ResumeRecord.IsStored(settings));
     }
 
@@ -130,7 +130,7 @@ public class VersusFlowTests
     {
         var h = Start(VersusRival.TwoPlayers);
         PlayOut(h);
-        VersusMatch match = h.Game.Versus;
+        VersusMatch match = h.Game.Duel.Match;
         int by = Math.Abs(match.CountOf(0) - match.CountOf(1));
         // Between two players the larger territory wins, and the message is the win's.
         string shown = h.Game.winMessage.text!.Text;
@@ -143,14 +143,14 @@ public class VersusFlowTests
     {
         var h = new GameHarness(seed: 3, settings: settings);
         h.World.Step(2);
-        Assert.True(h.Game.StartVersus(rival));
+        Assert.True(h.Game.Duel.Start(rival));
         for (int i = 0; i < 600 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
         {
             h.World.Step();
         }
 
         Assert.True(h.Game.IsVersus);
-        Assert.True(h.Game.VersusTakesPresses);
+        Assert.True(h.Game.Duel.TakesPresses);
         return h;
     }
 
@@ -173,7 +173,7 @@ public class VersusFlowTests
 
     private static void WaitForTurn(GameHarness h)
     {
-        for (int i = 0; i < 600 && !h.Game.VersusTakesPresses && h.Game.GameState == GameState.Started; i++)
+        for (int i = 0; i < 600 && !h.Game.Duel.TakesPresses && h.Game.GameState == GameState.Started; i++)
         {
             h.World.Step();
         }
@@ -187,7 +187,7 @@ public class VersusFlowTests
             WaitForTurn(h);
             if (h.Game.GameState == GameState.Started)
             {
-                h.TapKey(KeyCode.Alpha1 + Allowed(h.Game.Versus));
+                h.TapKey(KeyCode.Alpha1 + Allowed(h.Game.Duel.Match));
             }
         }
 

@@ -33,7 +33,7 @@ public class KindsOfGameTests
     public void A_kind_chosen_after_a_seed_was_given_for_the_first_game_deals_a_board_of_its_own_without_a_warning()
     {
         var h = new GameHarness(seed: 19);
-        h.Game.DealFirst(BoardCode.ForGame(5), asPractice: false); // as --seed 5 does
+        h.Game.Choices.DealFirst(BoardCode.ForGame(5), asPractice: false); // as --seed 5 does
 
         StartKind(h, new GameKind(24, 24, 8, MovesAllowance.Relaxed));
 
@@ -63,7 +63,7 @@ public class KindsOfGameTests
     {
         var h = new GameHarness(seed: 7);
         var kind = new GameKind(10, 10, 5, allowance);
-        Assert.True(h.Game.StartKind(kind));
+        Assert.True(h.Game.Choices.StartKind(kind));
         Assert.NotNull(h.Board.GemList); // dealt as the cover starts down, its par searched meanwhile
         Assert.Equal(0, h.Game.Allowance);
 
@@ -85,7 +85,7 @@ public class KindsOfGameTests
     public void A_par_kind_says_it_is_finding_the_par_and_waits_no_longer_than_its_held_frames()
     {
         var h = new GameHarness(seed: 17);
-        h.Game.StartKind(new GameKind(30, 30, 8, MovesAllowance.Exact));
+        h.Game.Choices.StartKind(new GameKind(30, 30, 8, MovesAllowance.Exact));
         for (int i = 0; i < 600 && !h.Scene.ParAllowance.IsHolding; i++)
         {
             h.World.Step();
@@ -111,7 +111,7 @@ public class KindsOfGameTests
     public void While_a_par_kind_waits_a_press_costs_nothing_and_the_back_key_still_leaves()
     {
         var h = new GameHarness(seed: 9);
-        h.Game.StartKind(new GameKind(24, 24, 8, MovesAllowance.Exact));
+        h.Game.Choices.StartKind(new GameKind(24, 24, 8, MovesAllowance.Exact));
         h.World.Step(2);
         h.PressShape(0);
         h.TapKey(KeyCode.Alpha2);
@@ -132,7 +132,7 @@ public class KindsOfGameTests
         h.TapKey(KeyCode.Escape);
         h.FinishEnd();
 
-        Assert.True(h.Game.PlayAgain());
+        Assert.True(h.Game.Choices.PlayAgain());
         WaitForPresses(h);
 
         Assert.True(h.Game.IsPractice);
@@ -269,7 +269,7 @@ public class KindsOfGameTests
 
     private static void StartKind(GameHarness h, GameKind kind)
     {
-        Assert.True(h.Game.StartKind(kind));
+        Assert.True(h.Game.Choices.StartKind(kind));
         WaitForPresses(h);
     }
 

@@ -36,9 +36,9 @@ public class VersusPanelTests
         }
 
         Assert.True(h.Game.IsVersus);
-        Assert.Equal(VersusRival.Medium, h.Game.Rival);
+        Assert.Equal(VersusRival.Medium, h.Game.Duel.Rival);
         Assert.Equal((8, 9, 5), (h.Board.width, h.Board.height, h.Board.shapes.Length));
-        Assert.Equal(72, h.Game.Versus.CellCount);
+        Assert.Equal(72, h.Game.Duel.Match.CellCount);
         Assert.Equal(8, settings.GetInt(VersusPanel.WIDTH_KEY));
         Assert.Equal(9, settings.GetInt(VersusPanel.HEIGHT_KEY));
         Assert.Equal(5, settings.GetInt(VersusPanel.SHAPES_KEY));
@@ -54,7 +54,7 @@ public class VersusPanelTests
         settings.SetInt(VersusRecords.KeyOf(VersusOutcome.Drawn, VersusRival.TwoPlayers), 2);
         var h = new GameHarness(settings: settings);
         h.World.Step(2);
-        Assert.True(h.Game.StartVersus(VersusRival.Easy));
+        Assert.True(h.Game.Duel.Start(VersusRival.Easy));
         h.StepSeconds(3);
         h.TapKey(KeyCode.Escape); // left: counts for nothing
         h.FinishEnd();

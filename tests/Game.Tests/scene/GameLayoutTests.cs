@@ -92,7 +92,7 @@ public class GameLayoutTests
         Resize(h, width, height);
         if (practice)
         {
-            Assert.True(h.Game.StartPractice(BoardCode.ForGame(4242)));
+            Assert.True(h.Game.Choices.StartPractice(BoardCode.ForGame(4242)));
             for (int i = 0; i < 600 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
             {
                 h.World.Step();

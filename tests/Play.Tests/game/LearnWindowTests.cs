@@ -68,8 +68,8 @@ public class LearnWindowTests
             int moves = par.Par;
             app.RunFor(0.5);
             WindowKeys.Press(app, "w", after: 0.1);
-            Assert.True(game.IsShowingHow, "W did not show how.");
-            Assert.True(app.RunUntil(() => game.ShowHowLeft == 0, 60 * (moves + 5)), "The solution was not played to its end.");
+            Assert.True(game.Help.IsShowingHow, "W did not show how.");
+            Assert.True(app.RunUntil(() => game.Help.ShowHowLeft == 0, 60 * (moves + 5)), "The solution was not played to its end.");
             Assert.False(board.HasDifferentShapes);
             Assert.Equal(moves, board.PressCount);
             Directory.CreateDirectory(Shots);
@@ -96,12 +96,12 @@ public class LearnWindowTests
         WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
         Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
         PressQuestionMark(app);
-        Assert.True(game.HintAsked, "The first hint of a scored game did not ask.");
+        Assert.True(game.Help.HintAsked, "The first hint of a scored game did not ask.");
         app.RunFrame(Path.Combine(Shots, "learn-hint-asked.png"));
         PressQuestionMark(app);
         Assert.True(game.IsPractice);
-        Assert.True(app.RunUntil(() => game.HintShape >= 0 && !game.IsSearchingHint, 600), "No hint was found.");
-        Assert.Same(keyboard.gemButtons[game.HintShape], keyboard.FocusedButton);
+        Assert.True(app.RunUntil(() => game.Help.HintShape >= 0 && !game.Help.IsSearchingHint, 600), "No hint was found.");
+        Assert.Same(keyboard.gemButtons[game.Help.HintShape], keyboard.FocusedButton);
         Assert.True(board.GemList!.Exists(g => g.IsPreviewed), "The hint's gems are not ringed.");
         app.RunFrame(Path.Combine(Shots, "learn-hint.png"));
     }

@@ -28,7 +28,7 @@ public class VersusWindowTests(ITestOutputHelper output)
             }
 
             // The hand that beats the easy computer: a deep search of the position as it stands.
-            VersusMatch match = game.Versus;
+            VersusMatch match = game.Duel.Match;
             var search = SearchOpponent.Hard();
             search.Begin(match.Board, match.Position);
             while (!search.Think(SearchOpponent.HARD_BUDGET))
@@ -40,7 +40,7 @@ public class VersusWindowTests(ITestOutputHelper output)
         }
 
         EndShot(app, game, $"versus-win-{width}x{height}.png");
-        Assert.Equal(VersusBoard.FIRST, game.Versus.Leader);
+        Assert.Equal(VersusBoard.FIRST, game.Duel.Match.Leader);
         Assert.StartsWith("You win by ", game.winMessage.text!.Text, StringComparison.Ordinal);
         Assert.True(app.RunUntil(() => game.GameState == GameState.Ended && !game.InTransition, 600), "The title view never came back.");
         Assert.Equal(wins + 1, new VersusRecords(app.World.Settings).CountOf(VersusOutcome.Won, VersusRival.Easy));
@@ -55,7 +55,7 @@ public class VersusWindowTests(ITestOutputHelper output)
         using var app = Open(width, height, seed: 12);
         var (game, camera, window) = Parts(app);
         Choose(app, window, camera, "Easy");
-        VersusMatch match = game.Versus;
+        VersusMatch match = game.Duel.Match;
         for (int player = 0; player < 2; player++)
         {
             GemButton forbidden = game.gemstones[match.ShapeOf(player)];
@@ -99,13 +99,13 @@ public class VersusWindowTests(ITestOutputHelper output)
         var (game, camera, window) = Parts(app);
         int draws = new VersusRecords(app.World.Settings).CountOf(VersusOutcome.Drawn, VersusRival.TwoPlayers);
         Choose(app, window, camera, "Two players");
-        VersusMatch match = game.Versus;
+        VersusMatch match = game.Duel.Match;
         int[] line = DrawnLine(match);
         output.WriteLine($"a drawn line of {line.Length} presses: {string.Join(",", line)}");
         foreach (int shape in line)
         {
             int presses = match.PressCount;
-            Assert.True(game.VersusTakesPresses, "Between two players every turn is a person's.");
+            Assert.True(game.Duel.TakesPresses, "Between two players every turn is a person's.");
             Key(app, (shape + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(app.RunUntil(() => match.PressCount > presses, 60), $"Player {match.Turn + 1}'s key had no effect.");
         }
@@ -149,7 +149,7 @@ public class VersusWindowTests(ITestOutputHelper output)
     }
 
     private static void WaitForTurn(DesktopApp app, GameManager game) =>
-        Assert.True(app.RunUntil(() => game.VersusTakesPresses || game.GameState != GameState.Started, 600), "The computer never pressed.");
+        Assert.True(app.RunUntil(() => game.Duel.TakesPresses || game.GameState != GameState.Started, 600), "The computer never pressed.");
 
     // The end message once the last ripple has settled, written as a screenshot.
     private void EndShot(DesktopApp app, GameManager game, string name)
@@ -158,7 +158,7 @@ public class VersusWindowTests(ITestOutputHelper output)
         Assert.True(app.RunUntil(WindowClicks.BoardSettles(app), 180), "The last press's ripple never ended.");
         string path = Path.Combine(Shots(), name);
         app.RunFrame(path);
-        output.WriteLine($"{game.Versus.Leader}: {(game.winMessage.text!.SceneObject.ActiveSelf ? game.winMessage : game.loseMessage).text!.Text}; {path}");
+        output.WriteLine($"{game.Duel.Match.Leader}: {(game.winMessage.text!.SceneObject.ActiveSelf ? game.winMessage : game.loseMessage).text!.Text}; {path}");
     }
 
     private static string Shots()
