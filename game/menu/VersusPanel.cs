@@ -42,13 +42,10 @@ public sealed class VersusPanel : TitlePanel
     public MenuButton[] rivalButtons = [];
 
     private bool wired;
+    private readonly BoardRows rows = new(WIDTH_KEY, HEIGHT_KEY, SHAPES_KEY, VersusBoard.MIN_SHAPES);
 
     /// <summary>The board the panel shows, as a kind of game.</summary>
-    public GameKind Chosen => new(
-        GameKind.MIN_SIDE + (width?.Index ?? 0),
-        GameKind.MIN_SIDE + (height?.Index ?? 0),
-        RelaxedMoves.MIN_SHAPES + (shapes?.Index ?? 0),
-        MovesAllowance.Relaxed);
+    public GameKind Chosen => rows.Chosen(MovesAllowance.Relaxed);
 
     /// <summary>Keeps the board chosen and starts a versus game on it against this rival; nothing while the title view is not at rest.</summary>
     public void Play(VersusRival rival)
@@ -60,9 +57,7 @@ public sealed class VersusPanel : TitlePanel
 
         GameKind kind = Chosen;
         SettingsStore settings = World.Settings;
-        settings.SetInt(WIDTH_KEY, kind.Width);
-        settings.SetInt(HEIGHT_KEY, kind.Height);
-        settings.SetInt(SHAPES_KEY, kind.ShapeCount);
+        rows.Keep(settings, kind);
         settings.Save();
         panels?.Close();
         game.Duel.Start(rival, kind);
@@ -72,17 +67,7 @@ public sealed class VersusPanel : TitlePanel
     public override void Refresh()
     {
         Wire();
-        SettingsStore settings = World.Settings;
-        GameKind classic = GameKind.Classic;
-        var kind = new GameKind(
-            settings.GetInt(WIDTH_KEY, classic.Width, GameKind.MIN_SIDE, GameKind.MAX_SIDE),
-            settings.GetInt(HEIGHT_KEY, classic.Height, GameKind.MIN_SIDE, GameKind.MAX_SIDE),
-            settings.GetInt(SHAPES_KEY, classic.ShapeCount, VersusBoard.MIN_SHAPES, RelaxedMoves.MAX_SHAPES),
-            MovesAllowance.Relaxed);
-        width?.Show(NewGamePanel.SideNames, kind.Width - GameKind.MIN_SIDE);
-        height?.Show(NewGamePanel.SideNames, kind.Height - GameKind.MIN_SIDE);
-        shapes?.Show(NewGamePanel.ShapeNames, kind.ShapeCount - RelaxedMoves.MIN_SHAPES);
-        board?.Show(NewGamePanel.BoardNames, NewGamePanel.BoardIndex(kind));
+        rows.Show(rows.Load(World.Settings, MovesAllowance.Relaxed));
     }
 
     private void Wire()
@@ -93,26 +78,11 @@ public sealed class VersusPanel : TitlePanel
         }
 
         wired = true;
-        board?.onChanged.RegisterAction(OnBoardChanged);
-        width?.onChanged.RegisterAction(OnSideChanged);
-        height?.onChanged.RegisterAction(OnSideChanged);
+        rows.Wire(board, width, height, shapes, null);
         for (int i = 0; i < rivalButtons.Length && i < VersusRecords.Rivals.Count; i++)
         {
             VersusRival rival = VersusRecords.Rivals[i];
             rivalButtons[i].onPressed.RegisterAction(() => Play(rival));
         }
     }
-
-    // A named board sets both sides; "Custom" keeps them as they are.
-    private void OnBoardChanged()
-    {
-        if (board is not null && board.Index < GameKind.Boards.Count)
-        {
-            var (_, w, h) = GameKind.Boards[board.Index];
-            width?.Select(w - GameKind.MIN_SIDE);
-            height?.Select(h - GameKind.MIN_SIDE);
-        }
-    }
-
-    private void OnSideChanged() => board?.Select(NewGamePanel.BoardIndex(Chosen));
 }
