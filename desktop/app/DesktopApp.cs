@@ -153,12 +153,15 @@ internal sealed class DesktopApp : IDisposable
             using var app = opened;
             bool reportFirstFrame = Environment.GetEnvironmentVariable(REPORT_FIRST_FRAME_VARIABLE) == "1";
             var pacer = new CollectionPacer();
+            var allocation = options.AllocationReportFrames is int perLine ? new AllocationReport(perLine, Console.Out) : null;
             while (!app.Finished)
             {
                 bool last = options.Frames is int n && app.FrameCount == n - 1;
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 app.RunFrame(last ? options.ScreenshotPath : null);
-                if (pacer.AfterFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore))
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                allocation?.AfterFrame(allocated);
+                if (pacer.AfterFrame(allocated))
                 {
                     GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 }
@@ -186,6 +189,7 @@ internal sealed class DesktopApp : IDisposable
                 app.RunFrame(options.ScreenshotPath);
             }
 
+            allocation?.Finish();
             app.RememberWindow();
             // The one place that may wait for another copy's lock a moment: nothing is drawn any more.
             app.World.Settings.Save(TimeSpan.FromSeconds(2));

@@ -123,6 +123,13 @@ internal static class DesktopCommandLine
             CustomParser = r => ParseWhole(r, "--fps", 0, "a whole number of frames per second, 0 or more, such as 60"),
         };
 
+        var allocation = new Option<int?>("--report-allocation")
+        {
+            Description = "Write the bytes of managed memory the frames allocate to the output, a line every N frames and one at the end (a frame of play should allocate none).",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, "--report-allocation", 1, "a whole number of frames from 1 up, such as 60"),
+        };
+
         var icons = new Option<string?>("--write-icons")
         {
             Description = $"Write the program's icon at the usual sizes as FOLDER/NxN/apps/{AppIcon.NAME}.png, as an icon theme lays them out, and quit.",
@@ -146,7 +153,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("GemFlood: a flood-fill puzzle. Press the shape buttons to make the whole board one shape within 30 moves.")
         {
-            settings, seed, board, size, frames, screenshot, scene, page, fps, icons,
+            settings, seed, board, size, frames, screenshot, scene, page, fps, allocation, icons,
         };
         root.Validators.Add(r =>
         {
@@ -173,6 +180,7 @@ internal static class DesktopCommandLine
                 SceneName = result.GetValue(scene) ?? (result.GetValue(page) is null ? null : GalleryScene.NAME),
                 Page = result.GetValue(page),
                 TargetFps = result.GetValue(fps) ?? DesktopOptions.DEFAULT_FPS,
+                AllocationReportFrames = result.GetValue(allocation),
                 // A size asked for wins over the remembered one; a scripted run of a number of frames leaves the
                 // remembered window as it found it.
                 RestoreWindow = result.GetValue(size) is null,

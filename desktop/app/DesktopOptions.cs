@@ -51,6 +51,9 @@ internal sealed record DesktopOptions
     /// <summary>Frames per second to hold; 0 runs as fast as the machine draws, and then draws every frame.</summary>
     public int TargetFps { get; init; } = DEFAULT_FPS;
 
+    /// <summary>Write what the frames allocate every this many frames (<see cref="AllocationReport"/>), or null for no report.</summary>
+    public int? AllocationReportFrames { get; init; }
+
     /// <summary>
     /// The clock the world runs on, or null for the window's own, which follows real time. Tests give a fixed step,
     /// with <see cref="TargetFps"/> 0, so that a game's seconds pass as fast as the machine draws them.

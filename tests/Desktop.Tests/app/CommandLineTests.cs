@@ -33,6 +33,8 @@ public class CommandLineTests
     [InlineData("--fps", "abc")]
     [InlineData("--fps", "2.5")]
     [InlineData("--fps", "-1")]
+    [InlineData("--report-allocation", "0")]
+    [InlineData("--report-allocation", "often")]
     [InlineData("--seed", "seven")]
     [InlineData("--board", "")]
     [InlineData("--board", "CE7-2222-22979")]        // too long
