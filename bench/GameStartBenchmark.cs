@@ -54,7 +54,8 @@ public sealed class GameStartBenchmark : IBenchmark
         string scene = args.Length > 0 ? args[0] : GameScene.NAME;
         string settings = Path.Combine(Path.GetTempPath(), $"gemflood-bench-start-{Environment.ProcessId}", "settings.json");
         string[] size = [DesktopOptions.DEFAULT_WIDTH.ToString(CultureInfo.InvariantCulture), DesktopOptions.DEFAULT_HEIGHT.ToString(CultureInfo.InvariantCulture)];
-        string[] programArguments = ["--scene", scene, "--frames", "1", "--settings", settings];
+        // Both at one frame rate, so that raylib's wait at the end of the first frame is the same rule on both sides.
+        string[] programArguments = ["--scene", scene, "--frames", "1", "--settings", settings, "--fps", MinimalWindowProgram.FRAME_RATE.ToString(CultureInfo.InvariantCulture)];
 
         try
         {
@@ -87,7 +88,7 @@ public sealed class GameStartBenchmark : IBenchmark
             double p = programTimes[RUNS / 2], m = minimalTimes[RUNS / 2], ratio = p / m;
             bool pass = ratio <= MAX_RATIO;
             string how = published is null ? "as built" : $"both published {(published == "aot" ? "compiled ahead to native code" : "ReadyToRun")}";
-            Console.WriteLine($"game-start ({scene}, {how}): start to first presented frame, {RUNS} alternating starts each after one warm-up start");
+            Console.WriteLine($"game-start ({scene}, {how}): start to first presented frame at {MinimalWindowProgram.FRAME_RATE} frames a second, {RUNS} alternating starts each after one warm-up start");
             Console.WriteLine($"program median {p:0} ms (fastest {programTimes[0]:0}, slowest {programTimes[^1]:0}), launched as {Path.GetFileName(program.FileName)}");
             Console.WriteLine($"minimal median {m:0} ms (fastest {minimalTimes[0]:0}, slowest {minimalTimes[^1]:0})");
             Console.WriteLine($"ratio {ratio:0.00} ({p - m:+0;-0} ms)  {(pass ? "pass" : "FAIL")} (at most {MAX_RATIO})");

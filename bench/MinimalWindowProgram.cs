@@ -23,6 +23,12 @@ internal static class MinimalWindowProgram
     /// <summary>The last argument that makes it draw one line of text in each frame: the floor of a program's processor.</summary>
     public const string TEXT = "text";
 
+    /// <summary>
+    /// The frame rate it holds, the program's default: raylib waits out the rest of a frame's time at its end, the
+    /// first frame's too, so a floor without it would present its one frame sooner than any paced program can.
+    /// </summary>
+    public const int FRAME_RATE = 60;
+
     /// <summary>Runs as its command line asks, WIDTH HEIGHT [FRAMES [drawing|text]]; 2 when it asks for something else.</summary>
     public static int Run(string[] args) => args switch
     {
@@ -39,20 +45,17 @@ internal static class MinimalWindowProgram
     public static int Run(int width, int height) => Run(width, height, 1);
 
     /// <summary>
-    /// Opens the window, presents <paramref name="frames"/> cleared frames (more than one at the program's default 60
-    /// a second, as game-memory runs it beside the program), says when the first is up, and closes. A drawing one
-    /// also draws a line of raylib's own text and a turned picture in each frame: what any program that draws at all
-    /// holds more (the driver compiles its shaders), without anything of the game's. A text one draws the line alone.
+    /// Opens the window, presents <paramref name="frames"/> cleared frames at <see cref="FRAME_RATE"/>, says when the
+    /// first is up, and closes. A drawing one also draws a line of raylib's own text and a turned picture in each
+    /// frame: what any program that draws at all holds more (the driver compiles its shaders), without anything of the
+    /// game's. A text one draws the line alone.
     /// </summary>
     public static int Run(int width, int height, int frames, bool drawing = false, bool text = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, "GemFlood");
-        if (frames > 1)
-        {
-            Raylib.SetTargetFPS(60);
-        }
+        Raylib.SetTargetFPS(FRAME_RATE);
 
         var picture = default(Texture2D);
         if (drawing)
