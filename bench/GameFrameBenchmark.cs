@@ -116,6 +116,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         BringToSteadyGame(steadyFrame, app.World, practice: ripple, kind);
         using var bare = BareSpriteLoop.From(app);
         SamePictureCheck.Require(() => app.RunFrameAndCapture(), bare.FrameAndCapture, MAX_DIFFERING_SHARE, Name);
+        var fill = OverdrawReport.Count(app);
         var game = app.World.FindComponent<GameManager>()!;
         Action engineFrame = ripple ? RippleFrames(app, game) : steadyFrame;
         bool verbose = Environment.GetEnvironmentVariable("GEMFLOOD_BENCH_VERBOSE") == "1";
@@ -136,7 +137,7 @@ public sealed class GameFrameBenchmark : IBenchmark
             Console.WriteLine($"{waves} waves started (presses and undos, warm-up included)");
         }
 
-        Console.WriteLine($"game view: {bare.Count} sprites (and {CountTexts(app.World)} texts, drawn by the engine only)");
+        Console.WriteLine($"game view: {bare.Count} sprites (and {CountTexts(app.World)} texts, drawn by the engine only); a frame fills {fill.Overdraw:0.00} x the window's pixels");
         Console.WriteLine($"median frame: engine {engine:0.000} ms, bare {bareMedian:0.000} ms, ratio {ratio:0.00} ({r.ExtraMs:+0.000;-0.000} ms a frame); {bytes:0.##} bytes allocated per frame  {(pass ? "pass" : "FAIL")}");
         return pass;
     }
@@ -175,8 +176,8 @@ public sealed class GameFrameBenchmark : IBenchmark
         };
     }
 
-    // A game under way: the board built and revealed, one press made and its wave over, everything idling.
-    private static void BringToSteadyGame(Action frame, World world, bool practice, GameKind? kind)
+    /// <summary>A game under way: the board built and revealed, one press made and its wave over, everything idling.</summary>
+    internal static void BringToSteadyGame(Action frame, World world, bool practice, GameKind? kind)
     {
         var game = world.FindComponent<GameManager>()!;
         var board = world.FindComponent<GemstoneManager>(includeInactive: true)!;

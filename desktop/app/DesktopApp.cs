@@ -75,6 +75,9 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The GPU copies of the world's textures, for benchmarks that draw the same pictures themselves.</summary>
     internal TextureStore Textures => textures;
 
+    /// <summary>What draws the scene, for benchmarks that count what it fills.</summary>
+    internal SceneDrawer Drawer => drawer;
+
     /// <summary>The shader programs by name, for scenes that bring their own.</summary>
     public ShaderLibrary Shaders => shaders;
 

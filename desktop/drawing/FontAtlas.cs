@@ -255,6 +255,21 @@ internal sealed class FontAtlas : ITextMeasurer, IDisposable
     /// <summary>A character's advance in font pixels at the loaded size.</summary>
     public float Advance(char c) => c < TABLE_SIZE && advances[c] > 0 ? advances[c] : c == ' ' ? advances[' '] : fallbackAdvance;
 
+    /// <summary>
+    /// The quad raylib draws a glyph on, with its padding, from the pen's place in the label's y-down pixels at a font
+    /// size: what the glyph fills.
+    /// </summary>
+    public unsafe (float x, float y, float width, float height) GlyphQuad(char c, float size)
+    {
+        var font = Font;
+        int index = Raylib.GetGlyphIndex(font, c);
+        float scale = size / font.BaseSize;
+        var glyph = font.Glyphs[index];
+        var rec = font.Recs[index];
+        float padding = font.GlyphPadding;
+        return ((glyph.OffsetX - padding) * scale, (glyph.OffsetY - padding) * scale, (rec.Width + 2 * padding) * scale, (rec.Height + 2 * padding) * scale);
+    }
+
     /// <summary>Whether the character is drawn at all (spaces and controls only move the pen).</summary>
     public static bool Visible(char c) => c > ' ' && !char.IsControl(c);
 

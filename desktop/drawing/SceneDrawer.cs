@@ -44,9 +44,13 @@ internal sealed class SceneDrawer
         meshDrawer = new MeshDrawer(textures);
     }
 
+    /// <summary>Counts the pixels each frame fills, while set; null (the default) counts nothing.</summary>
+    public FillMeter? Fill { get; set; }
+
     /// <summary>Draws every camera of the world into the framebuffer of the given size.</summary>
     public void Draw(World world, int width, int height)
     {
+        Fill?.Reset(width, height);
         Raylib.ClearBackground(RColor.Black);
         var registry = world.Slot<ComponentRegistry<Camera>>();
         int count = registry.Count;
@@ -116,6 +120,7 @@ internal sealed class SceneDrawer
             * Matrix4x4.CreateScale(1 / halfWidth, 1 / halfHeight, 0);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(viewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Fill?.BeginCamera(viewProjection, x, y, w, h, camera.ClearMode == CameraClearMode.SolidColor);
 
         Collect(world, camera, position, forward);
         var span = items.AsSpan(0, itemCount);
@@ -229,19 +234,21 @@ internal sealed class SceneDrawer
     {
         BindMaterial(renderer.SharedMaterial);
         var tint = renderer.SharedMaterial is { } m && m.HasProperty(Platform.Shader.MAIN_COLOR) ? m.Color : Color.White;
+        var fill = Fill;
+        fill?.BeginRenderer(renderer);
         switch (renderer)
         {
             case SpriteRenderer sprite:
-                spriteDrawer.Draw(sprite, tint, world);
+                spriteDrawer.Draw(sprite, tint, world, fill);
                 break;
             case TextLabel label:
-                textDrawer.Draw(label, tint);
+                textDrawer.Draw(label, tint, fill);
                 break;
             case LineRenderer line:
-                lineDrawer.Draw(line, tint);
+                lineDrawer.Draw(line, tint, fill);
                 break;
             case MeshRenderer mesh:
-                meshDrawer.Draw(mesh, tint);
+                meshDrawer.Draw(mesh, tint, fill);
                 break;
             default:
                 WarnUndrawable(renderer);

@@ -10,8 +10,8 @@ internal sealed class LineDrawer
 {
     private LineStripSegment[] segments = new LineStripSegment[16];
 
-    /// <summary>Draws the line's band, its colours from the line's gradient along its length, tinted.</summary>
-    public void Draw(LineRenderer line, Color tint)
+    /// <summary>Draws the line's band, its colours from the line's gradient along its length, tinted; counts it on <paramref name="fill"/> when one is given.</summary>
+    public void Draw(LineRenderer line, Color tint, FillMeter? fill = null)
     {
         int needed = LineStripGeometry.SegmentCount(line);
         if (segments.Length < needed)
@@ -35,6 +35,8 @@ internal sealed class LineDrawer
             var cb = GpuBatch.ToRaylib(gradient.Evaluate(s.EndT) * tint);
             Vertex(s.Start + s.StartOffset, ca); Vertex(s.Start - s.StartOffset, ca); Vertex(s.End + s.EndOffset, cb);
             Vertex(s.End + s.EndOffset, cb); Vertex(s.Start - s.StartOffset, ca); Vertex(s.End - s.EndOffset, cb);
+            fill?.Triangle(s.Start + s.StartOffset, s.Start - s.StartOffset, s.End + s.EndOffset);
+            fill?.Triangle(s.End + s.EndOffset, s.Start - s.StartOffset, s.End - s.EndOffset);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

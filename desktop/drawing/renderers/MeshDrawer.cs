@@ -7,8 +7,8 @@ namespace GemFlood.Desktop;
 /// <summary>Draws mesh renderers as raw triangles in world units.</summary>
 internal sealed class MeshDrawer(TextureStore textures)
 {
-    /// <summary>Draws the mesh's triangles tinted, with its vertex colours and the material's main texture where it has them.</summary>
-    public void Draw(MeshRenderer renderer, Color tint)
+    /// <summary>Draws the mesh's triangles tinted, with its vertex colours and the material's main texture where it has them; counts them on <paramref name="fill"/> when one is given.</summary>
+    public void Draw(MeshRenderer renderer, Color tint, FillMeter? fill = null)
     {
         var mesh = renderer.Mesh;
         if (mesh is null)
@@ -49,6 +49,7 @@ internal sealed class MeshDrawer(TextureStore textures)
             {
                 continue;
             }
+            fill?.Triangle(new Vector2(p0.X, p0.Y), new Vector2(p1.X, p1.Y), new Vector2(p2.X, p2.Y));
             MeshVertex(triangles[i], p0, colors, uv, hasColors, hasUv, tint);
             MeshVertex(triangles[i + 1], p1, colors, uv, hasColors, hasUv, tint);
             MeshVertex(triangles[i + 2], p2, colors, uv, hasColors, hasUv, tint);

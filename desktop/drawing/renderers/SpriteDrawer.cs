@@ -13,8 +13,11 @@ internal sealed class SpriteDrawer(TextureStore textures)
 {
     private const float SKEW_TOLERANCE = 1e-4f;
 
-    /// <summary>Draws the sprite tinted; nothing for a missing picture, a fully clear colour or a flattened transform.</summary>
-    public void Draw(SpriteRenderer renderer, Color tint, in Matrix4x4 world)
+    /// <summary>
+    /// Draws the sprite tinted; nothing for a missing picture, a fully clear colour or a flattened transform. What it
+    /// draws is counted on <paramref name="fill"/> when one is given.
+    /// </summary>
+    public void Draw(SpriteRenderer renderer, Color tint, in Matrix4x4 world, FillMeter? fill = null)
     {
         var sprite = renderer.Sprite;
         if (sprite is null)
@@ -48,11 +51,18 @@ internal sealed class SpriteDrawer(TextureStore textures)
         float flipX = renderer.FlipX ? -1 : 1, flipY = renderer.FlipY ? -1 : 1;
         if (renderer.Stretch == SpriteStretch.Sliced)
         {
+            // The slices tile the panel's rectangle without overlap.
+            if (fill is not null && renderer.Size is { X: > 0, Y: > 0 } panel)
+            {
+                fill.Rectangle(m, -pivot.X * panel.X, -pivot.Y * panel.Y, (1 - pivot.X) * panel.X, (1 - pivot.Y) * panel.Y);
+            }
+
             DrawSlicedSprite(texture, sprite, renderer.Size, flipX, flipY, m, color);
             return;
         }
 
         var size = sprite.Size;
+        fill?.Rectangle(m, -pivot.X * size.X, -pivot.Y * size.Y, (1 - pivot.X) * size.X, (1 - pivot.Y) * size.Y);
         float skew = m.M11 * m.M21 + m.M12 * m.M22;
         // raylib's quad takes a negative size as a positive one and leaves the origin where it was, so mirrored
         // pictures go through the corner-by-corner quad, which carries them through the whole matrix.

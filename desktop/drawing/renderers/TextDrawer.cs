@@ -8,8 +8,8 @@ namespace GemFlood.Desktop;
 /// <summary>Draws text labels glyph by glyph from the window's font atlas.</summary>
 internal sealed class TextDrawer(FontAtlas font)
 {
-    /// <summary>Draws the label's lines tinted, laid out as the label measured them.</summary>
-    public unsafe void Draw(TextLabel label, Color tint)
+    /// <summary>Draws the label's lines tinted, laid out as the label measured them; counts its glyphs on <paramref name="fill"/> when one is given.</summary>
+    public unsafe void Draw(TextLabel label, Color tint, FillMeter? fill = null)
     {
         string text = label.Text;
         float size = label.FontSize;
@@ -44,6 +44,11 @@ internal sealed class TextDrawer(FontAtlas font)
                 if (FontAtlas.Visible(c))
                 {
                     Raylib.DrawTextCodepoint(font.Font, c, new Vector2(x, y), size, color);
+                    if (fill is not null)
+                    {
+                        var (gx, gy, gw, gh) = font.GlyphQuad(c, size);
+                        fill.Rectangle(transform, x + gx, y + gy, x + gx + gw, y + gy + gh);
+                    }
                 }
 
                 x += font.Advance(c) * scale;
