@@ -47,15 +47,35 @@ public sealed class Gem : Component
 
     private bool initialized;
     private bool changedType;
+    private int shapeType;
+    // A press gives every region gem the region's new shape. Rather than the press writing to each of them, which
+    // on a large board costs more than the fill itself, the board counts the region's reshapes and a region gem
+    // takes the ones it has missed when it is next read.
+    private GemstoneManager? region;
+    private int reshapesTaken;
 
     /// <summary>The gem's shape; runs ahead of the sprite until the ripple arrives.</summary>
-    public int ShapeType { get; private set; }
+    public int ShapeType
+    {
+        get
+        {
+            CatchUp();
+            return shapeType;
+        }
+    }
 
     /// <summary>Whether the reveal has shown this gem.</summary>
     public bool IsRevealed => initialized;
 
     /// <summary>Whether the shape changed and the sprite still shows the old one.</summary>
-    public bool HasPendingChange => changedType;
+    public bool HasPendingChange
+    {
+        get
+        {
+            CatchUp();
+            return changedType;
+        }
+    }
 
     /// <summary>Whether the region's marking shows under this gem.</summary>
     public bool IsMarked { get; private set; }
@@ -97,23 +117,56 @@ public sealed class Gem : Component
         this.left = left;
         this.right = right;
         Transform.Position = position;
-        ShapeType = colorType;
+        CatchUp();
+        shapeType = colorType;
         if (thisRenderer is not null)
         {
-            thisRenderer.Sprite = GemstoneManager.Of(World)!.shapes[ShapeType];
+            thisRenderer.Sprite = GemstoneManager.Of(World)!.shapes[shapeType];
         }
     }
 
     /// <summary>Takes a new shape type without touching the sprite.</summary>
     public void ChangeShapeType(int colorType)
     {
+        CatchUp();
         changedType = true;
-        ShapeType = colorType;
+        shapeType = colorType;
+    }
+
+    /// <summary>Joins the board's region: from now on each reshape of the region reshapes this gem.</summary>
+    internal void JoinRegion(GemstoneManager board)
+    {
+        CatchUp();
+        region = board;
+        reshapesTaken = board.RegionReshapes;
+        inAddedList = true;
+    }
+
+    /// <summary>Leaves the board's region, keeping every reshape it had; <paramref name="outOfRegion"/> also clears its mark.</summary>
+    internal void LeaveRegion(bool outOfRegion)
+    {
+        CatchUp();
+        region = null;
+        if (outOfRegion)
+        {
+            inAddedList = false;
+        }
+    }
+
+    private void CatchUp()
+    {
+        if (region is { } board && reshapesTaken != board.RegionReshapes)
+        {
+            reshapesTaken = board.RegionReshapes;
+            changedType = true;
+            shapeType = board.CurrentShapeType;
+        }
     }
 
     /// <summary>Shows the pending shape and pops; nothing when no change is pending.</summary>
     public void ChangeColor()
     {
+        CatchUp();
         if (!changedType)
         {
             return;
@@ -121,7 +174,7 @@ public sealed class Gem : Component
 
         if (thisRenderer is not null)
         {
-            thisRenderer.Sprite = GemstoneManager.Of(World)!.shapes[ShapeType];
+            thisRenderer.Sprite = GemstoneManager.Of(World)!.shapes[shapeType];
         }
 
         changedType = false;

@@ -80,6 +80,9 @@ public sealed class GemstoneManager : Component
     /// <summary>Counts every change of the region, press or undo, so that a watcher sees one that leaves its size alone.</summary>
     public int Revision { get; private set; }
 
+    /// <summary>Counts the times the whole region took a shape, each a new pending change for every region gem.</summary>
+    internal int RegionReshapes { get; private set; }
+
     /// <summary>Deals the next board from this seed, as every new board is dealt, instead of a seed drawn from the engine's generator.</summary>
     public void DealNext(uint seed) => nextCode = new BoardCode(width, height, shapes.Length, seed);
 
@@ -144,7 +147,7 @@ public sealed class GemstoneManager : Component
         history.Clear();
         Revision++;
         GemList = new List<Gem>(width * height);
-        PlayableList.Clear();
+        ReleaseRegion();
         // Room for the whole board in the region, and for as many presses as there are cells (far more than a game's
         // moves): the lists then never grow during play, and a press allocates nothing.
         PlayableList.EnsureCapacity(width * height);
@@ -172,7 +175,7 @@ public sealed class GemstoneManager : Component
         }
 
         CurrentShapeType = GemList[0].ShapeType;
-        GemList[0].inAddedList = true;
+        GemList[0].JoinRegion(this);
         PlayableList.Add(GemList[0]);
         CheckNeighbourGems();
     }
@@ -207,11 +210,7 @@ public sealed class GemstoneManager : Component
         history.Push((PlayableList.Count, previous));
         Revision++;
         CurrentShapeType = shapeType;
-        for (int i = 0; i < PlayableList.Count; i++)
-        {
-            PlayableList[i].ChangeShapeType(shapeType);
-        }
-
+        RegionReshapes++;
         CheckNeighbourGems();
         onPressedShape.Invoke();
         if (shapeType != previous)
@@ -260,16 +259,13 @@ public sealed class GemstoneManager : Component
         for (int i = PlayableList.Count - 1; i >= before.regionCount; i--)
         {
             Gem gem = PlayableList[i];
-            gem.inAddedList = false;
+            gem.LeaveRegion(outOfRegion: true);
             left.Add(gem);
             PlayableList.RemoveAt(i);
         }
 
         CurrentShapeType = before.shape;
-        for (int i = 0; i < PlayableList.Count; i++)
-        {
-            PlayableList[i].ChangeShapeType(before.shape);
-        }
+        RegionReshapes++;
 
         // The frontier holds only while the region grows: the next fill walks the region afresh.
         frontier.Clear();
@@ -290,11 +286,22 @@ public sealed class GemstoneManager : Component
             GemList.Clear();
         }
 
-        PlayableList.Clear();
+        ReleaseRegion();
         history.Clear();
         Revision++;
         frontier.Clear();
         effectInitialized = false;
+    }
+
+    // The gems put down keep the shapes the region gave them, but no longer follow it.
+    private void ReleaseRegion()
+    {
+        for (int i = 0; i < PlayableList.Count; i++)
+        {
+            PlayableList[i].LeaveRegion(outOfRegion: false);
+        }
+
+        PlayableList.Clear();
     }
 
     // The gems as the flood fill sees them: each knows its neighbours, and the region is PlayableList.
@@ -321,7 +328,7 @@ public sealed class GemstoneManager : Component
         {
             Gem gem = gems[cell];
             manager.PlayableList.Add(gem);
-            gem.inAddedList = true;
+            gem.JoinRegion(manager);
         }
     }
 }

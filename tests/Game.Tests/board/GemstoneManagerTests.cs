@@ -1,3 +1,4 @@
+using CsCheck;
 using GemFlood.Game;
 using GemFlood.Game.Tests.support;
 using GemFlood.Platform;
@@ -45,6 +46,75 @@ public class GemstoneManagerTests
                 f.World.Step(random.Next(1, 20));
             }
         }
+    }
+
+    // Whatever the order of presses, undos, waves reaching parts of the board, direct shape changes and new boards,
+    // and however long nothing reads a gem, every gem's shape, pending change, region membership and sprite are
+    // those of the board written out plainly.
+    [Fact]
+    public void Gems_match_the_plain_rule_under_any_script()
+    {
+        var scripts =
+            from width in Gen.Int[2, 9]
+            from height in Gen.Int[2, 9]
+            from shapes in Gen.Int[1, 5]
+            from seed in Gen.Int[1, 1000]
+            from steps in Gen.Select(Gen.Int[0, 10], Gen.Int[0, 99], Gen.Int[0, 99]).Array[0, 60]
+            select (width, height, shapes, seed, steps);
+
+        scripts.Sample(s =>
+        {
+            var f = new BoardFixture(s.width, s.height, s.shapes, s.seed);
+            f.BuildAndReveal();
+            f.Manager.onPressedShape.UnregisterAction(f.Effect.OnPressedShape); // the script moves the waves itself
+            var model = new ReferenceBoard(s.width, s.height, f.Gems.Select(g => g.ShapeType).ToArray());
+            var left = new List<Gem>();
+            foreach (var (kind, a, b) in s.steps)
+            {
+                var gems = f.Gems;
+                switch (kind)
+                {
+                    case <= 4:
+                        f.Manager.PressShape(a % s.shapes);
+                        model.Press(a % s.shapes);
+                        break;
+                    case 5:
+                        Assert.Equal(model.Undo(), f.Manager.UndoPress(left));
+                        break;
+                    case 6 or 7:
+                        // A wave's step: the gems of the region (or the board) within a rectangle from the corner.
+                        foreach (Gem gem in kind == 6 ? f.Manager.PlayableList.ToList() : gems)
+                        {
+                            if (gem.x <= a % s.width && gem.y <= b % s.height)
+                            {
+                                gem.ChangeColor();
+                                model.Show(gem.y * s.width + gem.x);
+                            }
+                        }
+
+                        break;
+                    case 8:
+                        gems[a % gems.Count].ChangeShapeType(b % s.shapes);
+                        model.Reshape(a % gems.Count, b % s.shapes);
+                        break;
+                    case 9:
+                        AssertSameGems(f, model);
+                        break;
+                    default:
+                        // A new board after this one: the gems put down keep what they showed.
+                        var old = gems.ToList();
+                        f.Manager.ResetGems();
+                        AssertSameGems(f, model, old);
+                        f.Manager.DealNext((uint)(a * 100 + b));
+                        f.BuildAndReveal();
+                        f.Manager.onPressedShape.UnregisterAction(f.Effect.OnPressedShape);
+                        model = new ReferenceBoard(s.width, s.height, f.Gems.Select(g => g.ShapeType).ToArray());
+                        break;
+                }
+            }
+
+            AssertSameGems(f, model);
+        }, iter: 400);
     }
 
     [Fact]
@@ -127,6 +197,23 @@ public class GemstoneManagerTests
         Assert.Empty(f.Manager.PlayableList);
         Assert.False(f.Manager.effectInitialized);
         Assert.All(gems, g => Assert.False(g.IsLive()));
+    }
+
+    private static void AssertSameGems(BoardFixture f, ReferenceBoard model, List<Gem>? gems = null)
+    {
+        gems ??= f.Gems;
+        if (gems == f.Gems)
+        {
+            Assert.Equal(model.Region, f.Manager.PlayableList.Select(g => g.y * f.Manager.width + g.x));
+            Assert.Equal(model.CurrentShape, f.Manager.CurrentShapeType);
+        }
+
+        for (int i = 0; i < gems.Count; i++)
+        {
+            Gem gem = gems[i];
+            Assert.Equal((model.Shape[i], model.Pending[i], model.InRegion[i]), (gem.ShapeType, gem.HasPendingChange, gem.inAddedList));
+            Assert.Same(f.Sprites[model.Shown[i]], gem.thisRenderer!.Sprite);
+        }
     }
 
     private static void AssertSameRegion(GemstoneManager manager, FloodBoard board)
