@@ -29,15 +29,18 @@ internal sealed class ObjectCloner
         typeof(SortedDictionary<,>), typeof(SortedList<,>), typeof(SortedSet<>), typeof(Collection<>),
     ];
 
+    // A map that held a large tree is dropped rather than cleared, since clearing costs its whole capacity each time.
+    private const int KEPT_MAP_SIZE = 64;
+
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
-    private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
     private readonly World world;
+    private readonly List<(Component source, Component copy)> pairs = new();
+    private Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
 
     internal ObjectCloner(World world) => this.world = world;
 
     internal SceneObject CloneTree(SceneObject source, SceneObject? parent)
     {
-        var pairs = new List<(Component source, Component copy)>();
         var root = CopyObjects(source, parent, pairs);
         foreach (var (_, copy) in pairs)
         {
@@ -48,6 +51,20 @@ internal sealed class ObjectCloner
     }
 
     internal T? Mapped<T>(T source) where T : class => map.TryGetValue(source, out var copy) ? (T)copy : null;
+
+    /// <summary>Forgets the last tree copied, so that the cloner can copy the next one and keeps neither alive.</summary>
+    internal void Forget()
+    {
+        pairs.Clear();
+        if (map.Count > KEPT_MAP_SIZE)
+        {
+            map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        }
+        else
+        {
+            map.Clear();
+        }
+    }
 
     private SceneObject CopyObjects(SceneObject source, SceneObject? parent, List<(Component, Component)> pairs)
     {

@@ -22,6 +22,9 @@ public sealed class World : ISharedResource
     private readonly WorldServices services;
     private readonly WorldSlots slots = new();
     private readonly DestructionQueue destructions;
+    // One cloner copies tree after tree, so that a board of many gems does not make a cloner, a map and a list for
+    // each gem; a clone made while it is at work gets a cloner of its own.
+    private ObjectCloner? idleCloner;
 
     /// <summary>Makes a headless world stepped by <paramref name="time"/> (1/60 s fixed steps by default) and makes it current.</summary>
     public World(ITimeSource? time = null, SettingsStore? settings = null)
@@ -129,7 +132,17 @@ public sealed class World : ISharedResource
             throw new ArgumentException("A destroyed object cannot be cloned.", nameof(template));
         }
 
-        var copy = new ObjectCloner(this).CloneTree(template, parent);
+        var cloner = TakeCloner();
+        SceneObject copy;
+        try
+        {
+            copy = cloner.CloneTree(template, parent);
+        }
+        finally
+        {
+            PutBack(cloner);
+        }
+
         if (copy.InScene && copy.ActiveInHierarchy)
         {
             Tree.ActivateTree(copy);
@@ -141,17 +154,40 @@ public sealed class World : ISharedResource
     /// <summary>Clones the object of a component with its whole tree and returns the copy's matching component.</summary>
     public T Instantiate<T>(T component, SceneObject? parent = null) where T : Component
     {
-        var cloner = new ObjectCloner(this);
+        var cloner = TakeCloner();
         var root = component.SceneObject;
-        cloner.CloneTree(root, parent);
-        var copy = cloner.Mapped(component)!;
-        var copyRoot = cloner.Mapped(root)!;
+        T copy;
+        SceneObject copyRoot;
+        try
+        {
+            cloner.CloneTree(root, parent);
+            copy = cloner.Mapped(component)!;
+            copyRoot = cloner.Mapped(root)!;
+        }
+        finally
+        {
+            PutBack(cloner);
+        }
+
         if (copyRoot.InScene && copyRoot.ActiveInHierarchy)
         {
             Tree.ActivateTree(copyRoot);
         }
 
         return copy;
+    }
+
+    private ObjectCloner TakeCloner()
+    {
+        var cloner = idleCloner ?? new ObjectCloner(this);
+        idleCloner = null;
+        return cloner;
+    }
+
+    private void PutBack(ObjectCloner cloner)
+    {
+        cloner.Forget();
+        idleCloner = cloner;
     }
 
     /// <summary>Destroys an object with its tree at the end of this frame, or after <paramref name="delaySeconds"/> of game time.</summary>

@@ -63,6 +63,50 @@ public class CloningTests
         Assert.Same(b, a.sibling);
     }
 
+    // A tree of a holder whose sibling is the holder on its last child, with this many children in all.
+    private static SceneObject Family(World world, int children)
+    {
+        var template = SceneObject.CreateTemplate(world, "family");
+        var holder = template.AddComponent<Holder>();
+        for (int i = 0; i < children; i++)
+        {
+            holder.sibling = world.CreateObject("child " + i, template).AddComponent<Holder>();
+        }
+
+        return template;
+    }
+
+    private static void AssertOwnTree(SceneObject copy)
+    {
+        var last = copy.Transform.GetChild(copy.Transform.ChildCount - 1).SceneObject;
+        Assert.Same(last.GetComponent<Holder>(), copy.GetComponent<Holder>()!.sibling);
+    }
+
+    [Fact]
+    public void Clones_made_one_after_another_each_point_into_their_own_tree_even_after_a_refused_one()
+    {
+        var world = new World();
+        var small = Family(world, 1);
+        var large = Family(world, 100);
+        var refused = SceneObject.CreateTemplate(world, "refused");
+        refused.AddComponent<DataHolder>(d => d.other = new Unmarked());
+
+        // A holder outside the small family's tree that points into it: its clones share what it points at.
+        var pointing = SceneObject.CreateTemplate(world, "pointing");
+        pointing.AddComponent<Holder>(h => h.sibling = small.GetComponent<Holder>());
+        refused.AddComponent<Holder>(h => h.sibling = large.GetComponent<Holder>());
+
+        var copies = new List<SceneObject> { world.Instantiate(small), world.Instantiate(small), world.Instantiate(large) };
+        Assert.Same(small.GetComponent<Holder>(), world.Instantiate(pointing).GetComponent<Holder>()!.sibling);
+        Assert.Throws<InvalidOperationException>(() => world.Instantiate(refused));
+        copies.Add(world.Instantiate(small));
+        copies.Add(world.Instantiate(small.GetComponent<Holder>()!).SceneObject);
+        Assert.Same(small.GetComponent<Holder>(), world.Instantiate(pointing).GetComponent<Holder>()!.sibling);
+
+        Assert.Equal(copies.Count, copies.Select(c => c.GetComponent<Holder>()!.sibling).Distinct().Count());
+        Assert.All(copies, AssertOwnTree);
+    }
+
     private sealed class Data : ICopiedOnClone
     {
         public Holder? owner;
