@@ -15,6 +15,9 @@ internal sealed class SceneTree
     private readonly List<Component> awaitingFirstFrame = new();
     private readonly List<Component> frameHooks = new();
     private readonly List<Component> lateFrameHooks = new();
+    // Whether the components awaiting their first frame were queued in creation order, as they nearly always are:
+    // a board of many gems then needs no sort.
+    private bool awaitingInOrder = true;
     private long createdCount;
     private bool componentsDirty;
 
@@ -138,9 +141,10 @@ internal sealed class SceneTree
             return;
         }
 
-        if (awaitingFirstFrame.Count > 1)
+        if (!awaitingInOrder)
         {
             awaitingFirstFrame.Sort(byCreation);
+            awaitingInOrder = true;
         }
 
         int kept = 0;
@@ -266,6 +270,11 @@ internal sealed class SceneTree
         if (!c.hadFirstFrame && !c.awaitingFirstFrame)
         {
             c.awaitingFirstFrame = true;
+            if (awaitingFirstFrame.Count > 0 && awaitingFirstFrame[^1].creation > c.creation)
+            {
+                awaitingInOrder = false;
+            }
+
             awaitingFirstFrame.Add(c);
         }
         Invoke(c, LifecycleHook.Activated);

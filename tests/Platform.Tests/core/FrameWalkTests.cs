@@ -101,6 +101,44 @@ public class FrameWalkTests
         Assert.Equal(new[] { "first.first", "second.first", "third.first" }, journal.Where(e => e.EndsWith(".first", StringComparison.Ordinal)));
     }
 
+    // Some activated by a frame hook, so that they wait a frame among those activated after it.
+    [Theory]
+    [InlineData("abcd", "")]
+    [InlineData("dcba", "")]
+    [InlineData("bd", "ac")]
+    [InlineData("ac", "db")]
+    [InlineData("d", "abc")]
+    public void First_frame_hooks_run_in_creation_order_across_frames_of_waiting(string activatedOutside, string activatedByAHook)
+    {
+        var parts = "abcd".ToDictionary(name => name, name => Add(name.ToString()));
+        foreach (var part in parts.Values)
+        {
+            part.SceneObject.SetActive(false);
+        }
+
+        var driver = Add("driver");
+        world.Step();
+        driver.onFrame = _ =>
+        {
+            foreach (char name in activatedByAHook)
+            {
+                parts[name].SceneObject.SetActive(true);
+            }
+
+            driver.onFrame = null;
+        };
+        world.Step();
+        foreach (char name in activatedOutside)
+        {
+            parts[name].SceneObject.SetActive(true);
+        }
+
+        journal.Clear();
+        world.Step();
+
+        Assert.Equal(string.Concat((activatedOutside + activatedByAHook).Order()), string.Concat(journal.Where(e => e.EndsWith(".first", StringComparison.Ordinal)).Select(e => e[0])));
+    }
+
     [Fact]
     public void A_component_deactivated_before_its_first_frame_gets_that_hook_once_the_frame_after_it_is_back()
     {
