@@ -5,9 +5,11 @@ namespace GemFlood.Game;
 /// <summary>
 /// Shows what a press would take before it is made: while the pointer rests on a shape button, or else the keyboard's
 /// focus does, the gems that this press would add to the region are ringed on the board and the button says how many
-/// ("+12"; "+0" for a press that takes nothing). It works out the gain from the board's own shapes, with the same flood
-/// fill as a press, whenever the button or the region changes, and only while a press would be accepted. In a versus
-/// game it shows what the player to move would take, and, for a moment before it lands, the computer's press.
+/// ("+12"; "+0" for a press that takes nothing). The region's own shape, which players press expecting something, also
+/// says in the board's line under the moves that it takes nothing and still costs a move. It works out the gain from the
+/// board's own shapes, with the same flood fill as a press, whenever the button or the region changes, and only while a
+/// press would be accepted. In a versus game it shows what the player to move would take, and, for a moment before it
+/// lands, the computer's press.
 /// </summary>
 public sealed class MovePreview : Component
 {
@@ -26,6 +28,12 @@ public sealed class MovePreview : Component
     /// <summary>Pulses of the rings per second.</summary>
     public float pulseSpeed = 1.6f;
 
+    /// <summary>The board's line under the moves, which says what a press of the region's own shape does while it is previewed.</summary>
+    public TextLabel? boardLine;
+
+    /// <summary>What the board's line says while the region's own shape is previewed.</summary>
+    public const string OWN_SHAPE_SAYING = "Your region's shape: takes nothing, still costs a move";
+
     private readonly List<Gem> ringed = new();
     private FloodBoard? position;
     private int[] cells = [];
@@ -35,9 +43,15 @@ public sealed class MovePreview : Component
     private GemButton? shown;
     private Gem? shownCorner;
     private int shownRegion = -1;
+    private string lineBefore = "";
+    private bool lineWasShown;
+    private bool saying;
 
     /// <summary>The button whose press is shown, or null.</summary>
     public GemButton? Previewed => shown;
+
+    /// <summary>Whether the board's line says what a press of the region's own shape does.</summary>
+    public bool SaysOwnShape => saying;
 
     /// <summary>How many gems the previewed press would take; -1 when nothing is previewed.</summary>
     public int Gain { get; private set; } = -1;
@@ -110,12 +124,16 @@ public sealed class MovePreview : Component
             oldLabel.SceneObject.SetActive(false);
         }
 
+        // Said when the pointer or the focus comes to the region's own shape, not under one that rests where it
+        // pressed: the line keeps what it says after every press.
+        bool arrived = target != shown;
         shown = target;
         shownCorner = corner;
         shownRegion = region;
         Gain = -1;
         if (target is null || board?.GemList is not { Count: > 0 } gems)
         {
+            SayOwnShape(false);
             return;
         }
 
@@ -131,6 +149,35 @@ public sealed class MovePreview : Component
         {
             label.Text = gainTexts[Gain];
             label.SceneObject.SetActive(true);
+        }
+
+        SayOwnShape(game is { IsVersus: false } && target.shapeType == board.CurrentShapeType && (arrived || saying));
+    }
+
+    // The line is lent, not owned: what it said comes back, unless the game has written something else there meanwhile.
+    private void SayOwnShape(bool say)
+    {
+        if (boardLine is null || say == saying)
+        {
+            return;
+        }
+
+        saying = say;
+        if (say)
+        {
+            lineBefore = boardLine.Text;
+            lineWasShown = boardLine.SceneObject.ActiveSelf;
+            boardLine.Text = OWN_SHAPE_SAYING;
+            boardLine.SceneObject.SetActive(true);
+        }
+        else if (ReferenceEquals(boardLine.Text, OWN_SHAPE_SAYING))
+        {
+            // Hidden again if it was, but never shown again: the game may have put the line away meanwhile.
+            boardLine.Text = lineBefore;
+            if (!lineWasShown)
+            {
+                boardLine.SceneObject.SetActive(false);
+            }
         }
     }
 

@@ -210,6 +210,7 @@ public static class GameScene
             p.game = game;
             p.buttons = allButtons;
             p.keyboard = keyboard;
+            p.boardLine = game.codeText;
         });
 
         var layout = world.CreateObject("Layout").AddComponent<GameLayout>(l =>

@@ -108,4 +108,39 @@ public class MovePreviewTests
         Assert.DoesNotContain(h.Board.GemList!, g => g.IsPreviewed);
         Assert.All(h.Scene.GemButtons, b => Assert.False(b.gainLabel!.SceneObject.ActiveSelf));
     }
+
+    [Fact]
+    public void The_regions_own_shape_says_in_the_board_line_that_it_takes_nothing_and_still_costs_a_move()
+    {
+        var h = new GameHarness(seed: 6);
+        h.StartGame();
+        TextLabel line = h.Game.codeText!;
+        string code = line.Text;
+        Assert.StartsWith("Board ", code, StringComparison.Ordinal);
+        GemButton own = h.Scene.GemButtons[h.Board.CurrentShapeType];
+        GemButton other = h.Scene.GemButtons[(h.Board.CurrentShapeType + 1) % 6];
+
+        h.Hover(own);
+        Assert.Equal("+0", own.gainLabel!.Text);
+        Assert.Equal(MovePreview.OWN_SHAPE_SAYING, line.Text);
+        Assert.True(line.SceneObject.ActiveInHierarchy);
+        h.Hover(other);
+        Assert.Same(code, line.Text);
+
+        // Pressed, the button under the pointer is the region's own: the line keeps its code after the press.
+        h.Click(other);
+        Assert.Equal("+0", other.gainLabel!.Text);
+        Assert.Same(code, line.Text);
+
+        // The hint's question comes back when the pointer leaves; a question asked meanwhile is not overwritten.
+        h.World.Input.TypeText("?");
+        h.World.Step();
+        string question = line.Text;
+        Assert.StartsWith(GameHint.QUESTION, question, StringComparison.Ordinal);
+        h.Hover(new System.Numerics.Vector2(0, 4.4f));
+        h.Hover(other);
+        Assert.Equal(MovePreview.OWN_SHAPE_SAYING, line.Text);
+        h.Hover(new System.Numerics.Vector2(0, 4.4f));
+        Assert.Same(question, line.Text);
+    }
 }
