@@ -50,6 +50,9 @@ public sealed class MovePreview : Component
     /// <summary>The button whose press is shown, or null.</summary>
     public GemButton? Previewed => shown;
 
+    /// <summary>A button shown when neither the pointer nor the keyboard's focus is on one (the coaching's best first press), or null.</summary>
+    public GemButton? Coached { get; set; }
+
     /// <summary>Whether the board's line says what a press of the region's own shape does.</summary>
     public bool SaysOwnShape => saying;
 
@@ -108,7 +111,7 @@ public sealed class MovePreview : Component
             }
         }
 
-        return keyboard?.FocusedButton;
+        return keyboard?.FocusedButton ?? (Coached is { IsForbidden: false } coached && coached.SceneObject.ActiveInHierarchy ? coached : null);
     }
 
     private void Show(GemButton? target, Gem? corner, int region)

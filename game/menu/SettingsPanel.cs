@@ -5,8 +5,9 @@ namespace GemFlood.Game;
 /// <summary>
 /// The settings panel: sliders for the music and sound levels (the audio controller's own stored levels), and
 /// toggles for the sound as a whole (the mute button's master level, which M and that button flip too), reduced
-/// motion and full screen (the window's own, which F11 also switches and the window remembers with its place). Every
-/// change applies at once and is stored.
+/// motion, full screen (the window's own, which F11 also switches and the window remembers with its place) and the
+/// coaching of the next game's first move (which a first start has on, and which goes off once given). Every change
+/// applies at once and is stored.
 /// </summary>
 public sealed class SettingsPanel : TitlePanel
 {
@@ -25,6 +26,9 @@ public sealed class SettingsPanel : TitlePanel
     /// <summary>Full screen.</summary>
     public PanelToggle? fullScreenToggle;
 
+    /// <summary>Coaching of the next game's first move.</summary>
+    public PanelToggle? coachingToggle;
+
     private readonly EventHookups hookups = new();
 
     protected override void OnCreated()
@@ -33,6 +37,7 @@ public sealed class SettingsPanel : TitlePanel
         hookups.Hook(soundToggle?.onChanged, OnSoundToggled);
         hookups.Hook(motionToggle?.onChanged, OnMotionToggled);
         hookups.Hook(fullScreenToggle?.onChanged, OnFullScreenToggled);
+        hookups.Hook(coachingToggle?.onChanged, OnCoachingToggled);
     }
 
     protected override void OnDestroyed()
@@ -71,12 +76,20 @@ public sealed class SettingsPanel : TitlePanel
         {
             motionToggle.Show(reduced);
         }
+
+        bool coaching = CoachingPreference.IsOn(World);
+        if (coachingToggle is not null && coachingToggle.IsOn != coaching)
+        {
+            coachingToggle.Show(coaching);
+        }
     }
 
     // As the mute button does: any level but 0 is on, and turning sound on restores the full level.
     private void OnSoundToggled() => AudioController.Of(World).MasterVolume = soundToggle!.IsOn ? 100 : 0;
 
     private void OnMotionToggled() => MotionPreference.Set(World, motionToggle!.IsOn);
+
+    private void OnCoachingToggled() => CoachingPreference.Set(World, coachingToggle!.IsOn);
 
     // The window does it after the frame, and remembers it with its place for the next start.
     private void OnFullScreenToggled() => World.Screen.RequestFullScreen(fullScreenToggle!.IsOn);

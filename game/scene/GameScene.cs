@@ -212,6 +212,7 @@ public static class GameScene
             p.keyboard = keyboard;
             p.boardLine = game.codeText;
         });
+        var coach = BuildCoach(world, art, game, board, boardPar, preview);
 
         var layout = world.CreateObject("Layout").AddComponent<GameLayout>(l =>
         {
@@ -295,7 +296,28 @@ public static class GameScene
             Menus = menus,
             KindBoard = kindBoard,
             ParAllowance = parAllowance,
+            Coach = coach,
         };
+    }
+
+    // After the game, so that a continued game's presses are made again before the coach looks for a first move.
+    private static FirstMoveCoach BuildCoach(World world, GameArt art, GameManager game, GemstoneManager board, BoardPar par, MovePreview preview)
+    {
+        var ring = world.CreateObject("Coach Ring", board.SceneObject);
+        ring.AddComponent<SpriteRenderer>(r => { r.Sprite = art.FocusRing; r.SortingOrder = ORDER_GLOW; });
+        var note = world.CreateObject("Coach Note", board.SceneObject);
+        var band = world.CreateObject("Band", note);
+        band.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.ParBanner, new Vector2(4.9f, 0.74f)); r.SortingOrder = ORDER_HUD - 1; });
+        AddLabel(world, "Text", note, Vector2.Zero, FirstMoveCoach.NOTE, 0.14f, GemPalette.Ink, ORDER_HUD, shadow: false, local: true);
+        return world.CreateObject("First Move Coach").AddComponent<FirstMoveCoach>(c =>
+        {
+            c.game = game;
+            c.board = board;
+            c.par = par;
+            c.preview = preview;
+            c.pointer = ring.Transform;
+            c.note = note.Transform;
+        });
     }
 
     private static SceneObject BuildBackground(World world, GameArt art)

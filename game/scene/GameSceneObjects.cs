@@ -86,4 +86,7 @@ public sealed class GameSceneObjects
 
     /// <summary>Holds a game whose moves come from its par until the par is found.</summary>
     public required ParAllowance ParAllowance { get; init; }
+
+    /// <summary>Coaches the first move of a first start's game.</summary>
+    public required FirstMoveCoach Coach { get; init; }
 }

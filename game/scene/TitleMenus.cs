@@ -15,7 +15,7 @@ public static class TitleMenus
     public static readonly Vector2 StatsSize = new(470, 640);
 
     /// <summary>The settings panel's size, pixels at 100 a world unit.</summary>
-    public static readonly Vector2 SettingsSize = new(470, 570);
+    public static readonly Vector2 SettingsSize = new(470, 640);
 
     /// <summary>The new game's panel's size, pixels at 100 a world unit.</summary>
     public static readonly Vector2 NewGameSize = new(470, 600);
@@ -182,6 +182,7 @@ public static class TitleMenus
         PanelToggle soundOn = Toggle(world, menuArt, root, "Sound on (M)", top - 3.05f);
         PanelToggle motion = Toggle(world, menuArt, root, "Reduce motion", top - 3.75f);
         PanelToggle whole = Toggle(world, menuArt, root, "Full screen (F11)", top - 4.45f);
+        PanelToggle coaching = Toggle(world, menuArt, root, "Coach the first move", top - 5.15f);
         GameScene.AddLabel(world, "Close Hint", root, new Vector2(0, -top + 0.3f), "Tab, arrows, Enter    O or Esc closes", 0.14f, GemPalette.Ink.WithAlpha(0.5f), ORDER_CONTENT, shadow: false, local: true);
 
         var mark = FocusMark(world, menuArt, root);
@@ -193,8 +194,9 @@ public static class TitleMenus
             p.soundToggle = soundOn;
             p.motionToggle = motion;
             p.fullScreenToggle = whole;
+            p.coachingToggle = coaching;
             p.focusMark = mark;
-            p.controls.AddRange([music, sound, soundOn, motion, whole, close]);
+            p.controls.AddRange([music, sound, soundOn, motion, whole, coaching, close]);
         });
         root.SetActive(false);
         return panel;

@@ -24,11 +24,18 @@ internal static class TestApp
     public static DesktopApp OpenGallery(string page, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT) =>
         Open(SceneCatalog.CreateDefault(), GemFlood.Samples.GalleryScene.NAME, width, height, page);
 
-    /// <summary>Opens a scene built by <paramref name="build"/> at a window size.</summary>
+    /// <summary>
+    /// Opens a scene built by <paramref name="build"/> at a window size. Its settings are a player's who has been
+    /// coached already, whichever test ran first in the process; a test of a first start removes what says so.
+    /// </summary>
     public static DesktopApp Open(Action<World> build, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT, TestClock clock = TestClock.Fixed)
     {
         var scenes = new SceneCatalog();
-        scenes.Register("probe", "a scene of a test's own", build);
+        scenes.Register("probe", "a scene of a test's own", world =>
+        {
+            world.Settings.SetInt(GemFlood.Game.CoachingPreference.COACHING_KEY, 0);
+            build(world);
+        });
         return Open(scenes, "probe", width, height, clock: clock);
     }
 

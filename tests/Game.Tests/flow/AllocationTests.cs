@@ -74,6 +74,25 @@ public class AllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_steady_frame_of_a_first_moves_coaching_allocates_nothing()
+    {
+        var h = new GameHarness(seed: 25, firstStart: true);
+        h.StartGame();
+        for (int i = 0; i < 60 * 60 && h.Scene.Coach.Shown is null; i++)
+        {
+            h.World.Step();
+        }
+
+        Assert.NotNull(h.Scene.Coach.Shown);
+        h.World.Step(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.World.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(h.Scene.Coach.IsCoaching);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // a practice game: undos, with their waves over the whole board, too

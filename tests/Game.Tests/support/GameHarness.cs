@@ -10,8 +10,18 @@ internal sealed class GameHarness
 {
     private static readonly Lazy<GameArt> sharedArt = new(() => GameArt.Load(Path.Combine(AppContext.BaseDirectory, GameArt.SHIPPED_FILE)));
 
-    public GameHarness(int seed = 1, string configJson = "{}", SettingsStore? settings = null)
+    /// <summary>
+    /// The scene on a new world. Its store starts as a player's who has been coached already, unless
+    /// <paramref name="firstStart"/> asks for the first start's coaching or the store given says otherwise.
+    /// </summary>
+    public GameHarness(int seed = 1, string configJson = "{}", SettingsStore? settings = null, bool firstStart = false)
     {
+        settings ??= new SettingsStore();
+        if (!firstStart && !settings.HasKey(CoachingPreference.COACHING_KEY))
+        {
+            settings.SetInt(CoachingPreference.COACHING_KEY, 0);
+        }
+
         World = new World(settings: settings);
         World.Random.Seed(seed);
         World.Ads.LoadSeconds = 0.1f;
