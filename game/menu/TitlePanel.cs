@@ -98,6 +98,13 @@ public abstract class TitlePanel : Component
         PlaceFocusMark();
     }
 
+    /// <summary>Gives the keyboard's focus to one of the panel's controls.</summary>
+    protected void FocusOn(IPanelControl? control)
+    {
+        focus = control is null ? -1 : controls.IndexOf(control);
+        PlaceFocusMark();
+    }
+
     /// <summary>Brings what the panel shows up to date; called when it opens.</summary>
     public virtual void Refresh()
     {

@@ -6,7 +6,8 @@ namespace GemFlood.Game;
 /// Opens and closes the title view's panels, one at a time: the records (its button and S), the settings (the
 /// gear and O) and the choice of a new game (its button and N). While a panel is open a veil in front of the title view takes every press that misses the panel,
 /// the keys work the panel rather than the title view (M still mutes), and the back key closes it instead of quitting.
-/// A second press of a panel's own button or key closes it too.
+/// A second press of a panel's own button or key closes it too. How to play opens during a game as well: the game
+/// then stands still under the veil (game time stops, so no wait, ripple or rival's turn runs on) until it closes.
 /// </summary>
 public sealed class TitlePanels : Component
 {
@@ -33,6 +34,7 @@ public sealed class TitlePanels : Component
 
     private TitlePanel? current;
     private int closedInFrame = -1;
+    private float heldTimeScale = -1f;
 
     /// <summary>The open panel, or null.</summary>
     public TitlePanel? Current => current;
@@ -45,6 +47,12 @@ public sealed class TitlePanels : Component
 
     /// <summary>Whether the title view shows and is at rest, so that a panel may open over it.</summary>
     public bool TitleAtRest => game is null || (game.GameState is GameState.Waiting or GameState.Ended && !game.InTransition);
+
+    /// <summary>Whether the open panel holds a game still: how to play, opened during one.</summary>
+    public bool HoldsGame => heldTimeScale >= 0f;
+
+    /// <summary>Whether a panel may open now: any over the title view at rest, how to play during a game too.</summary>
+    public bool CanOpen(TitlePanel panel) => TitleAtRest || (panel == helpPanel && game is { GameState: GameState.Started });
 
     /// <summary>Opens the records panel, or closes it when it is open.</summary>
     public void ToggleStats() => Toggle(statsPanel);
@@ -64,13 +72,20 @@ public sealed class TitlePanels : Component
     /// <summary>Opens a panel over the title view at rest, closing another that is open.</summary>
     public void Open(TitlePanel? panel)
     {
-        if (panel is null || panel == current || !TitleAtRest)
+        if (panel is null || panel == current || !CanOpen(panel))
         {
             return;
         }
 
         current?.Close();
         current = panel;
+        if (!TitleAtRest && !HoldsGame)
+        {
+            // Game time stops: the game stands as it was left, whatever routine or wait it was in.
+            heldTimeScale = World.Clock.TimeScale;
+            World.Clock.TimeScale = 0f;
+        }
+
         veil?.SetActive(true);
         panel.Open();
     }
@@ -87,6 +102,11 @@ public sealed class TitlePanels : Component
         current = null;
         veil?.SetActive(false);
         closedInFrame = World.Clock.FrameCount;
+        if (HoldsGame)
+        {
+            World.Clock.TimeScale = heldTimeScale;
+            heldTimeScale = -1f;
+        }
     }
 
     /// <summary>The back key: closes the open panel and answers true, or answers false when none is open.</summary>

@@ -247,6 +247,7 @@ public static class GameScene
             // The records, settings and daily buttons join the right column, on the round buttons' row and under the tap hint.
             l.Place(menus.RecordRow, new(Vector2.Zero, TitleMenus.RecordRowUpright), new(new Vector2(PANEL_X, 0), new Vector2(0, -2.4f)));
             l.Place(menus.DailyRow, new(Vector2.Zero, TitleMenus.DailyRowUpright), new(new Vector2(PANEL_X, 0), new Vector2(0, -1.6f)));
+            l.Place(menus.HelpPlace, HelpMenu.UprightPlace, HelpMenu.WidePlace);
         });
 
         var findingPar = AddLabel(world, "Finding The Par", gameBoard, Vector2.Zero, "Finding the par\u2026", 0.3f, GemPalette.Ink, ORDER_MESSAGE, shadow: true, local: true);
@@ -372,12 +373,12 @@ public static class GameScene
         });
 
         // A few gems float beside the title, each side kept to its edge of the screen by the kit's anchoring, so
-        // that a wide view has them out by its edges too.
+        // that a wide view has them out by its edges too; the help button stands in the top-right corner.
         var left = AnchoredGroup(world, "Left Decorations", root, uiCamera, AnchorAlignment.LeftCenter, new Vector2(0.6f, 0));
         var right = AnchoredGroup(world, "Right Decorations", root, uiCamera, AnchorAlignment.RightCenter, new Vector2(0.6f, 0));
         (SceneObject side, Vector2 at, int shape, float offset)[] floaters =
         [
-            (left, new Vector2(0.1f, 4.05f), 0, 0f), (right, new Vector2(0f, 3.7f), 3, 1.3f), (left, new Vector2(-0.1f, 1.3f), 5, 2.1f),
+            (left, new Vector2(0.1f, 4.05f), 0, 0f), (right, new Vector2(0f, 2.45f), 3, 1.3f), (left, new Vector2(-0.1f, 1.3f), 5, 2.1f),
             (right, new Vector2(0.1f, 1.0f), 1, 0.7f), (left, new Vector2(0.2f, -2.5f), 2, 2.8f), (right, new Vector2(0.1f, -2.75f), 4, 1.9f),
         ];
         foreach (var (side, at, shape, offset) in floaters)

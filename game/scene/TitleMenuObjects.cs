@@ -30,6 +30,15 @@ public sealed class TitleMenuObjects
     /// <summary>The title view's button that opens the versus panel.</summary>
     public required MenuButton VersusButton { get; init; }
 
+    /// <summary>How to play.</summary>
+    public required HelpPanel Help { get; init; }
+
+    /// <summary>The title view's round "?" button that opens how to play.</summary>
+    public required MenuButton HelpButton { get; init; }
+
+    /// <summary>The anchoring of the "?" button's corner, which the layout places.</summary>
+    public required Quillet.UIAnchoring HelpPlace { get; init; }
+
     /// <summary>The daily board and its buttons.</summary>
     public required DailyBoard Daily { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using GemFlood.Platform;
 using Quillet;
@@ -35,7 +36,7 @@ public static class TitleMenus
     private const float PANEL_Z = -2f;
 
     private const int ORDER_VEIL = 60;
-    private const int ORDER_PANEL = 61;
+    internal const int ORDER_PANEL = 61;
     internal const int ORDER_CONTENT = 64;
 
     /// <summary>Builds the buttons and panels into the title view's menu group.</summary>
@@ -65,7 +66,7 @@ public static class TitleMenus
         gearButton.onPressed.RegisterAction(host.ToggleSettings);
         SettingsPanel settings = BuildSettingsPanel(world, art, menuArt, uiCamera, host);
         NewGamePanel newGame = BuildNewGamePanel(world, art, menuArt, uiCamera, host, game);
-        HelpPanel help = BuildHelpPanel(world, art, menuArt, uiCamera, host);
+        var (helpButton, helpPlace, help) = HelpMenu.Build(world, art, menuArt, uiCamera, host, mainMenu);
         var (versusButton, versus) = VersusMenu.Build(world, art, menuArt, uiCamera, host, game, bottom, new Vector2(0.42f, 0));
 
         UIAnchoring dailyPlace = Row(world, "Daily Buttons", mainMenu, uiCamera, DailyRowUpright);
@@ -91,7 +92,7 @@ public static class TitleMenus
         return new TitleMenuObjects
         {
             Panels = host, Stats = stats, StatsButton = statsButton, Settings = settings, SettingsButton = gearButton,
-            NewGame = newGame, NewGameButton = newGameButton, Versus = versus, VersusButton = versusButton,
+            NewGame = newGame, NewGameButton = newGameButton, Versus = versus, VersusButton = versusButton, Help = help, HelpButton = helpButton, HelpPlace = helpPlace,
             Daily = daily, RecordRow = recordRow, DailyRow = dailyPlace, Art = menuArt,
         };
     }
@@ -141,31 +142,6 @@ public static class TitleMenus
             p.versusRecord = versus;
             p.focusMark = mark;
             p.controls.AddRange([close, kind]);
-        });
-        root.SetActive(false);
-        return panel;
-    }
-
-    private static HelpPanel BuildHelpPanel(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host)
-    {
-        UITable table = BuildFrame(world, art, menuArt, uiCamera, host, "Help Panel", "How to play", NewGameSize, out MenuButton close);
-        SceneObject root = table.SceneObject;
-        float top = NewGameSize.Y / 200f;
-        float y = top - 1.05f;
-        foreach (string line in HelpPanel.Steps.Concat(HelpPanel.Words))
-        {
-            GameScene.AddLabel(world, "Line", root, new Vector2(0, y), line, 0.15f, GemPalette.Ink, ORDER_CONTENT, shadow: false, local: true);
-            y -= line.Contains('\n', StringComparison.Ordinal) ? 0.62f : 0.42f;
-        }
-
-        GameScene.AddLabel(world, "Keys", root, new Vector2(0, -top + 0.65f), HelpPanel.KEYS, 0.13f, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
-        GameScene.AddLabel(world, "Close Hint", root, new Vector2(0, -top + 0.25f), "H or Esc closes", 0.14f, GemPalette.Ink.WithAlpha(0.5f), ORDER_CONTENT, shadow: false, local: true);
-        var mark = FocusMark(world, menuArt, root);
-        var panel = root.AddComponent<HelpPanel>(p =>
-        {
-            p.table = table;
-            p.focusMark = mark;
-            p.controls.Add(close);
         });
         root.SetActive(false);
         return panel;
@@ -258,20 +234,8 @@ public static class TitleMenus
         label.Alignment = TextAlignment.Left;
         float centre = float.IsNaN(left) ? right - 0.25f - valueHalfWidth - 0.1f : 0f;
         var value = GameScene.AddLabel(world, "Value", obj, new Vector2(centre, 0), "", valueSize, GemPalette.Gold, ORDER_CONTENT, shadow: false, local: true);
-        MenuButton Arrow(string name, float x, string text)
-        {
-            var arrow = world.CreateObject(name, obj);
-            arrow.Transform.LocalPosition = new Vector3(x, 0, 0);
-            arrow.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-            var face = world.CreateObject("Face", arrow);
-            face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.RoundFace; r.SortingOrder = ORDER_CONTENT; });
-            GameScene.AddLabel(world, "Arrow", arrow, new Vector2(0, 0.03f), text, 0.42f, GemPalette.Ink, ORDER_CONTENT + 1, shadow: false, local: true);
-            arrow.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
-            return arrow.AddComponent<MenuButton>(b => b.focusWidth = 0.5f);
-        }
-
-        MenuButton back = Arrow("Previous", float.IsNaN(left) ? centre - valueHalfWidth - 0.35f : left + 0.25f, "\u2190");
-        MenuButton on = Arrow("Next", right - 0.25f, "\u2192");
+        MenuButton back = Arrow(world, art, obj, "Previous", float.IsNaN(left) ? centre - valueHalfWidth - 0.35f : left + 0.25f, "\u2190");
+        MenuButton on = Arrow(world, art, obj, "Next", right - 0.25f, "\u2192");
         return obj.AddComponent<PanelChoice>(c =>
         {
             c.valueLabel = value;
@@ -279,6 +243,19 @@ public static class TitleMenus
             c.next = on;
             c.focusWidth = 4.2f;
         });
+    }
+
+    /// <summary>A small round arrow button of a panel's row.</summary>
+    internal static MenuButton Arrow(World world, GameArt art, SceneObject row, string name, float x, string text)
+    {
+        var arrow = world.CreateObject(name, row);
+        arrow.Transform.LocalPosition = new Vector3(x, 0, 0);
+        arrow.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        var face = world.CreateObject("Face", arrow);
+        face.AddComponent<SpriteRenderer>(r => { r.Sprite = art.RoundFace; r.SortingOrder = ORDER_CONTENT; });
+        GameScene.AddLabel(world, "Arrow", arrow, new Vector2(0, 0.03f), text, 0.42f, GemPalette.Ink, ORDER_CONTENT + 1, shadow: false, local: true);
+        arrow.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
+        return arrow.AddComponent<MenuButton>(b => b.focusWidth = 0.5f);
     }
 
     // What every panel has: its table, its title at the top and the close button in the top-right corner.
@@ -405,6 +382,18 @@ public static class TitleMenus
     {
         var root = world.CreateObject(name);
         root.Transform.Position = new Vector3(0, 0, PANEL_Z);
+        UITable table = NinePart<UITable>(world, menuArt, root, size, ORDER_PANEL);
+        table.Configure(uiCamera, AnchorAlignment.Center, SpriteAlignment.Center, unit: new Vector2(0, 0.15f));
+        return table;
+    }
+
+    /// <summary>
+    /// A nine-part table of the menu's pieces on an object, its pieces its children: the fill drawn at
+    /// <paramref name="order"/>, the border one above.
+    /// </summary>
+    internal static T NinePart<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] T>(World world, MenuArt menuArt, SceneObject root, Vector2 size, int order)
+        where T : UITable, new()
+    {
         Transform Piece(string piece, Sprite sprite, bool flipX = false, bool flipY = false, bool upright = false)
         {
             var obj = world.CreateObject(piece, root);
@@ -413,7 +402,7 @@ public static class TitleMenus
                 obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
             }
 
-            obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.FlipX = flipX; r.FlipY = flipY; r.SortingOrder = sprite == menuArt.Fill ? ORDER_PANEL : ORDER_PANEL + 1; });
+            obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.FlipX = flipX; r.FlipY = flipY; r.SortingOrder = sprite == menuArt.Fill ? order : order + 1; });
             return obj.Transform;
         }
 
@@ -428,11 +417,10 @@ public static class TitleMenus
         Transform topRight = Piece("Top Right", menuArt.Corner, flipX: true);
         Transform bottomLeft = Piece("Bottom Left", menuArt.Corner, flipY: true);
         Transform bottomRight = Piece("Bottom Right", menuArt.Corner, flipX: true, flipY: true);
-        return root.AddComponent<UITable>(t =>
+        return root.AddComponent<T>(t =>
         {
             t.ConfigurePieces(topLeft, topRight, bottomLeft, bottomRight, topSide, bottomSide, leftSide, rightSide, fill);
             t.ConfigureSize(size, new Vector2(MenuArt.PIECE_PIXELS, MenuArt.PIECE_PIXELS));
-            t.Configure(uiCamera, AnchorAlignment.Center, SpriteAlignment.Center, unit: new Vector2(0, 0.15f));
         });
     }
 

@@ -11,13 +11,13 @@ public class LearnWindowTests
 {
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "gemflood-screenshots");
 
-    private static (DesktopApp app, GameManager game, GemstoneManager board, Camera camera, string window) Open(int seed)
+    private static (DesktopApp app, GameManager game, GemstoneManager board, Camera camera, string window) Open(int seed, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT)
     {
         var app = TestApp.Open(world =>
         {
             world.Random.Seed(seed);
             GameScene.Build(world, GameConfig.Defaults);
-        });
+        }, width, height);
         var game = app.World.FindComponent<GameManager>()!;
         var board = app.World.FindComponent<GemstoneManager>(includeInactive: true)!;
         var camera = app.World.FindComponent<Camera>()!;
@@ -104,6 +104,55 @@ public class LearnWindowTests
         Assert.Same(keyboard.gemButtons[game.Help.HintShape], keyboard.FocusedButton);
         Assert.True(board.GemList!.Exists(g => g.IsPreviewed), "The hint's gems are not ringed.");
         app.RunFrame(Path.Combine(Shots, "learn-hint.png"));
+    }
+
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(360, 640)] // the smallest display the layout fits, upright
+    [InlineData(640, 360)] // and held wide
+    public void How_to_play_opens_by_its_button_shows_every_page_and_opens_by_F1_over_a_game_that_goes_on_after(int width, int height)
+    {
+        Directory.CreateDirectory(Shots);
+        var (app, game, board, camera, window) = Open(5, width, height);
+        using var _ = app;
+        var panels = app.World.FindComponent<TitlePanels>()!;
+        var help = (HelpPanel)panels.helpPanel!;
+        var buttons = new List<MenuButton>();
+        app.World.FindComponents(buttons);
+        MenuButton button = buttons.Single(b => b.SceneObject.Name == "Help Button");
+
+        WindowClicks.Click(app, window, camera, button, () => panels.Current == help);
+        // The steps' bubbles open in turn; then each board has played its step at least once.
+        Assert.True(app.RunUntil(() => help.steps!.boards.All(b => b.IsPlaying), 300), "The steps' boards never all played.");
+        app.RunUntil(() => help.steps!.boards[2].PressesMade == help.steps!.boards[2].presses.Length, 600);
+        app.RunFrame(Path.Combine(Shots, $"help-1-{width}x{height}.png"));
+        WindowKeys.Press(app, "Right");
+        Assert.Equal(1, help.Page);
+        app.RunFrame(Path.Combine(Shots, $"help-2-{width}x{height}.png"));
+        WindowClicks.Click(app, window, camera, help.pager!.next!, () => help.Page == 2);
+        app.RunFrame(Path.Combine(Shots, $"help-3-{width}x{height}.png"));
+        WindowKeys.Press(app, "Escape");
+        Assert.Null(panels.Current);
+
+        // Over a game: it stands still under the help and goes on after it as it stood.
+        WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+        Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
+        int shape = (board.CurrentShapeType + 1) % BoardLayout.SHAPE_COUNT;
+        WindowKeys.Press(app, (shape + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), after: 0.05);
+        Assert.Equal(1, board.PressCount);
+        WindowKeys.Press(app, "F1");
+        Assert.Same(help, panels.Current);
+        Assert.True(panels.HoldsGame);
+        WindowKeys.Press(app, "2");
+        app.RunFor(1);
+        app.RunFrame(Path.Combine(Shots, $"help-over-a-game-{width}x{height}.png"));
+        WindowKeys.Press(app, "Escape");
+        Assert.Null(panels.Current);
+        Assert.Equal((GameState.Started, 1, GameManager.MOVES - 1), (game.GameState, board.PressCount, game.Score));
+        Assert.True(app.RunUntil(() => !app.World.FindComponent<ShapeChangeEffect>()!.IsRunning, 300), "The press's ripple never ended.");
+        WindowKeys.Press(app, ((board.CurrentShapeType + 1) % BoardLayout.SHAPE_COUNT + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(2, board.PressCount);
     }
 
     // "?" is Shift and the slash key, as a player types it.
