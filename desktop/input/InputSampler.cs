@@ -64,12 +64,13 @@ internal sealed class InputSampler : IDisposable
         MouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || missed > 0;
         mouseHeld = held;
 
+        Span<char> units = stackalloc char[2];
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
         {
             // A character beyond the basic plane comes as one code point; the engine's text is UTF-16.
-            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF))
+            if (System.Text.Rune.TryCreate(c, out var character))
             {
-                input.TypeText(char.ConvertFromUtf32(c));
+                input.TypeText(units[..character.EncodeToUtf16(units)]);
             }
         }
 

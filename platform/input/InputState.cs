@@ -32,6 +32,7 @@ public sealed class InputState : ISharedResource
     private int mouseTapped;
     private Vector2 mouseRawPosition;
     private readonly System.Text.StringBuilder typedRaw = new();
+    private static readonly string[] oneCharacter = Enumerable.Range(0, 128).Select(c => ((char)c).ToString()).ToArray();
     private readonly Queue<(KeyCode[] keys, string text, bool control)> deferred = new();
     // A deferred frame's Control comes back with its keys: Ctrl+V stays a paste however late it reaches the game.
     private bool replayedControl;
@@ -183,7 +184,7 @@ public sealed class InputState : ISharedResource
     public void TapKey(KeyCode key) => keysTapped[(int)key]++;
 
     /// <summary>Reports characters typed since the last frame; the next frame's <see cref="TypedText"/> holds them.</summary>
-    public void TypeText(string text) => typedRaw.Append(text);
+    public void TypeText(ReadOnlySpan<char> text) => typedRaw.Append(text);
 
     /// <summary>A finger goes down at a position.</summary>
     public void TouchDown(int fingerId, Vector2 position)
@@ -293,8 +294,14 @@ public sealed class InputState : ISharedResource
 
     internal void BeginFrame()
     {
-        // A frame without typing, nearly every frame, makes no string.
-        TypedText = typedRaw.Length == 0 ? "" : typedRaw.ToString();
+        // A frame without typing, nearly every frame, makes no string; nor does one key's character, what typing
+        // brings a frame nearly always, when it is one of the basic Latin ones the game's keys type.
+        TypedText = typedRaw.Length switch
+        {
+            0 => "",
+            1 when typedRaw[0] < oneCharacter.Length => oneCharacter[typedRaw[0]],
+            _ => typedRaw.ToString(),
+        };
         typedRaw.Clear();
         MousePosition = mouseRawPosition;
         (mouseHeld, mouseDown, mouseUp) = Edges(mouseHeld, mouseRaw, ref mouseTapped);

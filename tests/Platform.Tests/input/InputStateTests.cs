@@ -152,4 +152,29 @@ public class InputStateTests
         Assert.False(input.BackKeyDown);
         Assert.Equal("", input.TypedText);
     }
+
+    [Fact]
+    public void A_typed_key_a_frame_reaches_the_game_without_making_a_string_and_longer_text_whole()
+    {
+        var world = new World();
+        var input = world.Input;
+        input.TypeText("7");
+        world.Step();
+        string[] seen = new string[6];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < seen.Length; i++)
+        {
+            input.TypeText(i % 3 == 0 ? "2" : i % 3 == 1 ? "?" : "u");
+            world.Step();
+            seen[i] = input.TypedText;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["2", "?", "u", "2", "?", "u"], seen);
+        input.TypeText("é");
+        input.TypeText("ab");
+        world.Step();
+        Assert.Equal("éab", input.TypedText);
+    }
 }
