@@ -12,6 +12,28 @@ namespace GemFlood.Desktop.Tests.support;
 /// </summary>
 internal static class TestApp
 {
+    // The tests of one process share a settings file (a restart test reads what the window before it kept), and no
+    // other process may: a folder named by the process id alone outlived its process, and the next process to get that
+    // id again started from its records, a game left unfinished among them.
+    private static readonly Lazy<string> scratchSettings = new(() =>
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"gemflood-test-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        };
+        return Path.Combine(folder, "settings.json");
+    });
+
     /// <summary>Opens the demo scene at a window size.</summary>
     public static DesktopApp OpenDemo(int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT)
     {
@@ -47,8 +69,7 @@ internal static class TestApp
         DisplayHold.Keep(TimeSpan.FromSeconds(5));
         // The sound device opens once per process, with the first window: its sink must be chosen before that.
         _ = TestEnvironment.PrivateSink;
-        var settings = Path.Combine(Path.GetTempPath(), $"gemflood-test-{Environment.ProcessId}", "settings.json");
-        var options = new DesktopOptions { Width = width, Height = height, SceneName = scene, SettingsPath = settings, Page = page };
+        var options = new DesktopOptions { Width = width, Height = height, SceneName = scene, SettingsPath = scratchSettings.Value, Page = page };
         if (clock == TestClock.Fixed)
         {
             options = options with { Clock = new FixedTimeSource(), TargetFps = 0 };

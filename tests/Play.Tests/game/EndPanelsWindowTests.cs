@@ -18,7 +18,12 @@ public class EndPanelsWindowTests(ITestOutputHelper output)
         string shots = Path.Combine(Path.GetTempPath(), "gemflood-screenshots");
         Directory.CreateDirectory(shots);
         Assert.True(BoardCode.TryParseForGame("CE7-5JG4-KHVC", out var code, out _));
-        using var app = TestApp.Open(world => GameScene.Build(world, GameConfig.Defaults).Game.Choices.DealFirst(code, asPractice: true), width, height);
+        using var app = TestApp.Open(world =>
+        {
+            // Space would continue a game an earlier test of this process left unfinished, not deal this board.
+            ResumeRecord.Clear(world.Settings);
+            GameScene.Build(world, GameConfig.Defaults).Game.Choices.DealFirst(code, asPractice: true);
+        }, width, height);
         var game = app.World.FindComponent<GameManager>()!;
         var board = app.World.FindComponent<GemstoneManager>(includeInactive: true)!;
         var camera = app.World.FindComponent<Camera>()!;
