@@ -31,12 +31,7 @@ public sealed class SolverBenchmark : IBenchmark
     {
         int boards = args.Length > 0 && int.TryParse(args[0], out int n) ? n : BOARDS;
         bool optimum = args.Contains("--optimum");
-        var sizes = new List<(int W, int H, int S)> { (12, 14, 6), (14, 14, 6), (18, 18, 6), (24, 24, 8), (30, 30, 8) };
-        int at = Array.IndexOf(args, "--sizes");
-        if (at >= 0 && at + 1 < args.Length)
-        {
-            sizes = args[at + 1].Split(',').Select(ParseSize).ToList();
-        }
+        var sizes = SizesFrom(args, [(12, 14, 6), (14, 14, 6), (18, 18, 6), (24, 24, 8), (30, 30, 8)]);
 
         Console.WriteLine($"{boards} boards a size (codes of seeds 0 to {boards - 1}), budget {FloodSolver.DEFAULT_BUDGET:N0} work, slice {BoardPar.SLICE:N0} work");
         Console.WriteLine("size       proven  ranged  mean width  greedy  best@1s  shorter@1s  worst@1s  best found ms p50/p95/max  slices  slice ms p99.9/max  processor ms p99.9/max  " + (optimum ? "reference proven  @1s within 1 of it" : ""));
@@ -186,16 +181,24 @@ public sealed class SolverBenchmark : IBenchmark
         return ok;
     }
 
-    private static (int, int, int) ParseSize(string text)
+    /// <summary>The sizes that <c>--sizes 18x18x6,24x24x8</c> names, else the defaults.</summary>
+    internal static List<(int W, int H, int S)> SizesFrom(string[] args, List<(int W, int H, int S)> defaults)
     {
-        string[] parts = text.Split('x');
-        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture), int.Parse(parts[2], CultureInfo.InvariantCulture));
+        int at = Array.IndexOf(args, "--sizes");
+        return at >= 0 && at + 1 < args.Length ? args[at + 1].Split(',').Select(ParseSize).ToList() : defaults;
     }
 
-    private static FloodBoard Board(int w, int h, int s, uint seed)
+    /// <summary>The board a code of this size and seed deals, as the rules see it.</summary>
+    internal static FloodBoard Board(int w, int h, int s, uint seed)
     {
         var board = new FloodBoard(w, h, s);
         board.Load(BoardDealer.Deal(new BoardCode(w, h, s, seed)));
         return board;
+    }
+
+    private static (int, int, int) ParseSize(string text)
+    {
+        string[] parts = text.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture), int.Parse(parts[2], CultureInfo.InvariantCulture));
     }
 }

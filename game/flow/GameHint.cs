@@ -13,7 +13,7 @@ internal sealed class GameHint(GameManager game, GameRound round, GameViews view
     /// <summary>What a scored game's first hint asks.</summary>
     public const string QUESTION = "A hint makes this game practice: not scored. Hint?";
 
-    private readonly FloodSolver solver = new();
+    private readonly FloodSolver solver = new() { Budget = PlayerHelp.HINT_BUDGET };
     private FloodBoard? position;
     private int[] cells = [];
     private Routine? searching;

@@ -72,12 +72,13 @@ internal sealed class GameViews(GameManager game)
         }
     }
 
-    /// <summary>The game is decided: taps start the next one again, and no move is left to take back.</summary>
+    /// <summary>The game is decided: taps start the next one again, and no move is left to take back or hint at.</summary>
     public void EndPlay()
     {
         SetTapEnabled(true);
         game.undoButton?.SetActive(false);
         game.redoButton?.SetActive(false);
+        game.hintButton?.SetActive(false);
     }
 
     /// <summary>Puts the title view back and raises the cover off it.</summary>

@@ -6,6 +6,14 @@ namespace GemFlood.Game;
 /// </summary>
 public sealed class PlayerHelp
 {
+    /// <summary>
+    /// Work a hint's search may take: sixty of the par's frame slices, a second of play. Searched to the par's budget, a
+    /// hint on a large board would take most of a minute of frames; bounded, it shows the first press of the best
+    /// solution found within the second, never longer than the greedy line, and on the classic board nearly always
+    /// one proven the fewest (the bench's <c>hint</c> report measures both).
+    /// </summary>
+    public const long HINT_BUDGET = 60 * BoardPar.SLICE;
+
     private readonly GameManager game;
     private readonly GameRound round;
     private readonly GameHint hint;

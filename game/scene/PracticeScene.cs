@@ -43,17 +43,17 @@ internal static class PracticeScene
         game.continueButton = continueObject;
 
         // Beside the moves label, and placed with it in either arrangement.
-        var undoObject = RoundButton(world, art, hud, "Undo Button", 2.1f, "Undo", "U");
+        var undoObject = RoundButton(world, art, hud, "Undo Button", 2.1f, "Undo", "U", out _);
         var undo = undoObject.AddComponent<UndoButton>(b => b.gameManager = game);
         undoObject.SetActive(false);
         game.undoButton = undoObject;
-        var redoObject = RoundButton(world, art, hud, "Redo Button", -2.1f, "Redo", "Sh+U");
+        var redoObject = RoundButton(world, art, hud, "Redo Button", -2.1f, "Redo", "Sh+U", out _);
         var redo = redoObject.AddComponent<RedoButton>(b => b.gameManager = game);
         redoObject.SetActive(false);
         game.redoButton = redoObject;
         // Every game offers a hint; it is part of the game view, not of practice.
-        var hintObject = RoundButton(world, art, hud, "Hint Button", -1.3f, "Hint", "?");
-        var hint = hintObject.AddComponent<HintButton>(b => b.gameManager = game);
+        var hintObject = RoundButton(world, art, hud, "Hint Button", -1.3f, HintButton.WORD, "?", out TextLabel hintWord);
+        var hint = hintObject.AddComponent<HintButton>(b => { b.gameManager = game; b.word = hintWord; });
         game.hintButton = hintObject;
         return (replay, undo, redo, resume, hint, BuildCodeField(world, art, game, mainMenu));
     }
@@ -71,13 +71,13 @@ internal static class PracticeScene
         return button;
     }
 
-    // A round button beside the moves label: its word, and its key small at its foot.
-    private static SceneObject RoundButton(World world, GameArt art, SceneObject hud, string name, float x, string word, string key)
+    // A round button beside the moves label: its word (given back, for a button that changes it), and its key small at its foot.
+    private static SceneObject RoundButton(World world, GameArt art, SceneObject hud, string name, float x, string word, string key, out TextLabel wordLabel)
     {
         var button = world.CreateObject(name, hud);
         button.Transform.LocalPosition = new Vector3(x, 0, 0);
         GameScene.AddFace(world, button, art.RoundFace, GameScene.ORDER_BUTTON);
-        GameScene.AddLabel(world, "Text", button, new Vector2(0, 0.02f), word, 0.17f, GemPalette.Ink, GameScene.ORDER_BUTTON + 2, shadow: false, local: true);
+        wordLabel = GameScene.AddLabel(world, "Text", button, new Vector2(0, 0.02f), word, 0.17f, GemPalette.Ink, GameScene.ORDER_BUTTON + 2, shadow: false, local: true);
         SmallText.Keep(GameScene.AddLabel(world, "Key", button, new Vector2(0.27f, -0.28f), key, 0.14f, GemPalette.SmallInk, GameScene.ORDER_BUTTON + 2, shadow: false, local: true));
         button.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
         return button;

@@ -171,6 +171,38 @@ public class AllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void The_frames_of_a_hints_search_allocate_nothing_once_its_search_has_had_the_room()
+    {
+        var h = new GameHarness(seed: 25);
+        h.Scene.Par.Solver.Budget = 20_000; // the par's own search out of the way: the hint's frames are what is measured
+        Assert.True(h.Game.Choices.StartPractice(new BoardCode(18, 18, 8, 3)));
+        for (int i = 0; i < 60 * 60 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
+        {
+            h.World.Step();
+        }
+
+        // The same position twice: the first search grows the solver's tables, the second runs in them.
+        int frames = 0;
+        long allocated = 0;
+        for (int hint = 0; hint < 2; hint++)
+        {
+            h.Click(h.Scene.HintButton);
+            frames = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (; h.Game.Help.IsSearchingHint && frames < 600; frames++)
+            {
+                h.World.Step();
+            }
+
+            h.World.Step(); // the button's word comes back
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(frames > 10, $"the search took {frames} frames: too few to tell");
+        Assert.Equal(0, allocated);
+    }
+
     // Presses the shape `offset` places after the region's, through its button as a player would.
     private static void Press(GameHarness h, int offset) => h.PressShape((h.Board.CurrentShapeType + offset) % h.Board.shapes.Length);
 }

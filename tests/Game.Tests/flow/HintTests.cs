@@ -99,4 +99,59 @@ public class HintTests
         h.FinishEnd();
         Assert.Equal(0, h.Game.Statistics.GamesPlayed);
     }
+
+    [Fact]
+    public void On_a_large_board_the_hint_reads_as_searching_and_answers_within_its_bound()
+    {
+        var h = new GameHarness(seed: 3);
+        Assert.True(h.Game.Choices.StartPractice(new BoardCode(24, 24, 8, 5)));
+        WaitForBoard(h);
+        TextLabel word = h.Scene.HintButton.word!;
+        Assert.Equal(HintButton.WORD, word.Text);
+
+        h.Click(h.Scene.HintButton);
+        int frames = 1;
+        Assert.True(h.Game.Help.IsSearchingHint);
+        Assert.Equal(HintButton.SEARCHING, word.Text); // the press is seen to be taken
+        for (; h.Game.Help.IsSearchingHint && frames < 600; frames++)
+        {
+            h.World.Step();
+        }
+
+        // An unbounded search of this board runs into thousands of frames; the hint gives its best after a second's.
+        Assert.InRange(frames, 2, PlayerHelp.HINT_BUDGET / BoardPar.SLICE + 2);
+        h.World.Step();
+        Assert.Equal(HintButton.WORD, word.Text);
+        var search = new FloodSolver { Budget = PlayerHelp.HINT_BUDGET };
+        search.Start(h.Snapshot());
+        while (!search.Step(BoardPar.SLICE))
+        {
+        }
+
+        Assert.False(search.IsProven);
+        Assert.Equal(search.Moves[0], h.Game.Help.HintShape); // the first press of the best line found in the bound
+        Assert.Same(h.Scene.GemButtons[search.Moves[0]], h.Scene.Keyboard.FocusedButton);
+    }
+
+    [Fact]
+    public void The_hint_undo_and_redo_go_with_a_decided_game_and_the_hint_comes_back_with_the_next()
+    {
+        var h = new GameHarness(seed: 6);
+        Assert.True(h.Game.Choices.StartPractice(BoardCode.ForGame(77)));
+        WaitForBoard(h);
+        Assert.True(h.Scene.HintButton.SceneObject.ActiveInHierarchy);
+        Assert.True(h.Scene.UndoButton.SceneObject.ActiveInHierarchy);
+        for (int i = 0; i < GameManager.MOVES && h.Game.GameState == GameState.Started; i++)
+        {
+            h.PressShape(h.Board.CurrentShapeType);
+        }
+
+        Assert.Equal(GameState.EndingTransition, h.Game.GameState);
+        Assert.False(h.Scene.HintButton.SceneObject.ActiveInHierarchy);
+        Assert.False(h.Scene.UndoButton.SceneObject.ActiveInHierarchy);
+        Assert.False(h.Scene.RedoButton.SceneObject.ActiveInHierarchy);
+        h.FinishEnd();
+        h.StartGame();
+        Assert.True(h.Scene.HintButton.SceneObject.ActiveInHierarchy);
+    }
 }
