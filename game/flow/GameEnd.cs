@@ -29,14 +29,16 @@ internal sealed class GameEnd(GameManager game, GameRound round, GameViews views
             {
                 messages.Show(round.Succeeded, round.Score, round.IsPractice);
             }
+
+            show.Offer();
         }
 
         // The end message is set: whatever the search has found by now is the par it shows.
         game.boardPar?.StopSolving();
     }
 
-    // A player who has read the end message goes on at once: a click, a touch or a key; W to be shown how the par
-    // clears the board. The back key quits instead, and the press that decided the game is not one of them.
+    // A player who has read the end message goes on at once: a click, a touch or a key; "Show how" or W to be shown
+    // how the par clears the board. The back key quits instead, and the press that decided the game is not one of them.
     private bool PressedDuringWait()
     {
         InputState input = game.World.Input;
@@ -45,9 +47,15 @@ internal sealed class GameEnd(GameManager game, GameRound round, GameViews views
             return false;
         }
 
-        if (input.GetKeyDown(KeyCode.W) && show.Request())
+        if (show.Requested || (input.GetKeyDown(KeyCode.W) && show.Request()))
         {
             return true;
+        }
+
+        // Pressed down on "Show how", the press is the button's: it shows how when let go over it.
+        if (show.OwnsPress)
+        {
+            return false;
         }
 
         return input.MouseDown || input.AnyTouchBegan || input.AnyKeyDown(except: KeyCode.Escape);
@@ -78,6 +86,7 @@ internal sealed class GameEnd(GameManager game, GameRound round, GameViews views
         game.boardPar?.Clear();
         round.ShowScore();
         messages.Hide();
+        show.Withdraw();
         views.ShowTitle();
         AdManager.Of(game.World)?.OnGamePlayed();
         if (immediately)

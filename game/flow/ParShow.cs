@@ -25,13 +25,21 @@ internal sealed class ParShow(GameManager game, GameRound round, EndMessages mes
     /// <summary>Presses of the solution still to come.</summary>
     public int Left { get; private set; }
 
+    /// <summary>Whether a press on "Show how" began this frame: it is the button's, not a press that ends the wait.</summary>
+    public bool OwnsPress => ShowHowButton.Of(game.World) is { IsPressing: true } button && button.SceneObject.ActiveInHierarchy;
+
     /// <summary>Asks for the show at the end of the wait: only with a par found and a board that can be dealt again.</summary>
     public bool Request()
     {
-        Requested = game.GameState == GameState.EndingTransition && game.boardPar is { HasPar: true, Par: > 0 }
-            && game.gemstoneManager is { } board && (board.Code is not null || round.Deal is not null);
+        Requested = game.GameState == GameState.EndingTransition && CanShow;
         return Requested;
     }
+
+    /// <summary>The game is decided: "Show how" is offered on its end message when there is a solution to show.</summary>
+    public void Offer() => ShowHowButton.Of(game.World)?.SceneObject.SetActive(CanShow);
+
+    /// <summary>The end message goes: so does "Show how".</summary>
+    public void Withdraw() => ShowHowButton.Of(game.World)?.SceneObject.SetActive(false);
 
     /// <summary>Stops the show where it is.</summary>
     public void Stop() => stopped = true;
@@ -52,6 +60,7 @@ internal sealed class ParShow(GameManager game, GameRound round, EndMessages mes
         moves = game.boardPar!.Moves.ToArray();
         GemstoneManager board = game.gemstoneManager!;
         messages.Hide();
+        Withdraw();
         board.ResetGems();
         if (board.Code is { } code)
         {
@@ -84,6 +93,10 @@ internal sealed class ParShow(GameManager game, GameRound round, EndMessages mes
 
         Playing = false;
     }
+
+    // A versus game has no par line to show, and a board never dealt from a code or a deal cannot be dealt again.
+    private bool CanShow => !game.IsVersus && game.boardPar is { HasPar: true, Par: > 0 }
+        && game.gemstoneManager is { } board && (board.Code is not null || round.Deal is not null);
 
     private bool StopPressed()
     {

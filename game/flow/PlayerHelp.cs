@@ -59,6 +59,12 @@ public sealed class PlayerHelp
     /// <summary>Presses of the par's solution still to come while it is shown.</summary>
     public int ShowHowLeft => parShow.Left;
 
+    /// <summary>
+    /// "Show how": at the end message of a solo game whose par is known, the end wait gives way to the par's solution
+    /// played on the same board, as W asks for it; false (nothing happens) at any other moment.
+    /// </summary>
+    public bool ShowHow() => parShow.Request();
+
     /// <summary>Stops "Show how" where it is; the title view follows.</summary>
     public void StopShowingHow() => parShow.Stop();
 

@@ -175,6 +175,7 @@ public static class GameScene
         game.soundTimer.onEnded.RegisterAction(game.OnSoundTimerEnded);
         tap.gameManager = game;
         var (replay, undo, redo, resume, hint, codeField) = PracticeScene.Build(world, art, game, mainMenu, gameBoard, gameplayButtons);
+        var showHow = EndScene.BuildShowHow(world, art, game);
 
         var celebration = world.CreateObject("Celebration").AddComponent<WinCelebration>(c =>
         {
@@ -235,6 +236,8 @@ public static class GameScene
             l.Place(PlaceOf(par), LayoutPlacement.At(0, -0.92f), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y - 1.27f)));
             // The board's code line, the third band, under the par's in either arrangement.
             l.Place(PlaceOf(game.codeMessage), LayoutPlacement.At(0, PracticeScene.CODE_MESSAGE_Y), new(new Vector2(PANEL_X, 0), new Vector2(0, LANDSCAPE_MESSAGE_Y - 1.27f - PracticeScene.CODE_MESSAGE_STEP)));
+            l.Place(showHow.SceneObject.AddComponent<UIAnchoring>(a => a.Configure(uiCamera)), LayoutPlacement.At(EndScene.SHOW_HOW_X, PracticeScene.CODE_MESSAGE_Y),
+                new(new Vector2(PANEL_X, 0), new Vector2(EndScene.SHOW_HOW_X, LANDSCAPE_MESSAGE_Y - 1.27f - PracticeScene.CODE_MESSAGE_STEP)));
             // The title: the logo and the name on the left, the best score, the tap hint and the two round buttons
             // on the right.
             l.Place(titleArt, LayoutPlacement.At(0, 0), new(new Vector2(-0.45f, 0), new Vector2(0, -0.9f)));
@@ -289,6 +292,7 @@ public static class GameScene
             RedoButton = redo,
             ContinueButton = resume,
             HintButton = hint,
+            ShowHowButton = showHow,
             CodeField = codeField,
             Preview = preview,
             Marking = board.GetComponent<RegionMarking>()!,

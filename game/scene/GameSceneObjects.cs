@@ -63,6 +63,9 @@ public sealed class GameSceneObjects
     /// <summary>The hint button, beside the moves in every game.</summary>
     public required HintButton HintButton { get; init; }
 
+    /// <summary>"Show how" on the end message of a solo game.</summary>
+    public required ShowHowButton ShowHowButton { get; init; }
+
     /// <summary>The redo button of practice games.</summary>
     public required RedoButton RedoButton { get; init; }
 

@@ -20,14 +20,32 @@ public class ParShowTests
         return h;
     }
 
-    [Fact]
-    public void Show_how_plays_the_pars_solution_on_the_same_board_a_press_a_second_and_clears_it()
+    [Theory]
+    [InlineData("key")]
+    [InlineData("button")]
+    public void Show_how_plays_the_pars_solution_on_the_same_board_a_press_a_second_and_clears_it(string asked)
     {
         var h = Lost();
         BoardCode code = h.Board.Code!.Value;
         int par = h.Scene.Par.Par;
-        h.TapKey(KeyCode.W);
+        Assert.True(h.Scene.ShowHowButton.SceneObject.ActiveInHierarchy);
+        if (asked == "key")
+        {
+            h.TapKey(KeyCode.W);
+        }
+        else
+        {
+            PressDownOn(h, h.Scene.ShowHowButton);
+            // Pressed on "Show how", the press is the button's: the end message stays, and nothing is shown yet.
+            Assert.Equal(GameState.EndingTransition, h.Game.GameState);
+            Assert.False(h.Game.Help.IsShowingHow);
+            Assert.True(h.Game.loseMessage.text!.SceneObject.ActiveSelf);
+            h.World.Input.SetMouseButton(false);
+            h.World.Step();
+        }
+
         Assert.True(h.Game.Help.IsShowingHow);
+        Assert.False(h.Scene.ShowHowButton.SceneObject.ActiveInHierarchy);
         Assert.Equal(par, h.Game.Help.ShowHowLeft);
         Assert.Equal(code, h.Board.Code);
         Assert.True(h.Board.HasDifferentShapes);
@@ -48,6 +66,22 @@ public class ParShowTests
         Assert.Equal(1, h.Game.Statistics.GamesPlayed); // the lost game is recorded as it ended
         Assert.Equal(0, h.Game.Statistics.GamesWon);
         Assert.False(h.World.Quit.QuitRequested);
+    }
+
+    [Fact]
+    public void Show_how_is_offered_on_a_solo_games_end_message_only()
+    {
+        var h = Lost();
+        Assert.True(h.Scene.ShowHowButton.SceneObject.ActiveInHierarchy);
+        h.FinishEnd();
+        Assert.False(h.Scene.ShowHowButton.SceneObject.ActiveInHierarchy); // the title view has no par to show
+        Assert.False(h.Game.Help.ShowHow());
+
+        // A won game shows how as well: the par may be shorter than the player's line.
+        h.StartGame();
+        Assert.False(h.Scene.ShowHowButton.SceneObject.ActiveInHierarchy);
+        h.PlayGreedily();
+        Assert.True(h.Scene.ShowHowButton.SceneObject.ActiveInHierarchy);
     }
 
     [Theory]
@@ -74,5 +108,12 @@ public class ParShowTests
         Assert.False(h.World.Quit.QuitRequested); // the back key stopped the show; it did not quit
         h.FinishEnd();
         Assert.Equal(GameState.Ended, h.Game.GameState);
+    }
+
+    private static void PressDownOn(GameHarness h, Component button)
+    {
+        h.Hover(button);
+        h.World.Input.SetMouseButton(true);
+        h.World.Step();
     }
 }

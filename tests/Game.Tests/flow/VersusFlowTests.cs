@@ -139,9 +139,31 @@ public class VersusFlowTests
         Assert.Equal("Player 1 " + match.CountOf(0) + " \u00B7 Player 2 " + match.CountOf(1), h.Game.parMessage.text!.Text);
     }
 
-    private static GameHarness Start(VersusRival rival, SettingsStore? settings = null)
+    [Fact]
+    public void Its_end_offers_no_show_how_though_a_solo_games_end_did()
     {
-        var h = new GameHarness(seed: 3, settings: settings);
+        var h = new GameHarness(seed: 3);
+        h.StartGame();
+        for (int i = 0; i < GameManager.MOVES && h.Game.GameState == GameState.Started; i++)
+        {
+            h.PressShape(h.Board.CurrentShapeType);
+        }
+
+        Assert.True(h.Scene.ShowHowButton.SceneObject.ActiveInHierarchy);
+        h.FinishEnd();
+        Start(h, VersusRival.TwoPlayers);
+        PlayOut(h);
+        Assert.True(h.Game.parMessage.text!.SceneObject.ActiveSelf); // the score stands where a solo game's par line does
+        Assert.False(h.Scene.ShowHowButton.SceneObject.ActiveInHierarchy);
+        h.TapKey(KeyCode.W);
+        Assert.False(h.Game.Help.IsShowingHow);
+    }
+
+    private static GameHarness Start(VersusRival rival, SettingsStore? settings = null) =>
+        Start(new GameHarness(seed: 3, settings: settings), rival);
+
+    private static GameHarness Start(GameHarness h, VersusRival rival)
+    {
         h.World.Step(2);
         Assert.True(h.Game.Duel.Start(rival));
         for (int i = 0; i < 600 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)

@@ -270,15 +270,30 @@ public class GameLayoutTests
     }
 
     // The messages' banners, the texts that stand on their own (a button's or a banner's text lies inside it) and the
-    // buttons a click could reach.
+    // buttons a click could reach. A button that stands on a banner ("Show how" on the code's) is part of it, as a
+    // caption is part of its button, and must then stand clear of the banner's own text.
     private static List<(string name, Bounds box)> ShownParts(GameHarness h)
     {
-        var parts = LiveButtons(h).Select(b => (b.SceneObject.Name, b.Collider!.Bounds)).ToList();
+        var parts = new List<(string name, Bounds box)>();
         var sprites = new List<SpriteRenderer>();
         h.World.FindComponents(sprites);
-        foreach (var banner in sprites.Where(r => r.SceneObject.Name == "Banner" && r.SceneObject.ActiveInHierarchy && r.Enabled))
+        var banners = sprites.Where(r => r.SceneObject.Name == "Banner" && r.SceneObject.ActiveInHierarchy && r.Enabled).ToList();
+        foreach (var banner in banners)
         {
             parts.Add((banner.Transform.Parent!.SceneObject.Name, banner.Bounds));
+        }
+
+        foreach (var button in LiveButtons(h))
+        {
+            var box = button.Collider!.Bounds;
+            if (banners.Find(b => Within(box.Min, b.Bounds) && Within(box.Max, b.Bounds)) is { } under)
+            {
+                var text = under.Transform.Parent!.SceneObject.GetComponent<TextLabel>()!;
+                Assert.False(Overlap(box, text.Bounds), $"{button.SceneObject.Name} at {box.Min}..{box.Max} stands over the text of {text.SceneObject.Name} at {text.Bounds.Min}..{text.Bounds.Max}");
+                continue;
+            }
+
+            parts.Add((button.SceneObject.Name, box));
         }
 
         var labels = new List<TextLabel>();

@@ -78,6 +78,40 @@ public class LearnWindowTests
         }
     }
 
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Show_how_clicked_on_the_end_message_plays_the_par_to_its_end(int width, int height)
+    {
+        var (app, game, board, camera, window) = Open(6, width, height);
+        using (app)
+        {
+            var showHow = app.World.FindComponent<ShowHowButton>(includeInactive: true)!;
+            WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+            Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
+            for (int i = 0; i < GameManager.MOVES && game.GameState == GameState.Started; i++)
+            {
+                board.PressShape(board.CurrentShapeType);
+            }
+
+            int moves = app.World.FindComponent<BoardPar>()!.Par;
+            Assert.True(app.RunUntil(WindowClicks.BoardSettles(app), 120), "The last press's ripple never ended.");
+            Assert.True(showHow.SceneObject.ActiveInHierarchy, "The end message offers no \"Show how\".");
+            Assert.False(game.hintButton!.ActiveInHierarchy); // a hint has nothing to say once the game is decided
+            Directory.CreateDirectory(Shots);
+            app.RunFrame(Path.Combine(Shots, $"learn-show-how-offered-{width}x{height}.png"));
+
+            WindowClicks.Click(app, window, camera, showHow, () => game.Help.IsShowingHow);
+            Assert.True(app.RunUntil(() => game.Help.ShowHowLeft == 0, 60 * (moves + 5)), "The solution was not played to its end.");
+            Assert.False(board.HasDifferentShapes);
+            Assert.Equal(moves, board.PressCount);
+            var settled = WindowClicks.BoardSettles(app);
+            app.RunUntil(() => settled() || !game.Help.IsShowingHow, 60);
+            app.RunFrame(Path.Combine(Shots, $"learn-show-how-played-{width}x{height}.png"));
+            Assert.True(app.RunUntil(() => game.GameState == GameState.Ended && !game.InTransition, 600), "The title view never came back.");
+        }
+    }
+
     [WindowFact]
     public void F1_opens_how_to_play_and_a_hint_asked_twice_in_a_scored_game_rings_its_press()
     {
