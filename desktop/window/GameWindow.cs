@@ -16,12 +16,16 @@ internal sealed class GameWindow : IDisposable
     private readonly IDesktopAreas desktop = DesktopAreas.ForThisSystem();
     private readonly int askedWidth, askedHeight;
     private WindowPlacement windowed;
+    // When the window's place was last read, by raylib's clock.
+    private double placeReadAt = double.NegativeInfinity;
 
     private GameWindow(int askedWidth, int askedHeight)
     {
         this.askedWidth = askedWidth;
         this.askedHeight = askedHeight;
     }
+
+    private const double PLACE_READ_SECONDS = 0.25;
 
     /// <summary>The icon's side in pixels, as the window is given it.</summary>
     public const int ICON_PIXELS = 64;
@@ -85,7 +89,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowSize(open.askedWidth, open.askedHeight);
         }
 
-        open.Track();
+        open.Track(now: true);
         return open;
     }
 
@@ -163,7 +167,7 @@ internal sealed class GameWindow : IDisposable
     {
         get
         {
-            Track();
+            Track(now: true);
             return windowed with { Fullscreen = IsFullscreen };
         }
     }
@@ -182,24 +186,39 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Fills the screen, or goes back to the window it was.</summary>
     public void ToggleFullscreen()
     {
-        Track();
+        Track(now: true);
         Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Notes the window's place and size while it is a window; runs once a frame.</summary>
-    public void Track()
+    /// <summary>
+    /// Notes the window's place and size while it is a window; runs once a frame. The size is read every time, the
+    /// place when the size moved and otherwise a few times a second, unless <paramref name="now"/> asks for it.
+    /// </summary>
+    public void Track(bool now = false)
     {
         if (IsFullscreen || Raylib.IsWindowMinimized())
         {
             return;
         }
 
-        var at = Raylib.GetWindowPosition();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        if (width > 0 && height > 0)
+        if (width <= 0 || height <= 0)
         {
-            windowed = new WindowPlacement((int)at.X, (int)at.Y, width, height, false);
+            return;
         }
+
+        // The place is a round trip to the window system (the size raylib keeps itself): once a frame it cost more
+        // than all the game's own work in a frame. A window moved and then minimised or filling the screen within
+        // the pause is remembered where it was a moment before.
+        double time = Raylib.GetTime();
+        if (!now && width == windowed.Width && height == windowed.Height && time < placeReadAt + PLACE_READ_SECONDS)
+        {
+            return;
+        }
+
+        placeReadAt = time;
+        var at = Raylib.GetWindowPosition();
+        windowed = new WindowPlacement((int)at.X, (int)at.Y, width, height, false);
     }
 
     /// <summary>Whether the user asked to close the window.</summary>
