@@ -261,10 +261,12 @@ internal sealed class DesktopApp : IDisposable
         bool capturing = screenshotPath is not null || capture is not null;
         bool focused = Raylib.IsWindowFocused();
         double now = World.Clock.UnscaledTimeAsDouble;
-        ulong signature = FrameSignature.Of(World, width, height);
-        // An advert counts down on screen every frame. Without a frame rate to keep, an undrawn frame would only
-        // make the loop spin sooner, and saves nothing.
-        bool due = capturing || Options.TargetFps <= 0 || World.Ads.IsShowing
+        // Without a frame rate to keep, an undrawn frame would only make the loop spin sooner, and saves nothing:
+        // every frame is drawn, and the signature the rule compares is not worked out at all.
+        bool paced = Options.TargetFps > 0;
+        ulong signature = paced ? FrameSignature.Of(World, width, height) : 0;
+        // An advert counts down on screen every frame.
+        bool due = capturing || !paced || World.Ads.IsShowing
             || redraw.ShouldDraw(signature, focused, visible: !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden(), now);
         if (due)
         {
