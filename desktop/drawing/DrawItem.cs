@@ -6,7 +6,7 @@ namespace GemFlood.Desktop;
 /// One renderer's place in a camera's drawing order: first the outermost sorting group above it (or the renderer
 /// itself) by order, distance (farther first) and activation, then the renderer within its group the same way.
 /// </summary>
-internal struct DrawItem : IComparable<DrawItem>
+internal struct DrawItem
 {
     public Renderer renderer;
     public int topOrder;
@@ -18,34 +18,37 @@ internal struct DrawItem : IComparable<DrawItem>
     // The renderer's local-to-world matrix, worked out once a frame as it is collected.
     public System.Numerics.Matrix4x4 world;
 
-    /// <inheritdoc />
-    public readonly int CompareTo(DrawItem other)
+    /// <summary>
+    /// The drawing order of two items, read in place. The serials make it a total order: two items compare as equal
+    /// only when they are one renderer, so any sorted sequence of items is the one the drawing order gives.
+    /// </summary>
+    public static int Compare(in DrawItem a, in DrawItem b)
     {
-        int c = topOrder.CompareTo(other.topOrder);
+        int c = a.topOrder.CompareTo(b.topOrder);
         if (c != 0)
         {
             return c;
         }
 
-        c = other.topDepth.CompareTo(topDepth);
+        c = b.topDepth.CompareTo(a.topDepth);
         if (c != 0)
         {
             return c;
         }
 
-        c = topSerial.CompareTo(other.topSerial);
+        c = a.topSerial.CompareTo(b.topSerial);
         if (c != 0)
         {
             return c;
         }
 
-        c = order.CompareTo(other.order);
+        c = a.order.CompareTo(b.order);
         if (c != 0)
         {
             return c;
         }
 
-        c = other.depth.CompareTo(depth);
-        return c != 0 ? c : serial.CompareTo(other.serial);
+        c = b.depth.CompareTo(a.depth);
+        return c != 0 ? c : a.serial.CompareTo(b.serial);
     }
 }

@@ -15,15 +15,18 @@ namespace GemFlood.Desktop;
 /// </summary>
 internal sealed class SceneDrawer
 {
-    // Compiled ahead to native code, the sort without a comparison makes a comparison for every call: 48 bytes a frame
-    // whenever the order moves. One made once allocates nothing.
-    private static readonly Comparison<DrawItem> drawOrder = static (a, b) => a.CompareTo(b);
     private readonly TextureStore textures;
     private readonly ShaderLibrary shaders;
     private readonly Log log;
     private Camera[] cameras = new Camera[4];
     private DrawItem[] items = new DrawItem[256];
     private int itemCount;
+    // For each camera in depth order, the order its items were drawn in last frame, as indices into the items: they
+    // are collected in the registry's order, which is seldom the drawing order, and a frame seldom moves any of them
+    // against the others, so last frame's order is checked before anything is sorted.
+    private DrawOrder[] orders = [];
+    // Made once: a sort given a comparer makes a comparison of it on every call, 64 bytes each time the order moves.
+    private readonly Comparison<int> itemOrder;
     private Material? boundMaterial;
     private ShaderProgram? boundProgram;
     private bool warnedPerspective;
@@ -42,6 +45,7 @@ internal sealed class SceneDrawer
         spriteDrawer = new SpriteDrawer(textures);
         textDrawer = new TextDrawer(font);
         meshDrawer = new MeshDrawer(textures);
+        itemOrder = (x, y) => DrawItem.Compare(items[x], items[y]);
     }
 
     /// <summary>Counts the pixels each frame fills, while set; null (the default) counts nothing.</summary>
@@ -65,12 +69,21 @@ internal sealed class SceneDrawer
         }
 
         SortByDepth(cameras, count);
+        if (orders.Length < count)
+        {
+            int had = orders.Length;
+            Array.Resize(ref orders, count);
+            for (int i = had; i < count; i++)
+            {
+                orders[i] = new DrawOrder();
+            }
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < count; i++)
         {
-            DrawCamera(world, cameras[i], width, height);
+            DrawCamera(world, cameras[i], orders[i], width, height);
             cameras[i] = null!;
         }
         ResetToScreen(width, height);
@@ -89,7 +102,7 @@ internal sealed class SceneDrawer
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawCamera(World world, Camera camera, int width, int height)
+    private void DrawCamera(World world, Camera camera, DrawOrder order, int width, int height)
     {
         var pixels = camera.PixelRect;
         int x = (int)MathF.Round(pixels.x), y = (int)MathF.Round(pixels.y);
@@ -123,16 +136,21 @@ internal sealed class SceneDrawer
         Fill?.BeginCamera(viewProjection, x, y, w, h, camera.ClearMode == CameraClearMode.SolidColor);
 
         Collect(world, camera, position, forward);
-        var span = items.AsSpan(0, itemCount);
-        if (!IsSorted(span))
+        var sequence = order.For(itemCount, items.Length);
+        if (!IsSorted(sequence))
         {
-            span.Sort(drawOrder);
+            sequence.Sort(itemOrder);
+        }
+
+        for (int i = 0; i < sequence.Length; i++)
+        {
+            ref var item = ref items[sequence[i]];
+            DrawRenderer(item.renderer, item.world);
         }
 
         for (int i = 0; i < itemCount; i++)
         {
-            DrawRenderer(span[i].renderer, span[i].world);
-            span[i].renderer = null!;
+            items[i].renderer = null!;
         }
         BindMaterial(null);
         Rlgl.DrawRenderBatchActive();
@@ -306,11 +324,11 @@ internal sealed class SceneDrawer
         }
     }
 
-    private static bool IsSorted(ReadOnlySpan<DrawItem> span)
+    private bool IsSorted(ReadOnlySpan<int> sequence)
     {
-        for (int i = 1; i < span.Length; i++)
+        for (int i = 1; i < sequence.Length; i++)
         {
-            if (span[i - 1].CompareTo(span[i]) > 0)
+            if (DrawItem.Compare(items[sequence[i - 1]], items[sequence[i]]) > 0)
             {
                 return false;
             }
@@ -318,4 +336,34 @@ internal sealed class SceneDrawer
 
         return true;
     }
+
+    // One camera's drawing order, kept from frame to frame. When the number of items changed, the old order means
+    // nothing and starts again from the collection's own.
+    private sealed class DrawOrder
+    {
+        private int[] indices = [];
+        private int count = -1;
+
+        // As roomy as the items, which are as roomy as the registry, so that it grows when they do and not in play.
+        public Span<int> For(int itemCount, int room)
+        {
+            if (itemCount != count)
+            {
+                if (indices.Length < room)
+                {
+                    indices = new int[room];
+                }
+
+                for (int i = 0; i < itemCount; i++)
+                {
+                    indices[i] = i;
+                }
+
+                count = itemCount;
+            }
+
+            return indices.AsSpan(0, count);
+        }
+    }
+
 }

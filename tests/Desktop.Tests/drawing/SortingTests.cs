@@ -40,6 +40,37 @@ public class SortingTests
         Assert.Equal(new Color32(255, 235, 4, 255), shot.GetPixel(200 + 120, 200));
     }
 
+    [WindowFact]
+    public void Each_frame_draws_in_the_order_of_that_frame_though_the_last_order_is_kept()
+    {
+        // One spot: the colour on top says who won, frame after frame, as the orders and the squares there change.
+        SpriteRenderer red = null!, blue = null!, green = null!;
+        using var app = TestApp.Open(world =>
+        {
+            world.CreateObject("Camera").AddComponent<Camera>(c => { c.OrthographicSize = 5; c.BackgroundColor = Color.Black; }).Transform.Position = new Vector3(0, 0, -10);
+            var white = new Texture(new Image(2, 2)) { Filter = FilterMode.Point };
+            white.Image.Fill(new Color32(255, 255, 255, 255));
+            var sprite = Sprite.Create(white, pixelsPerUnit: 1);
+            red = Square(world, sprite, Vector3.Zero, 2, Color.Red);
+            blue = Square(world, sprite, Vector3.Zero, 1, Color.Blue);
+            green = Square(world, sprite, Vector3.Zero, -5, Color.Green);
+            green.SceneObject.SetActive(false);
+        }, 200, 200);
+
+        Assert.Equal(new Color32(255, 0, 0, 255), app.RunFrameAndCapture().GetPixel(100, 100));
+
+        red.SortingOrder = 0;
+        Assert.Equal(new Color32(0, 0, 255, 255), app.RunFrameAndCapture().GetPixel(100, 100));
+
+        // As many squares as before, one of them another, which last frame's order would put on top.
+        blue.SceneObject.SetActive(false);
+        green.SceneObject.SetActive(true);
+        Assert.Equal(new Color32(255, 0, 0, 255), app.RunFrameAndCapture().GetPixel(100, 100));
+
+        green.SortingOrder = 5;
+        Assert.Equal(new Color32(0, 255, 0, 255), app.RunFrameAndCapture().GetPixel(100, 100));
+    }
+
     private static SpriteRenderer Square(World world, Sprite sprite, Vector3 position, int order, Color color)
     {
         var obj = world.CreateObject("Square");
