@@ -1,40 +1,57 @@
 using System.Numerics;
 using GemFlood.Desktop;
 using GemFlood.Platform;
+using GemFlood.Platform.Backend;
 using Raylib_cs;
 using Camera = GemFlood.Platform.Camera;
 
 namespace GemFlood.Bench;
 
 /// <summary>
-/// The sprites a world shows, drawn the plain raylib way: one textured quad each (a sliced one a quad a piece), in
-/// screen pixels, back to front, no engine. The benchmarks hold the engine's frame against it.
+/// The sprites and texts a world shows, drawn the plain raylib way: one textured quad each (a sliced one a quad a
+/// piece) and a glyph of the window's font at a time, in screen pixels, back to front, no engine. The benchmarks hold
+/// the engine's frame against it.
 /// </summary>
 internal sealed class BareSpriteLoop : IDisposable
 {
+    // A texture of -1 marks a glyph: its character in source.X, its place in dest's corner and its size in dest.Height.
+    private const int GLYPH = -1;
     private readonly Texture2D[] textures;
     private readonly (int texture, Rectangle source, Rectangle dest, Vector2 origin, float angle, Raylib_cs.Color tint)[] sprites;
     private readonly Raylib_cs.Color background;
+    private readonly Font font;
 
-    private BareSpriteLoop(Texture2D[] textures, (int, Rectangle, Rectangle, Vector2, float, Raylib_cs.Color)[] sprites, Raylib_cs.Color background)
+    private BareSpriteLoop(Texture2D[] textures, (int, Rectangle, Rectangle, Vector2, float, Raylib_cs.Color)[] sprites, Raylib_cs.Color background,
+        Font font, int count, int texts, int glyphs)
     {
         this.textures = textures;
         this.sprites = sprites;
         this.background = background;
+        this.font = font;
+        Count = count;
+        TextCount = texts;
+        GlyphCount = glyphs;
     }
 
-    public int Count => sprites.Length;
+    /// <summary>The sprites drawn.</summary>
+    public int Count { get; }
+
+    /// <summary>The texts drawn.</summary>
+    public int TextCount { get; }
+
+    /// <summary>The glyphs of the texts.</summary>
+    public int GlyphCount { get; }
 
     public static unsafe BareSpriteLoop From(DesktopApp app)
     {
         var world = app.World;
         var camera = world.FindComponent<Camera>()!;
-        var visible = new List<(SpriteRenderer renderer, int order)>();
+        var visible = new List<(Renderer renderer, int order)>();
         for (int i = 0; i < world.Renderers.Count; i++)
         {
-            if (world.Renderers[i] is SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } r)
+            if (world.Renderers[i] is SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } or TextLabel { IsActiveAndEnabled: true, Text.Length: > 0 })
             {
-                visible.Add((r, i));
+                visible.Add((world.Renderers[i], i));
             }
         }
 
@@ -45,8 +62,19 @@ internal sealed class BareSpriteLoop : IDisposable
         var sprites = new List<(int, Rectangle, Rectangle, Vector2, float, Raylib_cs.Color)>();
         float height = world.Screen.Height;
         float pixelsPerUnit = camera.PixelHeight / (2f * camera.OrthographicSize);
-        foreach (var (r, _) in visible)
+        var atlas = (FontAtlas)world.TextMeasurer;
+        int spriteCount = 0, textCount = 0, glyphCount = 0;
+        foreach (var (renderer, _) in visible)
         {
+            if (renderer is TextLabel label)
+            {
+                textCount++;
+                glyphCount += AddGlyphs(sprites, label, atlas, camera, height);
+                continue;
+            }
+
+            var r = (SpriteRenderer)renderer;
+            spriteCount++;
             var sprite = r.Sprite!;
             int index = textureList.IndexOf(sprite.Texture);
             if (index < 0)
@@ -95,7 +123,48 @@ internal sealed class BareSpriteLoop : IDisposable
         }
 
         var bg = camera.BackgroundColor.ToBytes();
-        return new BareSpriteLoop(uploaded.ToArray(), sprites.ToArray(), new Raylib_cs.Color(bg.r, bg.g, bg.b, bg.a));
+        return new BareSpriteLoop(uploaded.ToArray(), sprites.ToArray(), new Raylib_cs.Color(bg.r, bg.g, bg.b, bg.a), atlas.Font, spriteCount, textCount, glyphCount);
+    }
+
+    // A label's glyphs where the engine lays them out, each at its top left corner in the screen's pixels, upright
+    // and scaled alike both ways (as every label of the views measured is).
+    private static int AddGlyphs(List<(int, Rectangle, Rectangle, Vector2, float, Raylib_cs.Color)> sprites, TextLabel label, FontAtlas atlas, Camera camera, float height)
+    {
+        float size = label.FontSize;
+        var c = label.Color.ToBytes();
+        var tint = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
+        if (size <= 0 || tint.A == 0)
+        {
+            return 0;
+        }
+
+        int lines = label.LineCount, count = 0;
+        float lineHeight = atlas.LineHeight(size);
+        float top = label.AlignTop * lines * lineHeight;
+        float scale = size / atlas.BaseSize;
+        var toWorld = Matrix4x4.CreateScale(1, -1, 1) * label.Transform.LocalToWorld;
+        var unit = camera.WorldToScreenPoint(Vector3.Transform(Vector3.UnitY, toWorld)) - camera.WorldToScreenPoint(Vector3.Transform(Vector3.Zero, toWorld));
+        float pixels = size * unit.Length();
+        for (int i = 0; i < lines; i++)
+        {
+            int start = label.LineStart(i), length = label.LineLength(i);
+            float x = -label.AlignX * label.LineWidth(i);
+            float y = i * lineHeight - top + (lineHeight - size) * 0.5f;
+            for (int k = start; k < start + length; k++)
+            {
+                char ch = label.Text[k];
+                if (FontAtlas.Visible(ch))
+                {
+                    var at = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(x, y, 0), toWorld));
+                    sprites.Add((GLYPH, new Rectangle(ch, 0, 0, 0), new Rectangle(at.X, height - at.Y, 0, pixels), Vector2.Zero, 0, tint));
+                    count++;
+                }
+
+                x += atlas.Advance(ch) * scale;
+            }
+        }
+
+        return count;
     }
 
     // A sliced sprite as its pieces: each a quad of its own about the same point, caps at their size and the middle
@@ -140,7 +209,14 @@ internal sealed class BareSpriteLoop : IDisposable
         Raylib.ClearBackground(background);
         foreach (var (texture, source, dest, origin, angle, tint) in sprites)
         {
-            Raylib.DrawTexturePro(textures[texture], source, dest, origin, angle, tint);
+            if (texture == GLYPH)
+            {
+                Raylib.DrawTextCodepoint(font, (int)source.X, new Vector2(dest.X, dest.Y), dest.Height, tint);
+            }
+            else
+            {
+                Raylib.DrawTexturePro(textures[texture], source, dest, origin, angle, tint);
+            }
         }
 
         if (capture)

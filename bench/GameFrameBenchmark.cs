@@ -10,9 +10,10 @@ namespace GemFlood.Bench;
 
 /// <summary>
 /// Frames of the game view during a game, through the whole engine (input, step, sorting, drawing, present), against
-/// a bare raylib loop that draws the same sprites (the same pictures at the same places and sizes, back to front) in
-/// the same window, in alternating blocks. Bars: the engine's median frame at most 1.3 times the bare loop's, and no
-/// bytes allocated per frame, steady or with the press wave running. The game view's texts are drawn by the engine only.
+/// a bare raylib loop that draws the same sprites and texts (the same pictures at the same places and sizes, the same
+/// glyphs of the same font, back to front) in the same window, in alternating blocks. Bars: the engine's median frame
+/// at most 1.05 times the bare loop's, and no bytes allocated per frame, steady or with the press wave running (the
+/// moves that keep the wave going are made between frames, and what they allocate is reported apart).
 /// <para>
 /// <c>game-frame kind WxHxS</c> measures the classic game and a relaxed game of that kind by turns, three times each,
 /// each against its own bare loop, in one run, and holds the median of the kind's extra times a frame over its bare
@@ -21,14 +22,14 @@ namespace GemFlood.Bench;
 /// </summary>
 public sealed class GameFrameBenchmark : IBenchmark
 {
-    private const double MAX_RATIO = 1.3;
+    private const double MAX_RATIO = 1.05;
     private const double MAX_KIND_EXTRA = 1.5;
     private const int KIND_ROUNDS = 3;
     private const int WARMUP_FRAMES = 120;
     private const int BLOCK_FRAMES = 30;
     private const int BLOCKS = 30;
-    // The texts (score, par, labels) are drawn by the engine only.
-    private const double MAX_DIFFERING_SHARE = 0.02;
+    // Both draw every sprite and text: what may differ is rounding at their edges.
+    private const double MAX_DIFFERING_SHARE = 0.002;
 
     /// <inheritdoc />
     public string Name => "game-frame";
@@ -101,7 +102,6 @@ public sealed class GameFrameBenchmark : IBenchmark
 
     private bool Measure(bool ripple, GameKind? kind, out PairedFrameTimer.Result r)
     {
-
         var scenes = new SceneCatalog();
         scenes.Register(GameScene.NAME, "the game", world => GameScene.Build(world, GameConfig.Defaults));
         var options = new DesktopOptions
@@ -121,7 +121,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         Action engineFrame = ripple ? RippleFrames(app, game) : steadyFrame;
         bool verbose = Environment.GetEnvironmentVariable("GEMFLOOD_BENCH_VERBOSE") == "1";
         r = PairedFrameTimer.Measure(engineFrame, bare.Frame, WARMUP_FRAMES, BLOCKS, BLOCK_FRAMES,
-            verbose ? (block, bytes) => Console.WriteLine($"block {block}: {bytes} bytes") : null);
+            verbose ? (block, bytes) => Console.WriteLine($"block {block}: {bytes} bytes") : null, setAside: () => moveBytes);
         double engine = r.EngineMedianMs, bareMedian = r.BareMedianMs, ratio = r.Ratio, bytes = r.EngineBytesPerFrame;
         // While the wave runs the bare loop still draws the steady picture: the ratio shows what the wave adds.
         bool running = game.GameState == GameState.Started;
@@ -134,10 +134,10 @@ public sealed class GameFrameBenchmark : IBenchmark
         Console.WriteLine($"game-frame{(ripple ? " (the press wave running)" : "")}{(kind is { } of ? ", " + of : "")}: {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {BLOCKS} alternating blocks of {BLOCK_FRAMES} frames");
         if (ripple)
         {
-            Console.WriteLine($"{waves} waves started (presses and undos, warm-up included)");
+            Console.WriteLine($"{waves} waves started (presses and undos, warm-up included); the moves allocated {moveBytes / Math.Max(1, waves)} bytes each, between the frames and not counted as theirs");
         }
 
-        Console.WriteLine($"game view: {bare.Count} sprites (and {CountTexts(app.World)} texts, drawn by the engine only); a frame fills {fill.Overdraw:0.00} x the window's pixels");
+        Console.WriteLine($"game view: {bare.Count} sprites and {bare.TextCount} texts ({bare.GlyphCount} glyphs), drawn by both; a frame fills {fill.Overdraw:0.00} x the window's pixels");
         Console.WriteLine($"median frame: engine {engine:0.000} ms, bare {bareMedian:0.000} ms, ratio {ratio:0.00} ({r.ExtraMs:+0.000;-0.000} ms a frame); {bytes:0.##} bytes allocated per frame  {(pass ? "pass" : "FAIL")}");
         return pass;
     }
@@ -147,8 +147,11 @@ public sealed class GameFrameBenchmark : IBenchmark
     // the game never runs out of moves or ends, however many frames the machine's speed makes of the run.
     private const int RIPPLE_RUN = 10;
 
-    // Waves started by the ripple frames, warm-up included, for the report.
+    // Waves started by the ripple frames, warm-up included, for the report, and the bytes their moves allocated:
+    // each move is a player's, written to the settings file at once so that the game survives a crash, and is made
+    // here between two frames, not in one; what it costs is reported beside the frames, not as theirs.
     private static int waves;
+    private static long moveBytes;
 
     private static Action RippleFrames(DesktopApp app, GameManager game)
     {
@@ -159,6 +162,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         {
             if (!wave.IsRunning)
             {
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 if (step % (2 * RIPPLE_RUN) < RIPPLE_RUN)
                 {
                     board.PressShape((board.CurrentShapeType + 1) % board.shapes.Length);
@@ -168,6 +172,7 @@ public sealed class GameFrameBenchmark : IBenchmark
                     game.Help.Undo();
                 }
 
+                moveBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 step++;
                 waves++;
             }
@@ -213,19 +218,5 @@ public sealed class GameFrameBenchmark : IBenchmark
         {
             frame();
         }
-    }
-
-    private static int CountTexts(World world)
-    {
-        int count = 0;
-        for (int i = 0; i < world.Renderers.Count; i++)
-        {
-            if (world.Renderers[i] is TextLabel { IsActiveAndEnabled: true, Text.Length: > 0 })
-            {
-                count++;
-            }
-        }
-
-        return count;
     }
 }

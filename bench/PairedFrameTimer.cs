@@ -9,7 +9,7 @@ namespace GemFlood.Bench;
 internal static class PairedFrameTimer
 {
     /// <summary>What one paired run measured.</summary>
-    public readonly record struct Result(double EngineMedianMs, double BareMedianMs, double EngineBytesPerFrame, long EngineBytes)
+    public readonly record struct Result(double EngineMedianMs, double BareMedianMs, double EngineBytesPerFrame, long EngineBytes, long SetAsideBytes = 0)
     {
         /// <summary>The engine's median frame over the bare loop's.</summary>
         public double Ratio => EngineMedianMs / BareMedianMs;
@@ -25,12 +25,17 @@ internal static class PairedFrameTimer
     /// <param name="blocks">How many pairs of blocks are measured.</param>
     /// <param name="blockFrames">Frames in each block.</param>
     /// <param name="onBlock">Told each block's index and its allocated bytes, if given.</param>
+    /// <param name="setAside">
+    /// If given, a running count of bytes that the engine frame's caller allocated around the engine's own frame (a
+    /// benchmark's scripted moves): what it grows by in a block is taken off the block's bytes and reported apart.
+    /// </param>
     /// <param name="warmupSeconds">
     /// The warm-up also lasts at least this long. The runtime recompiles code that runs often only after a pause in
     /// its compiling, by the clock; a call into raylib made once a frame was recompiled about a hundred frames in, and
     /// that once allocated 40 bytes in the measured frames of a fast frame.
     /// </param>
-    public static Result Measure(Action engineFrame, Action bareFrame, int warmupFrames, int blocks, int blockFrames, Action<int, long>? onBlock = null, double warmupSeconds = 0)
+    public static Result Measure(Action engineFrame, Action bareFrame, int warmupFrames, int blocks, int blockFrames, Action<int, long>? onBlock = null, double warmupSeconds = 0,
+        Func<long>? setAside = null)
     {
         long warmupStart = Stopwatch.GetTimestamp();
         for (int i = 0; i < warmupFrames || Stopwatch.GetElapsedTime(warmupStart).TotalSeconds < warmupSeconds; i++)
@@ -40,17 +45,20 @@ internal static class PairedFrameTimer
         }
         var engineTimes = new double[blocks * blockFrames];
         var bareTimes = new double[blocks * blockFrames];
-        long allocated = 0;
+        long allocated = 0, asideTotal = 0;
         int n = 0, m = 0;
         for (int block = 0; block < blocks; block++)
         {
+            long asideBefore = setAside?.Invoke() ?? 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < blockFrames; i++)
             {
                 engineTimes[n++] = Time(engineFrame);
             }
 
-            long blockBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long aside = (setAside?.Invoke() ?? 0) - asideBefore;
+            long blockBytes = GC.GetAllocatedBytesForCurrentThread() - before - aside;
+            asideTotal += aside;
             allocated += blockBytes;
             onBlock?.Invoke(block, blockBytes);
             for (int i = 0; i < blockFrames; i++)
@@ -58,7 +66,7 @@ internal static class PairedFrameTimer
                 bareTimes[m++] = Time(bareFrame);
             }
         }
-        return new Result(Median(engineTimes), Median(bareTimes), (double)allocated / (blocks * blockFrames), allocated);
+        return new Result(Median(engineTimes), Median(bareTimes), (double)allocated / (blocks * blockFrames), allocated, asideTotal);
     }
 
     private static double Time(Action frame)

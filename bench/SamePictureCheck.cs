@@ -5,8 +5,8 @@ namespace GemFlood.Bench;
 /// <summary>
 /// Checks, once per paired benchmark, that the engine's frame and the bare loop's show the same picture: a ratio of
 /// two loops that draw different things measures nothing. Pixels count as the same within a small colour tolerance
-/// (the two paths may round blending differently); what only the engine draws (its texts) is allowed for by a share
-/// of the screen that may differ.
+/// (the two paths may round blending differently); where they place an edge half a pixel apart is allowed for by a
+/// small share of the screen that may differ.
 /// </summary>
 internal static class SamePictureCheck
 {
