@@ -39,6 +39,9 @@ public sealed class AnimationController : Component
     private int generation;
     private BoundTrack[][] stateTracks = Array.Empty<BoundTrack[]>();
     private PropertySlot[] slots = Array.Empty<PropertySlot>();
+    // The state and the time in its clip that the pose was last sampled at, alone (-1: none, or a blend).
+    private int posedState = -1;
+    private float posedLocal;
     private Dictionary<string, AnimationEventReceiver[]>? receivers;
     private HashSet<string>? warned;
 
@@ -273,6 +276,7 @@ public sealed class AnimationController : Component
         currentTime = nextTime = transitionElapsed = transitionDuration = 0;
         stateTracks = Array.Empty<BoundTrack[]>();
         slots = Array.Empty<PropertySlot>();
+        posedState = -1;
         receivers = null;
         warned = null;
         currentIndex = graph?.DefaultState?.Index ?? -1;
@@ -598,6 +602,15 @@ public sealed class AnimationController : Component
             return;
         }
 
+        // A state that rests at one time of its clip (played out, or a single pose) poses as it did last frame: the
+        // values are set again, over whatever else wrote those properties, without sampling the clip again.
+        float local = LocalTime(currentIndex, currentTime);
+        if (nextIndex < 0 && posedState == currentIndex && local == posedLocal)
+        {
+            Commit();
+            return;
+        }
+
         for (int i = 0; i < slots.Length; i++)
         {
             slots[i].Begin();
@@ -609,29 +622,36 @@ public sealed class AnimationController : Component
             weight = transitionDuration > 0 ? (float)Math.Clamp(transitionElapsed / transitionDuration, 0, 1) : 1f;
         }
 
-        Sample(currentIndex, currentTime, nextIndex >= 0 ? 1f - weight : 1f);
+        Sample(currentIndex, local, nextIndex >= 0 ? 1f - weight : 1f);
         if (nextIndex >= 0)
         {
-            Sample(nextIndex, nextTime, weight);
+            Sample(nextIndex, LocalTime(nextIndex, nextTime), weight);
         }
 
+        posedState = nextIndex < 0 ? currentIndex : -1;
+        posedLocal = local;
+        Commit();
+    }
+
+    private void Commit()
+    {
         for (int i = 0; i < slots.Length; i++)
         {
             slots[i].Commit();
         }
     }
 
-    private void Sample(int state, double time, float weight)
+    // Where in its clip a state that has played this long is: a looping clip starts again, another holds its end.
+    private float LocalTime(int state, double time)
+    {
+        var clip = graph!.States[state].Clip;
+        double length = clip?.Length ?? 0;
+        return length <= 0 ? 0f : clip!.Loop ? (float)(time % length) : (float)Math.Min(time, length);
+    }
+
+    private void Sample(int state, float local, float weight)
     {
         var tracks = stateTracks[state];
-        if (tracks.Length == 0)
-        {
-            return;
-        }
-
-        var clip = graph!.States[state].Clip!;
-        double length = clip.Length;
-        float local = length <= 0 ? 0f : clip.Loop ? (float)(time % length) : (float)Math.Min(time, length);
         for (int i = 0; i < tracks.Length; i++)
         {
             tracks[i].Track.Sample(tracks[i].Slot, local, weight);

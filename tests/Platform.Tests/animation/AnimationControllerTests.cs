@@ -88,6 +88,27 @@ public class AnimationControllerTests
         Assert.Equal(0.3f, controller.NormalizedTime, 4);
     }
 
+    [Fact]
+    public void A_resting_state_sets_its_pose_again_every_frame_over_what_else_wrote_there()
+    {
+        var (controller, cover) = Cover();
+        world.Step(3);                                        // "Up": a clip of one pose
+        cover.LocalPosition = Y(3);
+        world.Step();
+        Assert.Equal(0f, cover.LocalPosition.Y);
+
+        // A clip played out holds its last pose the same way.
+        var slide = new AnimationClip("Slide").Add(AnimationTrack.LocalPosition("Cover", (0f, Y(0)), (0.5f, Y(-4))));
+        var graph = new AnimationGraph("Slide");
+        graph.AddState("Sliding", slide);
+        controller.Graph = graph;
+        world.Step(10);
+        Assert.Equal(-4f, cover.LocalPosition.Y, 4);
+        cover.LocalPosition = Y(3);
+        world.Step();
+        Assert.Equal(-4f, cover.LocalPosition.Y, 4);
+    }
+
     // A gem pops when told to; the pop plays once and settles back to rest.
     private static AnimationGraph GemGraph(bool popRestarts)
     {
