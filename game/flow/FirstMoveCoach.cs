@@ -33,6 +33,9 @@ public sealed class FirstMoveCoach : Component
     /// <summary>The note, a child of the board, laid over its bottom rows: far from the corner and the gems a first press takes.</summary>
     public Transform? note;
 
+    /// <summary>The note's size in its own units, band and all: it is drawn as wide as the board.</summary>
+    public Vector2 noteSize = new(4.9f, 0.74f);
+
     /// <summary>The ring's scale at rest.</summary>
     public float pointerScale = 0.62f;
 
@@ -115,13 +118,14 @@ public sealed class FirstMoveCoach : Component
 
         if (note is not null)
         {
-            // Over the bottom rows, across the board's middle: upright and wide alike, the board carries it.
-            float cell = board.height > 1 ? MathF.Abs(corner.Y - last.Y) / (board.height - 1) : 0f;
-            note.Position = new Vector3((corner.X + last.X) / 2f, last.Y + cell, corner.Z);
-            // A large board is drawn small, and its note with it: the note keeps at least its own size to stay readable.
+            // As wide as the board, over its bottom rows, whatever the board's size and the arrangement's scale; never
+            // so small that it cannot be read, nor so large that it covers more than a row or two.
+            float columns = Math.Max(1, board.width - 1);
+            float across = MathF.Abs(last.X - corner.X) * board.width / columns;
+            float size = Math.Clamp(across / noteSize.X, 0.8f, 1.6f);
             float boardScale = note.Parent?.LossyScale.X ?? 1f;
-            float keep = boardScale is > 0f and < 1f ? 1f / boardScale : 1f;
-            note.LocalScale = new Vector3(keep, keep, 1f);
+            note.Position = new Vector3((corner.X + last.X) / 2f, last.Y + noteSize.Y * 0.55f * size, corner.Z);
+            note.LocalScale = boardScale > 0f ? new Vector3(size / boardScale, size / boardScale, 1f) : Vector3.One;
             note.SceneObject.SetActive(true);
         }
     }

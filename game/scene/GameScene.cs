@@ -312,7 +312,8 @@ public static class GameScene
         ring.AddComponent<SpriteRenderer>(r => { r.Sprite = art.FocusRing; r.SortingOrder = ORDER_GLOW; });
         var note = world.CreateObject("Coach Note", board.SceneObject);
         var band = world.CreateObject("Band", note);
-        band.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.ParBanner, new Vector2(4.9f, 0.74f)); r.SortingOrder = ORDER_HUD - 1; });
+        var noteSize = new Vector2(4.9f, 0.74f);
+        band.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.ParBanner, noteSize); r.SortingOrder = ORDER_HUD - 1; });
         AddLabel(world, "Text", note, Vector2.Zero, FirstMoveCoach.NOTE, 0.14f, GemPalette.Ink, ORDER_HUD, shadow: false, local: true);
         return world.CreateObject("First Move Coach").AddComponent<FirstMoveCoach>(c =>
         {
@@ -322,6 +323,7 @@ public static class GameScene
             c.preview = preview;
             c.pointer = ring.Transform;
             c.note = note.Transform;
+            c.noteSize = noteSize;
         });
     }
 
