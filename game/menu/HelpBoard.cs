@@ -6,8 +6,8 @@ namespace GemFlood.Game;
 /// <summary>
 /// A small live board in how to play: one step of the rule played over and over on a 4 × 4 board of its own, by the
 /// game's own flood fill. The corner's region is marked from the corner out, then each press of <see cref="presses"/>
-/// is shown on a small button and carried across the board from the corner, the marking growing with it. Its time is
-/// real time: it plays on while a game that opened the help stands still.
+/// is shown on a small button and carried across the board from the corner, the marking growing with it (at once, with
+/// motion reduced). Its time is real time: it plays on while a game that opened the help stands still.
 /// </summary>
 public sealed class HelpBoard : Component
 {
@@ -116,7 +116,9 @@ public sealed class HelpBoard : Component
             for (int p = 0; p < presses.Length; p++)
             {
                 yield return Wait(BEFORE_PRESS);
-                if (button is not null)
+                // With motion reduced, as the game's ripple does, the press takes the whole board at once, unpopped.
+                bool still = MotionPreference.IsReduced(World);
+                if (button is not null && !still)
                 {
                     button.LocalScale = new System.Numerics.Vector3(1.25f, 1.25f, 1f);
                     yield return Wait(0.14f);
@@ -140,7 +142,10 @@ public sealed class HelpBoard : Component
                         }
                     }
 
-                    yield return Wait(WAVE_STEP);
+                    if (!still)
+                    {
+                        yield return Wait(WAVE_STEP);
+                    }
                 }
 
                 ShowNextPress();

@@ -210,6 +210,29 @@ public class HelpPanelTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_a_steps_board_crosses_it_from_the_corner_or_with_motion_reduced_takes_it_at_once(bool reduced)
+    {
+        var h = new GameHarness(seed: 2);
+        MotionPreference.Set(h.World, reduced);
+        h.TapKey(KeyCode.H);
+        HelpBoard press = h.Scene.Menus.Help.steps!.boards[1];
+        for (int frame = 0; frame < 60 * 10 && press.PressesMade == 0; frame++)
+        {
+            h.World.Step();
+        }
+
+        // In the frame of the press the corner has the new shape; the far cell of the grown region has it at once
+        // only with motion reduced.
+        Assert.Equal(1, press.PressesMade);
+        Assert.Equal(2, press.ShownShape(0));
+        Assert.Equal(reduced, press.ShownShape(9) == 2 && press.IsMarked(9));
+        h.StepSeconds(1);
+        Assert.True(press.ShownShape(9) == 2 && press.IsMarked(9));
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(360, 640)]   // the smallest display the layout fits, upright
     [InlineData(640, 360)]   // and held wide
