@@ -73,14 +73,21 @@ public sealed partial class PublishedAllocationTests(PublishedBuild build, ITest
             Skip(lines, program, errors, SETTLING_LINES);
             var title = Take(lines, program, errors, STEADY_LINES);
 
-            // The board is kept in the settings once the cover is down over it: a game runs.
-            Xdo.Do("keydown", "space");
-            Thread.Sleep(80);
-            Xdo.Do("keyup", "space");
+            // The board is kept in the settings once the cover is down over it: a game runs. A press that found the
+            // window without the focus is made again.
             var opened = Stopwatch.StartNew();
+            var pressed = Stopwatch.StartNew();
+            PressSpace();
             while (!(File.Exists(settings) && File.ReadAllText(settings).Contains("\"ResumeVersion\"", StringComparison.Ordinal)))
             {
-                Assert.True(opened.Elapsed < lineWait, $"No game opened within {lineWait.TotalSeconds} s of the Space press: {settings} keeps no board.");
+                Assert.True(opened.Elapsed < lineWait, $"No game opened within {lineWait.TotalSeconds} s of pressing Space: {settings} keeps no board.");
+                if (pressed.Elapsed > TimeSpan.FromSeconds(5))
+                {
+                    Xdo.Do("windowfocus", window);
+                    PressSpace();
+                    pressed.Restart();
+                }
+
                 Next(lines, program, errors);
             }
 
@@ -103,6 +110,14 @@ public sealed partial class PublishedAllocationTests(PublishedBuild build, ITest
                 output.WriteLine(line);
             }
         }
+    }
+
+    // Held as long as the recipes measure a press must be for the window to see it.
+    private static void PressSpace()
+    {
+        Xdo.Do("keydown", "space");
+        Thread.Sleep(80);
+        Xdo.Do("keyup", "space");
     }
 
     private readonly record struct Report(int First, int Last, string Text);
