@@ -63,7 +63,8 @@ internal sealed class GameCpuBenchmark : IBenchmark
         string folder = Path.Combine(Path.GetTempPath(), $"gemflood-bench-cpu-{Environment.ProcessId}");
         string settings = Path.Combine(folder, "settings.json");
         Directory.CreateDirectory(folder);
-        File.WriteAllText(settings, $$"""{ "version": 1, "ints": { "{{MotionPreference.REDUCE_MOTION_KEY}}": {{(view.ReduceMotion ? 1 : 0)}} } }""");
+        // A player who has been coached: the game view measured is the one every game but the very first shows.
+        File.WriteAllText(settings, $$"""{ "version": 1, "ints": { "{{MotionPreference.REDUCE_MOTION_KEY}}": {{(view.ReduceMotion ? 1 : 0)}}, "{{CoachingPreference.COACHING_KEY}}": 0 } }""");
         string size = width.ToString(CultureInfo.InvariantCulture), tall = height.ToString(CultureInfo.InvariantCulture);
         var programStart = ProgramLauncher.For(typeof(DesktopApp).Assembly.Location,
             ["--size", $"{size}x{tall}", "--seed", SEED.ToString(CultureInfo.InvariantCulture), "--settings", settings]);
