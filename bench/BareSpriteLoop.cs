@@ -16,33 +16,35 @@ internal sealed class BareSpriteLoop : IDisposable
 {
     // A texture of -1 marks a glyph: its character in source.X, its place in dest's corner and its size in dest.Height.
     private const int GLYPH = -1;
-    private readonly Texture2D[] textures;
-    private readonly (int texture, Rectangle source, Rectangle dest, Vector2 origin, float angle, Raylib_cs.Color tint)[] sprites;
-    private readonly Raylib_cs.Color background;
-    private readonly Font font;
+    private readonly DesktopApp app;
+    private readonly List<GemFlood.Platform.Texture> textureList = new();
+    private readonly List<Texture2D> uploaded = new();
+    private Texture2D[] textures = [];
+    private (int texture, Rectangle source, Rectangle dest, Vector2 origin, float angle, Raylib_cs.Color tint)[] sprites = [];
+    private Raylib_cs.Color background;
+    private Font font;
 
-    private BareSpriteLoop(Texture2D[] textures, (int, Rectangle, Rectangle, Vector2, float, Raylib_cs.Color)[] sprites, Raylib_cs.Color background,
-        Font font, int count, int texts, int glyphs)
-    {
-        this.textures = textures;
-        this.sprites = sprites;
-        this.background = background;
-        this.font = font;
-        Count = count;
-        TextCount = texts;
-        GlyphCount = glyphs;
-    }
+    private BareSpriteLoop(DesktopApp app) => this.app = app;
 
     /// <summary>The sprites drawn.</summary>
-    public int Count { get; }
+    public int Count { get; private set; }
 
     /// <summary>The texts drawn.</summary>
-    public int TextCount { get; }
+    public int TextCount { get; private set; }
 
     /// <summary>The glyphs of the texts.</summary>
-    public int GlyphCount { get; }
+    public int GlyphCount { get; private set; }
 
-    public static unsafe BareSpriteLoop From(DesktopApp app)
+    /// <summary>A loop that draws what the program's world shows now.</summary>
+    public static BareSpriteLoop From(DesktopApp app)
+    {
+        var loop = new BareSpriteLoop(app);
+        loop.Retake();
+        return loop;
+    }
+
+    /// <summary>Takes what the world shows now as the picture to draw, uploading only pictures not seen before.</summary>
+    public unsafe void Retake()
     {
         var world = app.World;
         var camera = world.FindComponent<Camera>()!;
@@ -57,8 +59,6 @@ internal sealed class BareSpriteLoop : IDisposable
 
         // Back to front, as the engine draws them.
         visible.Sort((a, b) => a.renderer.SortingOrder != b.renderer.SortingOrder ? a.renderer.SortingOrder.CompareTo(b.renderer.SortingOrder) : a.order.CompareTo(b.order));
-        var textureList = new List<GemFlood.Platform.Texture>();
-        var uploaded = new List<Texture2D>();
         var sprites = new List<(int, Rectangle, Rectangle, Vector2, float, Raylib_cs.Color)>();
         float height = world.Screen.Height;
         float pixelsPerUnit = camera.PixelHeight / (2f * camera.OrthographicSize);
@@ -123,7 +123,13 @@ internal sealed class BareSpriteLoop : IDisposable
         }
 
         var bg = camera.BackgroundColor.ToBytes();
-        return new BareSpriteLoop(uploaded.ToArray(), sprites.ToArray(), new Raylib_cs.Color(bg.r, bg.g, bg.b, bg.a), atlas.Font, spriteCount, textCount, glyphCount);
+        this.sprites = sprites.ToArray();
+        textures = uploaded.ToArray();
+        background = new Raylib_cs.Color(bg.r, bg.g, bg.b, bg.a);
+        font = atlas.Font;
+        Count = spriteCount;
+        TextCount = textCount;
+        GlyphCount = glyphCount;
     }
 
     // A label's glyphs where the engine lays them out, each at its top left corner in the screen's pixels, upright
@@ -230,7 +236,7 @@ internal sealed class BareSpriteLoop : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in textures)
+        foreach (var t in uploaded)
         {
             Raylib.UnloadTexture(t);
         }

@@ -11,9 +11,10 @@ namespace GemFlood.Bench;
 /// <summary>
 /// Frames of the game view during a game, through the whole engine (input, step, sorting, drawing, present), against
 /// a bare raylib loop that draws the same sprites and texts (the same pictures at the same places and sizes, the same
-/// glyphs of the same font, back to front) in the same window, in alternating blocks. Bars: the engine's median frame
-/// at most 1.05 times the bare loop's, and no bytes allocated per frame, steady or with the press wave running (the
-/// moves that keep the wave going are made between frames, and what they allocate is reported apart).
+/// glyphs of the same font, back to front; each of its blocks takes up the picture the engine's block ended on) in
+/// the same window, in alternating blocks. Bars: the engine's median frame at most 1.05 times the bare loop's, and no
+/// bytes allocated per frame, steady or with the press wave running (the moves that keep the wave going are made
+/// between frames, and what they allocate is reported apart).
 /// <para>
 /// <c>game-frame kind WxHxS</c> measures the classic game and a relaxed game of that kind by turns, three times each,
 /// each against its own bare loop, in one run, and holds the median of the kind's extra times a frame over its bare
@@ -26,8 +27,11 @@ public sealed class GameFrameBenchmark : IBenchmark
     private const double MAX_KIND_EXTRA = 1.5;
     private const int KIND_ROUNDS = 3;
     private const int WARMUP_FRAMES = 120;
-    private const int BLOCK_FRAMES = 30;
-    private const int BLOCKS = 30;
+    // Short blocks, many of them: the load of a machine shared with builds moves from one moment to the next, and
+    // in blocks of 30 frames one side could take a busy stretch the other missed (ratios from 0.96 to 1.08 in a row
+    // of runs, against 1.02 every time in blocks of 5).
+    private const int BLOCK_FRAMES = 5;
+    private const int BLOCKS = 180;
     // Both draw every sprite and text: what may differ is rounding at their edges.
     private const double MAX_DIFFERING_SHARE = 0.002;
 
@@ -121,9 +125,10 @@ public sealed class GameFrameBenchmark : IBenchmark
         Action engineFrame = ripple ? RippleFrames(app, game) : steadyFrame;
         bool verbose = Environment.GetEnvironmentVariable("GEMFLOOD_BENCH_VERBOSE") == "1";
         r = PairedFrameTimer.Measure(engineFrame, bare.Frame, WARMUP_FRAMES, BLOCKS, BLOCK_FRAMES,
-            verbose ? (block, bytes) => Console.WriteLine($"block {block}: {bytes} bytes") : null, setAside: () => moveBytes);
+            verbose ? (block, bytes) => Console.WriteLine($"block {block}: {bytes} bytes") : null, setAside: () => moveBytes, beforeBareBlock: bare.Retake);
         double engine = r.EngineMedianMs, bareMedian = r.BareMedianMs, ratio = r.Ratio, bytes = r.EngineBytesPerFrame;
-        // While the wave runs the bare loop still draws the steady picture: the ratio shows what the wave adds.
+        // Each block of the bare loop draws what the engine's block ended on (while the wave runs, gems in mid-pop,
+        // larger than at rest): the two fill alike, and the ratio shows what the engine's frame adds to drawing it.
         bool running = game.GameState == GameState.Started;
         if (!running)
         {

@@ -29,13 +29,17 @@ internal static class PairedFrameTimer
     /// If given, a running count of bytes that the engine frame's caller allocated around the engine's own frame (a
     /// benchmark's scripted moves): what it grows by in a block is taken off the block's bytes and reported apart.
     /// </param>
+    /// <param name="beforeBareBlock">
+    /// If given, run before each block of the bare loop's frames, untimed: it lets the bare loop take up the picture
+    /// the engine's last frame showed.
+    /// </param>
     /// <param name="warmupSeconds">
     /// The warm-up also lasts at least this long. The runtime recompiles code that runs often only after a pause in
     /// its compiling, by the clock; a call into raylib made once a frame was recompiled about a hundred frames in, and
     /// that once allocated 40 bytes in the measured frames of a fast frame.
     /// </param>
     public static Result Measure(Action engineFrame, Action bareFrame, int warmupFrames, int blocks, int blockFrames, Action<int, long>? onBlock = null, double warmupSeconds = 0,
-        Func<long>? setAside = null)
+        Func<long>? setAside = null, Action? beforeBareBlock = null)
     {
         long warmupStart = Stopwatch.GetTimestamp();
         for (int i = 0; i < warmupFrames || Stopwatch.GetElapsedTime(warmupStart).TotalSeconds < warmupSeconds; i++)
@@ -61,6 +65,7 @@ internal static class PairedFrameTimer
             asideTotal += aside;
             allocated += blockBytes;
             onBlock?.Invoke(block, blockBytes);
+            beforeBareBlock?.Invoke();
             for (int i = 0; i < blockFrames; i++)
             {
                 bareTimes[m++] = Time(bareFrame);
