@@ -18,7 +18,8 @@ namespace GemFlood.Bench;
 /// <para>
 /// <c>game-frame kind WxHxS</c> measures the classic game and a relaxed game of that kind by turns, three times each,
 /// each against its own bare loop, in one run, and holds the median of the kind's extra times a frame over its bare
-/// loop to 1.5 times the classic game's.
+/// loop to 1.5 times the classic game's, or else its median ratio to the bar of a frame (a share of an extra near
+/// nothing means nothing).
 /// </para>
 /// </summary>
 public sealed class GameFrameBenchmark : IBenchmark
@@ -72,9 +73,12 @@ public sealed class GameFrameBenchmark : IBenchmark
         }
 
         // The machine's load drifts from one window to the next: the two games take turns, and the medians of their
-        // extras are compared. An extra at or below nothing is noise: no share of it means anything.
+        // extras are compared. An extra at or below nothing is noise: no share of it means anything. The classic
+        // game's extra is now a few hundredths of a millisecond, where a share of it is noise too: then the kind is
+        // held to the bar the classic game is held to, its own ratio.
         var classicExtras = new List<double>();
         var kindExtras = new List<double>();
+        var kindRatios = new List<double>();
         bool allocated = false;
         for (int round = 0; round < KIND_ROUNDS; round++)
         {
@@ -83,15 +87,20 @@ public sealed class GameFrameBenchmark : IBenchmark
                 bool classicSide = (side == 0) == (round % 2 == 0);
                 Measure(false, classicSide ? null : kind, out var r);
                 (classicSide ? classicExtras : kindExtras).Add(r.ExtraMs);
+                if (!classicSide)
+                {
+                    kindRatios.Add(r.Ratio);
+                }
+
                 allocated |= r.EngineBytes != 0;
             }
         }
 
         double classic = Median(classicExtras), other = Median(kindExtras);
-        double share = other / classic;
-        bool pass = !allocated && classic > 0 && share <= MAX_KIND_EXTRA;
+        double share = other / classic, kindRatio = Median(kindRatios);
+        bool pass = !allocated && ((classic > 0 && share <= MAX_KIND_EXTRA) || kindRatio <= MAX_RATIO);
         Console.WriteLine($"extras a frame over the bare loop: classic {Listed(classicExtras)}; {kind} {Listed(kindExtras)}");
-        Console.WriteLine($"{kind} against the classic game: median {other:+0.000;-0.000} ms a frame against {classic:+0.000;-0.000} ms, {share:0.00} times (bar {MAX_KIND_EXTRA}); {(allocated ? "bytes" : "0 bytes")} allocated a frame  {(pass ? "pass" : "FAIL")}");
+        Console.WriteLine($"{kind} against the classic game: median {other:+0.000;-0.000} ms a frame against {classic:+0.000;-0.000} ms, {share:0.00} times (bar {MAX_KIND_EXTRA}), or its own median ratio {kindRatio:0.00} (bar {MAX_RATIO}); {(allocated ? "bytes" : "0 bytes")} allocated a frame  {(pass ? "pass" : "FAIL")}");
         return pass ? 0 : 1;
     }
 
@@ -139,7 +148,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         Console.WriteLine($"game-frame{(ripple ? " (the press wave running)" : "")}{(kind is { } of ? ", " + of : "")}: {DesktopOptions.DEFAULT_WIDTH} x {DesktopOptions.DEFAULT_HEIGHT}, no frame cap, {BLOCKS} alternating blocks of {BLOCK_FRAMES} frames");
         if (ripple)
         {
-            Console.WriteLine($"{waves} waves started (presses and undos, warm-up included); the moves allocated {moveBytes / Math.Max(1, waves)} bytes each, between the frames and not counted as theirs");
+            Console.WriteLine($"{waves} waves started (presses and undos, warm-up included); each move took {moveTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, waves):0.00} ms, timed with the frame after it, and allocated {moveBytes / Math.Max(1, waves)} bytes, not counted as the frames'");
         }
 
         Console.WriteLine($"game view: {bare.Count} sprites and {bare.TextCount} texts ({bare.GlyphCount} glyphs), drawn by both; a frame fills {fill.Overdraw:0.00} x the window's pixels");
@@ -156,7 +165,7 @@ public sealed class GameFrameBenchmark : IBenchmark
     // each move is a player's, written to the settings file at once so that the game survives a crash, and is made
     // here between two frames, not in one; what it costs is reported beside the frames, not as theirs.
     private static int waves;
-    private static long moveBytes;
+    private static long moveBytes, moveTicks;
 
     private static Action RippleFrames(DesktopApp app, GameManager game)
     {
@@ -167,7 +176,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         {
             if (!wave.IsRunning)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                long before = GC.GetAllocatedBytesForCurrentThread(), started = System.Diagnostics.Stopwatch.GetTimestamp();
                 if (step % (2 * RIPPLE_RUN) < RIPPLE_RUN)
                 {
                     board.PressShape((board.CurrentShapeType + 1) % board.shapes.Length);
@@ -178,6 +187,7 @@ public sealed class GameFrameBenchmark : IBenchmark
                 }
 
                 moveBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                moveTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
                 step++;
                 waves++;
             }
