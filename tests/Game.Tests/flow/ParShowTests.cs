@@ -22,7 +22,8 @@ public class ParShowTests
 
     [Theory]
     [InlineData("key")]
-    [InlineData("button")]
+    [InlineData("click")]
+    [InlineData("touch")]
     public void Show_how_plays_the_pars_solution_on_the_same_board_a_press_a_second_and_clears_it(string asked)
     {
         var h = Lost();
@@ -35,12 +36,34 @@ public class ParShowTests
         }
         else
         {
-            PressDownOn(h, h.Scene.ShowHowButton);
+            var at = h.Scene.Camera.WorldToScreenPoint(h.Scene.ShowHowButton.Transform.Position);
+            var point = new System.Numerics.Vector2(at.X, at.Y);
+            bool touch = asked == "touch";
+            if (touch)
+            {
+                h.World.Input.TouchDown(1, point);
+            }
+            else
+            {
+                h.World.Input.SetMousePosition(point);
+                h.World.Step();
+                h.World.Input.SetMouseButton(true);
+            }
+
+            h.World.Step();
             // Pressed on "Show how", the press is the button's: the end message stays, and nothing is shown yet.
             Assert.Equal(GameState.EndingTransition, h.Game.GameState);
             Assert.False(h.Game.Help.IsShowingHow);
             Assert.True(h.Game.loseMessage.text!.SceneObject.ActiveSelf);
-            h.World.Input.SetMouseButton(false);
+            if (touch)
+            {
+                h.World.Input.TouchUp(1);
+            }
+            else
+            {
+                h.World.Input.SetMouseButton(false);
+            }
+
             h.World.Step();
         }
 
@@ -108,12 +131,5 @@ public class ParShowTests
         Assert.False(h.World.Quit.QuitRequested); // the back key stopped the show; it did not quit
         h.FinishEnd();
         Assert.Equal(GameState.Ended, h.Game.GameState);
-    }
-
-    private static void PressDownOn(GameHarness h, Component button)
-    {
-        h.Hover(button);
-        h.World.Input.SetMouseButton(true);
-        h.World.Step();
     }
 }
