@@ -14,6 +14,7 @@ namespace GemFlood.Bench;
 internal sealed class OverdrawReport : IBenchmark
 {
     private const int LARGEST = 8;
+    private const double CHANGES_SECONDS = 2;
 
     public string Name => "overdraw";
 
@@ -104,6 +105,38 @@ internal sealed class OverdrawReport : IBenchmark
         {
             Console.WriteLine($"         {pixels / fill.WindowPixels,5:0.00} x  {path}{(count > 1 ? $" ({count})" : "")}");
         }
+
+        var (average, whole, frames) = Changes(app, CHANGES_SECONDS);
+        Console.WriteLine($"         drawing what changed over the frame kept: {average:0.000} x the window a frame on average over {CHANGES_SECONDS} s, {whole} of {frames} frames drawn whole");
+    }
+
+    // The frames of a span drawn as the paced program draws them, only where they changed: their average fill.
+    private static (double average, int whole, int frames) Changes(DesktopApp app, double seconds)
+    {
+        var fill = new FillMeter();
+        app.Drawer.DrawsChanges = true;
+        app.Drawer.Fill = fill;
+        double filled = 0;
+        int whole = 0, frames = 0;
+        try
+        {
+            app.RunFrame();
+            double until = app.World.Clock.TimeAsDouble + seconds;
+            while (app.World.Clock.TimeAsDouble < until)
+            {
+                app.RunFrame();
+                filled += fill.Overdraw;
+                whole += app.Drawer.Damage.Whole ? 1 : 0;
+                frames++;
+            }
+        }
+        finally
+        {
+            app.Drawer.Fill = null;
+            app.Drawer.DrawsChanges = false;
+        }
+
+        return (filled / frames, whole, frames);
     }
 
     /// <summary>Draws one frame of the app with a meter on and returns it.</summary>

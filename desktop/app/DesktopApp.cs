@@ -54,7 +54,9 @@ internal sealed class DesktopApp : IDisposable
         font = preparedFont.GetAwaiter().GetResult()(World.Log);
         World.TextMeasurer = font;
         shaders = new ShaderLibrary(World.Log);
-        drawer = new SceneDrawer(textures, shaders, font, World.Log);
+        // Paced, a frame draws only what changed over the one the window kept; unpaced (the tests' and the frame
+        // benchmarks' frames) each frame is drawn whole, as the bare loops they are held against draw theirs.
+        drawer = new SceneDrawer(textures, shaders, font, World.Log) { DrawsChanges = options.TargetFps > 0 };
         openingSound.GetAwaiter().GetResult();
         audio = AudioPlayer.Open(World.Log);
         overlay = new AdvertOverlay(font);
@@ -232,6 +234,27 @@ internal sealed class DesktopApp : IDisposable
         return captured!;
     }
 
+    /// <summary>
+    /// Draws the frame on screen again, whole, without stepping the world, and returns it: what a frame drawn over the
+    /// one kept should look like.
+    /// </summary>
+    internal Image RedrawWholeAndCapture()
+    {
+        Image? captured = null;
+        drawer.ForgetKeptFrame();
+        Raylib.BeginDrawing();
+        drawer.Draw(World, width, height);
+        overlay.Draw(World.Ads, width, height);
+        if (World.Ads.IsShowing)
+        {
+            drawer.ForgetKeptFrame();
+        }
+
+        Capture(null, image => captured = image);
+        Raylib.EndDrawing();
+        return captured!;
+    }
+
     private void RunFrame(string? screenshotPath, Action<Image>? capture)
     {
         // F11 is the desktop's own key for filling the screen; the game never sees it.
@@ -262,17 +285,31 @@ internal sealed class DesktopApp : IDisposable
         bool focused = Raylib.IsWindowFocused();
         double now = World.Clock.UnscaledTimeAsDouble;
         // Without a frame rate to keep, an undrawn frame would only make the loop spin sooner, and saves nothing:
-        // every frame is drawn, and the signature the rule compares is not worked out at all.
+        // every frame is drawn, and the signature the rule compares is not worked out at all. Paced, the drawer signs
+        // what it would draw, as it would draw it (pictures kept to whole pixels where they land).
         bool paced = Options.TargetFps > 0;
-        ulong signature = paced ? FrameSignature.Of(World, width, height) : 0;
+        ulong signature = paced ? drawer.Prepare(World, width, height) : 0;
         // An advert counts down on screen every frame.
         bool due = capturing || !paced || World.Ads.IsShowing
             || redraw.ShouldDraw(signature, focused, visible: !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden(), now);
         if (due)
         {
             Raylib.BeginDrawing();
-            drawer.Draw(World, width, height);
+            if (paced)
+            {
+                drawer.DrawPrepared();
+            }
+            else
+            {
+                drawer.Draw(World, width, height);
+            }
+
             overlay.Draw(World.Ads, width, height);
+            if (World.Ads.IsShowing)
+            {
+                // The advert drew over the scene: the frame kept is no longer the scene's.
+                drawer.ForgetKeptFrame();
+            }
             if (capturing)
             {
                 Capture(screenshotPath, capture);

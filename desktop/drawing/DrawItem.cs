@@ -17,6 +17,11 @@ internal struct DrawItem
     public long serial;
     // The renderer's local-to-world matrix, worked out once a frame as it is collected.
     public System.Numerics.Matrix4x4 world;
+    // While frames draw only what changed: the renderer's signature, the pixels it covers, and whether an opaque
+    // picture above covers them all.
+    public ulong signature;
+    public PixelBox box;
+    public bool hidden;
 
     /// <summary>
     /// The drawing order of two items, read in place. The serials make it a total order: two items compare as equal

@@ -42,18 +42,17 @@ internal sealed class FillMeter
         byRenderer.Clear();
     }
 
-    /// <summary>Takes a camera's world-to-clip matrix and its viewport in framebuffer pixels, as rlgl was given them.</summary>
-    public void BeginCamera(in Matrix4x4 viewProjection, int x, int y, int width, int height, bool cleared)
+    /// <summary>Takes a camera's matrix from world units to framebuffer pixels and the part of its viewport being drawn.</summary>
+    public void BeginCamera(in Matrix4x4 worldToPixels, PixelBox drawn, bool cleared)
     {
-        // Clip space -1..1 to the viewport's pixels.
-        toPixels = viewProjection * Matrix4x4.CreateScale(width / 2f, height / 2f, 1) * Matrix4x4.CreateTranslation(x + width / 2f, y + height / 2f, 0);
-        left = x;
-        bottom = y;
-        right = x + width;
-        top = y + height;
+        toPixels = worldToPixels;
+        left = drawn.X0;
+        bottom = drawn.Y0;
+        right = drawn.X1;
+        top = drawn.Y1;
         if (cleared)
         {
-            Cleared += (double)width * height;
+            Cleared += drawn.Area;
         }
     }
 

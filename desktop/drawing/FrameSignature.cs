@@ -32,9 +32,34 @@ internal static class FrameSignature
         hash.Add(renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {
-            AddRenderer(ref hash, renderers[i]);
+            var renderer = renderers[i];
+            AddRenderer(ref hash, renderer, renderer.Transform.LocalToWorld);
         }
 
+        return hash.Value;
+    }
+
+    /// <summary>The signature of one camera's place, view and clear.</summary>
+    public static ulong Of(Camera camera)
+    {
+        var hash = new Accumulator();
+        AddCamera(ref hash, camera);
+        return hash.Value;
+    }
+
+    /// <summary>The signature of one renderer as it would be drawn through the given local-to-world matrix.</summary>
+    public static ulong Of(Renderer renderer, in Matrix4x4 toWorld)
+    {
+        var hash = new Accumulator();
+        AddRenderer(ref hash, renderer, toWorld);
+        return hash.Value;
+    }
+
+    /// <summary>Stirs one more word into a signature, so that several make one.</summary>
+    public static ulong Combine(ulong signature, ulong word)
+    {
+        var hash = new Accumulator(signature);
+        hash.Add(word);
         return hash.Value;
     }
 
@@ -55,7 +80,7 @@ internal static class FrameSignature
         hash.Add(camera.CullingMask);
     }
 
-    private static void AddRenderer(ref Accumulator hash, Renderer renderer)
+    private static void AddRenderer(ref Accumulator hash, Renderer renderer, in Matrix4x4 toWorld)
     {
         hash.Add(RuntimeHelpers.GetHashCode(renderer));
         hash.Add(renderer.Layer);
@@ -68,7 +93,7 @@ internal static class FrameSignature
             hash.Add(group.Serial);
         }
 
-        hash.Add(renderer.Transform.LocalToWorld);
+        hash.Add(toWorld);
         AddMaterial(ref hash, renderer.SharedMaterial);
         switch (renderer)
         {
@@ -102,7 +127,7 @@ internal static class FrameSignature
         hash.Add(renderer.Color);
         hash.Add((renderer.FlipX ? 1 : 0) | (renderer.FlipY ? 2 : 0));
         hash.Add((int)renderer.Stretch);
-        hash.Add(new Vector4(renderer.Size, 0, 0));
+        hash.Add(new Vector4(renderer.Size, renderer.SnapToPixels ? 1 : 0, 0));
     }
 
     private static void AddLine(ref Accumulator hash, LineRenderer line)
@@ -167,6 +192,9 @@ internal static class FrameSignature
         private const ulong PRIME1 = 0x9E3779B185EBCA87UL;
         private const ulong PRIME2 = 0xC2B2AE3D27D4EB4FUL;
         private ulong state = 0x27D4EB2F165667C5UL;
+
+        public Accumulator(ulong seed)
+            : this() => Add(seed);
 
         public readonly ulong Value
         {

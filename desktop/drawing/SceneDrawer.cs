@@ -12,6 +12,15 @@ namespace GemFlood.Desktop;
 /// viewport and draws the renderers its culling mask selects, in sorting order. Vertices reach the GPU in world units;
 /// each camera's view and projection are one matrix. Each renderer kind has a drawer of its own (renderers/); a kind
 /// without one is named in a warning, once. Allocates nothing once its lists have grown.
+/// <para>
+/// On a software renderer a frame costs what it fills, and a frame of the title view fills the window over and over
+/// for the sake of a few small things that moved. So, while it draws changes (<see cref="DrawsChanges"/>), each
+/// renderer's signature and pixels are kept from the frame on screen, and a frame draws again only the boxes where a
+/// renderer changed, appeared or went (<see cref="DamageRegion"/>), every camera clearing and drawing there what
+/// reaches into them, over the frame the window kept (<see cref="KeptFrame"/>); renderers that an opaque picture above
+/// hides are left out (<see cref="Occlusion"/>). A change of window size or camera, or a buffer that was not kept,
+/// draws the frame whole; either way the frame looks the same.
+/// </para>
 /// </summary>
 internal sealed class SceneDrawer
 {
@@ -19,14 +28,16 @@ internal sealed class SceneDrawer
     private readonly ShaderLibrary shaders;
     private readonly Log log;
     private Camera[] cameras = new Camera[4];
-    private DrawItem[] items = new DrawItem[256];
-    private int itemCount;
-    // For each camera in depth order, the order its items were drawn in last frame, as indices into the items: they
-    // are collected in the registry's order, which is seldom the drawing order, and a frame seldom moves any of them
-    // against the others, so last frame's order is checked before anything is sorted.
-    private DrawOrder[] orders = [];
-    // Made once: a sort given a comparer makes a comparison of it on every call, 64 bytes each time the order moves.
-    private readonly Comparison<int> itemOrder;
+    private CameraPass[] passes = [];
+    private int passCount;
+    private readonly Func<Camera, Vector3, Vector3, float> halfHeightOf;
+    private readonly Func<CameraPass, int, PixelBox> boxOf;
+    // What the frame on screen was drawn from, besides what each pass keeps: the window's size and the cameras.
+    private int drawnWidth = -1, drawnHeight = -1, drawnPasses = -1;
+    private readonly DamageRegion damage = new();
+    private readonly KeptFrame kept = new();
+    private readonly Occlusion occlusion = new();
+    private int width, height, stamp;
     private Material? boundMaterial;
     private ShaderProgram? boundProgram;
     private bool warnedPerspective;
@@ -45,17 +56,39 @@ internal sealed class SceneDrawer
         spriteDrawer = new SpriteDrawer(textures);
         textDrawer = new TextDrawer(font);
         meshDrawer = new MeshDrawer(textures);
-        itemOrder = (x, y) => DrawItem.Compare(items[x], items[y]);
+        halfHeightOf = HalfHeight;
+        boxOf = BoxOf;
     }
 
     /// <summary>Counts the pixels each frame fills, while set; null (the default) counts nothing.</summary>
     public FillMeter? Fill { get; set; }
 
+    /// <summary>
+    /// Whether a frame draws only what changed since the frame on screen, over that frame kept in the window's buffer,
+    /// when the buffer has kept it (else it is drawn whole), and leaves out what lies under an opaque picture. Off,
+    /// every frame is drawn whole, as the tests' and the frame benchmarks' unpaced frames are.
+    /// </summary>
+    public bool DrawsChanges { get; set; }
+
+    /// <summary>What the prepared frame must draw again, when it draws changes.</summary>
+    public DamageRegion Damage => damage;
+
     /// <summary>Draws every camera of the world into the framebuffer of the given size.</summary>
     public void Draw(World world, int width, int height)
     {
-        Fill?.Reset(width, height);
-        Raylib.ClearBackground(RColor.Black);
+        Prepare(world, width, height);
+        DrawPrepared();
+    }
+
+    /// <summary>
+    /// Collects what every camera of the world draws into a framebuffer of the given size, in order, and, when drawing
+    /// changes, what changed since the frame on screen. Returns the frame's signature when drawing changes (two frames
+    /// with one look the same), else 0.
+    /// </summary>
+    public ulong Prepare(World world, int width, int height)
+    {
+        this.width = width;
+        this.height = height;
         var registry = world.Slot<ComponentRegistry<Camera>>();
         int count = registry.Count;
         if (cameras.Length < count)
@@ -69,24 +102,127 @@ internal sealed class SceneDrawer
         }
 
         SortByDepth(cameras, count);
-        if (orders.Length < count)
+        if (passes.Length < count)
         {
-            int had = orders.Length;
-            Array.Resize(ref orders, count);
+            int had = passes.Length;
+            Array.Resize(ref passes, count);
             for (int i = had; i < count; i++)
             {
-                orders[i] = new DrawOrder();
+                passes[i] = new CameraPass();
+            }
+        }
+
+        stamp++;
+        damage.Reset(width, height);
+        bool tracking = DrawsChanges;
+        if (tracking && (width != drawnWidth || height != drawnHeight || count != drawnPasses))
+        {
+            damage.AddWhole();
+        }
+
+        ulong signature = tracking ? FrameSignature.Combine((ulong)width << 32 | (uint)height, (ulong)count) : 0;
+        for (int i = 0; i < count; i++)
+        {
+            var pass = passes[i];
+            pass.Begin(cameras[i], halfHeightOf);
+            cameras[i] = null!;
+            if (!pass.Viewport.IsEmpty)
+            {
+                Collect(world, pass);
+                pass.Sort();
+            }
+
+            if (tracking)
+            {
+                signature = FrameSignature.Combine(signature, pass.Track(damage, stamp, boxOf));
+            }
+        }
+
+        passCount = count;
+        return signature;
+    }
+
+    /// <summary>Draws the frame last prepared: whole, or where it changed when it draws changes and the window kept the frame before.</summary>
+    public void DrawPrepared()
+    {
+        Fill?.Reset(width, height);
+        bool tracking = DrawsChanges;
+        bool partial = tracking && !damage.Whole && kept.Holds();
+        if (tracking)
+        {
+            for (int i = 0; i < passCount; i++)
+            {
+                occlusion.Mark(passes[i], textures, shaders);
             }
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < count; i++)
+        var window = new PixelBox(0, 0, width, height);
+        if (partial)
         {
-            DrawCamera(world, cameras[i], orders[i], width, height);
-            cameras[i] = null!;
+            foreach (var box in damage.Boxes)
+            {
+                DrawRegion(box, window);
+            }
         }
+        else
+        {
+            DrawRegion(window, window);
+        }
+
         ResetToScreen(width, height);
+        for (int i = 0; i < passCount; i++)
+        {
+            var pass = passes[i];
+            if (tracking)
+            {
+                pass.Commit(stamp);
+            }
+            else
+            {
+                pass.Forget();
+            }
+
+            pass.Release();
+        }
+
+        if (tracking)
+        {
+            drawnWidth = width;
+            drawnHeight = height;
+            drawnPasses = passCount;
+            kept.Mark();
+        }
+        else
+        {
+            kept.Forget();
+        }
+    }
+
+    /// <summary>Forgets the frame kept in the window, after something else drew over it: the next frame is drawn whole.</summary>
+    public void ForgetKeptFrame() => kept.Forget();
+
+    // Clears a part of the window as the window and every camera clear it, and draws what every camera shows there.
+    private void DrawRegion(PixelBox region, PixelBox window)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        if (region == window)
+        {
+            Rlgl.DisableScissorTest();
+        }
+        else
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(region.X0, region.Y0, region.Width, region.Height);
+        }
+
+        Raylib.ClearBackground(RColor.Black);
+        for (int i = 0; i < passCount; i++)
+        {
+            DrawPass(passes[i], region);
+        }
     }
 
     /// <summary>Puts raylib back into its own screen-space 2D state, for overlays drawn after the scene.</summary>
@@ -102,58 +238,64 @@ internal sealed class SceneDrawer
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawCamera(World world, Camera camera, DrawOrder order, int width, int height)
+    private void DrawPass(CameraPass pass, PixelBox region)
     {
-        var pixels = camera.PixelRect;
-        int x = (int)MathF.Round(pixels.x), y = (int)MathF.Round(pixels.y);
-        int w = (int)MathF.Round(pixels.XMax) - x, h = (int)MathF.Round(pixels.YMax) - y;
-        if (w <= 0 || h <= 0)
+        var viewport = pass.Viewport;
+        var clip = region.Intersect(viewport);
+        if (clip.IsEmpty)
         {
             return;
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(x, y, w, h);
+        Rlgl.Viewport(viewport.X0, viewport.Y0, viewport.Width, viewport.Height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
-        if (camera.ClearMode == CameraClearMode.SolidColor)
+        Rlgl.Scissor(clip.X0, clip.Y0, clip.Width, clip.Height);
+        if (pass.Clears)
         {
-            var c = camera.BackgroundColor;
+            var c = pass.Camera.BackgroundColor;
             Rlgl.ClearColor(GpuBatch.ToByte(c.r), GpuBatch.ToByte(c.g), GpuBatch.ToByte(c.b), GpuBatch.ToByte(c.a));
             Rlgl.ClearScreenBuffers();
         }
 
-        var position = camera.Transform.Position;
-        var rotation = camera.Transform.Rotation;
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        float halfHeight = HalfHeight(camera, position, forward);
-        float halfWidth = halfHeight * w / h;
-        var viewProjection = Matrix4x4.CreateTranslation(-position)
-            * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation))
-            * Matrix4x4.CreateScale(1 / halfWidth, 1 / halfHeight, 0);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(viewProjection));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.ViewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Fill?.BeginCamera(viewProjection, x, y, w, h, camera.ClearMode == CameraClearMode.SolidColor);
-
-        Collect(world, camera, position, forward);
-        var sequence = order.For(itemCount, items.Length);
-        if (!IsSorted(sequence))
-        {
-            sequence.Sort(itemOrder);
-        }
-
+        Fill?.BeginCamera(pass.ToPixels, clip, pass.Clears);
+        // A part of the view draws only what reaches into it; the whole view draws everything, boxed or not.
+        bool whole = clip == viewport;
+        bool tracked = DrawsChanges;
+        var items = pass.items;
+        var sequence = pass.Sequence;
         for (int i = 0; i < sequence.Length; i++)
         {
             ref var item = ref items[sequence[i]];
+            if (tracked && (item.hidden || (!whole && !item.box.Overlaps(clip))))
+            {
+                continue;
+            }
+
             DrawRenderer(item.renderer, item.world);
         }
 
-        for (int i = 0; i < itemCount; i++)
-        {
-            items[i].renderer = null!;
-        }
         BindMaterial(null);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    // The pixels a collected renderer covers, as its drawer would draw it through the pass's camera.
+    private PixelBox BoxOf(CameraPass pass, int index)
+    {
+        ref var item = ref pass.items[index];
+        var renderer = item.renderer;
+        var tint = TintOf(renderer);
+        var box = renderer switch
+        {
+            SpriteRenderer sprite => SpriteDrawer.Box(sprite, tint, item.world * pass.ToPixels),
+            TextLabel label => textDrawer.Box(label, tint, pass.ToPixels),
+            LineRenderer line => lineDrawer.Box(line, pass.ToPixels),
+            MeshRenderer mesh => MeshDrawer.Box(mesh, pass.ToPixels),
+            _ => PixelBox.Empty,
+        };
+        return box.Intersect(pass.Viewport);
     }
 
     private float HalfHeight(Camera camera, Vector3 position, Vector3 forward)
@@ -172,16 +314,20 @@ internal sealed class SceneDrawer
         return MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * distance;
     }
 
-    private void Collect(World world, Camera camera, Vector3 cameraPosition, Vector3 forward)
+    private static void Collect(World world, CameraPass pass)
     {
-        itemCount = 0;
+        var camera = pass.Camera;
+        Vector3 cameraPosition = pass.Position, forward = pass.Forward;
+        int itemCount = 0;
         var renderers = world.Renderers;
         // As roomy as the registry: room that a scene reserves there ahead of play (tiles shown later) is room here
         // too, so the items never grow in the middle of a game.
-        if (items.Length < renderers.Capacity)
+        if (pass.items.Length < renderers.Capacity)
         {
-            Array.Resize(ref items, renderers.Capacity);
+            Array.Resize(ref pass.items, renderers.Capacity);
         }
+
+        var items = pass.items;
 
         int mask = camera.CullingMask;
         float near = camera.NearClipPlane, far = camera.FarClipPlane;
@@ -223,7 +369,8 @@ internal sealed class SceneDrawer
 
             if (itemCount == items.Length)
             {
-                Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref pass.items, items.Length * 2);
+                items = pass.items;
             }
 
             ref var item = ref items[itemCount++];
@@ -231,7 +378,15 @@ internal sealed class SceneDrawer
             item.order = r.SortingOrder;
             item.depth = depth;
             item.serial = r.Serial;
+            // A picture kept to whole pixels is drawn, signed and boxed where it is drawn: moved with its parent, whose
+            // origin goes to the nearest whole pixel, so that pictures laid side by side under one parent keep their places.
+            if (r is SpriteRenderer { SnapToPixels: true })
+            {
+                toWorld = transform.Parent is null ? pass.Snapped(toWorld) : transform.LocalMatrix * pass.Snapped(parentToWorld);
+            }
+
             item.world = toWorld;
+            item.hidden = false;
             var group = r.FindSortingGroup();
             if (group is null)
             {
@@ -246,12 +401,14 @@ internal sealed class SceneDrawer
                 item.topSerial = group.Serial;
             }
         }
+
+        pass.count = itemCount;
     }
 
     private void DrawRenderer(Renderer renderer, in Matrix4x4 world)
     {
         BindMaterial(renderer.SharedMaterial);
-        var tint = renderer.SharedMaterial is { } m && m.HasProperty(Platform.Shader.MAIN_COLOR) ? m.Color : Color.White;
+        var tint = TintOf(renderer);
         var fill = Fill;
         fill?.BeginRenderer(renderer);
         switch (renderer)
@@ -273,6 +430,10 @@ internal sealed class SceneDrawer
                 break;
         }
     }
+
+    /// <summary>What the renderer's material tints it with: its main colour where its shader has one.</summary>
+    public static Color TintOf(Renderer renderer) =>
+        renderer.SharedMaterial is { } m && m.HasProperty(Platform.Shader.MAIN_COLOR) ? m.Color : Color.White;
 
     // A renderer kind the platform gained without a drawer here would otherwise vanish without a word.
     private void WarnUndrawable(Renderer renderer)
@@ -323,47 +484,4 @@ internal sealed class SceneDrawer
             list[j + 1] = c;
         }
     }
-
-    private bool IsSorted(ReadOnlySpan<int> sequence)
-    {
-        for (int i = 1; i < sequence.Length; i++)
-        {
-            if (DrawItem.Compare(items[sequence[i - 1]], items[sequence[i]]) > 0)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    // One camera's drawing order, kept from frame to frame. When the number of items changed, the old order means
-    // nothing and starts again from the collection's own.
-    private sealed class DrawOrder
-    {
-        private int[] indices = [];
-        private int count = -1;
-
-        // As roomy as the items, which are as roomy as the registry, so that it grows when they do and not in play.
-        public Span<int> For(int itemCount, int room)
-        {
-            if (itemCount != count)
-            {
-                if (indices.Length < room)
-                {
-                    indices = new int[room];
-                }
-
-                for (int i = 0; i < itemCount; i++)
-                {
-                    indices[i] = i;
-                }
-
-                count = itemCount;
-            }
-
-            return indices.AsSpan(0, count);
-        }
-    }
-
 }

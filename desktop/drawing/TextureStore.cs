@@ -17,6 +17,8 @@ internal sealed class TextureStore : IDisposable
     {
         public Texture2D texture;
         public int version;
+        // For a texture that let go of its pixels: which texels were fully opaque, a bit each, row by row.
+        public ulong[]? opaque;
     }
 
     /// <summary>The GPU texture for an engine texture, uploading it first when needed; a zero id for a destroyed one.</summary>
@@ -67,10 +69,59 @@ internal sealed class TextureStore : IDisposable
         ApplySampling(source, gpu);
         if (source.ReleaseAfterUpload)
         {
+            gpu.opaque = OpaqueTexels(image);
             source.ReleaseImage();
         }
 
         return gpu.texture;
+    }
+
+    /// <summary>
+    /// Whether every texel of a rectangle of the texture is fully opaque: read from its pixels, or, once it has let go
+    /// of them, from what its upload noted; false for a texture never uploaded without its pixels.
+    /// </summary>
+    public bool IsOpaque(Texture source, Rect rect)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(rect.x)), y0 = Math.Max(0, (int)MathF.Floor(rect.y));
+        int x1 = Math.Min(source.Width, (int)MathF.Ceiling(rect.XMax)), y1 = Math.Min(source.Height, (int)MathF.Ceiling(rect.YMax));
+        ulong[]? bits = null;
+        if (!source.HoldsImage)
+        {
+            bits = (source.BackendData as GpuTexture)?.opaque;
+            if (bits is null)
+            {
+                return false;
+            }
+        }
+
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int i = y * source.Width + x;
+                if (bits is null ? source.Image.Pixels[i].a != 255 : (bits[i >> 6] & (1UL << (i & 63))) == 0)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static ulong[] OpaqueTexels(Image image)
+    {
+        var pixels = image.Pixels;
+        var bits = new ulong[(pixels.Length + 63) / 64];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            if (pixels[i].a == 255)
+            {
+                bits[i >> 6] |= 1UL << (i & 63);
+            }
+        }
+
+        return bits;
     }
 
     private static void ApplySampling(Texture source, GpuTexture gpu)

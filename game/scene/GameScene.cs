@@ -343,7 +343,9 @@ public static class GameScene
         {
             var strip = world.CreateObject("Sky Period", sky);
             strip.Transform.LocalPosition = new Vector3(SKY_LEFT + i * GameArt.PATTERN_PERIOD, 0, 0);
-            strip.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Background; r.SortingOrder = ORDER_BACKGROUND; });
+            // The glide is slow (a pixel in several frames): drawn at whole pixels, the sky changes on screen only when
+            // it has moved one, and the frames between draw only what else moved.
+            strip.AddComponent<SpriteRenderer>(r => { r.Sprite = art.Background; r.SortingOrder = ORDER_BACKGROUND; r.SnapToPixels = true; });
         }
 
         root.AddComponent<BackgroundParallax>(p => { p.background = sky.Transform; p.from = from; p.to = to; p.speed = GLIDE_SPEED / GameArt.PATTERN_PERIOD; });

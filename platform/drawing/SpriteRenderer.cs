@@ -27,6 +27,14 @@ public sealed class SpriteRenderer : Renderer
     public Vector2 Size { get; set; }
 
     /// <summary>
+    /// Whether the picture is drawn moved by the least that puts its parent's origin (its own, without a parent) on a
+    /// whole pixel of the screen: for large soft pictures that glide slowly together, which then change on screen only
+    /// when they have moved a whole pixel, not for every fraction of one, and keep their places beside each other. Their
+    /// places in the world stay exactly where they were put.
+    /// </summary>
+    public bool SnapToPixels { get; set; }
+
+    /// <summary>
     /// The box drawn, in world units, through the transform's position, rotation and scale: the sprite's own, or
     /// <see cref="Size"/> about the pivot when sliced; an empty box at the object's position without a sprite.
     /// </summary>

@@ -42,6 +42,32 @@ internal sealed class LineDrawer
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>The pixels the line's band covers when drawn through <paramref name="toPixels"/>, from the world to the framebuffer's pixels.</summary>
+    public PixelBox Box(LineRenderer line, in Matrix4x4 toPixels)
+    {
+        int needed = LineStripGeometry.SegmentCount(line);
+        if (segments.Length < needed)
+        {
+            segments = new LineStripSegment[Math.Max(needed, segments.Length * 2)];
+        }
+
+        int count = LineStripGeometry.Build(line, segments);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < count; i++)
+        {
+            var s = segments[i];
+            foreach (var p in (ReadOnlySpan<Vector2>)[s.Start + s.StartOffset, s.Start - s.StartOffset, s.End + s.EndOffset, s.End - s.EndOffset])
+            {
+                var q = Vector2.Transform(p, toPixels);
+                min = Vector2.Min(min, q);
+                max = Vector2.Max(max, q);
+            }
+        }
+
+        return count == 0 ? PixelBox.Empty : PixelBox.Around(min.X, min.Y, max.X, max.Y);
+    }
+
     private static void Vertex(Vector2 p, RColor c)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);

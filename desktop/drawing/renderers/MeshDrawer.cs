@@ -62,6 +62,31 @@ internal sealed class MeshDrawer(TextureStore textures)
         Rlgl.End();
     }
 
+    /// <summary>The pixels the mesh's triangles cover when drawn through <paramref name="toPixels"/>, from the world to the framebuffer's pixels.</summary>
+    public static PixelBox Box(MeshRenderer renderer, in Matrix4x4 toPixels)
+    {
+        var mesh = renderer.Mesh;
+        if (mesh is null || mesh.Triangles.Length == 0)
+        {
+            return PixelBox.Empty;
+        }
+
+        var m = renderer.Transform.LocalToWorld * toPixels;
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        // Whole triangles only, as they are drawn.
+        for (int i = 0; i < triangles.Length - triangles.Length % 3; i++)
+        {
+            var q = Vector3.Transform(vertices[triangles[i]], m);
+            min = Vector2.Min(min, new Vector2(q.X, q.Y));
+            max = Vector2.Max(max, new Vector2(q.X, q.Y));
+        }
+
+        return PixelBox.Around(min.X, min.Y, max.X, max.Y);
+    }
+
     private static void MeshVertex(int v, Vector3 p, Color32[] colors, Vector2[] uv, bool hasColors, bool hasUv, Color tint)
     {
         var c = GpuBatch.ToRaylib((Color)(hasColors ? colors[v] : new Color32(255, 255, 255, 255)) * tint);

@@ -54,7 +54,8 @@ internal sealed class SpriteDrawer(TextureStore textures)
             // The slices tile the panel's rectangle without overlap.
             if (fill is not null && renderer.Size is { X: > 0, Y: > 0 } panel)
             {
-                fill.Rectangle(m, -pivot.X * panel.X, -pivot.Y * panel.Y, (1 - pivot.X) * panel.X, (1 - pivot.Y) * panel.Y);
+                var (px0, py0, px1, py1) = Drawn(renderer, pivot, panel);
+                fill.Rectangle(m, px0, py0, px1, py1);
             }
 
             DrawSlicedSprite(texture, sprite, renderer.Size, flipX, flipY, m, color);
@@ -62,7 +63,12 @@ internal sealed class SpriteDrawer(TextureStore textures)
         }
 
         var size = sprite.Size;
-        fill?.Rectangle(m, -pivot.X * size.X, -pivot.Y * size.Y, (1 - pivot.X) * size.X, (1 - pivot.Y) * size.Y);
+        if (fill is not null)
+        {
+            var (x0, y0, x1, y1) = Drawn(renderer, pivot, size);
+            fill.Rectangle(m, x0, y0, x1, y1);
+        }
+
         float skew = m.M11 * m.M21 + m.M12 * m.M22;
         // raylib's quad takes a negative size as a positive one and leaves the origin where it was, so mirrored
         // pictures go through the corner-by-corner quad, which carries them through the whole matrix.
@@ -79,6 +85,41 @@ internal sealed class SpriteDrawer(TextureStore textures)
             new Vector2(pivot.X * w, pivot.Y * h),
             MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI),
             color);
+    }
+
+    /// <summary>
+    /// The pixels the sprite covers when drawn through <paramref name="toPixels"/>, from its local space to the
+    /// framebuffer's: its rectangle at its own size or its sliced size; empty when it draws nothing for want of a
+    /// picture or of colour.
+    /// </summary>
+    public static PixelBox Box(SpriteRenderer renderer, Color tint, in Matrix4x4 toPixels)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite is null || GpuBatch.ToByte((renderer.Color * tint).a) == 0)
+        {
+            return PixelBox.Empty;
+        }
+
+        var size = sprite.Size;
+        if (renderer.Stretch == SpriteStretch.Sliced)
+        {
+            size = renderer.Size;
+            if (!(size.X > 0 && size.Y > 0))
+            {
+                return PixelBox.Empty;
+            }
+        }
+
+        var (x0, y0, x1, y1) = Drawn(renderer, sprite.Pivot, size);
+        return PixelBox.OfRectangle(toPixels, x0, y0, x1, y1);
+    }
+
+    // The rectangle drawn in the sprite's local space, its size about the pivot, mirrored about the pivot by the flips.
+    private static (float x0, float y0, float x1, float y1) Drawn(SpriteRenderer renderer, Vector2 pivot, Vector2 size)
+    {
+        float fx = renderer.FlipX ? -1 : 1, fy = renderer.FlipY ? -1 : 1;
+        float x0 = -pivot.X * size.X * fx, y0 = -pivot.Y * size.Y * fy;
+        return (x0, y0, x0 + size.X * fx, y0 + size.Y * fy);
     }
 
     private static void DrawSkewedSprite(Texture2D texture, Rect rect, Vector2 size, Vector2 pivot, float flipX, float flipY, Matrix4x4 m, RColor color)
