@@ -6,36 +6,36 @@ using GemFlood.Platform;
 namespace GemFlood.Bench;
 
 /// <summary>
-/// How the board's work grows with its size, 50 × 50 to 400 × 400 cells of six shapes, seeded: a greedy game played
-/// to the end on the bare board (every move looks ahead at each shape, then presses the best), and on the scene's
-/// gems a new board dealt, played to the end by the same greedy presses, and cleared again (its gems destroyed at
-/// the end of a frame). Linear work shows as times that grow 4× for each doubling of the side.
+/// How the board's work grows with its size, 50 × 50 to 400 × 400 cells of six shapes, dealt from one code: a greedy
+/// game played to the end on the bare board (every move looks ahead at each shape, then presses the best), and on a
+/// scene's gems the board dealt from its code, played to the end by the same greedy presses, and cleared again (its
+/// gems destroyed at the end of a frame): gems of a bare template, and the game's own gems with their sprite, pop and
+/// preview ring. Linear work shows as times and allocations that grow 4× for each doubling of the side; the bar is
+/// 4 ± 0.6×.
 /// </summary>
 [MemoryDiagnoser]
+[LinearGrowth(nameof(Side), 4, 0.6)]
 public class BoardScaleBenchmarks
 {
     private const int SHAPES = 6;
+    private const uint SEED = 18;
 
     private int[] cells = [];
     private FloodBoard board = null!;
-    private World world = null!;
-    private GemstoneManager manager = null!;
+    private Scene bare = null!;
+    private Scene game = null!;
     private int[] greedyMoves = [];
 
     /// <summary>Cells along each side.</summary>
     [Params(50, 100, 200, 400)]
     public int Side { get; set; }
 
-    /// <summary>Deals the seeded board, finds its greedy game, and builds the scene with its gem template.</summary>
+    /// <summary>Deals the seeded board, finds its greedy game, and builds the two scenes with their gem templates.</summary>
     [GlobalSetup]
     public void Build()
     {
-        var random = new Random(18);
         cells = new int[Side * Side];
-        for (int i = 0; i < cells.Length; i++)
-        {
-            cells[i] = random.Next(SHAPES);
-        }
+        BoardDealer.Deal(new BoardCode(Side, Side, SHAPES, SEED), cells);
 
         board = new FloodBoard(Side, Side, SHAPES);
         var moves = new List<int>();
@@ -47,7 +47,13 @@ public class BoardScaleBenchmarks
         }
 
         greedyMoves = moves.ToArray();
-        BuildScene();
+        bare = new Scene(Side, BareGem);
+        game = new Scene(Side, GameGem);
+        // The gems play the bare board's game: its presses fill their board too.
+        if (bare.Play(greedyMoves) != cells.Length || game.Play(greedyMoves) != cells.Length)
+        {
+            throw new InvalidOperationException("The greedy presses did not fill the scenes' boards.");
+        }
     }
 
     /// <summary>A greedy game on the bare board, look-ahead included.</summary>
@@ -65,22 +71,13 @@ public class BoardScaleBenchmarks
         return presses;
     }
 
-    /// <summary>A board of gems dealt, the greedy game's presses played on it, and the gems destroyed.</summary>
+    /// <summary>A board of gems of a bare template dealt, the greedy game's presses played on it, and the gems destroyed.</summary>
     [Benchmark]
-    public int GemBoardDealPlayClear()
-    {
-        manager.CreateBoard();
-        manager.effectInitialized = true;
-        for (int i = 0; i < greedyMoves.Length; i++)
-        {
-            manager.PressShape(greedyMoves[i]);
-        }
+    public int GemBoardDealPlayClear() => bare.Play(greedyMoves);
 
-        int region = manager.PlayableList.Count;
-        manager.ResetGems();
-        world.Step();
-        return region;
-    }
+    /// <summary>The same with the game's own gems.</summary>
+    [Benchmark]
+    public int GameGemBoardDealPlayClear() => game.Play(greedyMoves);
 
     private static int GreedyShape(FloodBoard board)
     {
@@ -97,9 +94,8 @@ public class BoardScaleBenchmarks
         return best;
     }
 
-    private void BuildScene()
+    private static (Gem gem, Sprite[] shapes) BareGem(World world)
     {
-        world = new World(new FixedTimeSource(1.0 / 60));
         var sprites = new Sprite[SHAPES];
         for (int i = 0; i < SHAPES; i++)
         {
@@ -107,20 +103,54 @@ public class BoardScaleBenchmarks
         }
 
         var template = SceneObject.CreateTemplate(world, "gem");
-        template.AddComponent<Gem>();
-        var start = world.CreateObject("start").Transform;
-        var end = world.CreateObject("end").Transform;
-        end.Position = new Vector3(Side, -Side, 0);
-        manager = world.CreateObject("board").AddComponent<GemstoneManager>(m =>
+        return (template.AddComponent<Gem>(), sprites);
+    }
+
+    private static (Gem gem, Sprite[] shapes) GameGem(World world)
+    {
+        var art = GameArt.LoadShipped(world.Log);
+        return (GameScene.BuildGemTemplate(world, art), art.Gems[..SHAPES]);
+    }
+
+    // A world of its own with one board, between two corner points a cell apart per gem.
+    private sealed class Scene
+    {
+        private readonly World world;
+        private readonly GemstoneManager manager;
+
+        public Scene(int side, Func<World, (Gem gem, Sprite[] shapes)> template)
         {
-            m.width = Side;
-            m.height = Side;
-            m.startPoint = start;
-            m.endPoint = end;
-            m.shapes = sprites;
-            m.gemPrefab = template.GetComponent<Gem>();
-        });
-        // The gems deal from the world's random numbers: the greedy presses are the bare board's, played as they come.
-        world.Step();
+            world = new World(new FixedTimeSource(1.0 / 60));
+            var (gem, shapes) = template(world);
+            var start = world.CreateObject("start").Transform;
+            var end = world.CreateObject("end").Transform;
+            end.Position = new Vector3(side, -side, 0);
+            manager = world.CreateObject("board").AddComponent<GemstoneManager>(m =>
+            {
+                m.width = side;
+                m.height = side;
+                m.startPoint = start;
+                m.endPoint = end;
+                m.shapes = shapes;
+                m.gemPrefab = gem;
+            });
+            world.Step();
+        }
+
+        public int Play(int[] presses)
+        {
+            manager.DealNext(SEED);
+            manager.CreateBoard();
+            manager.effectInitialized = true;
+            for (int i = 0; i < presses.Length; i++)
+            {
+                manager.PressShape(presses[i]);
+            }
+
+            int region = manager.PlayableList.Count;
+            manager.ResetGems();
+            world.Step();
+            return region;
+        }
     }
 }

@@ -1,15 +1,17 @@
 using System.Reflection;
 using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
 
 namespace GemFlood.Bench;
 
-/// <summary>The bars a micro-benchmark run must meet: every benchmark ran, and the allocation-free ones allocated nothing.</summary>
+/// <summary>The bars a micro-benchmark run must meet: every benchmark ran, the allocation-free ones allocated nothing, and the linear ones grew in proportion to their size.</summary>
 internal static class MicroBars
 {
     /// <summary>Prints what missed a bar; 0 when nothing did, else 1.</summary>
     public static int Check(IEnumerable<Summary> summaries)
     {
         bool ok = true;
+        var seen = new HashSet<string>();
         foreach (var summary in summaries)
         {
             if (summary.HasCriticalValidationErrors)
@@ -28,6 +30,13 @@ internal static class MicroBars
                     continue;
                 }
 
+                // A run that joins its summaries reports a case in each: one verdict a case.
+                if (!seen.Add(benchmark.DisplayInfo))
+                {
+                    continue;
+                }
+
+                ok &= HoldsGrowth(summary, benchmark);
                 var mark = benchmark.Descriptor.WorkloadMethod.GetCustomAttribute<AllocationFreeAttribute>()
                     ?? benchmark.Descriptor.Type.GetCustomAttribute<AllocationFreeAttribute>();
                 if (mark is null || benchmark.Parameters.Items.Any(p => mark.Except.Contains(p.Value?.ToString())))
@@ -55,5 +64,20 @@ internal static class MicroBars
         }
 
         return ok ? 0 : 1;
+    }
+
+    // A linear benchmark's growth from the case at half its size, printed, and held to its bar.
+    private static bool HoldsGrowth(Summary summary, BenchmarkCase benchmark)
+    {
+        var bar = benchmark.Descriptor.Type.GetCustomAttribute<LinearGrowthAttribute>();
+        if (bar is null || GrowthPerDoubling.Of(summary, benchmark, bar.Parameter) is not { } growth)
+        {
+            return true;
+        }
+
+        // Work that allocates nothing at either size has no allocation growth to hold.
+        bool holds = bar.Holds(growth.time) && (double.IsNaN(growth.allocation) || bar.Holds(growth.allocation));
+        Console.WriteLine($"{(holds ? "" : "FAILED: ")}{benchmark.DisplayInfo}: {GrowthPerDoubling.Format(growth)} per doubling of {bar.Parameter} (bar {bar})");
+        return holds;
     }
 }

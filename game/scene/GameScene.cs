@@ -482,14 +482,7 @@ public static class GameScene
         var end = world.CreateObject("End Point", gameBoard).Transform;
         end.Position = new Vector3(centre.X + halfWidth, centre.Y - halfHeight, 0);
 
-        // The gem before its reveal is see-through; the reveal makes it opaque and pops it.
-        var template = SceneObject.CreateTemplate(world, "Gem");
-        var renderer = template.AddComponent<SpriteRenderer>(r => { r.SortingOrder = ORDER_GEM; r.Color = new Color(1, 1, 1, 0); });
-        var pop = template.AddComponent<AnimationController>(a => a.Graph = GameAnimations.GemPop());
-        // The ring is a child of the gem: it goes where the gem goes, pops with it and is destroyed with it.
-        var ring = world.CreateObject("Preview", template).AddComponent<SpriteRenderer>(r => { r.Sprite = art.PreviewRing; r.SortingOrder = ORDER_PREVIEW; r.Enabled = false; });
-        var gemTemplate = template.AddComponent<Gem>(g => { g.thisRenderer = renderer; g.thisAnimator = pop; g.previewRenderer = ring; });
-
+        var gemTemplate = BuildGemTemplate(world, art);
         var boardObject = world.CreateObject("Board", gameBoard);
         // The marking comes before the ripple, which looks for it when it is made.
         boardObject.AddComponent<RegionMarking>(m => { m.tiles = art.RegionTiles; m.sortingOrder = ORDER_MARK; });
@@ -506,6 +499,18 @@ public static class GameScene
         var second = boardObject.AddComponent<RegionMarking>(m => { m.tiles = art.RegionTiles; m.sortingOrder = ORDER_MARK; m.tint = secondTerritory; });
         var ripple = boardObject.AddComponent<ShapeChangeEffect>(e => { e.speed = 2.2f; e.rippleDelay = 0f; e.secondMarking = second; });
         return (board, ripple, trayRenderer);
+    }
+
+    /// <summary>The template the board clones for each of its cells: the gem, its sprite, its pop and its preview ring.</summary>
+    public static Gem BuildGemTemplate(World world, GameArt art)
+    {
+        // The gem before its reveal is see-through; the reveal makes it opaque and pops it.
+        var template = SceneObject.CreateTemplate(world, "Gem");
+        var renderer = template.AddComponent<SpriteRenderer>(r => { r.SortingOrder = ORDER_GEM; r.Color = new Color(1, 1, 1, 0); });
+        var pop = template.AddComponent<AnimationController>(a => a.Graph = GameAnimations.GemPop());
+        // The ring is a child of the gem: it goes where the gem goes, pops with it and is destroyed with it.
+        var ring = world.CreateObject("Preview", template).AddComponent<SpriteRenderer>(r => { r.Sprite = art.PreviewRing; r.SortingOrder = ORDER_PREVIEW; r.Enabled = false; });
+        return template.AddComponent<Gem>(g => { g.thisRenderer = renderer; g.thisAnimator = pop; g.previewRenderer = ring; });
     }
 
     private static GemButton[] BuildGemButtons(World world, GameArt art, SceneObject parent)
