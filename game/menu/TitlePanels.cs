@@ -124,6 +124,14 @@ public sealed class TitlePanels : Component
     protected override void OnFrame()
     {
         InputState input = World.Input;
+        if (game?.codeField is { IsFocused: true } field && input.GetKeyDown(KeyCode.F1))
+        {
+            // F1 types nothing, so it asks for help wherever the keyboard is; the typed code stays for later.
+            field.Blur();
+            ToggleHelp();
+            return;
+        }
+
         if (game?.codeField is { HoldsKeys: true })
         {
             // The field's letters, S and O among them.

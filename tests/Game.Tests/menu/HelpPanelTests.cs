@@ -41,6 +41,23 @@ public class HelpPanelTests
     }
 
     [Fact]
+    public void F1_opens_how_to_play_while_the_code_field_types_and_H_stays_a_letter_of_the_code()
+    {
+        var h = new GameHarness(seed: 2);
+        var panels = h.Scene.Menus.Panels;
+        h.Click(h.Scene.CodeField);
+        h.World.Input.TypeText("h");
+        h.TapKey(KeyCode.H);
+        Assert.Null(panels.Current);
+        Assert.Equal("h", h.Scene.CodeField.Typed);
+
+        h.TapKey(KeyCode.F1);
+        Assert.Same(h.Scene.Menus.Help, panels.Current);
+        Assert.False(h.Scene.CodeField.IsFocused);
+        Assert.Equal("h", h.Scene.CodeField.Typed);
+    }
+
+    [Fact]
     public void H_over_another_panel_opens_how_to_play_in_its_place_and_the_pages_turn_by_arrows_and_keys()
     {
         var h = new GameHarness(seed: 2);
