@@ -331,9 +331,10 @@ public sealed class AnimationController : Component
         bound = true;
         graph!.Freeze();
         var states = graph.States;
-        var bySlot = new Dictionary<(SceneObject, string), PropertySlot>();
-        var missing = new HashSet<(SceneObject, string)>();
-        var allSlots = new List<PropertySlot>();
+        // Each of a board's many gems binds its own pop: the working tables are the world's, reused.
+        var scratch = World.Slot<BindingScratch>();
+        scratch.Clear();
+        var (bySlot, missing, allSlots, list) = (scratch.bySlot, scratch.missing, scratch.allSlots, scratch.tracks);
         stateTracks = new BoundTrack[states.Count][];
         for (int s = 0; s < states.Count; s++)
         {
@@ -343,7 +344,7 @@ public sealed class AnimationController : Component
                 stateTracks[s] = Array.Empty<BoundTrack>();
                 continue;
             }
-            var list = new List<BoundTrack>(clip.Tracks.Count);
+            list.Clear();
             for (int t = 0; t < clip.Tracks.Count; t++)
             {
                 var track = clip.Tracks[t];
@@ -376,6 +377,7 @@ public sealed class AnimationController : Component
             stateTracks[s] = list.ToArray();
         }
         slots = allSlots.ToArray();
+        scratch.Clear();
     }
 
     private SceneObject? FindTarget(string path)
@@ -386,13 +388,19 @@ public sealed class AnimationController : Component
             return obj;
         }
 
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
+            if (part.IsEmpty)
+            {
+                continue;
+            }
+
             SceneObject? found = null;
             var t = obj.Transform;
             for (int i = 0; i < t.ChildCount && found is null; i++)
             {
-                if (t.GetChild(i).SceneObject.Name == part)
+                if (part.SequenceEqual(t.GetChild(i).SceneObject.Name))
                 {
                     found = t.GetChild(i).SceneObject;
                 }
@@ -655,6 +663,24 @@ public sealed class AnimationController : Component
         for (int i = 0; i < tracks.Length; i++)
         {
             tracks[i].Track.Sample(tracks[i].Slot, local, weight);
+        }
+    }
+
+    // The tables a binding works in, kept by the world between bindings and emptied around each (a binding that
+    // threw leaves none behind).
+    private sealed class BindingScratch
+    {
+        public readonly Dictionary<(SceneObject, string), PropertySlot> bySlot = new();
+        public readonly HashSet<(SceneObject, string)> missing = new();
+        public readonly List<PropertySlot> allSlots = new();
+        public readonly List<BoundTrack> tracks = new();
+
+        public void Clear()
+        {
+            bySlot.Clear();
+            missing.Clear();
+            allSlots.Clear();
+            tracks.Clear();
         }
     }
 }
