@@ -68,7 +68,7 @@ public static class GameScene
     private const int ORDER_MARK = 31;
     private const int ORDER_GEM = 32;
     private const int ORDER_PREVIEW = 33;
-    private const int ORDER_GLOW = 34;
+    internal const int ORDER_GLOW = 34;
     internal const int ORDER_BUTTON = 35; // its gem one above, its key two above, the focus ring three above
     internal const int ORDER_HUD = 39;
     internal const int ORDER_MESSAGE = 40;
@@ -213,7 +213,8 @@ public static class GameScene
             p.keyboard = keyboard;
             p.boardLine = game.codeText;
         });
-        var coach = BuildCoach(world, art, game, board, boardPar, preview);
+        // After the game, so that a continued game's presses are made again before the coach looks for a first move.
+        var coach = CoachScene.Build(world, art, game, board, boardPar, preview);
 
         var layout = world.CreateObject("Layout").AddComponent<GameLayout>(l =>
         {
@@ -303,28 +304,6 @@ public static class GameScene
             ParAllowance = parAllowance,
             Coach = coach,
         };
-    }
-
-    // After the game, so that a continued game's presses are made again before the coach looks for a first move.
-    private static FirstMoveCoach BuildCoach(World world, GameArt art, GameManager game, GemstoneManager board, BoardPar par, MovePreview preview)
-    {
-        var ring = world.CreateObject("Coach Ring", board.SceneObject);
-        ring.AddComponent<SpriteRenderer>(r => { r.Sprite = art.FocusRing; r.SortingOrder = ORDER_GLOW; });
-        var note = world.CreateObject("Coach Note", board.SceneObject);
-        var band = world.CreateObject("Band", note);
-        var noteSize = new Vector2(4.9f, 0.74f);
-        band.AddComponent<SpriteRenderer>(r => { GameArt.ShowPanel(r, art.ParBanner, noteSize); r.SortingOrder = ORDER_HUD - 1; });
-        AddLabel(world, "Text", note, Vector2.Zero, FirstMoveCoach.NOTE, 0.14f, GemPalette.Ink, ORDER_HUD, shadow: false, local: true);
-        return world.CreateObject("First Move Coach").AddComponent<FirstMoveCoach>(c =>
-        {
-            c.game = game;
-            c.board = board;
-            c.par = par;
-            c.preview = preview;
-            c.pointer = ring.Transform;
-            c.note = note.Transform;
-            c.noteSize = noteSize;
-        });
     }
 
     private static SceneObject BuildBackground(World world, GameArt art)
