@@ -278,15 +278,18 @@ public sealed class GemstoneManager : Component
     {
         if (GemList is not null)
         {
+            // The region is the board's: its gems are let go here, in the board's order, which on a large board
+            // reads memory far faster than the region's own order would.
             for (int i = 0; i < GemList.Count; i++)
             {
+                GemList[i].LeaveRegion(outOfRegion: false);
                 World.Destroy(GemList[i].SceneObject);
             }
 
             GemList.Clear();
         }
 
-        ReleaseRegion();
+        PlayableList.Clear();
         history.Clear();
         Revision++;
         frontier.Clear();

@@ -69,6 +69,7 @@ public class GemstoneManagerTests
             f.Manager.onPressedShape.UnregisterAction(f.Effect.OnPressedShape); // the script moves the waves itself
             var model = new ReferenceBoard(s.width, s.height, f.Gems.Select(g => g.ShapeType).ToArray());
             var left = new List<Gem>();
+            var putDown = new List<(List<Gem> gems, ReferenceBoard model)>();
             foreach (var (kind, a, b) in s.steps)
             {
                 var gems = f.Gems;
@@ -101,10 +102,9 @@ public class GemstoneManagerTests
                         AssertSameGems(f, model);
                         break;
                     default:
-                        // A new board after this one: the gems put down keep what they showed.
-                        var old = gems.ToList();
+                        // A new board after this one: the gems put down keep what they showed, whatever it does.
+                        putDown.Add((gems.ToList(), model));
                         f.Manager.ResetGems();
-                        AssertSameGems(f, model, old);
                         f.Manager.DealNext((uint)(a * 100 + b));
                         f.BuildAndReveal();
                         f.Manager.onPressedShape.UnregisterAction(f.Effect.OnPressedShape);
@@ -114,6 +114,10 @@ public class GemstoneManagerTests
             }
 
             AssertSameGems(f, model);
+            foreach (var (old, oldModel) in putDown)
+            {
+                AssertSameGems(f, oldModel, old);
+            }
         }, iter: 400);
     }
 
