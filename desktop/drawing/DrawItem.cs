@@ -17,11 +17,12 @@ internal struct DrawItem
     public long serial;
     // The renderer's local-to-world matrix, worked out once a frame as it is collected.
     public System.Numerics.Matrix4x4 world;
-    // While frames draw only what changed: the renderer's signature, the pixels it covers, and whether an opaque
-    // picture above covers them all.
+    // While frames draw only what changed: the renderer's signature, the pixels it covers, whether an opaque
+    // picture above covers them all, and whether it is such a picture itself, opaque to its edges.
     public ulong signature;
     public PixelBox box;
     public bool hidden;
+    public bool opaque;
 
     /// <summary>
     /// The drawing order of two items, read in place. The serials make it a total order: two items compare as equal

@@ -9,7 +9,7 @@ namespace GemFlood.Desktop;
 /// </summary>
 internal sealed class Occlusion
 {
-    private const int MAX_COVERS = 4;
+    private const int MAX_COVERS = 8;
     // A cover fills at least this share of its camera's view.
     private const int COVER_SHARE_DIVISOR = 16;
     // Pixels in from a cover's box that it fills for sure: the box's own margin, the pixel its edge may only partly
@@ -30,6 +30,7 @@ internal sealed class Occlusion
         {
             ref var item = ref items[sequence[i]];
             item.hidden = false;
+            item.opaque = false;
             for (int k = 0; k < count; k++)
             {
                 if (covers[k].Contains(item.box))
@@ -43,6 +44,10 @@ internal sealed class Occlusion
             {
                 var b = item.box;
                 covers[count++] = new PixelBox(b.X0 + COVER_INSET, b.Y0 + COVER_INSET, b.X1 - COVER_INSET, b.Y1 - COVER_INSET);
+                // Smooth sampling at its edges reads only its own texels when it is its whole texture, clamped.
+                var sprite = ((SpriteRenderer)item.renderer).Sprite!;
+                var texture = sprite.Texture;
+                item.opaque = texture.Wrap == TextureWrapMode.Clamp && sprite.Rect is { x: 0, y: 0 } rect && rect.width == texture.Width && rect.height == texture.Height;
             }
         }
     }

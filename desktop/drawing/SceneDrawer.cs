@@ -204,22 +204,35 @@ internal sealed class SceneDrawer
     public void ForgetKeptFrame() => kept.Forget();
 
     // Clears a part of the window as the window and every camera clear it, and draws what every camera shows there.
+    // A camera that clears a viewport holding the whole part hides everything drawn there before it: the window's
+    // black and the cameras below are then left out.
     private void DrawRegion(PixelBox region, PixelBox window)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
-        if (region == window)
+        int first = passCount - 1;
+        while (first >= 0 && !(passes[first].Clears && passes[first].Viewport.Contains(region)))
         {
-            Rlgl.DisableScissorTest();
-        }
-        else
-        {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(region.X0, region.Y0, region.Width, region.Height);
+            first--;
         }
 
-        Raylib.ClearBackground(RColor.Black);
-        for (int i = 0; i < passCount; i++)
+        if (first < 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, width, height);
+            if (region == window)
+            {
+                Rlgl.DisableScissorTest();
+            }
+            else
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(region.X0, region.Y0, region.Width, region.Height);
+            }
+
+            Raylib.ClearBackground(RColor.Black);
+            first = 0;
+        }
+
+        for (int i = first; i < passCount; i++)
         {
             DrawPass(passes[i], region);
         }
@@ -266,6 +279,7 @@ internal sealed class SceneDrawer
         bool tracked = DrawsChanges;
         var items = pass.items;
         var sequence = pass.Sequence;
+        bool blending = true;
         for (int i = 0; i < sequence.Length; i++)
         {
             ref var item = ref items[sequence[i]];
@@ -274,11 +288,30 @@ internal sealed class SceneDrawer
                 continue;
             }
 
+            // An opaque picture covers what it is drawn over whatever that is: it need not be blended with it.
+            if (item.opaque == blending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                blending = !item.opaque;
+                if (blending)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+            }
+
             DrawRenderer(item.renderer, item.world);
         }
 
         BindMaterial(null);
         Rlgl.DrawRenderBatchActive();
+        if (!blending)
+        {
+            Rlgl.EnableColorBlend();
+        }
     }
 
     // The pixels a collected renderer covers, as its drawer would draw it through the pass's camera.
@@ -387,6 +420,7 @@ internal sealed class SceneDrawer
 
             item.world = toWorld;
             item.hidden = false;
+            item.opaque = false;
             var group = r.FindSortingGroup();
             if (group is null)
             {
