@@ -288,7 +288,13 @@ internal sealed class DesktopApp : IDisposable
         // every frame is drawn, and the signature the rule compares is not worked out at all. Paced, the drawer signs
         // what it would draw, as it would draw it (pictures kept to whole pixels where they land).
         bool paced = Options.TargetFps > 0;
-        ulong signature = paced ? drawer.Prepare(World, width, height) : 0;
+        ulong signature = 0;
+        if (paced)
+        {
+            drawer.SnapStep = focused ? 1 : RedrawRule.UNFOCUSED_SNAP_PIXELS;
+            signature = drawer.Prepare(World, width, height);
+        }
+
         // An advert counts down on screen every frame.
         bool due = capturing || !paced || World.Ads.IsShowing
             || redraw.ShouldDraw(signature, focused, visible: !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden(), now);

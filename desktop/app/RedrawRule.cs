@@ -14,6 +14,14 @@ internal sealed class RedrawRule
     /// <summary>The shortest time between two frames of a window that does not have the focus.</summary>
     public const double UNFOCUSED_INTERVAL_SECONDS = 0.1;
 
+    /// <summary>
+    /// The pixels between the places a picture kept to whole pixels is drawn at in a window that does not have the
+    /// focus. The title's sky covers the window, so each step of its glide draws the whole window again, on a software
+    /// renderer some ten milliseconds of processor: at a pixel a step, its 7.5 steps a second would cost more than an
+    /// unfocused window may. Every eighth pixel is about a step a second; the focus brings back every pixel at once.
+    /// </summary>
+    public const int UNFOCUSED_SNAP_PIXELS = 8;
+
     private bool drawnAny, drawnFocused;
     private ulong drawnSignature;
     private double drawnAt;

@@ -121,10 +121,11 @@ internal sealed class CameraPass
     }
 
     /// <summary>
-    /// A renderer's matrix moved so that its origin falls on the nearest whole pixel of this camera's view: worked out
-    /// from that pixel, so that every position that rounds to it gives exactly the same matrix.
+    /// A renderer's matrix moved so that its origin falls on the nearest whole pixel of this camera's view (of every
+    /// <paramref name="step"/>th pixel): worked out from that pixel, so that every position that rounds to it gives
+    /// exactly the same matrix.
     /// </summary>
-    public Matrix4x4 Snapped(Matrix4x4 toWorld)
+    public Matrix4x4 Snapped(Matrix4x4 toWorld, int step)
     {
         var m = ToPixels;
         float det = m.M11 * m.M22 - m.M12 * m.M21;
@@ -135,7 +136,7 @@ internal sealed class CameraPass
 
         var at = Vector2.Transform(new Vector2(toWorld.M41, toWorld.M42), m);
         // Back from the whole pixel to the world, through the inverse of the view's turn and scale.
-        float px = MathF.Round(at.X) - m.M41, py = MathF.Round(at.Y) - m.M42;
+        float px = MathF.Round(at.X / step) * step - m.M41, py = MathF.Round(at.Y / step) * step - m.M42;
         toWorld.M41 = (px * m.M22 - py * m.M21) / det;
         toWorld.M42 = (py * m.M11 - px * m.M12) / det;
         return toWorld;

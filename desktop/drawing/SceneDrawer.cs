@@ -70,6 +70,12 @@ internal sealed class SceneDrawer
     /// </summary>
     public bool DrawsChanges { get; set; }
 
+    /// <summary>
+    /// The pixels between the places a picture kept to whole pixels may be drawn at (<see cref="SpriteRenderer.SnapToPixels"/>):
+    /// 1, every pixel, unless the window asks for coarser steps.
+    /// </summary>
+    public int SnapStep { get; set; } = 1;
+
     /// <summary>What the prepared frame must draw again, when it draws changes.</summary>
     public DamageRegion Damage => damage;
 
@@ -128,7 +134,7 @@ internal sealed class SceneDrawer
             cameras[i] = null!;
             if (!pass.Viewport.IsEmpty)
             {
-                Collect(world, pass);
+                Collect(world, pass, Math.Max(1, SnapStep));
                 pass.Sort();
             }
 
@@ -347,7 +353,7 @@ internal sealed class SceneDrawer
         return MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * distance;
     }
 
-    private static void Collect(World world, CameraPass pass)
+    private static void Collect(World world, CameraPass pass, int snapStep)
     {
         var camera = pass.Camera;
         Vector3 cameraPosition = pass.Position, forward = pass.Forward;
@@ -415,7 +421,7 @@ internal sealed class SceneDrawer
             // origin goes to the nearest whole pixel, so that pictures laid side by side under one parent keep their places.
             if (r is SpriteRenderer { SnapToPixels: true })
             {
-                toWorld = transform.Parent is null ? pass.Snapped(toWorld) : transform.LocalMatrix * pass.Snapped(parentToWorld);
+                toWorld = transform.Parent is null ? pass.Snapped(toWorld, snapStep) : transform.LocalMatrix * pass.Snapped(parentToWorld, snapStep);
             }
 
             item.world = toWorld;

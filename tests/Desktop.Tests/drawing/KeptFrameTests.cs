@@ -99,11 +99,13 @@ public class KeptFrameTests
     }
 
     [WindowTheory]
-    //          moved by, pixels  draws again
-    [InlineData(0.3f,             false)]
-    [InlineData(0.8f,             true)]
-    [InlineData(1.0f,             true)]
-    public void A_picture_kept_to_whole_pixels_changes_only_when_it_lands_on_another_pixel(float pixels, bool drawsAgain)
+    //          moved by, pixels  kept to every  draws again
+    [InlineData(0.3f,             1,             false)]
+    [InlineData(0.8f,             1,             true)]
+    [InlineData(1.0f,             1,             true)]
+    [InlineData(3f,               8,             false)]   // an unfocused window's steps
+    [InlineData(8f,               8,             true)]
+    public void A_picture_kept_to_whole_pixels_changes_only_when_it_lands_on_another_pixel(float pixels, int step, bool drawsAgain)
     {
         SpriteRenderer? sky = null;
         using var app = TestApp.Open(world =>
@@ -114,6 +116,7 @@ public class KeptFrameTests
             sky.SnapToPixels = true;
         }, SIDE, SIDE);
         app.Drawer.DrawsChanges = true;
+        app.Drawer.SnapStep = step;
         app.RunFrame();
         app.RunFrame();
 
