@@ -110,6 +110,16 @@ internal sealed class GameResume(GameManager game, GameRound round, GameKinds ki
         }
     }
 
+    /// <summary>The game changed without a move (a hint made it practice): the record follows it.</summary>
+    public void Changed()
+    {
+        // A continued game not yet replayed would be written without its presses.
+        if (continuing is null && game.GameState == GameState.Started)
+        {
+            Write();
+        }
+    }
+
     /// <summary>A move was taken back: the record follows it.</summary>
     public void TookBack()
     {

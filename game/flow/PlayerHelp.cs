@@ -40,7 +40,13 @@ public sealed class PlayerHelp
         // The hint searches the solo game's best line: a versus game has none to give.
         if (!game.IsVersus)
         {
+            bool scored = round.IsScored;
             hint.Press();
+            if (scored && !round.IsScored)
+            {
+                // No move may follow: cut now, the game must not come back scored with its hint seen.
+                resume.Changed();
+            }
         }
     }
 

@@ -110,6 +110,29 @@ public class ResumeTests
         Assert.False(new GameHarness(seed: 5, settings: settings).Game.Help.CanContinue);
     }
 
+    // The hint changes the game without a move: cut before the next press, it must not come back scored.
+    [Fact]
+    public void A_scored_game_that_took_a_hint_continues_as_practice_even_when_cut_before_its_next_move()
+    {
+        var settings = new SettingsStore();
+        var h = new GameHarness(seed: 5, settings: settings);
+        h.StartGame();
+        h.PressShape((h.Board.CurrentShapeType + 1) % 6);
+        h.Click(h.Scene.HintButton);
+        Assert.True(h.Game.Help.HintAsked);
+        h.Click(h.Scene.HintButton); // yes: the game is practice from now
+        Assert.False(h.Game.IsScored);
+
+        var again = Continued(settings, 1);
+        Assert.False(again.Game.IsScored);
+        Assert.True(again.Game.IsPractice);
+
+        // Nor is it a scored game left, if not continued.
+        var other = new GameHarness(seed: 5, settings: settings);
+        other.StartGame();
+        Assert.Equal(0, other.Game.Statistics.GamesPlayed);
+    }
+
     [Fact]
     public void A_new_game_instead_of_continue_drops_the_game_left()
     {
