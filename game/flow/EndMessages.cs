@@ -48,15 +48,19 @@ internal sealed class EndMessages(GameManager game)
         game.parMessage.Show();
     }
 
-    // Under the end message: the board's code, and for practice that it was not scored.
+    // Under the end message: which board it was (its code, or the daily's day), and for practice that it was not
+    // scored. "Show how" stands in this band, so a board without a code still has it.
     private void ShowCode(bool practice)
     {
-        if (game.gemstoneManager?.Code is null)
+        string? board = game.gemstoneManager?.Code is not null ? CodeLine(game)
+            : game.dailyBoard is { IsPlaying: true } daily ? GameBadge.For(game.Kind, false, daily.PlayingDay)
+            : null;
+        if (board is null && !practice)
         {
             return;
         }
 
-        game.codeMessage.SetMessage(practice ? "Practice: not scored\\n" + CodeLine(game) : CodeLine(game));
+        game.codeMessage.SetMessage(!practice ? board! : board is null ? "Practice: not scored" : "Practice: not scored\\n" + board);
         game.codeMessage.Show();
     }
 }

@@ -107,6 +107,48 @@ public class ParShowTests
         Assert.True(h.Scene.ShowHowButton.SceneObject.ActiveInHierarchy);
     }
 
+    // "Show how" stands in the band under the end message that says which board was played: never alone over the gems.
+    [Theory]
+    [InlineData("code", "Board ")]
+    [InlineData("daily", "Daily 2027-01-03")]
+    [InlineData("daily again", "Practice: not scored")]
+    public void Show_how_stands_in_a_band_that_says_which_board_was_played(string board, string line)
+    {
+        var h = new GameHarness(seed: 6);
+        h.World.WallClock = new FixedWallClock(new DateTimeOffset(2027, 1, 3, 9, 0, 0, TimeSpan.Zero));
+        h.World.Step();
+        if (board == "code")
+        {
+            h.StartGame();
+        }
+        else
+        {
+            h.Click(h.Scene.Menus.Daily.dailyButton!);
+            if (board == "daily again")
+            {
+                h.StepSeconds(2f);
+                h.TapKey(KeyCode.Escape);
+                h.FinishEnd();
+                h.Click(h.Scene.ReplayButton); // the day's board once more, as practice: it has no code
+            }
+        }
+
+        for (int i = 0; i < 600 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
+        {
+            h.World.Step();
+        }
+
+        for (int i = 0; i < GameManager.MOVES && h.Game.GameState == GameState.Started; i++)
+        {
+            h.PressShape(h.Board.CurrentShapeType);
+        }
+
+        Assert.Equal(GameState.EndingTransition, h.Game.GameState);
+        Assert.True(h.Scene.ShowHowButton.SceneObject.ActiveInHierarchy);
+        Assert.True(h.Game.codeMessage.text!.SceneObject.ActiveSelf, "\"Show how\" stands alone, with no band behind it.");
+        Assert.Contains(line, h.Game.codeMessage.text.Text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
