@@ -43,6 +43,13 @@ public sealed class ComponentRegistry<T> where T : Component
     /// <summary>Registers a component once.</summary>
     public void Add(T item)
     {
+        // The places left empty are taken back before the list would grow for them: a registry that nobody reads
+        // for a while (a headless world draws nothing) keeps to the room of what it holds.
+        if (items.Count == items.Capacity && !places.ContainsKey(item))
+        {
+            CloseUp();
+        }
+
         if (places.TryAdd(item, items.Count))
         {
             items.Add(item);

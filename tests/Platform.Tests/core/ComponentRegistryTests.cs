@@ -59,4 +59,28 @@ public class ComponentRegistryTests
             Assert.Equal(plain, registry.Items);
         }, iter: 2000);
     }
+
+    // A registry nobody walks for a while (a headless world draws nothing) still holds its components in room of
+    // their number: a component switched off and on again does not take a new place each time.
+    [Fact]
+    public void A_registry_switched_over_and_over_without_a_walk_keeps_to_its_room()
+    {
+        var world = new World();
+        var parts = Enumerable.Range(0, 4).Select(i => world.CreateObject("part " + i).AddComponent<Part>()).ToArray();
+        var registry = new ComponentRegistry<Part>();
+        foreach (var part in parts)
+        {
+            registry.Add(part);
+        }
+
+        int room = registry.Capacity;
+        for (int i = 0; i < 10_000; i++)
+        {
+            registry.Remove(parts[i % parts.Length]);
+            registry.Add(parts[i % parts.Length]);
+        }
+
+        Assert.Equal(room, registry.Capacity);
+        Assert.Equal(parts.Length, registry.Count);
+    }
 }
