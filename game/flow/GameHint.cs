@@ -1,5 +1,6 @@
 using System.Collections;
 using GemFlood.Platform;
+using Quillet;
 
 namespace GemFlood.Game;
 
@@ -43,6 +44,7 @@ internal sealed class GameHint(GameManager game, GameRound round, GameViews view
             if (game.codeText is { } line)
             {
                 line.Text = QUESTION + " (? again: yes)";
+                ShowWhereReadable(line);
             }
 
             return;
@@ -51,6 +53,7 @@ internal sealed class GameHint(GameManager game, GameRound round, GameViews view
         if (Asking)
         {
             Asking = false;
+            game.parMessage.Hide();
             round.MakePractice();
             views.ShowPracticeButtons();
         }
@@ -65,6 +68,7 @@ internal sealed class GameHint(GameManager game, GameRound round, GameViews view
         if (Asking)
         {
             Asking = false;
+            game.parMessage.Hide();
             views.ShowBadge();
         }
 
@@ -75,10 +79,29 @@ internal sealed class GameHint(GameManager game, GameRound round, GameViews view
     /// <summary>A new game: nothing asked, nothing found.</summary>
     public void Reset()
     {
+        if (Asking)
+        {
+            game.parMessage.Hide();
+        }
+
         Asking = false;
         Shape = -1;
         game.StopRoutine(searching);
         searching = null;
+    }
+
+    // Where the small line under the moves is too small to read (a small window, or a small one held wide), the
+    // question goes on the band the par's line takes at the end, which every arrangement keeps readable: "? again"
+    // must never take a scored game from a player who could not read what it costs.
+    private void ShowWhereReadable(TextLabel line)
+    {
+        var readable = line.SceneObject.GetComponent<UIReadableText>();
+        readable?.Refresh();
+        if (readable is { Readable: false })
+        {
+            game.parMessage.SetMessage(QUESTION);
+            game.parMessage.Show();
+        }
     }
 
     private void Search(GemstoneManager board)

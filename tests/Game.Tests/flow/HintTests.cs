@@ -75,7 +75,7 @@ public class HintTests
         h.StartGame();
         AskHint(h, byKey: true);
         Assert.True(h.Game.Help.HintAsked);
-        Assert.StartsWith(GameHint.QUESTION, h.Game.codeText!.Text, StringComparison.Ordinal);
+        Assert.StartsWith(GameHint.QUESTION, h.Game.codeText!.Text.Replace('\n', ' '), StringComparison.Ordinal);
         Assert.True(h.Game.IsScored);
         Assert.Equal(-1, h.Game.Help.HintShape);
 
@@ -98,6 +98,52 @@ public class HintTests
         h.TapKey(KeyCode.Escape);
         h.FinishEnd();
         Assert.Equal(0, h.Game.Statistics.GamesPlayed);
+    }
+
+    // The question must be read before "? again" makes the game practice: in every window the layout fits, it shows,
+    // and it goes with the answer.
+    [Theory]
+    [InlineData(540, 960, "no")]
+    [InlineData(400, 600, "no")]
+    [InlineData(360, 640, "yes")]
+    [InlineData(1280, 720, "yes")]
+    [InlineData(640, 360, "yes")]
+    [InlineData(640, 360, "no")]
+    [InlineData(400, 600, "left")]
+    public void The_scored_games_question_is_readable_in_every_window_and_goes_with_the_answer(int width, int height, string answer)
+    {
+        var h = new GameHarness(seed: 5);
+        h.World.Screen.SetSize(width, height);
+        h.World.Step(3);
+        h.StartGame();
+        AskHint(h, byKey: true);
+        h.World.Step(2);
+        Assert.True(h.Game.Help.HintAsked);
+        TextLabel line = h.Game.codeText!, band = h.Game.parMessage.text!;
+        bool onLine = line.SceneObject.ActiveInHierarchy && line.Enabled && line.Text.StartsWith(GameHint.QUESTION, StringComparison.Ordinal);
+        bool onBand = band.SceneObject.ActiveInHierarchy && band.Enabled && band.Text == GameHint.QUESTION;
+        Assert.True(onLine || onBand, $"At {width} x {height} the question cannot be read.");
+        Assert.False(onLine && onBand); // said once
+
+        switch (answer)
+        {
+            case "yes":
+                AskHint(h, byKey: false);
+                Assert.True(h.Game.IsPractice);
+                break;
+            case "no":
+                h.PressShape((h.Board.CurrentShapeType + 1) % 6);
+                Assert.True(h.Game.IsScored);
+                break;
+            default:
+                h.TapKey(KeyCode.Escape);
+                h.FinishEnd();
+                h.StartGame();
+                break;
+        }
+
+        Assert.False(h.Game.Help.HintAsked);
+        Assert.False(band.SceneObject.ActiveInHierarchy, "The question stayed after its answer.");
     }
 
     [Fact]
