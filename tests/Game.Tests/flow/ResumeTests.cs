@@ -45,8 +45,9 @@ public class ResumeTests
     [MemberData(nameof(Games))]
     public void A_game_cut_after_any_move_continues_exactly_as_it_stood(string game)
     {
-        var played = new List<int>();
-        for (int cut = 0; cut <= 6; cut++)
+        // One scripted game, cut after each of its moves in turn until it is decided: the presses are kept seven to a
+        // number, so cuts past the seventh and the fourteenth read more than one.
+        for (int cut = 0; ; cut++)
         {
             var settings = new SettingsStore();
             var h = new GameHarness(seed: 5, settings: settings);
@@ -72,10 +73,16 @@ public class ResumeTests
                 h.World.Step();
             }
 
-            var random = new Random(cut);
-            for (int move = 0; move < cut; move++)
+            var random = new Random(1);
+            for (int move = 0; move < cut && h.Game.GameState == GameState.Started; move++)
             {
                 h.PressShape((h.Board.CurrentShapeType + 1 + random.Next(h.Board.shapes.Length - 1)) % h.Board.shapes.Length);
+            }
+
+            if (h.Game.GameState != GameState.Started)
+            {
+                Assert.True(cut > 7, "the scripted game should outlast a packed number's seven presses");
+                break;
             }
 
             if (game == "practice" && cut >= 2)
