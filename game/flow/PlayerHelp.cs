@@ -46,6 +46,7 @@ public sealed class PlayerHelp
             {
                 // No move may follow: cut now, the game must not come back scored with its hint seen.
                 resume.Changed();
+                game.dailyBoard?.SpendAttempt(game.gemstoneManager?.PressCount ?? 0);
             }
         }
     }

@@ -98,6 +98,19 @@ public sealed class DailyBoard : Component
         game.StartGame(DailyDeal.For(day, board.width, board.height, board.shapes.Length), scored);
     }
 
+    /// <summary>
+    /// The day's scored attempt became practice (a hint was taken in it): the attempt is spent, not cleared, as one
+    /// left is, so that a hint is never a free look at the board before a scored try.
+    /// </summary>
+    public void SpendAttempt(int movesUsed)
+    {
+        if (playing && Record.On(playingDay) is null)
+        {
+            Record.Store(new DailyResult(playingDay, false, movesUsed, 0, false));
+            ShowResult();
+        }
+    }
+
     /// <summary>Deals today's board and starts a game on it, scored unless today's attempt is made.</summary>
     public void Play()
     {

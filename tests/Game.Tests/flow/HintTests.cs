@@ -146,6 +146,41 @@ public class HintTests
         Assert.False(band.SceneObject.ActiveInHierarchy, "The question stayed after its answer.");
     }
 
+    // The day's one scored try: a hint taken in it spends it, or the board, seen with its hint, could be played again scored.
+    [Theory]
+    [InlineData(true)]  // played out
+    [InlineData(false)] // left with the back key
+    public void A_hint_taken_in_the_dailys_scored_attempt_spends_the_days_attempt(bool playedOut)
+    {
+        var h = new GameHarness(seed: 5);
+        h.World.WallClock = new FixedWallClock(new DateTimeOffset(2027, 1, 3, 12, 0, 0, TimeSpan.Zero));
+        DailyBoard daily = h.Scene.Menus.Daily;
+        h.Click(daily.dailyButton!);
+        WaitForBoard(h);
+        Assert.True(h.Game.IsScored);
+        AskHint(h, byKey: false);
+        AskHint(h, byKey: false);
+        Assert.False(h.Game.IsScored);
+        Assert.NotNull(daily.TodaysResult);
+        Assert.False(daily.TodaysResult!.Value.Cleared);
+
+        if (playedOut)
+        {
+            h.PlayGreedily();
+        }
+        else
+        {
+            h.TapKey(KeyCode.Escape);
+        }
+
+        h.FinishEnd();
+        Assert.False(daily.TodaysResult!.Value.Cleared); // a practice game's end leaves the spent attempt as it is
+        h.Click(daily.dailyButton!);
+        WaitForBoard(h);
+        Assert.True(daily.IsPlaying);
+        Assert.False(h.Game.IsScored);
+    }
+
     [Fact]
     public void On_a_large_board_the_hint_reads_as_searching_and_answers_within_its_bound()
     {
