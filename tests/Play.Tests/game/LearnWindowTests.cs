@@ -10,6 +10,7 @@ namespace GemFlood.Play.Tests.game;
 public class LearnWindowTests
 {
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "gemflood-screenshots");
+    private const string QUESTION = "A hint makes this game practice: not scored. Hint?";
 
     private static (DesktopApp app, GameManager game, GemstoneManager board, Camera camera, string window) Open(int seed, int width = DesktopOptions.DEFAULT_WIDTH, int height = DesktopOptions.DEFAULT_HEIGHT)
     {
@@ -138,6 +139,38 @@ public class LearnWindowTests
         Assert.Same(keyboard.gemButtons[game.Help.HintShape], keyboard.FocusedButton);
         Assert.True(board.GemList!.Exists(g => g.IsPreviewed), "The hint's gems are not ringed.");
         app.RunFrame(Path.Combine(Shots, "learn-hint.png"));
+    }
+
+    // The question is read before "?" again takes the game from the scores: in a small window too, where the line under
+    // the moves is too small to read.
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(400, 600)]
+    [InlineData(640, 360)]
+    public void A_scored_games_hint_asks_readably_and_taken_rings_its_press(int width, int height)
+    {
+        Directory.CreateDirectory(Shots);
+        var (app, game, board, camera, window) = Open(5, width, height);
+        using var _ = app;
+        var keyboard = app.World.FindComponent<GameKeyboard>()!;
+        WindowClicks.Click(app, window, camera, Vector2.Zero, () => game.GameState == GameState.Started);
+        Assert.True(app.RunUntil(() => board.effectInitialized && !game.InTransition, 300), "The board never opened.");
+
+        PressQuestionMark(app);
+        Assert.True(game.Help.HintAsked, "The first hint of a scored game did not ask.");
+        TextLabel line = game.codeText!, band = game.parMessage.text!;
+        bool onLine = line.SceneObject.ActiveInHierarchy && line.Enabled && line.Text.StartsWith(QUESTION, StringComparison.Ordinal);
+        bool onBand = band.SceneObject.ActiveInHierarchy && band.Enabled && band.Text == QUESTION;
+        Assert.True(onLine ^ onBand, $"The question shows {(onLine ? "twice" : "nowhere")} at {width} x {height}.");
+        app.RunFrame(Path.Combine(Shots, $"learn-hint-asked-{width}x{height}.png"));
+
+        PressQuestionMark(app);
+        Assert.True(game.IsPractice);
+        Assert.False(band.SceneObject.ActiveInHierarchy, "The question stayed once answered.");
+        Assert.True(app.RunUntil(() => game.Help.HintShape >= 0 && !game.Help.IsSearchingHint, 600), "No hint was found.");
+        Assert.Same(keyboard.gemButtons[game.Help.HintShape], keyboard.FocusedButton);
+        Assert.True(board.GemList!.Exists(g => g.IsPreviewed), "The hint's gems are not ringed.");
+        app.RunFrame(Path.Combine(Shots, $"learn-hint-taken-{width}x{height}.png"));
     }
 
     [WindowTheory]
