@@ -30,4 +30,24 @@ internal static class GameBadge
         string code = game.gemstoneManager?.Code is { } c ? "Board " + c.ToString() : "";
         return code.Length > 0 && badge.Length > 0 ? code + SEPARATOR + badge : code + badge;
     }
+
+    /// <summary>How many times <see cref="Shortened"/> can shorten a line.</summary>
+    public const int SHORTENINGS = 2;
+
+    /// <summary>
+    /// The line said shorter for a window too small to read it whole, by <paramref name="step"/> (1: without the code,
+    /// which the end message names; 2: the kind by its board alone); null when that step leaves it as it was.
+    /// </summary>
+    public static string? Shortened(GameManager game, int step)
+    {
+        DateOnly? day = game.dailyBoard is { IsPlaying: true } daily ? daily.PlayingDay : null;
+        string badge = For(game.Kind, game.IsPractice, day);
+        return step switch
+        {
+            1 when badge.Length > 0 && game.gemstoneManager?.Code is not null => badge,
+            2 when day is null && !game.Kind.IsClassic => string.Create(CultureInfo.InvariantCulture,
+                $"{(game.IsPractice ? "Practice" + SEPARATOR : "")}{game.Kind.BoardName} {game.Kind.Width} \u00D7 {game.Kind.Height}"),
+            _ => null,
+        };
+    }
 }

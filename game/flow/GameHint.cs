@@ -1,6 +1,5 @@
 using System.Collections;
 using GemFlood.Platform;
-using Quillet;
 
 namespace GemFlood.Game;
 
@@ -95,9 +94,7 @@ internal sealed class GameHint(GameManager game, GameRound round, GameViews view
     // must never take a scored game from a player who could not read what it costs.
     private void ShowWhereReadable(TextLabel line)
     {
-        var readable = line.SceneObject.GetComponent<UIReadableText>();
-        readable?.Refresh();
-        if (readable is { Readable: false })
+        if (!SmallText.ReadsNow(line))
         {
             game.parMessage.SetMessage(QUESTION);
             game.parMessage.Show();

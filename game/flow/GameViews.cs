@@ -69,6 +69,14 @@ internal sealed class GameViews(GameManager game)
             string line = GameBadge.Line(game);
             code.Text = line;
             code.SceneObject.SetActive(line.Length > 0);
+            // Said shorter rather than not at all where the window is too small to read it whole.
+            for (int step = 1; step <= GameBadge.SHORTENINGS && line.Length > 0 && !SmallText.ReadsNow(code); step++)
+            {
+                if (GameBadge.Shortened(game, step) is { } shorter)
+                {
+                    code.Text = shorter;
+                }
+            }
         }
     }
 

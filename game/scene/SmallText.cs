@@ -17,6 +17,15 @@ public static class SmallText
     /// <summary>How much larger than its design a small text may grow before it hides instead.</summary>
     public const float MAX_GROWTH = 1.6f;
 
+    /// <summary>Whether a label under the rule can be read in the window as it is now, its text as it is now.</summary>
+    public static bool ReadsNow(TextLabel label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var readable = label.SceneObject.GetComponent<UIReadableText>();
+        readable?.Refresh();
+        return readable is not { Readable: false };
+    }
+
     /// <summary>Puts the rule on a label; returns the label.</summary>
     public static TextLabel Keep(TextLabel label)
     {

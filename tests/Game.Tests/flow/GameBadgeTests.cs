@@ -50,4 +50,30 @@ public class GameBadgeTests
         Assert.Equal("Practice", h.Game.codeText.Text);
         Assert.False(h.Scene.Menus.Daily.IsPlaying);
     }
+
+    // Where the whole line is too wide to read (a small window), it is shortened until it reads, never hidden: the
+    // code goes first (the end message names it), then the kind's shapes and moves.
+    [Theory]
+    [InlineData(540, 960, 24, 24, true, "Board ", "Practice \u00B7 Huge 24 \u00D7 24 \u00B7 6 shapes \u00B7 relaxed")]
+    [InlineData(400, 600, 24, 24, true, "Practice", "Huge 24 \u00D7 24")]
+    [InlineData(400, 600, 18, 18, false, "Large 18 \u00D7 18", "")]
+    [InlineData(400, 600, 12, 14, true, "Board ", "Practice")]
+    public void The_line_is_shortened_where_it_cannot_be_read_whole(int width, int height, int side, int tall, bool practice, string starts, string says)
+    {
+        var h = new GameHarness(seed: 4);
+        h.World.Screen.SetSize(width, height);
+        h.World.Step(3);
+        var kind = new GameKind(side, tall, 6, MovesAllowance.Relaxed);
+        Assert.True(practice ? h.Game.Choices.StartPractice(new BoardCode(side, tall, 6, 77)) : h.Game.Choices.StartKind(kind));
+        for (int i = 0; i < 900 && !(h.Board.effectInitialized && !h.Game.InTransition); i++)
+        {
+            h.World.Step();
+        }
+
+        h.World.Step(2);
+        TextLabel line = h.Game.codeText!;
+        Assert.True(line.SceneObject.ActiveInHierarchy && line.Enabled, $"At {width} x {height} the line \"{line.Text}\" is hidden.");
+        Assert.StartsWith(starts, line.Text, StringComparison.Ordinal);
+        Assert.Contains(says, line.Text, StringComparison.Ordinal);
+    }
 }
