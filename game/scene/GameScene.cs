@@ -96,7 +96,7 @@ public static class GameScene
 
         var background = BuildBackground(world, art);
         var (shine, titleRoot, titleArt) = BuildTitle(world, art, uiCamera);
-        var mainMenu = BuildMainMenu(world, uiCamera, out TextLabel bestScore);
+        var mainMenu = BuildMainMenu(world, uiCamera, out TextLabel bestScore, out TextLabel keysLine);
         var menuPlace = mainMenu.AddComponent<UIAnchoring>(a => a.Configure(uiCamera));
         var audioButton = BuildAudioButton(world, art, uiCamera, out UIAnchoring audioPlace);
         var moreGames = BuildMoreGamesButton(world, art, config, uiCamera, out UIAnchoring moreGamesPlace);
@@ -175,6 +175,7 @@ public static class GameScene
         game.soundTimer.onEnded.RegisterAction(game.OnSoundTimerEnded);
         tap.gameManager = game;
         var (replay, undo, redo, resume, hint, codeField) = PracticeScene.Build(world, art, game, mainMenu, gameBoard, gameplayButtons);
+        resume.keysLine = keysLine;
         var showHow = EndScene.BuildShowHow(world, art, game);
 
         var celebration = world.CreateObject("Celebration").AddComponent<WinCelebration>(c =>
@@ -391,16 +392,17 @@ public static class GameScene
         return (shine, root, place);
     }
 
-    private static SceneObject BuildMainMenu(World world, UICamera uiCamera, out TextLabel bestScore)
+    private static SceneObject BuildMainMenu(World world, UICamera uiCamera, out TextLabel bestScore, out TextLabel keysLine)
     {
         var menu = world.CreateObject("Main Menu");
         bestScore = AddLabel(world, "Best Score", menu, new Vector2(0, 0.1f), "BEST", 0.38f, GemPalette.Gold, ORDER_TITLE + 3, shadow: true);
         var tapHint = AddLabel(world, "Tap To Play", menu, new Vector2(0, -1.55f), "Tap to play", 0.46f, GemPalette.Ink, ORDER_TITLE + 3, shadow: true);
         tapHint.SceneObject.AddComponent<Floatate>(f => { f.bobHeight = 0.12f; f.bobSpeed = 3f; f.primaryRotation = 0; f.secondaryRotation = 0; f.tertiaryRotation = 0; });
         var bottom = AnchoredGroup(world, "Bottom Edge", menu, uiCamera, AnchorAlignment.BottomCenter, new Vector2(0, 0.25f));
-        var keys = AddLabel(world, "Keys", bottom, Vector2.Zero, "Space: play    1-6: shapes    M: sound    Esc: quit", 0.15f, GemPalette.SmallInk, ORDER_TITLE + 3, shadow: false, local: true);
+        var keys = AddLabel(world, "Keys", bottom, Vector2.Zero, ContinueButton.KEYS, 0.15f, GemPalette.SmallInk, ORDER_TITLE + 3, shadow: false, local: true);
         // A small window would draw the line a few pixels tall: it stays readable, or goes.
         keys.SceneObject.AddComponent<UIReadableText>(r => r.minPixelSize = SmallText.MIN_PIXELS);
+        keysLine = keys;
         return menu;
     }
 

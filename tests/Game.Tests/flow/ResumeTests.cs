@@ -29,6 +29,7 @@ public class ResumeTests
         h.World.WallClock = new FixedWallClock(Noon);
         Assert.True(h.Game.Help.CanContinue);
         Assert.True(h.Scene.ContinueButton.SceneObject.ActiveInHierarchy);
+        Assert.StartsWith("Space: continue", KeysLine(h).Text, StringComparison.Ordinal); // what Space does here
         h.TapKey(KeyCode.Space);
         for (int i = 0; i < 900 && !(h.Board.effectInitialized && !h.Game.InTransition && h.Board.PressCount == presses); i++)
         {
@@ -156,7 +157,15 @@ public class ResumeTests
         next.TapKey(KeyCode.Escape);
         next.FinishEnd();
         Assert.False(next.Game.Help.CanContinue);
+        Assert.StartsWith("Space: play", KeysLine(next).Text, StringComparison.Ordinal);
         Assert.False(new GameHarness(seed: 5, settings: settings).Game.Help.CanContinue);
+    }
+
+    private static TextLabel KeysLine(GameHarness h)
+    {
+        var labels = new List<TextLabel>();
+        h.World.FindComponents(labels);
+        return labels.Single(l => l.SceneObject.Name == "Keys");
     }
 
     [Fact]
