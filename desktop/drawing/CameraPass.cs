@@ -47,11 +47,20 @@ internal sealed class CameraPass
     /// <summary>Whether the camera clears its viewport to its colour.</summary>
     public bool Clears => Camera.ClearMode == CameraClearMode.SolidColor;
 
+    /// <summary>Whether opaque pictures of this frame draw every pixel of a part of the view.</summary>
+    public bool Floors(PixelBox part) => floorCount > 0 && PixelBox.Covered(part, floor.AsSpan(0, floorCount));
+
     /// <summary>The renderers collected this frame; the first <see cref="count"/> are live.</summary>
     public DrawItem[] items = new DrawItem[256];
 
     /// <summary>How many renderers were collected.</summary>
     public int count;
+
+    /// <summary>Pixels that opaque pictures of this frame draw for sure, whatever lies beneath: where they cover a part of the view, clearing it is no use.</summary>
+    public readonly PixelBox[] floor = new PixelBox[8];
+
+    /// <summary>How many of <see cref="floor"/> hold.</summary>
+    public int floorCount;
 
     /// <summary>Makes the pass of one camera.</summary>
     public CameraPass()
@@ -102,6 +111,7 @@ internal sealed class CameraPass
         int w = (int)MathF.Round(pixels.XMax) - x, h = (int)MathF.Round(pixels.YMax) - y;
         Viewport = new PixelBox(x, y, x + w, y + h);
         count = 0;
+        floorCount = 0;
         if (Viewport.IsEmpty)
         {
             ordered = 0;

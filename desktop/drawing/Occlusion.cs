@@ -23,6 +23,7 @@ internal sealed class Occlusion
     public void Mark(CameraPass pass, TextureStore textures, ShaderLibrary shaders)
     {
         int count = 0;
+        pass.floorCount = 0;
         long least = pass.Viewport.Area / COVER_SHARE_DIVISOR;
         var items = pass.items;
         var sequence = pass.Sequence;
@@ -48,6 +49,10 @@ internal sealed class Occlusion
                 var sprite = ((SpriteRenderer)item.renderer).Sprite!;
                 var texture = sprite.Texture;
                 item.opaque = texture.Wrap == TextureWrapMode.Clamp && sprite.Rect is { x: 0, y: 0 } rect && rect.width == texture.Width && rect.height == texture.Height;
+                if (item.opaque && pass.floorCount < pass.floor.Length)
+                {
+                    pass.floor[pass.floorCount++] = SpriteDrawer.Centres((SpriteRenderer)item.renderer, item.world * pass.ToPixels).Intersect(pass.Viewport);
+                }
             }
         }
     }

@@ -47,6 +47,84 @@ internal readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
         return Around(min.X, min.Y, max.X, max.Y);
     }
 
+    /// <summary>
+    /// The pixels an upright rectangle of a local space is sure to draw through a matrix to framebuffer pixels that
+    /// neither turns nor skews it: those whose centres lie inside it.
+    /// </summary>
+    public static PixelBox CentresIn(in Matrix4x4 toPixels, float x0, float y0, float x1, float y1)
+    {
+        var a = Vector2.Transform(new Vector2(x0, y0), toPixels);
+        var b = Vector2.Transform(new Vector2(x1, y1), toPixels);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        // A centre on an edge may go to the neighbour: only those clearly inside count.
+        const float edge = 1e-3f;
+        return new PixelBox(Whole(MathF.Ceiling(min.X - 0.5f + edge)), Whole(MathF.Ceiling(min.Y - 0.5f + edge)),
+            Whole(MathF.Floor(max.X - 0.5f - edge) + 1), Whole(MathF.Floor(max.Y - 0.5f - edge) + 1));
+    }
+
+    /// <summary>Whether the boxes together hold every pixel of <paramref name="region"/>.</summary>
+    public static bool Covered(PixelBox region, ReadOnlySpan<PixelBox> boxes)
+    {
+        if (region.IsEmpty)
+        {
+            return true;
+        }
+
+        // Across the region in bands between the boxes' left and right edges; in each band, the boxes that span it
+        // must cover it from bottom to top.
+        Span<int> edges = stackalloc int[2 * boxes.Length + 2];
+        int count = 0;
+        edges[count++] = region.X0;
+        edges[count++] = region.X1;
+        foreach (var box in boxes)
+        {
+            if (box.X0 > region.X0 && box.X0 < region.X1)
+            {
+                edges[count++] = box.X0;
+            }
+
+            if (box.X1 > region.X0 && box.X1 < region.X1)
+            {
+                edges[count++] = box.X1;
+            }
+        }
+
+        var bands = edges[..count];
+        bands.Sort();
+        for (int i = 0; i + 1 < bands.Length; i++)
+        {
+            int xa = bands[i], xb = bands[i + 1];
+            if (xa == xb)
+            {
+                continue;
+            }
+
+            // Climb from the region's bottom, each step by the box that reaches highest from where the climb stands.
+            int reached = region.Y0;
+            bool climbed = true;
+            while (reached < region.Y1 && climbed)
+            {
+                climbed = false;
+                foreach (var box in boxes)
+                {
+                    if (box.X0 <= xa && box.X1 >= xb && box.Y0 <= reached && box.Y1 > reached)
+                    {
+                        reached = box.Y1;
+                        climbed = true;
+                    }
+                }
+            }
+
+            if (reached < region.Y1)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The smallest box that holds both.</summary>
     public PixelBox Union(PixelBox other) =>
         IsEmpty ? other : other.IsEmpty ? this : new(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));

@@ -210,12 +210,12 @@ internal sealed class SceneDrawer
     public void ForgetKeptFrame() => kept.Forget();
 
     // Clears a part of the window as the window and every camera clear it, and draws what every camera shows there.
-    // A camera that clears a viewport holding the whole part hides everything drawn there before it: the window's
-    // black and the cameras below are then left out.
+    // A camera that clears a viewport holding the whole part, or whose opaque pictures draw all of it, hides
+    // everything drawn there before it: the window's black and the cameras below are then left out.
     private void DrawRegion(PixelBox region, PixelBox window)
     {
         int first = passCount - 1;
-        while (first >= 0 && !(passes[first].Clears && passes[first].Viewport.Contains(region)))
+        while (first >= 0 && !(passes[first].Viewport.Contains(region) && (passes[first].Clears || (DrawsChanges && passes[first].Floors(region)))))
         {
             first--;
         }
@@ -270,7 +270,9 @@ internal sealed class SceneDrawer
         Rlgl.Viewport(viewport.X0, viewport.Y0, viewport.Width, viewport.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(clip.X0, clip.Y0, clip.Width, clip.Height);
-        if (pass.Clears)
+        // Where opaque pictures draw every pixel, what the clear would leave is drawn over anyway.
+        bool clearing = pass.Clears && !(DrawsChanges && pass.Floors(clip));
+        if (clearing)
         {
             var c = pass.Camera.BackgroundColor;
             Rlgl.ClearColor(GpuBatch.ToByte(c.r), GpuBatch.ToByte(c.g), GpuBatch.ToByte(c.b), GpuBatch.ToByte(c.a));
@@ -279,7 +281,7 @@ internal sealed class SceneDrawer
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.ViewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Fill?.BeginCamera(pass.ToPixels, clip, pass.Clears);
+        Fill?.BeginCamera(pass.ToPixels, clip, clearing);
         // A part of the view draws only what reaches into it; the whole view draws everything, boxed or not.
         bool whole = clip == viewport;
         bool tracked = DrawsChanges;

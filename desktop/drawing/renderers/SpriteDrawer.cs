@@ -114,6 +114,18 @@ internal sealed class SpriteDrawer(TextureStore textures)
         return PixelBox.OfRectangle(toPixels, x0, y0, x1, y1);
     }
 
+    /// <summary>The pixels an upright, unsliced sprite is sure to draw through <paramref name="toPixels"/>: those whose centres it covers.</summary>
+    public static PixelBox Centres(SpriteRenderer renderer, in Matrix4x4 toPixels)
+    {
+        if (renderer.Sprite is not { } sprite || renderer.Stretch == SpriteStretch.Sliced)
+        {
+            return PixelBox.Empty;
+        }
+
+        var (x0, y0, x1, y1) = Drawn(renderer, sprite.Pivot, sprite.Size);
+        return PixelBox.CentresIn(toPixels, x0, y0, x1, y1);
+    }
+
     // The rectangle drawn in the sprite's local space, its size about the pivot, mirrored about the pivot by the flips.
     private static (float x0, float y0, float x1, float y1) Drawn(SpriteRenderer renderer, Vector2 pivot, Vector2 size)
     {

@@ -48,4 +48,24 @@ public class DamageRegionTests
 
         Assert.True(damage.Whole);
     }
+
+    [Theory]
+    //          region          boxes                              covered
+    [InlineData("0,0,10,10",    "0,0,10,10",                       true)]
+    [InlineData("0,0,10,10",    "0,0,5,10 5,0,10,10",              true)]    // side by side
+    [InlineData("0,0,10,10",    "0,0,6,10 4,0,10,10",              true)]    // overlapping
+    [InlineData("0,0,10,10",    "0,0,5,10 6,0,10,10",              false)]   // a column between
+    [InlineData("0,0,10,10",    "0,0,10,5 0,5,4,10 4,5,10,10",     true)]    // in bands
+    [InlineData("0,0,10,10",    "0,0,10,5 0,6,10,10",              false)]   // a row between
+    [InlineData("0,0,10,10",    "",                                false)]
+    public void Boxes_cover_a_region_only_when_no_pixel_of_it_is_left(string region, string boxes, bool covered)
+    {
+        Assert.Equal(covered, PixelBox.Covered(Box(region), boxes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Box).ToArray()));
+    }
+
+    private static PixelBox Box(string text)
+    {
+        int[] v = text.Split(',').Select(t => int.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        return new PixelBox(v[0], v[1], v[2], v[3]);
+    }
 }

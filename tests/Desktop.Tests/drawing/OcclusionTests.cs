@@ -42,4 +42,35 @@ public class OcclusionTests
         Assert.Equal(!skipped, fill.Largest(10).Any(p => p.renderer == under));
         Assert.Equal(whole.Pixels.ToArray(), drawn.Pixels.ToArray());
     }
+
+    [WindowTheory]
+    //          two halves' alpha  gap between them, pixels  camera clears
+    [InlineData(1f,                0,                        false)]
+    [InlineData(0.9f,              0,                        true)]    // see-through
+    [InlineData(1f,                2,                        true)]    // a strip between them shows the clear
+    public void A_camera_does_not_clear_where_opaque_pictures_draw_every_pixel(float alpha, int gap, bool clears)
+    {
+        using var app = TestApp.Open(world =>
+        {
+            KeptFrameTests.Scene(world);
+            // Two pictures side by side over the whole 2 x 2 unit view, and a little past it.
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var half = world.CreateObject("Half");
+                half.Transform.Position = new Vector3(side * (0.55f + gap / 200f), 0, 0);
+                half.AddComponent<SpriteRenderer>(s => { s.Sprite = Sprite.Create(KeptFrameTests.Solid(Color.Green), pixelsPerUnit: 4f / 1.1f); s.Color = Color.White.WithAlpha(alpha); });
+                half.Transform.LocalScale = new Vector3(1, 2.2f, 1);
+            }
+        }, 200, 200);
+        var whole = app.RunFrameAndCapture();
+
+        app.Drawer.DrawsChanges = true;
+        var fill = new FillMeter();
+        app.Drawer.Fill = fill;
+        var drawn = app.RunFrameAndCapture();
+        app.Drawer.Fill = null;
+
+        Assert.Equal(clears, fill.Cleared > 0);
+        Assert.Equal(whole.Pixels.ToArray(), drawn.Pixels.ToArray());
+    }
 }
