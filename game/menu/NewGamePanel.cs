@@ -85,6 +85,18 @@ public sealed class NewGamePanel : TitlePanel
         game.Choices.StartKind(kind);
     }
 
+    /// <summary>Enter on a row plays the kind chosen, as the panel's footer says; Space still steps the row.</summary>
+    protected override bool OnEnter(IPanelControl focused)
+    {
+        if (focused is not PanelChoice)
+        {
+            return false;
+        }
+
+        Play();
+        return true;
+    }
+
     private void Wire()
     {
         if (wired)

@@ -5,8 +5,9 @@ namespace GemFlood.Game;
 
 /// <summary>
 /// A row of a panel that picks one of a few values: its caption at the left, the value between two arrow buttons at
-/// the right. A click on an arrow, or Left and Right while the row has the keyboard's focus, steps the value (Enter
-/// steps it on), wrapping round at the ends; the row announces every change, and its owner says what the values are.
+/// the right. A click on an arrow, or Left and Right while the row has the keyboard's focus, steps the value (Space,
+/// and Enter where the panel does not take it, step it on), wrapping round at the ends; the row announces every
+/// change, and its owner says what the values are.
 /// </summary>
 public sealed class PanelChoice : Component, IPanelControl
 {

@@ -89,7 +89,8 @@ public abstract class TitlePanel : Component
                 focused.Nudge(1);
             }
 
-            if (input.GetKeyDown(KeyCode.Enter) || input.GetKeyDown(KeyCode.Space))
+            bool enter = input.GetKeyDown(KeyCode.Enter);
+            if (enter ? !OnEnter(focused) : input.GetKeyDown(KeyCode.Space))
             {
                 focused.Activate();
             }
@@ -97,6 +98,12 @@ public abstract class TitlePanel : Component
 
         PlaceFocusMark();
     }
+
+    /// <summary>
+    /// Enter on the focused control, before it is worked; answers whether the panel took the key. A panel whose footer
+    /// says that Enter plays takes it on its rows, where it would otherwise only step the value.
+    /// </summary>
+    protected virtual bool OnEnter(IPanelControl focused) => false;
 
     /// <summary>Gives the keyboard's focus to one of the panel's controls.</summary>
     protected void FocusOn(IPanelControl? control)

@@ -70,6 +70,21 @@ public sealed class VersusPanel : TitlePanel
         rows.Show(rows.Load(World.Settings, MovesAllowance.Relaxed));
     }
 
+    /// <summary>
+    /// Enter on a board row goes on to the rivals, where Enter plays: which rival to meet is the player's to choose,
+    /// so a row's Enter cannot play by itself.
+    /// </summary>
+    protected override bool OnEnter(IPanelControl focused)
+    {
+        if (focused is not PanelChoice || rivalButtons.Length == 0)
+        {
+            return false;
+        }
+
+        FocusOn(rivalButtons[0]);
+        return true;
+    }
+
     private void Wire()
     {
         if (wired)

@@ -229,6 +229,28 @@ public class KindsOfGameTests
         Assert.Equal((int)MovesAllowance.Exact, settings.GetInt(NewGamePanel.MOVES_KEY));
     }
 
+    [Theory]
+    [InlineData(1)] // the board row
+    [InlineData(5)] // the moves row
+    public void Enter_on_any_row_of_the_new_game_panel_plays_the_kind_it_shows(int downs)
+    {
+        var h = new GameHarness(seed: 13);
+        NewGamePanel panel = h.Scene.Menus.NewGame;
+        h.TapKey(KeyCode.N);
+        for (int i = 0; i < downs; i++)
+        {
+            h.TapKey(KeyCode.Down);
+        }
+
+        h.TapKey(KeyCode.Right); // Large, or the moves stepped on
+        GameKind chosen = panel.Chosen;
+        h.TapKey(KeyCode.Enter);
+
+        Assert.False(panel.IsOpen);
+        Assert.Equal(chosen, h.Game.Kind);
+        Assert.Equal(GameState.Started, h.Game.GameState);
+    }
+
     [Fact]
     public void The_relaxed_table_gives_the_classic_game_its_30_and_grows_with_the_board_and_the_shapes()
     {

@@ -47,6 +47,26 @@ public class VersusPanelTests
     }
 
     [Fact]
+    public void Enter_on_a_board_row_goes_on_to_the_rivals_and_Enter_there_plays()
+    {
+        var h = new GameHarness();
+        h.World.Step(2);
+        h.TapKey(KeyCode.V);
+        VersusPanel panel = h.Scene.Menus.Versus;
+        h.TapKey(KeyCode.Down);  // the board row
+        h.TapKey(KeyCode.Enter);
+        Assert.Equal(GameKind.Classic, panel.Chosen); // not stepped on
+        Assert.Same(panel.rivalButtons[0], panel.Focused);
+        Assert.True(panel.IsOpen);
+
+        h.TapKey(KeyCode.Enter);
+        Assert.False(panel.IsOpen);
+        h.StepSeconds(3);
+        Assert.True(h.Game.IsVersus);
+        Assert.Equal(VersusRival.Easy, h.Game.Duel.Rival);
+    }
+
+    [Fact]
     public void The_records_panel_opens_on_the_versus_page_after_a_versus_game_and_its_kind_row_steps_back_to_the_solo_record()
     {
         var settings = new SettingsStore();
