@@ -3,7 +3,7 @@ namespace GemFlood.Desktop;
 /// <summary>
 /// Whether a frame must be drawn, or the last one drawn can stay on screen: a frame is drawn when what it shows
 /// changed (its <see cref="FrameSignature"/>), when the window gains or loses focus, and at least once a second so a
-/// window uncovered by another never stays blank; an unfocused window draws at most ten frames a second, and one
+/// window uncovered by another never stays blank; an unfocused window draws at most five frames a second, and one
 /// that cannot be seen (minimised, hidden) none. Times are the world's unscaled seconds.
 /// </summary>
 internal sealed class RedrawRule
@@ -11,8 +11,12 @@ internal sealed class RedrawRule
     /// <summary>The longest a window that can be seen goes without a new frame.</summary>
     public const double KEEP_ALIVE_SECONDS = 1.0;
 
-    /// <summary>The shortest time between two frames of a window that does not have the focus.</summary>
-    public const double UNFOCUSED_INTERVAL_SECONDS = 0.1;
+    /// <summary>
+    /// The shortest time between two frames of a window that does not have the focus. A window beside other work is
+    /// glanced at, not watched: five frames a second keep its floating pictures moving while costing a background
+    /// window under a twentieth of a core on a software renderer, where ten cost about that.
+    /// </summary>
+    public const double UNFOCUSED_INTERVAL_SECONDS = 0.2;
 
     /// <summary>
     /// The pixels between the places a picture kept to whole pixels is drawn at in a window that does not have the

@@ -28,8 +28,8 @@ public class RedrawRuleTests
         var rule = new RedrawRule();
         rule.Drawn(SHOWN, focused: false, now: 0);
 
-        Assert.False(rule.ShouldDraw(CHANGED, focused: false, visible: true, now: 0.05));
-        Assert.True(rule.ShouldDraw(CHANGED, focused: false, visible: true, now: 0.1));
+        Assert.False(rule.ShouldDraw(CHANGED, focused: false, visible: true, now: 0.1));
+        Assert.True(rule.ShouldDraw(CHANGED, focused: false, visible: true, now: 0.2));
         Assert.True(rule.ShouldDraw(CHANGED, focused: true, visible: true, now: 0.05));
     }
 }
