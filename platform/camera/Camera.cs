@@ -109,21 +109,21 @@ public sealed class Camera : Component
     protected override void OnDeactivated() => World.Slot<ComponentRegistry<Camera>>().Remove(this);
 
     /// <summary>A screen point (pixels, z kept) as a viewport point (fractions of the viewport).</summary>
-    public Vector3 ScreenToViewportPoint(Vector3 screen)
+    public Vector3 ScreenToViewport(Vector3 screen)
     {
         var p = PixelRect;
         return new Vector3(p.width == 0 ? 0 : (screen.X - p.x) / p.width, p.height == 0 ? 0 : (screen.Y - p.y) / p.height, screen.Z);
     }
 
     /// <summary>A viewport point as a screen point in pixels.</summary>
-    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+    public Vector3 ViewportToScreen(Vector3 viewport)
     {
         var p = PixelRect;
         return new Vector3(p.x + viewport.X * p.width, p.y + viewport.Y * p.height, viewport.Z);
     }
 
     /// <summary>A viewport point, its z a distance in front of the camera, as a world point.</summary>
-    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    public Vector3 ViewportToWorld(Vector3 viewport)
     {
         float halfH = HalfHeightAt(viewport.Z);
         var local = new Vector3((viewport.X * 2 - 1) * halfH * Aspect, (viewport.Y * 2 - 1) * halfH, viewport.Z);
@@ -131,7 +131,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>A world point as a viewport point, its z the distance in front of the camera.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    public Vector3 WorldToViewport(Vector3 world)
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         float halfH = HalfHeightAt(local.Z);
@@ -144,16 +144,16 @@ public sealed class Camera : Component
     }
 
     /// <summary>A screen point, its z a distance in front of the camera, as a world point.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+    public Vector3 ScreenToWorld(Vector3 screen) => ViewportToWorld(ScreenToViewport(screen));
 
     /// <summary>A world point as a screen point, its z the distance in front of the camera.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+    public Vector3 WorldToScreen(Vector3 world) => ViewportToScreen(WorldToViewport(world));
 
     /// <summary>The world-space ray from the camera through a screen point: its origin on the near plane and its direction.</summary>
-    public (Vector3 origin, Vector3 direction) ScreenPointToRay(Vector3 screen)
+    public (Vector3 origin, Vector3 direction) RayThroughScreen(Vector3 screen)
     {
-        var near = ScreenToWorldPoint(new Vector3(screen.X, screen.Y, NearClipPlane));
-        var far = ScreenToWorldPoint(new Vector3(screen.X, screen.Y, FarClipPlane));
+        var near = ScreenToWorld(new Vector3(screen.X, screen.Y, NearClipPlane));
+        var far = ScreenToWorld(new Vector3(screen.X, screen.Y, FarClipPlane));
         return (near, Vector3.Normalize(far - near));
     }
 
