@@ -162,22 +162,35 @@ public sealed class GemstoneManager : Component
         var end = endPoint.Position;
         spacingX = (end.X - start.X) / (width - 1);
         spacingY = (start.Y - end.Y) / (height - 1);
-        for (int i = 0; i < width * height; i++)
+        // The first gem tells what a gem costs; the rest of the board is made under a hold on the collector, which
+        // would otherwise copy the gems made so far, all alive, each time it ran in the middle of a large deal.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PlaceGem(gemPrefab, 0, start, deal);
+        long perGem = GC.GetAllocatedBytesForCurrentThread() - before;
+        using (CollectionHold.For(perGem * (width * height - 1)))
         {
-            Gem gem = World.Instantiate(gemPrefab, SceneObject);
-            int x = i % width;
-            int y = i / width;
-            var position = new System.Numerics.Vector3(start.X + spacingX * x, start.Y - spacingY * y, 0f);
-            FloodBoard.Neighbours(i, width, height, out int top, out int bottom, out int left, out int right);
-            int shape = deal is null ? dealt[i] : deal[i];
-            gem.Initialize(x, y, top, bottom, left, right, position, shape);
-            GemList.Add(gem);
+            for (int i = 1; i < width * height; i++)
+            {
+                PlaceGem(gemPrefab, i, start, deal);
+            }
         }
 
         CurrentShapeType = GemList[0].ShapeType;
         GemList[0].JoinRegion(this);
         PlayableList.Add(GemList[0]);
         CheckNeighbourGems();
+    }
+
+    private void PlaceGem(Gem template, int i, System.Numerics.Vector3 start, IReadOnlyList<int>? deal)
+    {
+        Gem gem = World.Instantiate(template, SceneObject);
+        int x = i % width;
+        int y = i / width;
+        var position = new System.Numerics.Vector3(start.X + spacingX * x, start.Y - spacingY * y, 0f);
+        FloodBoard.Neighbours(i, width, height, out int top, out int bottom, out int left, out int right);
+        int shape = deal is null ? dealt[i] : deal[i];
+        gem.Initialize(x, y, top, bottom, left, right, position, shape);
+        GemList!.Add(gem);
     }
 
     private bool Fits(IReadOnlyList<int> deal)

@@ -9,8 +9,8 @@ namespace GemFlood.Platform;
 /// <summary>
 /// Copies a tree of scene objects with their components. Fields that point into the source tree are re-pointed at the
 /// copies; arrays, lists, the framework's usual collections and plain data objects (<see cref="ICopiedOnClone"/>) are
-/// copied so that no two clones share run-time state; assets, engine services, delegates and objects outside the tree
-/// are shared.
+/// copied so that no two clones share run-time state (an empty array holds none, and is shared); assets, engine
+/// services, delegates and objects outside the tree are shared.
 /// <para>Reflection stays here, kept sound in a trimmed or ahead-of-time compiled program by annotations: every
 /// component kind's fields and methods are kept (<see cref="Component"/> carries the mark), so are a copied data kind's
 /// fields and constructors (<see cref="ICopiedOnClone"/>), and the copy constructors of the collections listed in
@@ -149,6 +149,12 @@ internal sealed class ObjectCloner
         if (map.TryGetValue(value, out var done))
         {
             return done;
+        }
+
+        if (value is Array { Length: 0 })
+        {
+            // Nothing can be stored in an empty array: every clone may share it.
+            return value;
         }
 
         if (value is Array array)
