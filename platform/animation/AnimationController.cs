@@ -24,7 +24,9 @@ public sealed class AnimationController : Component
     private const double TIME_TOLERANCE = 1e-5;
     private const int MAX_LOOPS_PER_UPDATE = 64;
 
-    private readonly record struct BoundTrack(AnimationTrack Track, PropertySlot Slot);
+    // A track and the place of its slot among the controller's slots: the same for every controller of one graph
+    // whose tracks found the same objects, so those controllers share one table.
+    internal readonly record struct BoundTrack(AnimationTrack Track, int Slot);
 
     private AnimationGraph? graph;
     private float speed = 1f;
@@ -334,20 +336,13 @@ public sealed class AnimationController : Component
         // Each of a board's many gems binds its own pop: the working tables are the world's, reused.
         var scratch = World.Slot<BindingScratch>();
         scratch.Clear();
-        var (bySlot, missing, allSlots, list) = (scratch.bySlot, scratch.missing, scratch.allSlots, scratch.tracks);
-        stateTracks = new BoundTrack[states.Count][];
+        var (slotOf, missing, allSlots, list, ends) = (scratch.slotOf, scratch.missing, scratch.allSlots, scratch.tracks, scratch.stateEnds);
         for (int s = 0; s < states.Count; s++)
         {
             var clip = states[s].Clip;
-            if (clip is null || clip.Tracks.Count == 0)
+            for (int t = 0; t < (clip?.Tracks.Count ?? 0); t++)
             {
-                stateTracks[s] = Array.Empty<BoundTrack>();
-                continue;
-            }
-            list.Clear();
-            for (int t = 0; t < clip.Tracks.Count; t++)
-            {
-                var track = clip.Tracks[t];
+                var track = clip!.Tracks[t];
                 var target = FindTarget(track.Path);
                 if (target is null)
                 {
@@ -355,27 +350,29 @@ public sealed class AnimationController : Component
                     continue;
                 }
                 var key = (target, track.Property);
-                if (!bySlot.TryGetValue(key, out var slot))
+                if (!slotOf.TryGetValue(key, out int slot))
                 {
                     if (missing.Contains(key))
                     {
                         continue;
                     }
 
-                    slot = track.CreateSlot(target, out var problem);
-                    if (slot is null)
+                    var created = track.CreateSlot(target, out var problem);
+                    if (created is null)
                     {
                         missing.Add(key);
                         WarnOnce("slot " + track.Path + "|" + track.Property, $"The animation clip \"{clip.Name}\" cannot animate {track.Property}: {problem}; that track is skipped.");
                         continue;
                     }
-                    bySlot[key] = slot;
-                    allSlots.Add(slot);
+                    slot = allSlots.Count;
+                    slotOf[key] = slot;
+                    allSlots.Add(created);
                 }
                 list.Add(new BoundTrack(track, slot));
             }
-            stateTracks[s] = list.ToArray();
+            ends.Add(list.Count);
         }
+        stateTracks = graph.SharedTracks(list, ends);
         slots = allSlots.ToArray();
         scratch.Clear();
     }
@@ -662,7 +659,7 @@ public sealed class AnimationController : Component
         var tracks = stateTracks[state];
         for (int i = 0; i < tracks.Length; i++)
         {
-            tracks[i].Track.Sample(tracks[i].Slot, local, weight);
+            tracks[i].Track.Sample(slots[tracks[i].Slot], local, weight);
         }
     }
 
@@ -670,17 +667,19 @@ public sealed class AnimationController : Component
     // threw leaves none behind).
     private sealed class BindingScratch
     {
-        public readonly Dictionary<(SceneObject, string), PropertySlot> bySlot = new();
+        public readonly Dictionary<(SceneObject, string), int> slotOf = new();
         public readonly HashSet<(SceneObject, string)> missing = new();
         public readonly List<PropertySlot> allSlots = new();
         public readonly List<BoundTrack> tracks = new();
+        public readonly List<int> stateEnds = new();
 
         public void Clear()
         {
-            bySlot.Clear();
+            slotOf.Clear();
             missing.Clear();
             allSlots.Clear();
             tracks.Clear();
+            stateEnds.Clear();
         }
     }
 }

@@ -13,6 +13,7 @@ public sealed class AnimationGraph : ISharedResource
     private readonly Dictionary<string, int> stateIndex = new(StringComparer.Ordinal);
     private readonly List<AnimationTransition> transitions = new();
     private AnimationTransition[][]? outgoing;
+    private AnimationController.BoundTrack[][]? sharedTracks;
 
     /// <summary>Makes an empty graph.</summary>
     public AnimationGraph(string name = "") => Name = name ?? "";
@@ -113,6 +114,57 @@ public sealed class AnimationGraph : ISharedResource
 
     // The transitions leaving each state, in the order added; fixed from the first binding on.
     internal AnimationTransition[] OutgoingFrom(int state) => outgoing![state];
+
+    /// <summary>
+    /// The tables of bound tracks for each state, as one controller bound them (all of them in a row, with where each
+    /// state's end): the last such tables given out when they hold the same, else new ones, kept for the next. The
+    /// clones of one template find the same objects, so a board of them shares one table instead of making its own.
+    /// </summary>
+    internal AnimationController.BoundTrack[][] SharedTracks(List<AnimationController.BoundTrack> tracks, List<int> stateEnds)
+    {
+        var shared = sharedTracks;
+        if (shared is not null && Holds(shared, tracks, stateEnds))
+        {
+            return shared;
+        }
+
+        var made = new AnimationController.BoundTrack[stateEnds.Count][];
+        for (int s = 0, start = 0; s < made.Length; start = stateEnds[s], s++)
+        {
+            made[s] = stateEnds[s] == start ? Array.Empty<AnimationController.BoundTrack>() : System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tracks)[start..stateEnds[s]].ToArray();
+        }
+
+        // Controllers on other threads may read the tables given out before; these are new, never changed after.
+        sharedTracks = made;
+        return made;
+    }
+
+    private static bool Holds(AnimationController.BoundTrack[][] shared, List<AnimationController.BoundTrack> tracks, List<int> stateEnds)
+    {
+        if (shared.Length != stateEnds.Count)
+        {
+            return false;
+        }
+
+        for (int s = 0, start = 0; s < shared.Length; start = stateEnds[s], s++)
+        {
+            var state = shared[s];
+            if (state.Length != stateEnds[s] - start)
+            {
+                return false;
+            }
+
+            for (int t = 0; t < state.Length; t++)
+            {
+                if (state[t] != tracks[start + t])
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
 
     internal void Freeze()
     {

@@ -32,23 +32,23 @@ public abstract class AnimationTrack
 
     /// <summary>Animates the local position.</summary>
     public static KeyframeTrack<Vector3> LocalPosition(string path, params (float time, Vector3 value)[] keys) =>
-        new(path, "LocalPosition", o => v => o.Transform.LocalPosition = v, Vector3.Lerp, keys);
+        new(path, "LocalPosition", static o => o.Transform, static (t, v) => ((Transform)t).LocalPosition = v, Vector3.Lerp, keys);
 
     /// <summary>Animates the local scale.</summary>
     public static KeyframeTrack<Vector3> LocalScale(string path, params (float time, Vector3 value)[] keys) =>
-        new(path, "LocalScale", o => v => o.Transform.LocalScale = v, Vector3.Lerp, keys);
+        new(path, "LocalScale", static o => o.Transform, static (t, v) => ((Transform)t).LocalScale = v, Vector3.Lerp, keys);
 
     /// <summary>Animates the local rotation (spherical interpolation between keys).</summary>
     public static KeyframeTrack<Quaternion> LocalRotation(string path, params (float time, Quaternion value)[] keys) =>
-        new(path, "LocalRotation", o => v => o.Transform.LocalRotation = v, Quaternion.Slerp, keys);
+        new(path, "LocalRotation", static o => o.Transform, static (t, v) => ((Transform)t).LocalRotation = v, Quaternion.Slerp, keys);
 
     /// <summary>Animates the local rotation through Euler angles in degrees, so turns beyond 180 degrees keep their way.</summary>
     public static KeyframeTrack<Vector3> LocalEulerAngles(string path, params (float time, Vector3 value)[] keys) =>
-        new(path, "LocalRotation", o => v => o.Transform.LocalEulerAngles = v, Vector3.Lerp, keys);
+        new(path, "LocalRotation", static o => o.Transform, static (t, v) => ((Transform)t).LocalEulerAngles = v, Vector3.Lerp, keys);
 
     /// <summary>Switches the object on and off (holding each key's value).</summary>
     public static KeyframeTrack<bool> Active(string path, params (float time, bool value)[] keys) =>
-        new(path, "Active", o => v => o.SetActive(v), (a, b, t) => t < 1 ? a : b, keys) { Interpolation = TrackInterpolation.Step };
+        new(path, "Active", static o => o, static (o, v) => ((SceneObject)o).SetActive(v), static (a, b, t) => t < 1 ? a : b, keys) { Interpolation = TrackInterpolation.Step };
 
     /// <summary>Animates the colour of the object's sprite renderer.</summary>
     public static KeyframeTrack<Color> SpriteColor(string path, params (float time, Color value)[] keys) =>
@@ -59,7 +59,7 @@ public abstract class AnimationTrack
         Func<T, T, float, T> lerp, params (float time, T value)[] keys) where TComponent : Component
     {
         ArgumentNullException.ThrowIfNull(setter);
-        return new(path, property, o => o.GetComponent<TComponent>() is { } c ? v => setter(c, v) : null, lerp, keys)
+        return new(path, property, static o => o.GetComponent<TComponent>(), (c, v) => setter((TComponent)c, v), lerp, keys)
         {
             RequiredComponent = typeof(TComponent),
         };

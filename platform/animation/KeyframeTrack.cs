@@ -5,7 +5,8 @@ public sealed class KeyframeTrack<T> : AnimationTrack
 {
     private readonly float[] times;
     private readonly T[] values;
-    private readonly Func<SceneObject, Action<T>?> resolve;
+    private readonly Func<SceneObject, object?> findHolder;
+    private readonly Action<object, T> set;
     private readonly Func<T, T, float, T> lerp;
 
     /// <summary>
@@ -13,9 +14,18 @@ public sealed class KeyframeTrack<T> : AnimationTrack
     /// property), <paramref name="lerp"/> blends two values, and the keys are (seconds, value) pairs.
     /// </summary>
     public KeyframeTrack(string path, string property, Func<SceneObject, Action<T>?> resolve, Func<T, T, float, T> lerp,
-        params (float time, T value)[] keys) : base(path, property)
+        params (float time, T value)[] keys)
+        : this(path, property, resolve ?? throw new ArgumentNullException(nameof(resolve)), static (setter, v) => ((Action<T>)setter)(v), lerp, keys)
     {
-        this.resolve = resolve ?? throw new ArgumentNullException(nameof(resolve));
+    }
+
+    // The engine's own tracks find the object that holds the value (a transform, a renderer) and set it through one
+    // setter for every binding, so that binding a track makes no setter of its own.
+    internal KeyframeTrack(string path, string property, Func<SceneObject, object?> findHolder, Action<object, T> set,
+        Func<T, T, float, T> lerp, (float time, T value)[] keys) : base(path, property)
+    {
+        this.findHolder = findHolder;
+        this.set = set;
         this.lerp = lerp ?? throw new ArgumentNullException(nameof(lerp));
         if (keys is null || keys.Length == 0)
         {
@@ -88,9 +98,9 @@ public sealed class KeyframeTrack<T> : AnimationTrack
 
     internal override PropertySlot? CreateSlot(SceneObject target, out string? problem)
     {
-        var setter = resolve(target);
-        problem = setter is null ? $"\"{target.Name}\" has no {RequiredComponent?.Name ?? Property} to animate" : null;
-        return setter is null ? null : new PropertySlot<T>(setter, lerp);
+        var holder = findHolder(target);
+        problem = holder is null ? $"\"{target.Name}\" has no {RequiredComponent?.Name ?? Property} to animate" : null;
+        return holder is null ? null : new PropertySlot<T>(holder, set, lerp);
     }
 
     internal override void Sample(PropertySlot slot, float time, float weight) => ((PropertySlot<T>)slot).Add(Evaluate(time), weight);

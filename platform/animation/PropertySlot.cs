@@ -12,14 +12,18 @@ internal abstract class PropertySlot
 
 internal sealed class PropertySlot<T> : PropertySlot
 {
-    private readonly Action<T> setter;
+    // The object the value is set on and the track's setter, shared by every slot of that track: a board of gems
+    // binds one slot a gem, and nothing else.
+    private readonly object target;
+    private readonly Action<object, T> setter;
     private readonly Func<T, T, float, T> lerp;
     private T value = default!;
     private float weight;
     private bool has;
 
-    internal PropertySlot(Action<T> setter, Func<T, T, float, T> lerp)
+    internal PropertySlot(object target, Action<object, T> setter, Func<T, T, float, T> lerp)
     {
+        this.target = target;
         this.setter = setter;
         this.lerp = lerp;
     }
@@ -49,7 +53,7 @@ internal sealed class PropertySlot<T> : PropertySlot
     {
         if (has)
         {
-            setter(value);
+            setter(target, value);
         }
     }
 }

@@ -348,6 +348,41 @@ public class AnimationControllerTests
         Assert.Throws<InvalidOperationException>(() => graph.AddState("Late"));                   // in use: fixed
     }
 
+    // Controllers of one graph share their tables of tracks while their tracks find the same objects; one that finds
+    // fewer (no "Face" below it) binds a table of its own, and those before and after it keep theirs.
+    [Fact]
+    public void Controllers_of_one_graph_animate_what_each_finds_whatever_the_others_found()
+    {
+        var pop = new AnimationClip("Pop")
+            .Add(AnimationTrack.LocalScale("Face", (0f, Vector3.One), (1f, new Vector3(3))))
+            .Add(AnimationTrack.LocalPosition("", (0f, Vector3.Zero), (1f, Y(10))));
+        var graph = new AnimationGraph("Pop");
+        graph.AddState("Pop", pop);
+        SceneObject Made(bool withFace)
+        {
+            var obj = world.CreateObject(withFace ? "with" : "without");
+            if (withFace)
+            {
+                world.CreateObject("Face", obj);
+            }
+
+            obj.AddComponent<AnimationController>(c => c.Graph = graph);
+            return obj;
+        }
+
+        var objects = new[] { Made(true), Made(false), Made(true), Made(false) };
+        world.Step(6);
+
+        foreach (var obj in objects)
+        {
+            Assert.Equal(5f, obj.Transform.LocalPosition.Y, 4);
+            if (obj.FindChild("Face") is { } face)
+            {
+                Assert.Equal(2f, face.Transform.LocalScale.X, 4);
+            }
+        }
+    }
+
     [Fact]
     public void Tracks_reach_component_properties_and_report_targets_they_cannot_find()
     {
