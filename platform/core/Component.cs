@@ -44,6 +44,9 @@ public abstract class Component
     // The order of creation in the world, which orders the first-frame hooks; and whether it waits for one.
     internal long creation;
     internal bool awaitingFirstFrame;
+    // The registry that knows this component's place from the component itself, and that place (see ComponentRegistry).
+    internal object? registryOwner;
+    internal int registryPlace;
 
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached: add it with SceneObject.AddComponent.");
@@ -167,6 +170,7 @@ public abstract class Component
         copy.sceneObject = null;
         copy.created = copy.activated = copy.hadFirstFrame = copy.destroyed = copy.baseCalled = copy.awaitingFirstFrame = false;
         copy.activationFrame = 0;
+        copy.registryOwner = null;
         return copy;
     }
 

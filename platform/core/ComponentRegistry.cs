@@ -11,9 +11,11 @@ namespace GemFlood.Platform;
 public sealed class ComponentRegistry<T> where T : Component
 {
     // Registration order, with a removed component's place left empty until the list is next read; then the places
-    // close up in one pass, the order kept, as if each had been removed from the list on its own.
+    // close up in one pass, the order kept, as if each had been removed from the list on its own. A component keeps
+    // its place in the first registry that takes it itself, which a board's worth of them, coming and going at once,
+    // reaches far faster than a table would; another registry that holds it too keeps its place in a table.
     private readonly List<T> items = new();
-    private readonly Dictionary<T, int> places = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<T, int> otherPlaces = new(ReferenceEqualityComparer.Instance);
     private int emptyPlaces;
     private View? view;
 
@@ -43,38 +45,53 @@ public sealed class ComponentRegistry<T> where T : Component
     /// <summary>Registers a component once.</summary>
     public void Add(T item)
     {
+        if (ReferenceEquals(item.registryOwner, this) || otherPlaces.ContainsKey(item))
+        {
+            return;
+        }
+
         // The places left empty are taken back before the list would grow for them: a registry that nobody reads
         // for a while (a headless world draws nothing) keeps to the room of what it holds.
-        if (items.Count == items.Capacity && !places.ContainsKey(item))
+        if (items.Count == items.Capacity)
         {
             CloseUp();
         }
 
-        if (places.TryAdd(item, items.Count))
+        if (item.registryOwner is null)
         {
-            items.Add(item);
+            item.registryOwner = this;
+            item.registryPlace = items.Count;
         }
+        else
+        {
+            otherPlaces.Add(item, items.Count);
+        }
+
+        items.Add(item);
     }
 
     /// <summary>
     /// Makes room for <paramref name="more"/> components beyond those registered, so that activating them later, during
     /// play, allocates nothing.
     /// </summary>
-    public void Reserve(int more)
-    {
-        int room = items.Count + Math.Max(0, more);
-        items.EnsureCapacity(room);
-        places.EnsureCapacity(room);
-    }
+    public void Reserve(int more) => items.EnsureCapacity(items.Count + Math.Max(0, more));
 
     /// <summary>Unregisters a component; unknown ones are ignored.</summary>
     public void Remove(T item)
     {
-        if (places.Remove(item, out int place))
+        int place;
+        if (ReferenceEquals(item.registryOwner, this))
         {
-            items[place] = null!;
-            emptyPlaces++;
+            place = item.registryPlace;
+            item.registryOwner = null;
         }
+        else if (!otherPlaces.Remove(item, out place))
+        {
+            return;
+        }
+
+        items[place] = null!;
+        emptyPlaces++;
     }
 
     /// <summary>The registered components, for walks that re-read the length at every step.</summary>
@@ -99,7 +116,14 @@ public sealed class ComponentRegistry<T> where T : Component
             if (kept != i)
             {
                 items[kept] = item;
-                places[item] = kept;
+                if (ReferenceEquals(item.registryOwner, this))
+                {
+                    item.registryPlace = kept;
+                }
+                else
+                {
+                    otherPlaces[item] = kept;
+                }
             }
 
             kept++;
