@@ -13,7 +13,7 @@ internal sealed class GameWindow : IDisposable
     public const string TITLE = "GemFlood";
 
     private static GameWindow? open;
-    private readonly IDesktopAreas desktop = DesktopAreas.ForThisSystem();
+    private readonly IDesktopAreas desktop;
     private readonly int askedWidth, askedHeight;
     private WindowPlacement windowed;
     // When the window's place was last read, by raylib's clock.
@@ -23,7 +23,12 @@ internal sealed class GameWindow : IDisposable
     {
         this.askedWidth = askedWidth;
         this.askedHeight = askedHeight;
+        XWindow = X11WindowSearch.ThisProcess(TITLE);
+        desktop = DesktopAreas.ForThisSystem(XWindow);
     }
+
+    /// <summary>The window's id on the X display; 0 where it is not an X window, or was not found there.</summary>
+    public ulong XWindow { get; }
 
     private const double PLACE_READ_SECONDS = 0.25;
 

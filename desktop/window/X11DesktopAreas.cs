@@ -8,7 +8,7 @@ namespace GemFlood.Desktop;
 /// manager neither is there: the monitors are whole and the window has no frame. Each question reads the properties
 /// on a short connection of its own; they are asked at a start and a restore, not every frame.
 /// </summary>
-internal sealed unsafe class X11DesktopAreas(nint window) : IDesktopAreas
+internal sealed unsafe class X11DesktopAreas(ulong window) : IDesktopAreas
 {
     private const ulong XA_CARDINAL = 6;
 
@@ -50,7 +50,7 @@ internal sealed unsafe class X11DesktopAreas(nint window) : IDesktopAreas
         nint display = OpenDisplay();
         if (display != 0)
         {
-            known = Read(display, (ulong)window, "_NET_FRAME_EXTENTS", extents);
+            known = Read(display, window, "_NET_FRAME_EXTENTS", extents);
             _ = XCloseDisplay(display);
         }
 
