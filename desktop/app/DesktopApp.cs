@@ -20,6 +20,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly AudioPlayer audio;
     private readonly AdvertOverlay overlay;
     private readonly RedrawRule redraw = new();
+    private readonly WindowCover cover;
+    private bool seen = true;
     private int width, height;
     private double frameEndedAt;
 
@@ -29,6 +31,7 @@ internal sealed class DesktopApp : IDisposable
         this.window = window;
         World = new World(options.Clock ?? new WindowTimeSource(options.TargetFps));
         World.Log.Written += WriteToConsole;
+        cover = WindowCover.Watch(window.XWindow, World.Log);
         World.Settings = OpenSettings(options.SettingsPath, World.Log);
         World.Browser = new SystemBrowser(World.Log);
         World.Clipboard = new WindowClipboard(World.Log);
@@ -109,6 +112,9 @@ internal sealed class DesktopApp : IDisposable
     /// the one on screen were left undrawn.
     /// </summary>
     public int DrawnFrameCount { get; private set; }
+
+    /// <summary>Whether the window could be seen in the last frame: not minimised, hidden or wholly covered by other windows.</summary>
+    internal bool WindowSeen => seen;
 
     /// <summary>Whether the run should end: the window was closed, the game quit, or the frames asked for have run.</summary>
     public bool Finished => window.CloseRequested || World.Quit.QuitRequested || (Options.Frames is int n && FrameCount >= n);
@@ -284,20 +290,35 @@ internal sealed class DesktopApp : IDisposable
         bool capturing = screenshotPath is not null || capture is not null;
         bool focused = Raylib.IsWindowFocused();
         double now = World.Clock.UnscaledTimeAsDouble;
+        bool wasSeen = seen;
+        cover.Update();
+        seen = !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden() && !cover.FullyCovered;
+        if (seen && !wasSeen)
+        {
+            // A window no one could see need not have kept its pixels, in the buffer as on the screen.
+            drawer.ForgetKeptFrame();
+        }
+
+        if (cover.TakeExposed())
+        {
+            // Uncovered in part: the screen lost those pixels, the buffer did not, and the swap shows it whole.
+            redraw.PictureLost();
+        }
+
         // Without a frame rate to keep, an undrawn frame would only make the loop spin sooner, and saves nothing:
         // every frame is drawn, and the signature the rule compares is not worked out at all. Paced, the drawer signs
-        // what it would draw, as it would draw it (pictures kept to whole pixels where they land).
+        // what it would draw, as it would draw it (pictures kept to whole pixels where they land), unless no one
+        // could see it.
         bool paced = Options.TargetFps > 0;
         ulong signature = 0;
-        if (paced)
+        if (paced && (seen || capturing))
         {
             drawer.SnapStep = focused ? 1 : RedrawRule.UNFOCUSED_SNAP_PIXELS;
             signature = drawer.Prepare(World, width, height);
         }
 
-        // An advert counts down on screen every frame.
-        bool due = capturing || !paced || World.Ads.IsShowing
-            || redraw.ShouldDraw(signature, focused, visible: !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden(), now);
+        // An advert counts down on screen every frame it can be seen.
+        bool due = capturing || !paced || redraw.ShouldDraw(signature, focused, seen, now) || (seen && World.Ads.IsShowing);
         if (due)
         {
             Raylib.BeginDrawing();
@@ -513,6 +534,7 @@ internal sealed class DesktopApp : IDisposable
     {
         World.Log.Written -= WriteToConsole;
         input.Dispose();
+        cover.Dispose();
         audio.Dispose();
         shaders.Dispose();
         textures.Dispose();

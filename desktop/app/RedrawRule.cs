@@ -4,7 +4,8 @@ namespace GemFlood.Desktop;
 /// Whether a frame must be drawn, or the last one drawn can stay on screen: a frame is drawn when what it shows
 /// changed (its <see cref="FrameSignature"/>), when the window gains or loses focus, and at least once a second so a
 /// window uncovered by another never stays blank; an unfocused window draws at most five frames a second, and one
-/// that cannot be seen (minimised, hidden) none. Times are the world's unscaled seconds.
+/// that cannot be seen (minimised, hidden, covered by other windows) none, until it can be seen again: then at once.
+/// Times are the world's unscaled seconds.
 /// </summary>
 internal sealed class RedrawRule
 {
@@ -26,19 +27,21 @@ internal sealed class RedrawRule
     /// </summary>
     public const int UNFOCUSED_SNAP_PIXELS = 8;
 
-    private bool drawnAny, drawnFocused;
+    private bool drawnAny, drawnFocused, shownLost;
     private ulong drawnSignature;
     private double drawnAt;
 
-    /// <summary>Whether the frame with this signature must be drawn now.</summary>
+    /// <summary>Whether the frame with this signature must be drawn now; <paramref name="visible"/> is whether the window can be seen.</summary>
     public bool ShouldDraw(ulong signature, bool focused, bool visible, double now)
     {
         if (!visible)
         {
+            // The system need not keep the pixels of a window no one can see.
+            shownLost = true;
             return false;
         }
 
-        if (!drawnAny || focused != drawnFocused || now - drawnAt >= KEEP_ALIVE_SECONDS)
+        if (!drawnAny || shownLost || focused != drawnFocused || now - drawnAt >= KEEP_ALIVE_SECONDS)
         {
             return true;
         }
@@ -51,10 +54,14 @@ internal sealed class RedrawRule
         return focused || now - drawnAt >= UNFOCUSED_INTERVAL_SECONDS;
     }
 
+    /// <summary>Notes that what the window showed is gone from the screen, in part or whole: the next frame that can be seen is drawn.</summary>
+    public void PictureLost() => shownLost = true;
+
     /// <summary>Notes the frame just drawn.</summary>
     public void Drawn(ulong signature, bool focused, double now)
     {
         drawnAny = true;
+        shownLost = false;
         drawnSignature = signature;
         drawnFocused = focused;
         drawnAt = now;

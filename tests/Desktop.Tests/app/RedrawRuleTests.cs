@@ -22,6 +22,31 @@ public class RedrawRuleTests
         Assert.Equal(drawn, rule.ShouldDraw(signature, focused, visible, 10 + after));
     }
 
+    [Theory]
+    // Covered, minimised or hidden for a frame: what the screen showed may be gone, so it is drawn again at once.
+    [InlineData(true, false, true)]
+    // Uncovered in part: the pixels that came into sight are drawn at once.
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void A_window_whose_picture_was_lost_draws_the_next_frame_it_can_be_seen_and_then_rests(bool unseen, bool exposed, bool drawn)
+    {
+        var rule = new RedrawRule();
+        rule.Drawn(SHOWN, focused: true, now: 10);
+        if (unseen)
+        {
+            Assert.False(rule.ShouldDraw(CHANGED, focused: true, visible: false, now: 10.016));
+        }
+
+        if (exposed)
+        {
+            rule.PictureLost();
+        }
+
+        Assert.Equal(drawn, rule.ShouldDraw(SHOWN, focused: true, visible: true, now: 10.033));
+        rule.Drawn(SHOWN, focused: true, now: 10.033);
+        Assert.False(rule.ShouldDraw(SHOWN, focused: true, visible: true, now: 10.05));
+    }
+
     [Fact]
     public void A_change_held_back_in_the_background_is_drawn_once_its_time_comes()
     {

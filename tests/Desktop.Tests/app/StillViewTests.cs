@@ -54,6 +54,54 @@ public class StillViewTests
         Assert.False(Raylib_cs.Raylib.IsWindowMinimized());
     }
 
+    [InputFact]
+    public void A_covered_window_keeps_stepping_draws_nothing_and_shows_its_whole_picture_at_once_when_uncovered()
+    {
+        using var app = TestApp.Open(Build, clock: TestClock.Real);
+        app.RunFor(0.3);
+        var probe = app.World.FindComponent<PressProbe>()!;
+        ulong window = ulong.Parse(Xdo.FindWindow(), CultureInfo.InvariantCulture);
+        int drawn;
+        using (var cover = CoveringWindow.Over(window))
+        {
+            Assert.True(app.RunUntil(() => !app.WindowSeen, 30), "The window never learnt it was covered.");
+            drawn = app.DrawnFrameCount;
+            int frames = app.FrameCount;
+            // The keyboard still reaches a covered window: the press is taken, and what it changes waits to be seen.
+            RealInput.Focus(window);
+            Xdo.Do("keydown", "space");
+            bool answered = app.RunUntil(() => probe.presses > 0, 30);
+            Xdo.Do("keyup", "space");
+            Assert.True(answered, "The covered window did not take the press.");
+            // Longer than a still view goes undrawn.
+            app.RunFor(1.5);
+            Assert.Equal(drawn, app.DrawnFrameCount);
+            Assert.InRange(app.FrameCount - frames, 60, 130);
+
+            // A strip of the window in sight is enough.
+            cover.Slide(100);
+            Assert.True(app.RunUntil(() => app.DrawnFrameCount > drawn, 3), "The window drew nothing once part of it could be seen.");
+            drawn = app.DrawnFrameCount;
+        }
+
+        // The rest of the window comes into sight with the cover's pixels on it, until the window puts its own there.
+        Assert.True(app.RunUntil(() => app.DrawnFrameCount > drawn, 3), "The window drew nothing once it was uncovered.");
+        var shown = ScreenPixels.Of(window, out int width, out int height);
+        var whole = app.RedrawWholeAndCapture();
+        Assert.Equal((whole.Width, whole.Height), (width, height));
+        int differing = 0;
+        for (int row = 0; row < height; row++)
+        {
+            for (int column = 0; column < width; column++)
+            {
+                var c = whole.GetPixel(column, height - 1 - row);
+                differing += shown[row * width + column] == (uint)(c.r << 16 | c.g << 8 | c.b) ? 0 : 1;
+            }
+        }
+
+        Assert.True(differing == 0, $"{differing} of the window's pixels on screen are not the frame's once it was uncovered.");
+    }
+
     private static void Build(World world)
     {
         var camera = world.CreateObject("Camera").AddComponent<Camera>();
