@@ -23,6 +23,7 @@ internal sealed class GameCpuBenchmark : IBenchmark
         new("still", "the title view, motion reduced, no input for 10 s", ReduceMotion: true, Cores: 0.05),
         new("unfocused", "the title view, its motion on, another window focused", ReduceMotion: false, Cores: 0.05),
         new("minimised", "the title view, its motion on, minimised", ReduceMotion: false, Cores: 0.02),
+        new("covered", "the title view, its motion on, focused, another window over all of it", ReduceMotion: false, Cores: 0.02),
     ];
 
     public string Name => "game-cpu";
@@ -82,7 +83,7 @@ internal sealed class GameCpuBenchmark : IBenchmark
             programWindow.Raise();
             programWindow.Focus();
             Thread.Sleep(TimeSpan.FromSeconds(SETTLE_SECONDS));
-            Prepare(view, programWindow, minimalWindow, width, height);
+            using var staged = Prepare(view, programWindow, minimalWindow, width, height);
 
             double programCores = 0, minimalCores = 0;
             for (int block = 0; block < 2 * (seconds / BLOCK_SECONDS); block++)
@@ -129,8 +130,10 @@ internal sealed class GameCpuBenchmark : IBenchmark
         }
     }
 
-    private static void Prepare(View view, WindowPointer program, WindowPointer minimal, int width, int height)
+    // What the view leaves on the screen for its measure, taken away after it.
+    private static IDisposable? Prepare(View view, WindowPointer program, WindowPointer minimal, int width, int height)
     {
+        IDisposable? staged = null;
         switch (view.Name)
         {
             case "game":
@@ -149,7 +152,14 @@ internal sealed class GameCpuBenchmark : IBenchmark
                 RealInput.Minimise(ulong.Parse(minimal.Id, CultureInfo.InvariantCulture), minimised: true);
                 Thread.Sleep(TimeSpan.FromSeconds(STILL_SECONDS));
                 break;
+            case "covered":
+                // The minimal window beside it stays in sight, drawing as ever.
+                staged = CoveringWindow.Over(ulong.Parse(program.Id, CultureInfo.InvariantCulture));
+                Thread.Sleep(TimeSpan.FromSeconds(STILL_SECONDS));
+                break;
         }
+
+        return staged;
     }
 
     // Their output is read and let go, so that a full pipe never stalls them.
