@@ -61,24 +61,15 @@ internal static unsafe class X11WindowSearch
 
         try
         {
-            // The top of the stack first: the window just opened is there, or its frame is.
+            // The top of the stack first, and into each window before the next: the window just opened is there, or
+            // the frame it was put in is, and each question is a round trip to the server while the window opens.
             for (int i = (int)count - 1; i >= 0; i--)
             {
-                if (Declares(display, children[i], pidAtom, title))
+                ulong found = Declares(display, children[i], pidAtom, title) ? children[i]
+                    : depth > 1 ? Search(display, children[i], pidAtom, title, depth - 1) : 0;
+                if (found != 0)
                 {
-                    return children[i];
-                }
-            }
-
-            if (depth > 1)
-            {
-                for (int i = (int)count - 1; i >= 0; i--)
-                {
-                    ulong found = Search(display, children[i], pidAtom, title, depth - 1);
-                    if (found != 0)
-                    {
-                        return found;
-                    }
+                    return found;
                 }
             }
 
