@@ -40,8 +40,14 @@ internal sealed unsafe class WindowCover : IDisposable
             if (problem is null)
             {
                 _ = Xlib.XSelectInput(display, window, Xlib.VISIBILITY_CHANGE_MASK | Xlib.EXPOSURE_MASK);
-                _ = Xlib.XFlush(display);
-                return new WindowCover(display);
+                // A round trip, so that the server's answer to the request is in before the window is watched.
+                _ = Xlib.XSync(display, 0);
+                if (X11Errors.Dropped(display) == 0)
+                {
+                    return new WindowCover(display);
+                }
+
+                problem = $"the X server has no window {window}";
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -52,6 +58,7 @@ internal sealed unsafe class WindowCover : IDisposable
         if (display != 0)
         {
             _ = Xlib.XCloseDisplay(display);
+            X11Errors.Release(display);
         }
 
         log.Warning($"Whether other windows cover the game's window cannot be told ({problem}), so a covered window goes on drawing as an uncovered one does.");
@@ -99,8 +106,8 @@ internal sealed unsafe class WindowCover : IDisposable
     {
         if (display != 0)
         {
-            X11Errors.Release(display);
             _ = Xlib.XCloseDisplay(display);
+            X11Errors.Release(display);
             display = 0;
         }
     }

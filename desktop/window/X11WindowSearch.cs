@@ -43,8 +43,8 @@ internal static unsafe class X11WindowSearch
         {
             if (display != 0)
             {
-                X11Errors.Release(display);
                 _ = Xlib.XCloseDisplay(display);
+                X11Errors.Release(display);
             }
         }
     }

@@ -61,7 +61,7 @@ internal static unsafe partial class Xlib
     public static partial int XSelectInput(nint display, ulong window, long mask);
 
     [LibraryImport(LIBRARY)]
-    public static partial int XFlush(nint display);
+    public static partial int XSync(nint display, int discard);
 
     [LibraryImport(LIBRARY)]
     public static partial int XPending(nint display);

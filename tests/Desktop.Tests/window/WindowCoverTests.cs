@@ -6,11 +6,10 @@ namespace GemFlood.Desktop.Tests.window;
 public class WindowCoverTests
 {
     [WindowTheory]
-    // Not found: said once, since on X the window should be there.
-    [InlineData(0UL, 1)]
-    // No such window on the display: the server's error is dropped, not fatal, and the window is never taken for covered.
-    [InlineData(1UL, 0)]
-    public void A_window_that_cannot_be_watched_is_never_covered_and_the_program_goes_on(ulong window, int warnings)
+    // Not found, or not on the display (the server's error dropped, not fatal): said once, since on X it should be there.
+    [InlineData(0UL)]
+    [InlineData(1UL)]
+    public void A_window_that_cannot_be_watched_is_never_covered_and_the_program_goes_on(ulong window)
     {
         TestEnvironment.RequireDisplay();
         var log = new Log();
@@ -22,8 +21,9 @@ public class WindowCoverTests
             Assert.False(cover.TakeExposed());
         }
 
-        Assert.Equal(warnings, log.Entries.Count(e => e.Level == LogLevel.Warning));
-        Assert.All(log.Entries, e => Assert.Contains("cannot be told", e.Message, StringComparison.Ordinal));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("cannot be told", warning.Message, StringComparison.Ordinal);
         cover.Dispose();
     }
 }
