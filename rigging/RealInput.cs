@@ -95,6 +95,17 @@ public static class RealInput
         Sync(display);
     }
 
+    /// <summary>
+    /// Takes a window off the screen, or puts it back, as a window manager does with the windows of a desktop the
+    /// user leaves and comes back to.
+    /// </summary>
+    public static void TakeOffScreen(ulong window, bool off)
+    {
+        IntPtr display = Display;
+        _ = off ? XUnmapWindow(display, window) : XMapWindow(display, window);
+        Sync(display);
+    }
+
     private static void Button(int button, bool down)
     {
         IntPtr display = Display;
@@ -202,6 +213,12 @@ public static class RealInput
 
     [DllImport(XLIB)]
     private static extern int XMoveWindow(IntPtr display, ulong window, int x, int y);
+
+    [DllImport(XLIB)]
+    private static extern int XUnmapWindow(IntPtr display, ulong window);
+
+    [DllImport(XLIB)]
+    private static extern int XMapWindow(IntPtr display, ulong window);
 
     [DllImport(XLIB)]
     private static extern ulong XStringToKeysym([MarshalAs(UnmanagedType.LPStr)] string name);

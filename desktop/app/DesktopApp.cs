@@ -113,7 +113,7 @@ internal sealed class DesktopApp : IDisposable
     /// </summary>
     public int DrawnFrameCount { get; private set; }
 
-    /// <summary>Whether the window could be seen in the last frame: not minimised, hidden or wholly covered by other windows.</summary>
+    /// <summary>Whether the window could be seen in the last frame: not minimised, hidden, off the screen or wholly covered by other windows.</summary>
     internal bool WindowSeen => seen;
 
     /// <summary>Whether the run should end: the window was closed, the game quit, or the frames asked for have run.</summary>
@@ -292,7 +292,7 @@ internal sealed class DesktopApp : IDisposable
         double now = World.Clock.UnscaledTimeAsDouble;
         bool wasSeen = seen;
         cover.Update();
-        seen = !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden() && !cover.FullyCovered;
+        seen = !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden() && !cover.OutOfSight;
         if (seen && !wasSeen)
         {
             // A window no one could see need not have kept its pixels, in the buffer as on the screen.

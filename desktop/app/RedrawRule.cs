@@ -4,8 +4,8 @@ namespace GemFlood.Desktop;
 /// Whether a frame must be drawn, or the last one drawn can stay on screen: a frame is drawn when what it shows
 /// changed (its <see cref="FrameSignature"/>), when the window gains or loses focus, and at least once a second so a
 /// window uncovered by another never stays blank; an unfocused window draws at most five frames a second, and one
-/// that cannot be seen (minimised, hidden, covered by other windows) none, until it can be seen again: then at once.
-/// Times are the world's unscaled seconds.
+/// that cannot be seen (minimised, hidden, off the screen, covered by other windows) none, until it can be seen
+/// again: then at once. Times are the world's unscaled seconds.
 /// </summary>
 internal sealed class RedrawRule
 {

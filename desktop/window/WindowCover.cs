@@ -3,10 +3,11 @@ using GemFlood.Platform;
 namespace GemFlood.Desktop;
 
 /// <summary>
-/// Whether other windows cover every pixel of the game's window, so that a frame drawn would be seen by no one, and
-/// whether pixels of it came back into sight. The X server tells any client that asks when a window's visibility
-/// changes (unobscured, partly or fully obscured) and which parts of it are exposed; this asks, on a connection of its
-/// own, and reads what has come once a frame without waiting. Without a compositor a window's pixels under another
+/// Whether other windows cover every pixel of the game's window, or it is off the screen, so that a frame drawn would
+/// be seen by no one, and whether pixels of it came back into sight. The X server tells any client that asks when a
+/// window's visibility changes (unobscured, partly or fully obscured), when it is taken off the screen and put back
+/// (a window manager does that to the windows of a desktop the user left) and which parts of it are exposed; this
+/// asks, on a connection of its own, and reads what has come once a frame without waiting. Without a compositor a window's pixels under another
 /// are lost, and come back only when it draws again. Under a compositor every window draws into a picture of its own
 /// and always reads as unobscured, and elsewhere (Windows, macOS) there is no such report: there the window is never
 /// taken for covered, which costs frames, never a picture.
@@ -14,7 +15,7 @@ namespace GemFlood.Desktop;
 internal sealed unsafe class WindowCover : IDisposable
 {
     private nint display;
-    private bool covered, exposed;
+    private bool covered, unmapped, exposed;
 
     private WindowCover(nint display) => this.display = display;
 
@@ -39,7 +40,7 @@ internal sealed unsafe class WindowCover : IDisposable
                 : null;
             if (problem is null)
             {
-                _ = Xlib.XSelectInput(display, window, Xlib.VISIBILITY_CHANGE_MASK | Xlib.EXPOSURE_MASK);
+                _ = Xlib.XSelectInput(display, window, Xlib.VISIBILITY_CHANGE_MASK | Xlib.EXPOSURE_MASK | Xlib.STRUCTURE_NOTIFY_MASK);
                 // A round trip, so that the server's answer to the request is in before the window is watched.
                 _ = Xlib.XSync(display, 0);
                 if (X11Errors.Dropped(display) == 0)
@@ -65,8 +66,8 @@ internal sealed unsafe class WindowCover : IDisposable
         return new WindowCover(0);
     }
 
-    /// <summary>Whether every pixel of the window is under other windows, as the X server said by the last <see cref="Update"/>.</summary>
-    public bool FullyCovered => covered;
+    /// <summary>Whether every pixel of the window is under other windows, or it is off the screen, as the X server said by the last <see cref="Update"/>.</summary>
+    public bool OutOfSight => covered || unmapped;
 
     /// <summary>Reads what the X server said since the last call; once a frame.</summary>
     public void Update()
@@ -88,6 +89,12 @@ internal sealed unsafe class WindowCover : IDisposable
                     break;
                 case Xlib.EXPOSE:
                     exposed = true;
+                    break;
+                case Xlib.UNMAP_NOTIFY:
+                    unmapped = true;
+                    break;
+                case Xlib.MAP_NOTIFY:
+                    unmapped = false;
                     break;
             }
         }

@@ -14,6 +14,15 @@ internal static unsafe partial class Xlib
     /// <summary>The event mask that asks for <see cref="VISIBILITY_NOTIFY"/>.</summary>
     public const long VISIBILITY_CHANGE_MASK = 1L << 16;
 
+    /// <summary>The event mask that asks, among others, for <see cref="MAP_NOTIFY"/> and <see cref="UNMAP_NOTIFY"/>.</summary>
+    public const long STRUCTURE_NOTIFY_MASK = 1L << 17;
+
+    /// <summary>The type of the event that says a window was taken off the screen.</summary>
+    public const int UNMAP_NOTIFY = 18;
+
+    /// <summary>The type of the event that says a window was put on the screen.</summary>
+    public const int MAP_NOTIFY = 19;
+
     /// <summary>The event mask that asks for <see cref="EXPOSE"/>.</summary>
     public const long EXPOSURE_MASK = 1L << 15;
 

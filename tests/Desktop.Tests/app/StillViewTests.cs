@@ -34,22 +34,27 @@ public class StillViewTests
         Assert.Equal(Color.Red, probe.GetComponent<SpriteRenderer>()!.Color);
     }
 
-    [InputFact]
-    public void A_minimised_window_keeps_stepping_draws_nothing_and_draws_again_at_once_when_shown()
+    [WindowTheory]
+    [InlineData("minimised")]
+    // As a window manager leaves the windows of a desktop the user left.
+    [InlineData("off the screen")]
+    public void A_window_out_of_sight_keeps_stepping_draws_nothing_and_draws_again_at_once_when_shown(string how)
     {
         using var app = TestApp.Open(Build, clock: TestClock.Real);
         app.RunFor(0.3);
         ulong window = ulong.Parse(Xdo.FindWindow(), CultureInfo.InvariantCulture);
+        Action<bool> hide = how == "minimised" ? hidden => RealInput.Minimise(window, hidden) : hidden => RealInput.TakeOffScreen(window, hidden);
 
-        RealInput.Minimise(window, minimised: true);
-        Assert.True(app.RunUntil(() => Raylib_cs.Raylib.IsWindowMinimized(), 30), "The window never learnt it was minimised.");
+        hide(true);
+        Assert.True(app.RunUntil(() => !app.WindowSeen, 30), $"The window never learnt it was {how}.");
+        Assert.Equal(how == "minimised", (bool)Raylib_cs.Raylib.IsWindowMinimized());
         int drawn = app.DrawnFrameCount, frames = app.FrameCount;
         // Longer than a still view goes undrawn.
         app.RunFor(1.5);
         Assert.Equal(drawn, app.DrawnFrameCount);
         Assert.InRange(app.FrameCount - frames, 60, 120);
 
-        RealInput.Minimise(window, minimised: false);
+        hide(false);
         Assert.True(app.RunUntil(() => app.DrawnFrameCount > drawn, 30), "The window drew nothing once it was shown again.");
         Assert.False(Raylib_cs.Raylib.IsWindowMinimized());
     }

@@ -17,7 +17,7 @@ public class WindowCoverTests
         for (int frame = 0; frame < 3; frame++)
         {
             cover.Update();
-            Assert.False(cover.FullyCovered);
+            Assert.False(cover.OutOfSight);
             Assert.False(cover.TakeExposed());
         }
 
