@@ -162,14 +162,22 @@ public sealed class GemstoneManager : Component
         var end = endPoint.Position;
         spacingX = (end.X - start.X) / (width - 1);
         spacingY = (start.Y - end.Y) / (height - 1);
-        // The first gem tells what a gem costs; the rest of the board is made under a hold on the collector, which
-        // would otherwise copy the gems made so far, all alive, each time it ran in the middle of a large deal.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        PlaceGem(gemPrefab, 0, start, deal);
-        long perGem = GC.GetAllocatedBytesForCurrentThread() - before;
-        using (CollectionHold.For(perGem * (width * height - 1)))
+        // The first gems tell what a gem costs; the rest of the board is made under a hold on the collector, which
+        // would otherwise copy the gems made so far, all alive, each time it ran in the middle of a large deal. The
+        // cheaper of the first two is taken: a list of the scene's that grows on one of them is no gem's own cost.
+        int cells = width * height;
+        long perGem = long.MaxValue;
+        int made = 0;
+        for (; made < Math.Min(2, cells); made++)
         {
-            for (int i = 1; i < width * height; i++)
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            PlaceGem(gemPrefab, made, start, deal);
+            perGem = Math.Min(perGem, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        using (CollectionHold.For(perGem * (cells - made)))
+        {
+            for (int i = made; i < cells; i++)
             {
                 PlaceGem(gemPrefab, i, start, deal);
             }
