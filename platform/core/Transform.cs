@@ -8,7 +8,8 @@ namespace GemFlood.Platform;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made with the first child: most transforms, a board's gems among them, never have one.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -25,13 +26,13 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>The number of direct children.</summary>
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>The child at an index, in sibling order.</summary>
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is null ? throw new ArgumentOutOfRangeException(nameof(index), "This transform has no children.") : children[index];
 
     /// <summary>The index of this transform among its siblings, or -1 at the root.</summary>
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? -1;
+    public int SiblingIndex => Parent?.children?.IndexOf(this) ?? -1;
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -161,7 +162,7 @@ public sealed class Transform
         var worldPos = Position; var worldRot = Rotation; var worldScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
         SceneObject.World.Tree.DetachRoot(SceneObject);
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = parent;
         if (parent is null)
         {
@@ -169,7 +170,7 @@ public sealed class Transform
         }
         else
         {
-            parent.children.Add(this);
+            (parent.children ??= new()).Add(this);
         }
 
         if (keepWorldPosition)
@@ -184,13 +185,18 @@ public sealed class Transform
 
     internal void RemoveFromParentForDestruction()
     {
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = null;
     }
 
     /// <summary>Drops every destroyed child at once, which many removals one by one would make quadratic.</summary>
     internal void RemoveDestroyedChildren()
     {
+        if (children is null)
+        {
+            return;
+        }
+
         int kept = 0;
         for (int i = 0; i < children.Count; i++)
         {
@@ -213,7 +219,7 @@ public sealed class Transform
     internal void AddChildForClone(Transform child)
     {
         child.Parent = this;
-        children.Add(child);
+        (children ??= new()).Add(child);
     }
 
     internal void CopyLocalsFrom(Transform other)
