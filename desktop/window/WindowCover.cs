@@ -7,10 +7,10 @@ namespace GemFlood.Desktop;
 /// be seen by no one, and whether pixels of it came back into sight. The X server tells any client that asks when a
 /// window's visibility changes (unobscured, partly or fully obscured), when it is taken off the screen and put back
 /// (a window manager does that to the windows of a desktop the user left) and which parts of it are exposed; this
-/// asks, on a connection of its own, and reads what has come once a frame without waiting. Without a compositor a window's pixels under another
-/// are lost, and come back only when it draws again. Under a compositor every window draws into a picture of its own
-/// and always reads as unobscured, and elsewhere (Windows, macOS) there is no such report: there the window is never
-/// taken for covered, which costs frames, never a picture.
+/// asks, on a connection of its own, and reads what has come once a frame without waiting. Without a compositor a
+/// window's pixels under another are lost, and come back only when it draws again. Under a compositor every window
+/// draws into a picture of its own and always reads as unobscured, and elsewhere (Windows, macOS) there is no such
+/// report: there the window is never taken for covered, which costs frames, never a picture.
 /// </summary>
 internal sealed unsafe class WindowCover : IDisposable
 {

@@ -67,6 +67,7 @@ internal static unsafe class X11Errors
             return 0;
         }
 
-        return previous(display, error);
+        // Where no handler was there before, the error is dropped too: there is no one else to tell.
+        return previous == null ? 0 : previous(display, error);
     }
 }
