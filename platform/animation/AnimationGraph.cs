@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace GemFlood.Platform;
 
 /// <summary>
@@ -116,9 +118,9 @@ public sealed class AnimationGraph : ISharedResource
     internal AnimationTransition[] OutgoingFrom(int state) => outgoing![state];
 
     /// <summary>
-    /// The tables of bound tracks for each state, as one controller bound them (all of them in a row, with where each
-    /// state's end): the last such tables given out when they hold the same, else new ones, kept for the next. The
-    /// clones of one template find the same objects, so a board of them shares one table instead of making its own.
+    /// The tables of bound tracks for each state, as one controller bound them (all of them in a row, and where each
+    /// state's tracks end): the last such tables given out when they hold the same, else new ones, kept for the next.
+    /// The clones of one template find the same objects, so a board of them shares one table instead of making its own.
     /// </summary>
     internal AnimationController.BoundTrack[][] SharedTracks(List<AnimationController.BoundTrack> tracks, List<int> stateEnds)
     {
@@ -131,7 +133,7 @@ public sealed class AnimationGraph : ISharedResource
         var made = new AnimationController.BoundTrack[stateEnds.Count][];
         for (int s = 0, start = 0; s < made.Length; start = stateEnds[s], s++)
         {
-            made[s] = stateEnds[s] == start ? Array.Empty<AnimationController.BoundTrack>() : System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tracks)[start..stateEnds[s]].ToArray();
+            made[s] = CollectionsMarshal.AsSpan(tracks)[start..stateEnds[s]].ToArray();
         }
 
         // Controllers on other threads may read the tables given out before; these are new, never changed after.
