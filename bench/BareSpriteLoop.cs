@@ -103,7 +103,7 @@ internal sealed class BareSpriteLoop : IDisposable
                 uploaded.Add(texture);
             }
 
-            var centre = camera.WorldToScreen(r.Transform.Position);
+            var centre = camera.PixelOf(r.Transform.Position);
             var scale = r.Transform.LossyScale;
             var c = r.Color.ToBytes();
             var tint = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
@@ -149,7 +149,7 @@ internal sealed class BareSpriteLoop : IDisposable
         float top = label.AlignTop * lines * lineHeight;
         float scale = size / atlas.BaseSize;
         var toWorld = Matrix4x4.CreateScale(1, -1, 1) * label.Transform.LocalToWorld;
-        var unit = camera.WorldToScreen(Vector3.Transform(Vector3.UnitY, toWorld)) - camera.WorldToScreen(Vector3.Transform(Vector3.Zero, toWorld));
+        var unit = camera.PixelOf(Vector3.Transform(Vector3.UnitY, toWorld)) - camera.PixelOf(Vector3.Transform(Vector3.Zero, toWorld));
         float pixels = size * unit.Length();
         for (int i = 0; i < lines; i++)
         {
@@ -161,7 +161,7 @@ internal sealed class BareSpriteLoop : IDisposable
                 char ch = label.Text[k];
                 if (FontAtlas.Visible(ch))
                 {
-                    var at = camera.WorldToScreen(Vector3.Transform(new Vector3(x, y, 0), toWorld));
+                    var at = camera.PixelOf(Vector3.Transform(new Vector3(x, y, 0), toWorld));
                     sprites.Add((GLYPH, new Rectangle(ch, 0, 0, 0), new Rectangle(at.X, height - at.Y, 0, pixels), Vector2.Zero, 0, tint));
                     count++;
                 }

@@ -72,7 +72,7 @@ internal sealed record ScriptedGame((int x, int y) Title, IReadOnlyList<(int x, 
     // The camera's screen points count from the bottom left; a window's from the top left.
     private static (int x, int y) WindowPoint(Camera camera, Vector3 world, int height)
     {
-        var screen = camera.WorldToScreen(world);
+        var screen = camera.PixelOf(world);
         return ((int)MathF.Round(screen.X), height - (int)MathF.Round(screen.Y));
     }
 }

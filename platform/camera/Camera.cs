@@ -108,30 +108,33 @@ public sealed class Camera : Component
     /// <inheritdoc />
     protected override void OnDeactivated() => World.Slot<ComponentRegistry<Camera>>().Remove(this);
 
-    /// <summary>A screen point (pixels, z kept) as a viewport point (fractions of the viewport).</summary>
-    public Vector3 ScreenToViewport(Vector3 screen)
+    /// <summary>
+    /// The place in the camera's view (its x and y fractions of the viewport across and up, its z kept) of a pixel of the
+    /// screen (x and y in pixels from the bottom left, z a distance in front of the camera).
+    /// </summary>
+    public Vector3 ViewPlaceAtPixel(Vector3 screen)
     {
         var p = PixelRect;
         return new Vector3(p.width == 0 ? 0 : (screen.X - p.x) / p.width, p.height == 0 ? 0 : (screen.Y - p.y) / p.height, screen.Z);
     }
 
-    /// <summary>A viewport point as a screen point in pixels.</summary>
-    public Vector3 ViewportToScreen(Vector3 viewport)
+    /// <summary>The pixel of the screen at a place in the view.</summary>
+    public Vector3 PixelAtViewPlace(Vector3 viewport)
     {
         var p = PixelRect;
         return new Vector3(p.x + viewport.X * p.width, p.y + viewport.Y * p.height, viewport.Z);
     }
 
-    /// <summary>A viewport point, its z a distance in front of the camera, as a world point.</summary>
-    public Vector3 ViewportToWorld(Vector3 viewport)
+    /// <summary>The world point at a place in the view, its z a distance in front of the camera.</summary>
+    public Vector3 WorldPointAtViewPlace(Vector3 viewport)
     {
         float halfH = HalfHeightAt(viewport.Z);
         var local = new Vector3((viewport.X * 2 - 1) * halfH * Aspect, (viewport.Y * 2 - 1) * halfH, viewport.Z);
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
-    /// <summary>A world point as a viewport point, its z the distance in front of the camera.</summary>
-    public Vector3 WorldToViewport(Vector3 world)
+    /// <summary>Where in the view a world point shows, its z the distance in front of the camera.</summary>
+    public Vector3 ViewPlaceOf(Vector3 world)
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         float halfH = HalfHeightAt(local.Z);
@@ -143,17 +146,17 @@ public sealed class Camera : Component
         return new Vector3(local.X / (halfH * Aspect) * 0.5f + 0.5f, local.Y / halfH * 0.5f + 0.5f, local.Z);
     }
 
-    /// <summary>A screen point, its z a distance in front of the camera, as a world point.</summary>
-    public Vector3 ScreenToWorld(Vector3 screen) => ViewportToWorld(ScreenToViewport(screen));
+    /// <summary>The world point at a pixel of the screen, its z a distance in front of the camera.</summary>
+    public Vector3 WorldPointAtPixel(Vector3 screen) => WorldPointAtViewPlace(ViewPlaceAtPixel(screen));
 
-    /// <summary>A world point as a screen point, its z the distance in front of the camera.</summary>
-    public Vector3 WorldToScreen(Vector3 world) => ViewportToScreen(WorldToViewport(world));
+    /// <summary>The pixel of the screen a world point shows at, its z the distance in front of the camera.</summary>
+    public Vector3 PixelOf(Vector3 world) => PixelAtViewPlace(ViewPlaceOf(world));
 
-    /// <summary>The world-space ray from the camera through a screen point: its origin on the near plane and its direction.</summary>
-    public (Vector3 origin, Vector3 direction) RayThroughScreen(Vector3 screen)
+    /// <summary>The world-space ray from the camera through a pixel of the screen: its origin on the near plane and its direction.</summary>
+    public (Vector3 origin, Vector3 direction) RayThroughPixel(Vector3 screen)
     {
-        var near = ScreenToWorld(new Vector3(screen.X, screen.Y, NearClipPlane));
-        var far = ScreenToWorld(new Vector3(screen.X, screen.Y, FarClipPlane));
+        var near = WorldPointAtPixel(new Vector3(screen.X, screen.Y, NearClipPlane));
+        var far = WorldPointAtPixel(new Vector3(screen.X, screen.Y, FarClipPlane));
         return (near, Vector3.Normalize(far - near));
     }
 

@@ -33,7 +33,7 @@ public sealed class DemoControls : Component
         var shown = ring is { IsDestroyed: false } ? ring : null;
         if (input.MouseDown && camera is { IsDestroyed: false } cam)
         {
-            var p = cam.ScreenToWorld(new Vector3(input.MousePosition, -cam.Transform.Position.Z));
+            var p = cam.WorldPointAtPixel(new Vector3(input.MousePosition, -cam.Transform.Position.Z));
             LastPress = p;
             if (shown is not null)
             {

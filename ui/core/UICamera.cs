@@ -291,10 +291,10 @@ public class UICamera : UIBoundaries
         }
         // A conversion "at depth 0" would put every pointer at the camera itself; the kit's plane is z = 0, so the
         // pointer is taken where its ray crosses that plane (the plane the view's Size describes).
-        var (origin, direction) = camera.RayThroughScreen(new Vector3(point, 0f));
+        var (origin, direction) = camera.RayThroughPixel(new Vector3(point, 0f));
         if (MathF.Abs(direction.Z) < 1e-6f)
         {
-            Vector3 atCamera = camera.ScreenToWorld(new Vector3(point, 0f));
+            Vector3 atCamera = camera.WorldPointAtPixel(new Vector3(point, 0f));
             return new Vector2(atCamera.X, atCamera.Y);
         }
         float t = -origin.Z / direction.Z;

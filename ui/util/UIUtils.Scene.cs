@@ -63,7 +63,7 @@ public static partial class UIUtils
 
     /// <summary>Maps a point seen by one camera to the point at the same place, and the same distance, in another camera's view.</summary>
     public static Vector3 ToCamera(Camera camera, Vector3 point, Camera toCamera) =>
-        toCamera.ViewportToWorld(camera.WorldToViewport(point));
+        toCamera.WorldPointAtViewPlace(camera.ViewPlaceOf(point));
 
     /// <summary>
     /// A random point of triangle <paramref name="t1"/> of the mesh, as a weighted mean of its corners (inside the

@@ -19,7 +19,7 @@ public class AdvertOverlayTests
         Assert.True(app.RunUntil(() => ads.IsReady, 30), "The advertising service never became ready.");
         var controls = app.World.FindComponent<DemoControls>()!;
         var camera = app.World.FindComponent<Camera>()!;
-        var marker = camera.WorldToScreen(DemoScene.MarkerPosition);
+        var marker = camera.PixelOf(DemoScene.MarkerPosition);
         var window = Xdo.FindWindow();
 
         ads.Show(AdvertisingService.VIDEO_PLACEMENT);

@@ -24,7 +24,7 @@ public class RealInputTests
         app.RunFor(0.1);
 
         Assert.True(pressed, "The click never reached the game as a press.");
-        var expected = camera.ScreenToWorld(new Vector3(100, 960 - 120, 10));
+        var expected = camera.WorldPointAtPixel(new Vector3(100, 960 - 120, 10));
         var got = controls.LastPress!.Value;
         float pixel = DemoScene.DESIGN_HEIGHT / 960;
         Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), new Vector2(got.X, got.Y)) <= pixel * 1.5f,

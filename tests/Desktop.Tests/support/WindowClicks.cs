@@ -11,7 +11,7 @@ internal static class WindowClicks
     /// <summary>Moves the real pointer over a world point and lets the window see it.</summary>
     public static void MoveTo(DesktopApp app, string window, Camera camera, Vector2 world)
     {
-        var screen = camera.WorldToScreen(new Vector3(world, 0));
+        var screen = camera.PixelOf(new Vector3(world, 0));
         int x = (int)MathF.Round(screen.X);
         int y = app.World.Screen.Height - (int)MathF.Round(screen.Y);
         Xdo.Do("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));

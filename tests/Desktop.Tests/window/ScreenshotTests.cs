@@ -18,7 +18,7 @@ public class ScreenshotTests
 
         var viewport = camera.PixelRect;
         Assert.Equal((130, 0, 540, 960), ((int)MathF.Round(viewport.x), (int)MathF.Round(viewport.y), camera.PixelWidth, camera.PixelHeight));
-        var marker = camera.WorldToScreen(DemoScene.MarkerPosition);
+        var marker = camera.PixelOf(DemoScene.MarkerPosition);
         Assert.Equal(new Color32(255, 0, 255, 255), shot.GetPixel((int)marker.X, (int)marker.Y));
         foreach (var (x, y) in new[] { (0, 0), (5, 480), (129, 900), (670, 480), (799, 959) })
         {

@@ -36,7 +36,7 @@ public class ParShowTests
         }
         else
         {
-            var at = h.Scene.Camera.WorldToScreen(h.Scene.ShowHowButton.Transform.Position);
+            var at = h.Scene.Camera.PixelOf(h.Scene.ShowHowButton.Transform.Position);
             var point = new System.Numerics.Vector2(at.X, at.Y);
             bool touch = asked == "touch";
             if (touch)

@@ -58,7 +58,7 @@ public class RandomPlayTests
                 Vector2 target = random.Next(3) > 0 && h.Game.GameState == GameState.Started
                     ? Flat(h.Scene.GemButtons[random.Next(6)].Transform.Position)
                     : new Vector2(random.NextSingle() * 5.4f - 2.7f, random.NextSingle() * 9.6f - 4.8f);
-                var screen = camera.WorldToScreen(new Vector3(target, 0));
+                var screen = camera.PixelOf(new Vector3(target, 0));
                 input.SetMousePosition(new Vector2(screen.X, screen.Y));
             }
             else if (roll < 300)

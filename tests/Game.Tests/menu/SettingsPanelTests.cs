@@ -24,7 +24,7 @@ public class SettingsPanelTests
     {
         Vector2 Screen(Vector2 world)
         {
-            Vector3 s = h.Scene.Camera.WorldToScreen(new Vector3(world, 0));
+            Vector3 s = h.Scene.Camera.PixelOf(new Vector3(world, 0));
             return new Vector2(s.X, s.Y);
         }
 

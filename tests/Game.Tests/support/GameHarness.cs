@@ -41,7 +41,7 @@ internal sealed class GameHarness
     /// <summary>Presses and releases the mouse over a world point, one frame each; a given key goes down with the release.</summary>
     public void Click(Vector2 world, KeyCode? keyOnRelease = null)
     {
-        Vector3 screen = Scene.Camera.WorldToScreen(new Vector3(world, 0));
+        Vector3 screen = Scene.Camera.PixelOf(new Vector3(world, 0));
         World.Input.SetMousePosition(new Vector2(screen.X, screen.Y));
         World.Step();
         World.Input.SetMouseButton(true);
@@ -62,7 +62,7 @@ internal sealed class GameHarness
     /// <summary>Rests the mouse over a world point for one frame.</summary>
     public void Hover(Vector2 world)
     {
-        Vector3 screen = Scene.Camera.WorldToScreen(new Vector3(world, 0));
+        Vector3 screen = Scene.Camera.PixelOf(new Vector3(world, 0));
         World.Input.SetMousePosition(new Vector2(screen.X, screen.Y));
         World.Step();
     }

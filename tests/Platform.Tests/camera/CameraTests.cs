@@ -22,11 +22,11 @@ public class CameraTests
     public void Orthographic_screen_points_map_around_the_camera(float sx, float sy, float wx, float wy)
     {
         var cam = MakeCamera(new Vector3(3, 2, -10));
-        var w = cam.ScreenToWorld(new Vector3(sx, sy, 10));
+        var w = cam.WorldPointAtPixel(new Vector3(sx, sy, 10));
         Assert.Equal(wx, w.X, 3);
         Assert.Equal(wy, w.Y, 3);
         Assert.Equal(0, w.Z, 3);
-        var back = cam.WorldToScreen(w);
+        var back = cam.PixelOf(w);
         Assert.Equal(sx, back.X, 2);
         Assert.Equal(sy, back.Y, 2);
     }
@@ -38,7 +38,7 @@ public class CameraTests
         cam.Rect = new Rect(0.1f, 0, 0.8f, 1);
         Assert.Equal(new Rect(192, 0, 1536, 1080), cam.PixelRect);
         Assert.Equal(1536f / 1080f, cam.Aspect, 4);
-        var left = cam.ScreenToWorld(new Vector3(192, 540, 0));
+        var left = cam.WorldPointAtPixel(new Vector3(192, 540, 0));
         Assert.Equal(-5 * 1536f / 1080f, left.X, 3);
     }
 
@@ -48,9 +48,9 @@ public class CameraTests
         var cam = MakeCamera(Vector3.Zero);
         cam.Orthographic = false;
         cam.FieldOfView = 90;
-        var top = cam.ScreenToWorld(new Vector3(960, 1080, 10));
+        var top = cam.WorldPointAtPixel(new Vector3(960, 1080, 10));
         Assert.Equal(10, top.Y, 3);
-        var back = cam.WorldToScreen(top);
+        var back = cam.PixelOf(top);
         Assert.Equal(1080, back.Y, 2);
     }
 }

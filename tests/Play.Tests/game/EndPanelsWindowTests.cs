@@ -45,7 +45,7 @@ public class EndPanelsWindowTests(ITestOutputHelper output)
         // Along the code panel's middle row, the picture's run of the panel's own colour, from its centre outwards; and
         // along the board's middle row, the last column of the board before the sky.
         var band = game.codeMessage.text!.SceneObject.FindChild("Banner")!.GetComponent<SpriteRenderer>()!.Bounds;
-        var centre = camera.WorldToScreen(band.Center);
+        var centre = camera.PixelOf(band.Center);
         int row = (int)MathF.Round(centre.Y), column = (int)MathF.Round(centre.X);
         var ink = shot.GetPixel(column, row);
         int left = column;
@@ -61,9 +61,9 @@ public class EndPanelsWindowTests(ITestOutputHelper output)
         }
 
         var tray = board.Transform.Parent!.SceneObject.FindChild("Tray")!.GetComponent<SpriteRenderer>()!.Bounds;
-        int boardRow = (int)MathF.Round(camera.WorldToScreen(tray.Center).Y);
+        int boardRow = (int)MathF.Round(camera.PixelOf(tray.Center).Y);
         var sky = shot.GetPixel(width - 2, boardRow);
-        int boardRight = (int)MathF.Round(camera.WorldToScreen(tray.Center).X);
+        int boardRight = (int)MathF.Round(camera.PixelOf(tray.Center).X);
         while (boardRight < width - 1 && !Near(shot.GetPixel(boardRight + 1, boardRow), sky))
         {
             boardRight++;
@@ -72,7 +72,7 @@ public class EndPanelsWindowTests(ITestOutputHelper output)
         float buttonsTop = float.MinValue;
         foreach (var button in game.gemstones)
         {
-            buttonsTop = MathF.Max(buttonsTop, camera.WorldToScreen(button.Collider!.Bounds.Max).Y);
+            buttonsTop = MathF.Max(buttonsTop, camera.PixelOf(button.Collider!.Bounds.Max).Y);
         }
 
         output.WriteLine($"{width}x{height}: the code panel is drawn from x {left}, down to y {bottom}; the board ends at x {boardRight}; the buttons rise to y {buttonsTop:0}");

@@ -44,8 +44,8 @@ public class GamesPageNoticeWindowTests
         {
             // The button's face, inside its edge, where the floating gems of the background do not pass.
             var box = button.Collider!.Bounds;
-            var low = camera.WorldToScreen(box.Center - box.Size * 0.35f);
-            var high = camera.WorldToScreen(box.Center + box.Size * 0.35f);
+            var low = camera.PixelOf(box.Center - box.Size * 0.35f);
+            var high = camera.PixelOf(box.Center + box.Size * 0.35f);
             int changed = 0;
             for (int y = (int)low.Y; y <= (int)high.Y; y++)
             {

@@ -38,7 +38,7 @@ public class LandscapeWindowTests(ITestOutputHelper output)
         // The tray's edges, found in the picture down the column through the board's centre: the first and last rows
         // that differ from the background above the board.
         var tray = board.Transform.Parent!.SceneObject.FindChild("Tray")!.GetComponent<SpriteRenderer>()!.Bounds;
-        int column = (int)MathF.Round(camera.WorldToScreen(tray.Center).X);
+        int column = (int)MathF.Round(camera.PixelOf(tray.Center).X);
         var sky = shot.GetPixel(column, 1);
         int top = -1, bottom = -1;
         for (int y = 0; y < height; y++)

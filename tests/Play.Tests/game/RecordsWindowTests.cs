@@ -45,7 +45,7 @@ public class RecordsWindowTests
         // The tallest bar (7 moves left) is drawn in its gem's colour, halfway up its height.
         SpriteRenderer bar = stats.chart!.bars[7];
         Vector3 middle = bar.Transform.Position;
-        Vector3 pixel = CameraOf(app).WorldToScreen(middle);
+        Vector3 pixel = CameraOf(app).PixelOf(middle);
         Color32 seen = shot.GetPixel((int)pixel.X, (int)pixel.Y);
         Color want = bar.Color;
         Assert.True(Math.Abs(seen.r / 255f - want.r) < 0.2f && Math.Abs(seen.g / 255f - want.g) < 0.2f && Math.Abs(seen.b / 255f - want.b) < 0.2f,
