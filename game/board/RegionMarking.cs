@@ -26,6 +26,10 @@ public sealed class RegionMarking : Component
     /// <summary>Tile side without a marked neighbour: the right.</summary>
     public const int RIGHT = 8;
 
+    /// <summary>The tile of a marked cell, by which of its neighbours on screen are marked too: open on every other side.</summary>
+    public static int OpenSides(bool upMarked, bool downMarked, bool leftMarked, bool rightMarked) =>
+        (upMarked ? 0 : UP) | (downMarked ? 0 : DOWN) | (leftMarked ? 0 : LEFT) | (rightMarked ? 0 : RIGHT);
+
     /// <summary>The sixteen tiles, indexed by their open sides (<see cref="UP"/> | <see cref="DOWN"/> | ...).</summary>
     public Sprite[] tiles = [];
 
@@ -159,15 +163,7 @@ public sealed class RegionMarking : Component
         }
     }
 
-    private int OpenSides(Gem gem)
-    {
-        int open = 0;
-        open |= MarkedAt(gem.bottom) ? 0 : UP;
-        open |= MarkedAt(gem.top) ? 0 : DOWN;
-        open |= MarkedAt(gem.left) ? 0 : LEFT;
-        open |= MarkedAt(gem.right) ? 0 : RIGHT;
-        return open;
-    }
+    private int OpenSides(Gem gem) => OpenSides(MarkedAt(gem.bottom), MarkedAt(gem.top), MarkedAt(gem.left), MarkedAt(gem.right));
 
     private bool MarkedAt(int index) => At(index) is { } gem && IsMarkedHere(gem);
 

@@ -173,34 +173,26 @@ public sealed class HelpBoard : Component
     private void Mark(int cell)
     {
         marks[cell].Enabled = true;
+        FloodBoard.Neighbours(cell, SIDE, SIDE, out int top, out int bottom, out int left, out int right);
         Refit(cell);
-        Refit(cell - SIDE);
-        Refit(cell + SIDE);
-        if (cell % SIDE > 0)
-        {
-            Refit(cell - 1);
-        }
-
-        if (cell % SIDE < SIDE - 1)
-        {
-            Refit(cell + 1);
-        }
+        Refit(top);
+        Refit(bottom);
+        Refit(left);
+        Refit(right);
     }
 
-    // A marked cell's tile is open on each side whose neighbour is not marked, so the tiles join into one outline.
+    // A marked cell's tile joins its marked neighbours', by the game's own marking rule. Rows count from the corner
+    // down, as the game's board does, so a cell's "bottom" neighbour stands above it on screen.
     private void Refit(int cell)
     {
-        if (cell < 0 || cell >= marks.Length || !marks[cell].Enabled || tiles.Length < 16)
+        if (!MarkedAt(cell) || tiles.Length < 16)
         {
             return;
         }
 
-        int x = cell % SIDE, y = cell / SIDE;
-        int open = 0;
-        open |= y > 0 && marks[cell - SIDE].Enabled ? 0 : RegionMarking.UP;
-        open |= y < SIDE - 1 && marks[cell + SIDE].Enabled ? 0 : RegionMarking.DOWN;
-        open |= x > 0 && marks[cell - 1].Enabled ? 0 : RegionMarking.LEFT;
-        open |= x < SIDE - 1 && marks[cell + 1].Enabled ? 0 : RegionMarking.RIGHT;
-        marks[cell].Sprite = tiles[open];
+        FloodBoard.Neighbours(cell, SIDE, SIDE, out int top, out int bottom, out int left, out int right);
+        marks[cell].Sprite = tiles[RegionMarking.OpenSides(MarkedAt(bottom), MarkedAt(top), MarkedAt(left), MarkedAt(right))];
     }
+
+    private bool MarkedAt(int cell) => cell != FloodBoard.NONE && marks[cell].Enabled;
 }

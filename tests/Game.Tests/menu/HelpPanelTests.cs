@@ -226,6 +226,24 @@ public class HelpPanelTests
         Assert.Equal(0f, h.World.Clock.DeltaTime); // the game held still all along
     }
 
+    // The first step's region, cells 0, 1, 5 and 9: each tile is open on the sides whose neighbour is outside it, so
+    // that the tiles join into one outline, as the game's board draws its region.
+    [Fact]
+    public void A_steps_region_is_outlined_as_one_shape()
+    {
+        var h = new GameHarness(seed: 2);
+        h.TapKey(KeyCode.H);
+        HelpBoard region = h.Scene.Menus.Help.steps!.boards[0];
+        for (int frame = 0; frame < 60 * 10 && Marked(region).Count < 4; frame++)
+        {
+            h.World.Step();
+        }
+
+        const int up = RegionMarking.UP, down = RegionMarking.DOWN, left = RegionMarking.LEFT, right = RegionMarking.RIGHT;
+        Assert.Equal([0, 1, 5, 9], Marked(region));
+        Assert.Equal([up | down | left, up | right, left | right, down | left | right], Marked(region).Select(c => Array.IndexOf(region.tiles, region.marks[c].Sprite)));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
