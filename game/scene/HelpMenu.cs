@@ -49,10 +49,7 @@ internal static class HelpMenu
         // A corner of its own, clear of the rows of buttons; the game's layout holds it there in either arrangement.
         var corner = world.CreateObject("Help Corner", mainMenu);
         var place = corner.AddComponent<UIAnchoring>(a => a.Configure(uiCamera, percentage: UprightPlace.Percentage, unit: UprightPlace.Unit));
-        MenuButton button = TitleMenus.RoundButton(world, art, corner, "Help Button", Vector2.Zero, menuArt.Pixel, "H");
-        // No icon: the question mark says it. The round button's icon renderer draws nothing.
-        button.SceneObject.GetComponent<SpriteRenderer>()!.Enabled = false;
-        GameScene.AddLabel(world, "Text", button.SceneObject, new Vector2(0, 0.01f), "?", 0.42f, GemPalette.Ink, 6, shadow: false, local: true);
+        MenuButton button = TitleMenus.RoundButton(world, art, corner, "Help Button", Vector2.Zero, "?", 0.42f, "H");
         button.onPressed.RegisterAction(host.ToggleHelp);
 
         UITable table = TitleMenus.BuildTable(world, menuArt, "Help Panel", uiCamera, HelpPanel.DesignSize);

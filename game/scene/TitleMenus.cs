@@ -458,13 +458,27 @@ public static class TitleMenus
     /// <summary>A round menu button with an icon, in a group of the title view.</summary>
     internal static MenuButton RoundButton(World world, GameArt art, SceneObject parent, string name, Vector2 at, Sprite icon, string key)
     {
+        SceneObject obj = RoundFace(world, art, parent, name, at, key);
+        obj.AddComponent<SpriteRenderer>(r => { r.Sprite = icon; r.SortingOrder = 6; });
+        return obj.AddComponent<MenuButton>();
+    }
+
+    /// <summary>A round menu button whose sign, a mark or two letters, says what it opens where no icon does.</summary>
+    internal static MenuButton RoundButton(World world, GameArt art, SceneObject parent, string name, Vector2 at, string sign, float signSize, string key)
+    {
+        SceneObject obj = RoundFace(world, art, parent, name, at, key);
+        GameScene.AddLabel(world, "Text", obj, new Vector2(0, 0.01f), sign, signSize, GemPalette.Ink, 6, shadow: false, local: true);
+        return obj.AddComponent<MenuButton>();
+    }
+
+    private static SceneObject RoundFace(World world, GameArt art, SceneObject parent, string name, Vector2 at, string key)
+    {
         var obj = world.CreateObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(at, 0);
         GameScene.AddFace(world, obj, art.RoundFace, 4);
-        obj.AddComponent<SpriteRenderer>(r => { r.Sprite = icon; r.SortingOrder = 6; });
         // Its key in the corner, as the shape buttons show theirs.
         SmallText.Keep(GameScene.AddLabel(world, "Key", obj, new Vector2(0.27f, -0.27f), key, 0.16f, GemPalette.SmallInk, 7, shadow: false, local: true));
         obj.AddComponent<BoxShape2D>(b => b.Size = new Vector2(0.78f, 0.78f));
-        return obj.AddComponent<MenuButton>();
+        return obj;
     }
 }

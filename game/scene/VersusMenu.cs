@@ -19,10 +19,7 @@ internal static class VersusMenu
     /// <summary>Builds the button into the row and the panel over the title view; the panels host opens it.</summary>
     public static (MenuButton button, VersusPanel panel) Build(World world, GameArt art, MenuArt menuArt, UICamera uiCamera, TitlePanels host, GameManager game, SceneObject row, Vector2 at)
     {
-        MenuButton button = TitleMenus.RoundButton(world, art, row, "Versus Button", at, menuArt.Pixel, "V");
-        // No icon: the two letters say it. The round button's icon renderer draws nothing.
-        button.SceneObject.GetComponent<SpriteRenderer>()!.Enabled = false;
-        GameScene.AddLabel(world, "Text", button.SceneObject, new Vector2(0, 0.01f), "VS", 0.26f, GemPalette.Ink, 6, shadow: false, local: true);
+        MenuButton button = TitleMenus.RoundButton(world, art, row, "Versus Button", at, "VS", 0.26f, "V");
         button.onPressed.RegisterAction(host.ToggleVersus);
 
         UITable table = TitleMenus.BuildFrame(world, art, menuArt, uiCamera, host, "Versus Panel", "Versus", PanelSize, out MenuButton close);
