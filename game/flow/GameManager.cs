@@ -265,7 +265,10 @@ public sealed class GameManager : Component
         round.Pressed();
         hint.Pressed();
         // A continued game's presses are replayed in silence.
-        moveSounds.PlayMove(quietly: resume.Replaying);
+        if (!resume.Replaying)
+        {
+            moveSounds.PlayMove();
+        }
 
         if (round.SpendMove())
         {

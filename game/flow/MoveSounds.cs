@@ -26,13 +26,8 @@ internal sealed class MoveSounds(GameManager game)
     public int Count { get; private set; }
 
     /// <summary>Plays the sound of one move and starts timing the pause after it (the sound timer's end starts the climb again).</summary>
-    public void PlayMove(bool quietly = false)
+    public void PlayMove()
     {
-        if (quietly)
-        {
-            return;
-        }
-
         Timer pause = game.soundTimer;
         if (pause.Ended)
         {
