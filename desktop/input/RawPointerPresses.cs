@@ -15,7 +15,6 @@ internal sealed unsafe class RawPointerPresses : IQuickPresses
     private const int XI_RAW_BUTTON_PRESS = 15;
     private const int XI_RAW_BUTTON_RELEASE = 16;
     private const int PRIMARY_BUTTON = 1;
-    private const int EVENT_SIZE = 192;   // sizeof(XEvent) on a 64-bit system: 24 longs
 
     private readonly IntPtr display;
     private readonly int opcode;
@@ -38,17 +37,23 @@ internal sealed unsafe class RawPointerPresses : IQuickPresses
         IntPtr display = IntPtr.Zero;
         try
         {
-            display = XOpenDisplay(IntPtr.Zero);
+            display = Xlib.XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
                 return null;
             }
             // From 2.1 on, raw events reach every client that asks, even while the window holds the implicit grab that
             // a press over it starts; under 2.0 the release would go to the grabbing window alone.
-            int major = 2, minor = 2;
-            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0 || (major, minor) is (2, 0))
+            int major = 2, minor = 2, opcode, firstEvent, firstError;
+            int known;
+            fixed (byte* name = "XInputExtension\0"u8)
             {
-                _ = XCloseDisplay(display);
+                known = Xlib.XQueryExtension(display, name, &opcode, &firstEvent, &firstError);
+            }
+
+            if (known == 0 || XIQueryVersion(display, ref major, ref minor) != 0 || (major, minor) is (2, 0))
+            {
+                _ = Xlib.XCloseDisplay(display);
                 return null;
             }
             byte* bits = stackalloc byte[4];
@@ -56,15 +61,15 @@ internal sealed unsafe class RawPointerPresses : IQuickPresses
             bits[XI_RAW_BUTTON_PRESS >> 3] |= 1 << (XI_RAW_BUTTON_PRESS & 7);
             bits[XI_RAW_BUTTON_RELEASE >> 3] |= 1 << (XI_RAW_BUTTON_RELEASE & 7);
             var mask = new XIEventMask { deviceid = XI_ALL_MASTER_DEVICES, mask_len = 4, mask = bits };
-            _ = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            _ = XFlush(display);
+            _ = XISelectEvents(display, Xlib.XDefaultRootWindow(display), &mask, 1);
+            _ = Xlib.XFlush(display);
             return new RawPointerPresses(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             if (display != IntPtr.Zero)
             {
-                _ = XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
             }
 
             return null;
@@ -74,12 +79,12 @@ internal sealed unsafe class RawPointerPresses : IQuickPresses
     /// <inheritdoc />
     public int TakeCompletedPresses()
     {
-        byte* e = stackalloc byte[EVENT_SIZE];
-        while (XPending(display) > 0)
+        byte* e = stackalloc byte[Xlib.EVENT_SIZE];
+        while (Xlib.XPending(display) > 0)
         {
-            _ = XNextEvent(display, e);
+            _ = Xlib.XNextEvent(display, e);
             // XGenericEventCookie: type at 0, extension at 32, evtype at 36, data at 48.
-            if (*(int*)e != GENERIC_EVENT || *(int*)(e + 32) != opcode || XGetEventData(display, e) == 0)
+            if (*(int*)e != GENERIC_EVENT || *(int*)(e + 32) != opcode || Xlib.XGetEventData(display, e) == 0)
             {
                 continue;
             }
@@ -98,13 +103,13 @@ internal sealed unsafe class RawPointerPresses : IQuickPresses
                     presses.Up();
                 }
             }
-            XFreeEventData(display, e);
+            Xlib.XFreeEventData(display, e);
         }
         return presses.TakeCompleted();
     }
 
     /// <inheritdoc />
-    public void Dispose() => _ = XCloseDisplay(display);
+    public void Dispose() => _ = Xlib.XCloseDisplay(display);
 
     private struct XIEventMask
     {
@@ -112,33 +117,6 @@ internal sealed unsafe class RawPointerPresses : IQuickPresses
         public int mask_len;
         public byte* mask;
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, out int opcode, out int firstEvent, out int firstError);
-
-    [DllImport("libX11.so.6")]
-    private static extern ulong XDefaultRootWindow(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFlush(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XPending(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XNextEvent(IntPtr display, byte* evt);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XGetEventData(IntPtr display, byte* cookie);
-
-    [DllImport("libX11.so.6")]
-    private static extern void XFreeEventData(IntPtr display, byte* cookie);
 
     [DllImport("libXi.so.6")]
     private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);

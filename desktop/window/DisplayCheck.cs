@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace GemFlood.Desktop;
 
 /// <summary>
@@ -61,7 +59,7 @@ internal static class DisplayCheck
         {
             while (true)
             {
-                connection = XOpenDisplay(IntPtr.Zero);
+                connection = OpenDefault();
                 if (connection != IntPtr.Zero)
                 {
                     return null;
@@ -88,13 +86,9 @@ internal static class DisplayCheck
     {
         if (connection != IntPtr.Zero)
         {
-            _ = XCloseDisplay(connection);
+            _ = Xlib.XCloseDisplay(connection);
         }
     }
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
+    private static unsafe IntPtr OpenDefault() => Xlib.XOpenDisplay(null);
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace GemFlood.Desktop;
 
 /// <summary>
@@ -10,8 +8,6 @@ namespace GemFlood.Desktop;
 /// </summary>
 internal sealed unsafe class X11DesktopAreas(ulong window) : IDesktopAreas
 {
-    private const ulong XA_CARDINAL = 6;
-
     /// <inheritdoc />
     public MonitorArea WorkAreaOf(MonitorArea monitor)
     {
@@ -21,10 +17,10 @@ internal sealed unsafe class X11DesktopAreas(ulong window) : IDesktopAreas
         nint display = OpenDisplay();
         if (display != 0)
         {
-            ulong root = XDefaultRootWindow(display);
-            current = Read(display, root, "_NET_CURRENT_DESKTOP", desktop) == 1 ? (int)desktop[0] : 0;
-            known = Read(display, root, "_NET_WORKAREA", areas);
-            _ = XCloseDisplay(display);
+            ulong root = Xlib.XDefaultRootWindow(display);
+            current = Read(display, root, "_NET_CURRENT_DESKTOP\0"u8, desktop) == 1 ? (int)desktop[0] : 0;
+            known = Read(display, root, "_NET_WORKAREA\0"u8, areas);
+            Close(display);
         }
 
         if (known < 4 * (current + 1))
@@ -50,19 +46,28 @@ internal sealed unsafe class X11DesktopAreas(ulong window) : IDesktopAreas
         nint display = OpenDisplay();
         if (display != 0)
         {
-            known = Read(display, window, "_NET_FRAME_EXTENTS", extents);
-            _ = XCloseDisplay(display);
+            known = Read(display, window, "_NET_FRAME_EXTENTS\0"u8, extents);
+            Close(display);
         }
 
         // Left, right, top, bottom.
         return known == 4 ? new FrameExtents((int)extents[0], (int)extents[2], (int)extents[1], (int)extents[3]) : default;
     }
 
+    // A window closed a moment before, or an id that is no window, makes an X error: on this connection it fails
+    // the call that made it, rather than ending the program.
     private static nint OpenDisplay()
     {
         try
         {
-            return XOpenDisplay(0);
+            nint display = Xlib.XOpenDisplay(null);
+            if (display != 0 && !X11Errors.Quiet(display))
+            {
+                _ = Xlib.XCloseDisplay(display);
+                return 0;
+            }
+
+            return display;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -70,16 +75,30 @@ internal sealed unsafe class X11DesktopAreas(ulong window) : IDesktopAreas
         }
     }
 
-    /// <summary>Reads a property of 32-bit numbers (which Xlib hands over as longs) into <paramref name="into"/>; returns how many were read.</summary>
-    private static int Read(nint display, ulong owner, string name, Span<long> into)
+    private static void Close(nint display)
     {
-        ulong atom = XInternAtom(display, name, 1);
+        _ = Xlib.XCloseDisplay(display);
+        X11Errors.Release(display);
+    }
+
+    /// <summary>Reads a property of 32-bit numbers (which Xlib hands over as longs) into <paramref name="into"/>; returns how many were read.</summary>
+    private static int Read(nint display, ulong owner, ReadOnlySpan<byte> nameEndingInZero, Span<long> into)
+    {
+        ulong atom;
+        fixed (byte* name = nameEndingInZero)
+        {
+            atom = Xlib.XInternAtom(display, name, 1);
+        }
+
         if (atom == 0 || owner == 0)
         {
             return 0;
         }
 
-        if (XGetWindowProperty(display, owner, atom, 0, into.Length, 0, XA_CARDINAL, out _, out int format, out ulong count, out _, out nint data) != 0 || data == 0)
+        ulong type, count, after;
+        int format;
+        byte* data = null;
+        if (Xlib.XGetWindowProperty(display, owner, atom, 0, into.Length, 0, Xlib.XA_CARDINAL, &type, &format, &count, &after, &data) != 0 || data == null)
         {
             return 0;
         }
@@ -92,31 +111,12 @@ internal sealed unsafe class X11DesktopAreas(ulong window) : IDesktopAreas
             }
 
             int n = (int)Math.Min(count, (ulong)into.Length);
-            new ReadOnlySpan<long>((void*)data, n).CopyTo(into);
+            new ReadOnlySpan<long>(data, n).CopyTo(into);
             return n;
         }
         finally
         {
-            _ = XFree(data);
+            _ = Xlib.XFree(data);
         }
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern nint XOpenDisplay(nint name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(nint display);
-
-    [DllImport("libX11.so.6")]
-    private static extern ulong XDefaultRootWindow(nint display);
-
-    [DllImport("libX11.so.6")]
-    private static extern ulong XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XGetWindowProperty(nint display, ulong window, ulong property, long offset, long length, int delete, ulong type,
-        out ulong actualType, out int actualFormat, out ulong count, out ulong bytesAfter, out nint data);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFree(nint data);
 }

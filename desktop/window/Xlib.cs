@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace GemFlood.Desktop;
 
 /// <summary>
-/// The few Xlib calls the program makes on connections of its own, beside the window library's. Every argument is a
+/// The Xlib calls the program makes on connections of its own, beside the window library's. Every argument is a
 /// plain number or pointer, so the calls need no marshalling and compile ahead like any other code. C's long is 64
 /// bits here: callers make sure the process is.
 /// </summary>
@@ -77,6 +77,18 @@ internal static unsafe partial class Xlib
 
     [LibraryImport(LIBRARY)]
     public static partial int XNextEvent(nint display, byte* eventBuffer);
+
+    [LibraryImport(LIBRARY)]
+    public static partial int XFlush(nint display);
+
+    [LibraryImport(LIBRARY)]
+    public static partial int XQueryExtension(nint display, byte* name, int* opcode, int* firstEvent, int* firstError);
+
+    [LibraryImport(LIBRARY)]
+    public static partial int XGetEventData(nint display, byte* cookie);
+
+    [LibraryImport(LIBRARY)]
+    public static partial void XFreeEventData(nint display, byte* cookie);
 
     [LibraryImport(LIBRARY)]
     public static partial delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
